@@ -1,0 +1,301 @@
+using System.Numerics;
+
+namespace Skirmish.Engine;
+
+/// <summary>
+/// Owns one running game: time, clock, random numbers, preferences, resources, scenes, objects, routines and
+/// the engine systems. There is one current host (the last one made and not disposed); the static facades
+/// (<see cref="Time"/>, <see cref="Prefs"/>, <see cref="Objects"/>, ...) reach it.
+///
+/// One <see cref="Step"/> is one frame, always in this order:
+///  1. input snapshot (systems' BeginFrame);
+///  2. fixed steps at <see cref="GameTime.FixedDeltaTime"/>: systems' FixedStep (physics), then FixedUpdate;
+///  3. OnStart for behaviours that became live before this frame;
+///  4. Update;
+///  5. routines waiting on frames, game time, real time and conditions;
+///  6. LateUpdate, then systems' LateFrame;
+///  7. the pending scene load, and objects destroyed at the end of the frame;
+///  8. GUI pass and rendering (only with a renderer);
+///  9. end-of-frame routines;
+/// 10. the main-thread queue (completions from other threads).
+/// Objects made during a frame exist at once and start on the next step; destruction waits for step 7, so no
+/// list is changed while it is walked.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private static GameHost? _current;
+
+    private readonly List<IEngineSystem> _systems = [];
+    private readonly Dictionary<Type, object> _globals = [];
+    private bool _disposed;
+
+    public GameHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Options = options;
+        Time = new GameTime { FixedDeltaTime = options.FixedDeltaTime };
+        Clock = new GameClock(options.TimeProvider ?? TimeProvider.System);
+        Random = new SeededRandom(options.Seed);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Resources = new ResourceStore(options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        _current = this;
+        // The store is read after the host is current so its log lines and errors see a host.
+        Prefs = new PrefsStorage(options.PrefsStore ?? new MemoryPrefsStore());
+    }
+
+    /// <summary>The running host. Throws when none exists: engine facades are meaningless without one.</summary>
+    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host is running");
+
+    public static GameHost? CurrentOrNull => _current;
+
+    public HostOptions Options { get; }
+
+    public GameTime Time { get; }
+
+    public GameClock Clock { get; }
+
+    public SeededRandom Random { get; }
+
+    public PrefsStorage Prefs { get; }
+
+    public ResourceStore Resources { get; }
+
+    public SceneManager Scenes { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public Gui Gui { get; } = new();
+
+    /// <summary>Draws frames; none in headless runs, which also skips the GUI pass.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when something asks the game to end; the desktop loop stops after the frame.</summary>
+    public event Action? Quitting;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    public Scene ActiveScene => Lifecycle.ActiveScene;
+
+    // --- systems and process-wide objects ---
+
+    public T AddSystem<T>(T system) where T : class, IEngineSystem
+    {
+        _systems.Add(system);
+        _globals[typeof(T)] = system;
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class => _globals.TryGetValue(typeof(T), out var s) ? s as T : null;
+
+    /// <summary>
+    /// The host's one object of a type (the game's process-wide singletons live here), created on first use.
+    /// Keeping them on the host gives every test its own.
+    /// </summary>
+    public T GetGlobal<T>(Func<T> create) where T : class
+    {
+        if (_globals.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var created = create();
+        _globals[typeof(T)] = created;
+        return created;
+    }
+
+    public bool TryGetGlobal<T>(out T value) where T : class
+    {
+        if (_globals.TryGetValue(typeof(T), out var existing) && existing is T typed)
+        {
+            value = typed;
+            return true;
+        }
+        value = null!;
+        return false;
+    }
+
+    public void SetGlobal<T>(T value) where T : class => _globals[typeof(T)] = value;
+
+    public void RemoveGlobal<T>() => _globals.Remove(typeof(T));
+
+    // --- objects ---
+
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        Lifecycle.BeginBuild();
+        try
+        {
+            var root = new SceneObject(this, template.Name);
+            if (parent is not null) root.Transform.SetParent(parent, false);
+            root.Transform.SetPositionAndRotation(position, rotation);
+            try
+            {
+                template.Build(root);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"[Objects::Instantiate] template '{template.Name}' failed to build");
+            }
+            return root;
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>Runs <paramref name="build"/> with creation hooks held back until it returns (as a scene builder or template would).</summary>
+    public void Build(Action build)
+    {
+        Lifecycle.BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "[GameHost::Quit] a quit listener failed");
+        }
+    }
+
+    // --- the frame ---
+
+    public void Step(float deltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _current = this;
+        Time.BeginFrame(deltaSeconds);
+
+        for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], static (s, _) => s.BeginFrame(), 0f, "BeginFrame");
+
+        RunFixedSteps();
+        Lifecycle.RunStarts();
+        Walk(Lifecycle.Updates, static b => b.Update(), "Update");
+        Routines.ResumeFramesAndTime();
+        Walk(Lifecycle.LateUpdates, static b => b.LateUpdate(), "LateUpdate");
+        for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], static (s, _) => s.LateFrame(), 0f, "LateFrame");
+
+        Lifecycle.ProcessDestroys();
+        Scenes.ApplyPending();
+
+        if (Renderer is not null)
+        {
+            Gui.BeginFrame();
+            var gui = Gui;
+            var (items, count) = Lifecycle.Guis.Snapshot();
+            for (var i = 0; i < count; i++)
+            {
+                var b = items[i];
+                if (b is null || !b._live) continue;
+                try
+                {
+                    b.OnGui(gui);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"[{b.GetType().Name}::OnGui] on '{b.SceneObject.Name}'");
+                }
+            }
+            try
+            {
+                Renderer.Render(this, gui);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "[GameHost::Step] rendering failed");
+            }
+        }
+
+        Routines.ResumeEndOfFrame();
+        MainThread.Drain();
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each (tests, headless runs).</summary>
+    public void Run(int frames, float deltaSeconds = 1f / 60f)
+    {
+        for (var i = 0; i < frames && !QuitRequested; i++) Step(deltaSeconds);
+    }
+
+    private void RunFixedSteps()
+    {
+        var fixedDelta = Time.FixedDeltaTime;
+        var steps = 0;
+        while (Time._fixedAccumulator >= fixedDelta - 1e-9)
+        {
+            if (steps == Time.MaximumFixedStepsPerFrame)
+            {
+                Time._fixedAccumulator = 0;
+                break;
+            }
+            Time._fixedAccumulator -= fixedDelta;
+            Time.InFixedStep = true;
+            for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], static (s, dt) => s.FixedStep(dt), fixedDelta, "FixedStep");
+            Walk(Lifecycle.FixedUpdates, static b => b.FixedUpdate(), "FixedUpdate");
+            Time.FixedTime += fixedDelta;
+            Time.InFixedStep = false;
+            steps++;
+        }
+    }
+
+    private static void Walk(BehaviourList list, Action<Behaviour> hook, string hookName)
+    {
+        var (items, count) = list.Snapshot();
+        for (var i = 0; i < count; i++)
+        {
+            var b = items[i];
+            if (b is null || !b._live) continue;
+            try
+            {
+                hook(b);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"[{b.GetType().Name}::{hookName}] on '{b.SceneObject.Name}'");
+            }
+        }
+    }
+
+    private static void RunSystem(IEngineSystem system, Action<IEngineSystem, float> call, float arg, string what)
+    {
+        try
+        {
+            call(system, arg);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"[{system.GetType().Name}::{what}] failed");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var system in _systems) RunSystem(system, static (s, _) => s.Shutdown(), 0f, "Shutdown");
+        try
+        {
+            Prefs.Flush();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "[GameHost::Dispose] saving preferences failed");
+        }
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Skirmish.Engine;
+
+/// <summary>What a host is made with. Defaults suit tests: in-memory prefs, the system clock, seed 0, content next to the binaries.</summary>
+public sealed class HostOptions
+{
+    public IPrefsStore? PrefsStore { get; init; }
+
+    public TimeProvider? TimeProvider { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>The content folder; by default "content" next to the running program.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Where the game keeps its files (prefs, logs, device id); none for hosts that write nothing.</summary>
+    public string? DataFolder { get; init; }
+
+    public float FixedDeltaTime { get; init; } = 0.02f;
+}

@@ -1,0 +1,160 @@
+namespace Skirmish.Engine;
+
+/// <summary>
+/// The desktop preferences store: one JSON file ("prefs.json") in the data folder, replaced as a whole on
+/// every save. A save writes and flushes a temporary file, moves the current file to the backup name, then
+/// renames the temporary file into place; every moment of that sequence leaves the previous or the new
+/// content complete in the main file or, between the two renames, in the backup. A file that cannot be
+/// read is moved aside under a time-stamped name, never deleted, so a player's settings can be recovered by hand.
+/// </summary>
+public sealed class JsonFilePrefsStore : IPrefsStore
+{
+    public const string FileName = "prefs.json";
+
+    /// <summary>Real preferences are a few kilobytes; a file this large is damage, and reading it would stall start-up.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    private const string LoadTag = "[JsonFilePrefsStore::Load] ";
+
+    private readonly TimeProvider _time;
+
+    // Set when Load found the main file unreadable and could not move it aside: the next save must not
+    // rotate it into the backup (the good backup would be lost) nor rename over it (the file would be lost).
+    private bool _unreadableMainInPlace;
+
+    public JsonFilePrefsStore(string folder, TimeProvider? time = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        Folder = Path.GetFullPath(folder);
+        _time = time ?? TimeProvider.System;
+        MainPath = Path.Combine(Folder, FileName);
+        BackupPath = MainPath + ".bak";
+        TempPath = MainPath + ".tmp";
+    }
+
+    public string Folder { get; }
+
+    public string MainPath { get; }
+
+    public string BackupPath { get; }
+
+    public string TempPath { get; }
+
+    /// <summary>Called before each step of a save; tests throw from it to stop a save where a crash could.</summary>
+    internal Action<PrefsSaveStep>? BeforeSaveStep { get; set; }
+
+    public IReadOnlyDictionary<string, PrefValue> Load()
+    {
+        RemoveLeftoverTemp();
+        _unreadableMainInPlace = false;
+        if (TryLoad(MainPath, isMain: true, out var entries)) return entries;
+        if (TryLoad(BackupPath, isMain: false, out entries)) return entries;
+        return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+    }
+
+    public void Save(IReadOnlyDictionary<string, PrefValue> entries)
+    {
+        // Encode first: a value that cannot be written fails here, before any file is touched.
+        var bytes = PrefsJson.Encode(entries);
+
+#pragma warning disable RS0030 // the prefs files are the store's own
+        Directory.CreateDirectory(Folder);
+        if (_unreadableMainInPlace)
+        {
+            if (File.Exists(MainPath)) MoveAside(MainPath);
+            _unreadableMainInPlace = false;
+        }
+
+        Step(PrefsSaveStep.WriteTemp);
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            Step(PrefsSaveStep.FlushTemp);
+            stream.Flush(flushToDisk: true);
+        }
+
+        Step(PrefsSaveStep.MoveMainToBackup);
+        if (File.Exists(MainPath)) File.Move(MainPath, BackupPath, overwrite: true);
+
+        Step(PrefsSaveStep.MoveTempToMain);
+        File.Move(TempPath, MainPath, overwrite: true);
+#pragma warning restore RS0030
+
+        Step(PrefsSaveStep.SyncFolder);
+        FolderSync.Flush(Folder);
+    }
+
+    private bool TryLoad(string path, bool isMain, out Dictionary<string, PrefValue> entries)
+    {
+        entries = null!;
+#pragma warning disable RS0030 // the prefs files are the store's own
+        if (!File.Exists(path)) return false;
+#pragma warning restore RS0030
+        try
+        {
+            entries = PrefsJson.Decode(ReadCapped(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            ReportUnreadable(path, isMain, e.Message);
+            return false;
+        }
+    }
+
+    private void ReportUnreadable(string path, bool isMain, string reason)
+    {
+        try
+        {
+            var aside = MoveAside(path);
+            Log.Error($"{LoadTag}Could not read {path} ({reason}); moved it to {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (isMain) _unreadableMainInPlace = true;
+            Log.Error($"{LoadTag}Could not read {path} ({reason}); could not move it aside either ({e.Message})");
+        }
+    }
+
+    /// <summary>Renames a damaged file to "name.corrupt-yyyyMMdd-HHmmss" (UTC, like the log), adding "-2", "-3" when taken.</summary>
+    private string MoveAside(string path)
+    {
+        var stamp = _time.GetUtcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var baseName = $"{path}.corrupt-{stamp}";
+        var target = baseName;
+#pragma warning disable RS0030 // the prefs files are the store's own
+        for (var n = 2; File.Exists(target); n++) target = $"{baseName}-{n}";
+        File.Move(path, target, overwrite: false);
+#pragma warning restore RS0030
+        return target;
+    }
+
+    private static byte[] ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var length = stream.Length;
+        if (length > MaxFileBytes)
+            throw new InvalidDataException($"{length} bytes, larger than the {MaxFileBytes} byte limit");
+        var bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    // A temporary file is only ever the unfinished half of a save that never returned; the main file or
+    // the backup already holds a complete state, so the leftover carries nothing a caller was promised.
+    private void RemoveLeftoverTemp()
+    {
+        try
+        {
+#pragma warning disable RS0030 // the prefs files are the store's own
+            if (File.Exists(TempPath)) File.Delete(TempPath);
+#pragma warning restore RS0030
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{LoadTag}Could not remove the leftover {TempPath} ({e.Message})");
+        }
+    }
+
+    private void Step(PrefsSaveStep step) => BeforeSaveStep?.Invoke(step);
+}

@@ -1,0 +1,84 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Skirmish.Engine;
+
+/// <summary>
+/// How designer content and stored JSON are read: property names case-insensitive, public fields included,
+/// comments and trailing commas allowed, unknown properties rejected (a typo must not silently vanish), and
+/// no type names taken from the data except through <see cref="AllowSubtypes"/>.
+/// </summary>
+public static class ContentJson
+{
+    public static JsonSerializerOptions Options { get; } = Create(JsonObjectCreationHandling.Replace);
+
+    /// <summary>Like <see cref="Options"/>, but fills objects that already exist (defaults kept where the data is silent).</summary>
+    public static JsonSerializerOptions PopulateOptions { get; } = Create(JsonObjectCreationHandling.Populate);
+
+    private static readonly Dictionary<Type, (string Discriminator, (string Name, Type Type)[] Subtypes)> _polymorphic = [];
+    private static readonly Lock _gate = new();
+
+    private static JsonSerializerOptions Create(JsonObjectCreationHandling creation)
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(ApplyPolymorphism);
+        return new JsonSerializerOptions
+        {
+            PropertyNameCaseInsensitive = true,
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            PreferredObjectCreationHandling = creation,
+            WriteIndented = true,
+            TypeInfoResolver = resolver,
+            Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+        };
+    }
+
+    /// <summary>
+    /// Lets <typeparamref name="TBase"/> be read as one of an explicit list of subtypes named by the
+    /// <paramref name="discriminator"/> property. Names not on the list are errors. Register before the first read.
+    /// </summary>
+    public static void AllowSubtypes<TBase>(string discriminator, params (string Name, Type Type)[] subtypes)
+    {
+        foreach (var (name, type) in subtypes)
+        {
+            if (!typeof(TBase).IsAssignableFrom(type))
+                throw new ArgumentException($"{type.Name} is not a {typeof(TBase).Name} (name '{name}')");
+        }
+        lock (_gate) _polymorphic[typeof(TBase)] = (discriminator, subtypes);
+    }
+
+    public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+
+    /// <summary>Fills an existing object from JSON: properties the data names are replaced, the rest keep their values.</summary>
+    public static void Populate<T>(string json, T target) where T : class
+    {
+        // Options are copied per call so the shared metadata never points at one caller's object. Load-time only.
+        var options = new JsonSerializerOptions(PopulateOptions);
+        var info = (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+        info.CreateObject = () => target;
+        JsonSerializer.Deserialize(json, info);
+    }
+
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    private static void ApplyPolymorphism(JsonTypeInfo info)
+    {
+        (string Discriminator, (string Name, Type Type)[] Subtypes) entry;
+        lock (_gate)
+        {
+            if (!_polymorphic.TryGetValue(info.Type, out entry)) return;
+        }
+        var polymorphism = new JsonPolymorphismOptions
+        {
+            TypeDiscriminatorPropertyName = entry.Discriminator,
+            UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FailSerialization,
+            IgnoreUnrecognizedTypeDiscriminators = false,
+        };
+        foreach (var (name, type) in entry.Subtypes) polymorphism.DerivedTypes.Add(new JsonDerivedType(type, name));
+        info.PolymorphismOptions = polymorphism;
+    }
+}

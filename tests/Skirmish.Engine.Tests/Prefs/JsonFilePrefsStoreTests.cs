@@ -1,0 +1,296 @@
+using System.Text;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Skirmish.Engine.Tests;
+
+public sealed class JsonFilePrefsStoreTests : IDisposable
+{
+    private const string Stamp = "20261222-214500";
+
+    private static readonly Dictionary<string, PrefValue> Older = new() { ["C"] = PrefValue.Of(1), ["name"] = PrefValue.Of("older") };
+    private static readonly Dictionary<string, PrefValue> Previous = new() { ["C"] = PrefValue.Of(2), ["name"] = PrefValue.Of("previous") };
+    private static readonly Dictionary<string, PrefValue> Next = new() { ["C"] = PrefValue.Of(3), ["volume"] = PrefValue.Of(0.5f) };
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skirmish-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 12, 22, 21, 45, 0, TimeSpan.Zero));
+    private readonly MemoryLogSink _log = Log.Capture(LogLevel.Warning);
+
+    private string MainPath => Path.Combine(_folder, "prefs.json");
+
+    private string BackupPath => MainPath + ".bak";
+
+    private string TempPath => MainPath + ".tmp";
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void EveryKind_RoundTripsExactly()
+    {
+        var entries = new Dictionary<string, PrefValue>
+        {
+            ["int.zero"] = PrefValue.Of(0),
+            ["int.minus"] = PrefValue.Of(-1),
+            ["int.min"] = PrefValue.Of(int.MinValue),
+            ["int.max"] = PrefValue.Of(int.MaxValue),
+            ["float.zero"] = PrefValue.Of(0f),
+            ["float.negative-zero"] = PrefValue.Of(-0f),
+            ["float.smallest-subnormal"] = PrefValue.Of(float.Epsilon),
+            ["float.subnormal"] = PrefValue.Of(-1.5e-42f),
+            ["float.smallest-normal"] = PrefValue.Of(1.17549435e-38f),
+            ["float.max"] = PrefValue.Of(float.MaxValue),
+            ["float.min"] = PrefValue.Of(float.MinValue),
+            ["float.tenth"] = PrefValue.Of(0.1f),
+            ["float.third"] = PrefValue.Of(1f / 3f),
+            ["float.sensitivity"] = PrefValue.Of(3.5f * 0.7f),
+            ["float.nan"] = PrefValue.Of(float.NaN),
+            ["float.infinity"] = PrefValue.Of(float.PositiveInfinity),
+            ["float.negative-infinity"] = PrefValue.Of(float.NegativeInfinity),
+            ["string.empty"] = PrefValue.Of(""),
+            ["string.cyrillic"] = PrefValue.Of("Привет, боец"),
+            ["string.cjk"] = PrefValue.Of("日本語のテキスト"),
+            ["string.emoji"] = PrefValue.Of("🎯 headshot 👍🏽"),
+            ["string.combining"] = PrefValue.Of("e\u0301"),
+            ["string.escapes"] = PrefValue.Of("quote \" backslash \\ tab \t line\nbreak \r"),
+            ["string.controls"] = PrefValue.Of("\u0000\u0001\u001f\u007f"),
+            ["string.markup"] = PrefValue.Of("<color=#ff0000>red</color> </script> &amp;"),
+            ["string.record"] = PrefValue.Of("0;1;4;"),
+            [""] = PrefValue.Of("the empty key"),
+            ["Ключ с пробелами"] = PrefValue.Of(1),
+            ["Common/ReceivedItems/3"] = PrefValue.Of("0;1;"),
+        };
+        var store = new JsonFilePrefsStore(_folder, _time);
+        Assert.Empty(store.Load());
+
+        store.Save(entries);
+        var loaded = new JsonFilePrefsStore(_folder, _time).Load();
+
+        Assert.Equal(Exact(entries), Exact(loaded));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void AStringThatIsNotValidText_IsStoredWithAReplacementCharacter_AndTheFileStaysReadable()
+    {
+        var store = new JsonFilePrefsStore(_folder, _time);
+
+        store.Save(new Dictionary<string, PrefValue> { ["cut"] = PrefValue.Of("ab\uD83C") });
+
+        Assert.Equal("ab\uFFFD", new JsonFilePrefsStore(_folder, _time).Load()["cut"].String);
+    }
+
+    [Fact]
+    public void TheFile_IsIndentedJsonInKeyOrder_WhateverTheOrderOfWriting()
+    {
+        var store = new JsonFilePrefsStore(_folder, _time);
+
+        store.Save(new Dictionary<string, PrefValue>
+        {
+            ["b"] = PrefValue.Of("Привет"),
+            ["a"] = PrefValue.Of(2),
+            ["B"] = PrefValue.Of(0.3f),
+            ["c"] = PrefValue.Of(float.NegativeInfinity),
+        });
+
+        Assert.Equal(
+            """
+            {
+              "version": 1,
+              "prefs": {
+                "B": {
+                  "float": 0.3
+                },
+                "a": {
+                  "int": 2
+                },
+                "b": {
+                  "string": "Привет"
+                },
+                "c": {
+                  "float": "-Infinity"
+                }
+              }
+            }
+
+            """,
+            File.ReadAllText(MainPath));
+    }
+
+    [Fact]
+    public void Save_KeepsThePreviousFileAsTheBackup()
+    {
+        var store = new JsonFilePrefsStore(_folder, _time);
+
+        store.Save(Previous);
+        Assert.False(File.Exists(BackupPath));
+        store.Save(Next);
+
+        Assert.Equal(Exact(Next), Exact(Read(MainPath)));
+        Assert.Equal(Exact(Previous), Exact(Read(BackupPath)));
+        Assert.False(File.Exists(TempPath));
+    }
+
+    // A crash can stop a save before any of its steps; the folder then holds whatever was done so far.
+    [Theory]
+    [InlineData("WriteTemp", false)]
+    [InlineData("FlushTemp", false)]        // the temporary file is written but may not be on the disk
+    [InlineData("MoveMainToBackup", false)] // the temporary file is complete
+    [InlineData("MoveTempToMain", false)]   // no main file: only the backup holds the previous content
+    [InlineData("SyncFolder", true)]        // the new file is in place
+    public void ASaveStoppedAtAnyStep_LeavesThePreviousOrTheNewContent(string stepName, bool newContent)
+    {
+        var stopAt = Enum.Parse<PrefsSaveStep>(stepName);
+        var store = new JsonFilePrefsStore(_folder, _time);
+        store.Save(Older);
+        store.Save(Previous);
+        store.BeforeSaveStep = step =>
+        {
+            if (step == stopAt) throw new SimulatedCrash();
+        };
+
+        Assert.Throws<SimulatedCrash>(() => store.Save(Next));
+        var restarted = new JsonFilePrefsStore(_folder, _time);
+        var loaded = restarted.Load();
+
+        Assert.Equal(Exact(newContent ? Next : Previous), Exact(loaded));
+        Assert.False(File.Exists(TempPath));
+        Assert.Empty(_log.Lines);
+
+        // The next save keeps what was loaded as its backup.
+        restarted.Save(Older);
+        Assert.Equal(Exact(loaded), Exact(Read(BackupPath)));
+        Assert.Equal(Exact(Older), Exact(Read(MainPath)));
+    }
+
+    [Fact]
+    public void AHalfWrittenTemporaryFile_IsIgnoredAndRemoved()
+    {
+        new JsonFilePrefsStore(_folder, _time).Save(Previous);
+        File.WriteAllText(TempPath, """{ "version": 1, "prefs": { "C": { "in""");
+
+        var loaded = new JsonFilePrefsStore(_folder, _time).Load();
+
+        Assert.Equal(Exact(Previous), Exact(loaded));
+        Assert.False(File.Exists(TempPath));
+        Assert.Empty(_log.Lines);
+        Assert.Empty(Directory.GetFiles(_folder, "*corrupt*"));
+    }
+
+    public static TheoryData<string> Damage =>
+    [
+        "empty", "truncated", "binary garbage", "not UTF-8", "newer format version", "no version",
+        "unknown field", "int that is text", "int out of range", "float out of range", "two kinds in one value",
+        "unknown kind", "duplicate key", "larger than the cap",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedMainFile_IsMovedAsideAndLogged_AndTheBackupIsLoaded(string damage)
+    {
+        var store = new JsonFilePrefsStore(_folder, _time);
+        store.Save(Older);
+        store.Save(Previous);
+        var bytes = Damaged(damage);
+        File.WriteAllBytes(MainPath, bytes);
+
+        var loaded = new JsonFilePrefsStore(_folder, _time).Load();
+
+        Assert.Equal(Exact(Older), Exact(loaded));
+        Assert.False(File.Exists(MainPath));
+        Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes($"{MainPath}.corrupt-{Stamp}")));
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("[JsonFilePrefsStore::Load] ", line.Message, StringComparison.Ordinal);
+        Assert.Contains(MainPath, line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void DamagedMainAndBackup_GiveEmptyPrefs_AndNoFileIsLost()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(MainPath, "main {");
+        File.WriteAllText(BackupPath, "backup {");
+
+        Assert.Empty(new JsonFilePrefsStore(_folder, _time).Load());
+        new JsonFilePrefsStore(_folder, _time).Save(Next);
+
+        Assert.Equal("main {", File.ReadAllText($"{MainPath}.corrupt-{Stamp}"));
+        Assert.Equal("backup {", File.ReadAllText($"{BackupPath}.corrupt-{Stamp}"));
+        Assert.Equal(2, _log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Contains(_log.Messages, m => m.Contains(MainPath + " ", StringComparison.Ordinal));
+        Assert.Contains(_log.Messages, m => m.Contains(BackupPath + " ", StringComparison.Ordinal));
+
+        // Damage found again within the same second does not replace the first damaged file.
+        File.WriteAllText(MainPath, "again {");
+        Assert.Empty(new JsonFilePrefsStore(_folder, _time).Load());
+        Assert.Equal("main {", File.ReadAllText($"{MainPath}.corrupt-{Stamp}"));
+        Assert.Equal("again {", File.ReadAllText($"{MainPath}.corrupt-{Stamp}-2"));
+    }
+
+    [Fact]
+    public void ADamagedMainThatCannotBeMovedAside_IsNeitherOverwrittenNorTakenAsTheBackup()
+    {
+        var store = new JsonFilePrefsStore(_folder, _time);
+        store.Save(Previous);
+        store.Save(Older);
+        File.WriteAllText(MainPath, "damaged {");
+        // A folder in the way of the aside name makes the rename fail.
+        var blocker = Directory.CreateDirectory($"{MainPath}.corrupt-{Stamp}");
+
+        var restarted = new JsonFilePrefsStore(_folder, _time);
+        var loaded = restarted.Load();
+
+        Assert.Equal(Exact(Previous), Exact(loaded));
+        Assert.Contains(_log.Messages, m => m.Contains(MainPath, StringComparison.Ordinal));
+        Assert.ThrowsAny<IOException>(() => restarted.Save(Next));
+        Assert.Equal("damaged {", File.ReadAllText(MainPath));
+        Assert.Equal(Exact(Previous), Exact(Read(BackupPath)));
+
+        blocker.Delete();
+        restarted.Save(Next);
+
+        Assert.Equal("damaged {", File.ReadAllText($"{MainPath}.corrupt-{Stamp}"));
+        Assert.Equal(Exact(Next), Exact(Read(MainPath)));
+        Assert.Equal(Exact(Previous), Exact(Read(BackupPath)));
+    }
+
+    private static byte[] Damaged(string damage)
+    {
+        var valid = Encoding.UTF8.GetBytes("""{ "version": 1, "prefs": { "C": { "int": 9 } } }""");
+        return damage switch
+        {
+            "empty" => [],
+            "truncated" => valid[..(valid.Length / 2)],
+            "binary garbage" => [0xFF, 0xFE, 0x00, 0x13, 0x37, 0x80, 0x7B],
+            "not UTF-8" => [.. "{ \"version\": 1, \"prefs\": { \"C\": { \"string\": \""u8, 0xC3, 0x28, .. "\" } } }"u8],
+            "newer format version" => Json("""{ "version": 2, "prefs": {} }"""),
+            "no version" => Json("""{ "prefs": { "C": { "int": 9 } } }"""),
+            "unknown field" => Json("""{ "version": 1, "prefs": {}, "$type": "Anything" }"""),
+            "int that is text" => Json("""{ "version": 1, "prefs": { "C": { "int": "9" } } }"""),
+            "int out of range" => Json("""{ "version": 1, "prefs": { "C": { "int": 2147483648 } } }"""),
+            "float out of range" => Json("""{ "version": 1, "prefs": { "C": { "float": 1e39 } } }"""),
+            "two kinds in one value" => Json("""{ "version": 1, "prefs": { "C": { "int": 9, "string": "9" } } }"""),
+            "unknown kind" => Json("""{ "version": 1, "prefs": { "C": { "bool": true } } }"""),
+            "duplicate key" => Json("""{ "version": 1, "prefs": { "C": { "int": 9 }, "C": { "int": 8 } } }"""),
+            // Valid content behind enough white space to pass the cap: only the size makes it unreadable.
+            "larger than the cap" => [.. Enumerable.Repeat((byte)' ', (int)JsonFilePrefsStore.MaxFileBytes), .. valid],
+            _ => throw new ArgumentOutOfRangeException(nameof(damage)),
+        };
+
+        static byte[] Json(string text) => Encoding.UTF8.GetBytes(text);
+    }
+
+    private static Dictionary<string, PrefValue> Read(string path) => PrefsJson.Decode(File.ReadAllBytes(path));
+
+    // Float values compared by their bits, so that -0 against 0 or a changed NaN shows.
+    private static List<string> Exact(IReadOnlyDictionary<string, PrefValue> entries) =>
+        entries
+            .OrderBy(e => e.Key, StringComparer.Ordinal)
+            .Select(e => $"{e.Key} = {e.Value.Kind} {e.Value.Int} 0x{BitConverter.SingleToInt32Bits(e.Value.Float):X8} {e.Value.String}")
+            .ToList();
+
+    private sealed class SimulatedCrash : Exception;
+}
