@@ -1,0 +1,7 @@
+using Skirmish.Engine;
+
+/// <summary>Ends the application through the engine.</summary>
+public static class ApplicationHelper
+{
+    public static void Quit() => GameHost.Current.Quit();
+}

@@ -1,0 +1,28 @@
+namespace Source.Scripts.Utils;
+
+/// <summary>A value with a default that raises <see cref="Changed"/> with the new value after every real change.</summary>
+public class ReactiveParameter<T>
+{
+    private T _value;
+
+    public ReactiveParameter(T defaultValue)
+    {
+        DefaultValue = defaultValue;
+        _value = defaultValue;
+    }
+
+    public event Action<T>? Changed;
+
+    public T DefaultValue { get; }
+
+    public T Value
+    {
+        get => _value;
+        set
+        {
+            if (_value is not null && EqualityComparer<T>.Default.Equals(_value, value)) return;
+            _value = value;
+            Changed?.Invoke(value);
+        }
+    }
+}
