@@ -35,15 +35,21 @@ public abstract class Behaviour : Component
 
     internal override bool EnabledSelf => _enabled;
 
-    protected internal virtual void OnStart() { }
+    protected virtual void OnStart() { }
 
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
-    protected internal virtual void OnGui(Gui gui) { }
+    protected virtual void OnGui(Gui gui) { }
+
+    internal void RunStart() => OnStart();
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunGui(Gui gui) => OnGui(gui);
 
     /// <summary>
     /// Runs <paramref name="routine"/> at once up to its first yield, then as its waits complete. On a behaviour

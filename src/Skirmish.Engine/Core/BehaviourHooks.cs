@@ -24,10 +24,10 @@ internal static class BehaviourHookCache
     private static BehaviourHooks Compute(Type type)
     {
         var hooks = BehaviourHooks.None;
-        if (Overrides(type, nameof(Behaviour.Update), Type.EmptyTypes)) hooks |= BehaviourHooks.Update;
-        if (Overrides(type, nameof(Behaviour.LateUpdate), Type.EmptyTypes)) hooks |= BehaviourHooks.LateUpdate;
-        if (Overrides(type, nameof(Behaviour.FixedUpdate), Type.EmptyTypes)) hooks |= BehaviourHooks.FixedUpdate;
-        if (Overrides(type, nameof(Behaviour.OnGui), [typeof(Gui)])) hooks |= BehaviourHooks.OnGui;
+        if (Overrides(type, "Update", Type.EmptyTypes)) hooks |= BehaviourHooks.Update;
+        if (Overrides(type, "LateUpdate", Type.EmptyTypes)) hooks |= BehaviourHooks.LateUpdate;
+        if (Overrides(type, "FixedUpdate", Type.EmptyTypes)) hooks |= BehaviourHooks.FixedUpdate;
+        if (Overrides(type, "OnGui", [typeof(Gui)])) hooks |= BehaviourHooks.OnGui;
         return hooks;
     }
 

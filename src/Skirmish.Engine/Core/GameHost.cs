@@ -186,9 +186,9 @@ public sealed class GameHost : IDisposable
 
         RunFixedSteps();
         Lifecycle.RunStarts();
-        Walk(Lifecycle.Updates, static b => b.Update(), "Update");
+        Walk(Lifecycle.Updates, static b => b.RunUpdate(), "Update");
         Routines.ResumeFramesAndTime();
-        Walk(Lifecycle.LateUpdates, static b => b.LateUpdate(), "LateUpdate");
+        Walk(Lifecycle.LateUpdates, static b => b.RunLateUpdate(), "LateUpdate");
         for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], static (s, _) => s.LateFrame(), 0f, "LateFrame");
 
         Lifecycle.ProcessDestroys();
@@ -205,7 +205,7 @@ public sealed class GameHost : IDisposable
                 if (b is null || !b._live) continue;
                 try
                 {
-                    b.OnGui(gui);
+                    b.RunGui(gui);
                 }
                 catch (Exception ex)
                 {
@@ -246,7 +246,7 @@ public sealed class GameHost : IDisposable
             Time._fixedAccumulator -= fixedDelta;
             Time.InFixedStep = true;
             for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], static (s, dt) => s.FixedStep(dt), fixedDelta, "FixedStep");
-            Walk(Lifecycle.FixedUpdates, static b => b.FixedUpdate(), "FixedUpdate");
+            Walk(Lifecycle.FixedUpdates, static b => b.RunFixedUpdate(), "FixedUpdate");
             Time.FixedTime += fixedDelta;
             Time.InFixedStep = false;
             steps++;

@@ -104,7 +104,7 @@ internal sealed class Lifecycle
         if (active && !component._created)
         {
             component._created = true;
-            Invoke(component, static c => c.OnCreate(), "OnCreate");
+            Invoke(component, static c => c.RunCreate(), "OnCreate");
             if (component.IsDestroyed) return;
             active = obj.ActiveInHierarchy && !obj.IsDestroyed;
         }
@@ -113,13 +113,13 @@ internal sealed class Lifecycle
         {
             component._live = true;
             if (component is Behaviour b) Register(b);
-            Invoke(component, static c => c.OnEnable(), "OnEnable");
+            Invoke(component, static c => c.RunEnable(), "OnEnable");
         }
         else if (!live && component._live)
         {
             component._live = false;
             if (component is Behaviour b) Unregister(b);
-            Invoke(component, static c => c.OnDisable(), "OnDisable");
+            Invoke(component, static c => c.RunDisable(), "OnDisable");
         }
     }
 
@@ -162,7 +162,7 @@ internal sealed class Lifecycle
             b._startQueued = false;
             if (!b._live || b._started) continue;
             b._started = true;
-            Invoke(b, static c => ((Behaviour)c).OnStart(), "OnStart");
+            Invoke(b, static c => ((Behaviour)c).RunStart(), "OnStart");
             if (b._live) AddToHookLists(b);
         }
         _starting.Clear();
@@ -240,7 +240,7 @@ internal sealed class Lifecycle
                 if (!c._live) continue;
                 c._live = false;
                 if (c is Behaviour b) Unregister(b);
-                Invoke(c, static x => x.OnDisable(), "OnDisable");
+                Invoke(c, static x => x.RunDisable(), "OnDisable");
             }
         }
         foreach (var o in subtree)
@@ -249,7 +249,7 @@ internal sealed class Lifecycle
             {
                 if (c.IsDestroyed) continue;
                 c.IsDestroyed = true;
-                if (c._created) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+                if (c._created) Invoke(c, static x => x.RunDestroy(), "OnDestroy");
             }
             o.IsDestroyed = true;
         }
@@ -264,10 +264,10 @@ internal sealed class Lifecycle
         {
             c._live = false;
             if (c is Behaviour b) Unregister(b);
-            Invoke(c, static x => x.OnDisable(), "OnDisable");
+            Invoke(c, static x => x.RunDisable(), "OnDisable");
         }
         c.IsDestroyed = true;
-        if (c._created) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        if (c._created) Invoke(c, static x => x.RunDestroy(), "OnDestroy");
         c.SceneObject.RemoveComponent(c);
     }
 
