@@ -1,0 +1,8 @@
+namespace Skirmish.Engine.Input;
+
+public enum CursorLockMode
+{
+    None,
+    Locked,
+    Confined,
+}

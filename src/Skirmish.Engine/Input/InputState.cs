@@ -1,0 +1,291 @@
+using System.Numerics;
+
+namespace Skirmish.Engine.Input;
+
+/// <summary>
+/// The input of the current frame, taken from the back end at frame step 1: keys and mouse buttons (held,
+/// pressed this frame, released this frame), the pointer and its movement, the wheel, named axes and buttons,
+/// touches with their phases, and the cursor state. Nothing here allocates per frame.
+/// </summary>
+public sealed class InputState : IEngineSystem
+{
+    private readonly GameHost _host;
+    private readonly InputFrame _frame = new();
+    private readonly bool[] _keysNow = new bool[InputFrame.KeyCount];
+    private readonly bool[] _keysDown = new bool[InputFrame.KeyCount];
+    private readonly bool[] _keysUp = new bool[InputFrame.KeyCount];
+    private readonly bool[] _buttonsNow = new bool[InputFrame.ButtonCount];
+    private readonly bool[] _buttonsDown = new bool[InputFrame.ButtonCount];
+    private readonly bool[] _buttonsUp = new bool[InputFrame.ButtonCount];
+    private readonly List<InputAxis> _axes = [];
+    private readonly Dictionary<string, int> _axisIndex = new(StringComparer.Ordinal);
+    private readonly List<AxisState> _axisStates = [];
+    private readonly List<Touch> _touches = new(10);
+    private readonly Dictionary<int, Vector2> _liveTouches = [];
+    private readonly List<int> _fingerScratch = new(10);
+    private bool _anyKeyDown;
+    private bool _anyKey;
+    private CursorLockMode _lockMode;
+    private bool _cursorVisible = true;
+
+    private struct AxisState
+    {
+        public float Value;
+        public float Raw;
+        public bool Held;
+        public bool Down;
+        public bool Up;
+    }
+
+    public InputState(GameHost host, IInputBackend? backend = null)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        Backend = backend;
+        foreach (var axis in InputAxes.Defaults()) SetAxis(axis);
+    }
+
+    /// <summary>The host's input, installed without a back end (nothing pressed) when the desktop set none up.</summary>
+    public static InputState For(GameHost host) => host.GetSystem<InputState>() ?? host.AddSystem(new InputState(host));
+
+    /// <summary>Installs input with its back end; call before the first frame.</summary>
+    public static InputState Install(GameHost host, IInputBackend backend)
+    {
+        var existing = host.GetSystem<InputState>();
+        if (existing is not null)
+        {
+            existing.Backend = backend;
+            return existing;
+        }
+        return host.AddSystem(new InputState(host, backend));
+    }
+
+    public IInputBackend? Backend { get; set; }
+
+    public Vector2 MousePosition { get; private set; }
+
+    public Vector2 MouseDelta { get; private set; }
+
+    public Vector2 MouseScrollDelta { get; private set; }
+
+    public bool AnyKey => _anyKey;
+
+    public bool AnyKeyDown => _anyKeyDown;
+
+    /// <summary>The back key (Escape on the desktop, the system back button on phones) went down this frame.</summary>
+    public bool BackPressed => _keysDown[(int)Key.Escape];
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    public CursorLockMode CursorLock
+    {
+        get => _lockMode;
+        set
+        {
+            if (_lockMode == value) return;
+            _lockMode = value;
+            Backend?.ApplyCursor(_lockMode, _cursorVisible);
+        }
+    }
+
+    public bool CursorVisible
+    {
+        get => _cursorVisible;
+        set
+        {
+            if (_cursorVisible == value) return;
+            _cursorVisible = value;
+            Backend?.ApplyCursor(_lockMode, _cursorVisible);
+        }
+    }
+
+    /// <summary>Adds or replaces a named axis or button.</summary>
+    public void SetAxis(InputAxis axis)
+    {
+        ArgumentNullException.ThrowIfNull(axis);
+        if (_axisIndex.TryGetValue(axis.Name, out var index))
+        {
+            _axes[index] = axis;
+            return;
+        }
+        _axisIndex[axis.Name] = _axes.Count;
+        _axes.Add(axis);
+        _axisStates.Add(default);
+    }
+
+    public bool GetKey(Key key) => _keysNow[(int)key];
+
+    public bool GetKeyDown(Key key) => _keysDown[(int)key];
+
+    public bool GetKeyUp(Key key) => _keysUp[(int)key];
+
+    public bool GetMouseButton(MouseButton button) => _buttonsNow[(int)button];
+
+    public bool GetMouseButtonDown(MouseButton button) => _buttonsDown[(int)button];
+
+    public bool GetMouseButtonUp(MouseButton button) => _buttonsUp[(int)button];
+
+    /// <summary>The eased value of a named axis (-1..1 for key axes).</summary>
+    public float GetAxis(string name) => State(name).Value;
+
+    /// <summary>The axis without easing: -1, 0 or 1 for key axes.</summary>
+    public float GetAxisRaw(string name) => State(name).Raw;
+
+    /// <summary>True while any key or button of the named axis is held ("Fire1", "Jump", also "Horizontal").</summary>
+    public bool GetButton(string name) => State(name).Held;
+
+    public bool GetButtonDown(string name) => State(name).Down;
+
+    public bool GetButtonUp(string name) => State(name).Up;
+
+    void IEngineSystem.BeginFrame() => Poll(_host.Time.UnscaledDeltaTime);
+
+    internal void Poll(float deltaTime)
+    {
+        _frame.ClearTransient();
+        try
+        {
+            Backend?.Poll(_frame);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[InputState::Poll] the input back end failed");
+        }
+
+        _anyKey = false;
+        _anyKeyDown = false;
+        Edges(_frame.KeysHeld, _frame.KeysTapped, _keysNow, _keysDown, _keysUp);
+        Edges(_frame.ButtonsHeld, _frame.ButtonsTapped, _buttonsNow, _buttonsDown, _buttonsUp);
+        _keysNow[(int)Key.None] = _keysDown[(int)Key.None] = _keysUp[(int)Key.None] = false;
+
+        MouseDelta = _frame.PointerDelta;
+        MousePosition = _frame.PointerPosition;
+        MouseScrollDelta = _frame.Wheel;
+
+        for (var i = 0; i < _axes.Count; i++) _axisStates[i] = Advance(_axes[i], _axisStates[i], deltaTime);
+        UpdateTouches();
+    }
+
+    private void Edges(bool[] held, bool[] tapped, bool[] now, bool[] down, bool[] up)
+    {
+        for (var i = 0; i < held.Length; i++)
+        {
+            var was = now[i];
+            var isHeld = held[i];
+            down[i] = (isHeld && !was) || (tapped[i] && !was);
+            up[i] = (!isHeld && was) || (tapped[i] && !isHeld);
+            now[i] = isHeld;
+            _anyKey |= isHeld;
+            _anyKeyDown |= down[i];
+        }
+    }
+
+    private AxisState Advance(InputAxis axis, AxisState state, float dt)
+    {
+        switch (axis.Source)
+        {
+            case InputAxisSource.PointerX:
+                state.Raw = state.Value = MouseDelta.X * axis.Sensitivity;
+                return state;
+            case InputAxisSource.PointerY:
+                state.Raw = state.Value = MouseDelta.Y * axis.Sensitivity;
+                return state;
+            case InputAxisSource.Wheel:
+                state.Raw = state.Value = MouseScrollDelta.Y * axis.Sensitivity;
+                return state;
+        }
+
+        bool negative = AnyHeld(axis.NegativeKeys), positive = AnyHeld(axis.PositiveKeys) || AnyHeld(axis.PositiveButtons);
+        bool negativeDown = AnyDown(axis.NegativeKeys), positiveDown = AnyDown(axis.PositiveKeys) || AnyDown(axis.PositiveButtons);
+        var held = negative || positive;
+        state.Down = (held || negativeDown || positiveDown) && !state.Held;
+        state.Up = state.Held && !held || (!held && (negativeDown || positiveDown));
+        state.Held = held;
+
+        var target = (positive ? 1f : 0f) - (negative ? 1f : 0f);
+        state.Raw = target;
+        var value = state.Value;
+        if (target == 0f)
+        {
+            value = GameMath.MoveTowards(value, 0f, axis.Gravity * dt);
+        }
+        else
+        {
+            if (axis.Snap && value != 0f && MathF.Sign(value) != MathF.Sign(target)) value = 0f;
+            value = GameMath.MoveTowards(value, target, axis.Sensitivity * dt);
+        }
+        state.Value = value;
+        return state;
+    }
+
+    private bool AnyHeld(Key[] keys)
+    {
+        foreach (var k in keys) if (_keysNow[(int)k]) return true;
+        return false;
+    }
+
+    private bool AnyHeld(MouseButton[] buttons)
+    {
+        foreach (var b in buttons) if (_buttonsNow[(int)b]) return true;
+        return false;
+    }
+
+    private bool AnyDown(Key[] keys)
+    {
+        foreach (var k in keys) if (_keysDown[(int)k]) return true;
+        return false;
+    }
+
+    private bool AnyDown(MouseButton[] buttons)
+    {
+        foreach (var b in buttons) if (_buttonsDown[(int)b]) return true;
+        return false;
+    }
+
+    private void UpdateTouches()
+    {
+        _touches.Clear();
+        var contacts = _frame.Contacts;
+        for (var i = 0; i < contacts.Count; i++)
+        {
+            var (id, position) = contacts[i];
+            if (_frame.CancelTouches) break;
+            if (_liveTouches.TryGetValue(id, out var previous))
+            {
+                var delta = position - previous;
+                _touches.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta));
+            }
+            else
+            {
+                _touches.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero));
+            }
+        }
+
+        // Fingers seen last frame and gone now end here, once.
+        _fingerScratch.Clear();
+        foreach (var (id, position) in _liveTouches)
+        {
+            if (!_frame.CancelTouches && HasContact(id)) continue;
+            _touches.Add(new Touch(id, _frame.CancelTouches ? TouchPhase.Cancelled : TouchPhase.Ended, position, Vector2.Zero));
+            _fingerScratch.Add(id);
+        }
+        foreach (var id in _fingerScratch) _liveTouches.Remove(id);
+        if (_frame.CancelTouches) return;
+        for (var i = 0; i < contacts.Count; i++) _liveTouches[contacts[i].FingerId] = contacts[i].Position;
+    }
+
+    private bool HasContact(int id)
+    {
+        var contacts = _frame.Contacts;
+        for (var i = 0; i < contacts.Count; i++) if (contacts[i].FingerId == id) return true;
+        return false;
+    }
+
+    private AxisState State(string name) =>
+        _axisIndex.TryGetValue(name, out var index)
+            ? _axisStates[index]
+            : throw new ArgumentException($"Input axis '{name}' is not set up", nameof(name));
+}

@@ -1,0 +1,8 @@
+namespace Skirmish.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Skirmish.Engine.Input;
+
+/// <summary>
+/// A back end driven by code, for tests and demos: hold and release keys and buttons, move the pointer, turn
+/// the wheel, put fingers down and lift them. Held things stay until released; movement, taps and the wheel
+/// count for the next frame only.
+/// </summary>
+public sealed class ScriptedInput : IInputBackend
+{
+    private readonly HashSet<Key> _keys = [];
+    private readonly HashSet<MouseButton> _buttons = [];
+    private readonly List<Key> _keyTaps = [];
+    private readonly List<MouseButton> _buttonTaps = [];
+    private readonly Dictionary<int, Vector2> _fingers = [];
+    private Vector2 _pointer;
+    private Vector2 _delta;
+    private Vector2 _wheel;
+    private bool _cancel;
+
+    public CursorLockMode CursorLock { get; private set; }
+
+    public bool CursorVisible { get; private set; } = true;
+
+    public ScriptedInput Hold(params Key[] keys)
+    {
+        foreach (var k in keys) _keys.Add(k);
+        return this;
+    }
+
+    public ScriptedInput Release(params Key[] keys)
+    {
+        foreach (var k in keys) _keys.Remove(k);
+        return this;
+    }
+
+    public ScriptedInput Tap(Key key)
+    {
+        _keyTaps.Add(key);
+        return this;
+    }
+
+    public ScriptedInput Hold(MouseButton button)
+    {
+        _buttons.Add(button);
+        return this;
+    }
+
+    public ScriptedInput Release(MouseButton button)
+    {
+        _buttons.Remove(button);
+        return this;
+    }
+
+    public ScriptedInput Click(MouseButton button = MouseButton.Left)
+    {
+        _buttonTaps.Add(button);
+        return this;
+    }
+
+    /// <summary>Moves the pointer to a screen position; the movement counts as this frame's delta.</summary>
+    public ScriptedInput PointerTo(Vector2 position)
+    {
+        _delta += position - _pointer;
+        _pointer = position;
+        return this;
+    }
+
+    /// <summary>Mouse movement without moving the pointer, as with a locked cursor.</summary>
+    public ScriptedInput MoveMouse(Vector2 delta)
+    {
+        _delta += delta;
+        return this;
+    }
+
+    public ScriptedInput Scroll(float notches)
+    {
+        _wheel += new Vector2(0, notches);
+        return this;
+    }
+
+    public ScriptedInput TouchDown(int fingerId, Vector2 position)
+    {
+        _fingers[fingerId] = position;
+        return this;
+    }
+
+    public ScriptedInput TouchMove(int fingerId, Vector2 position) => TouchDown(fingerId, position);
+
+    public ScriptedInput TouchUp(int fingerId)
+    {
+        _fingers.Remove(fingerId);
+        return this;
+    }
+
+    public ScriptedInput CancelTouches()
+    {
+        _fingers.Clear();
+        _cancel = true;
+        return this;
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        foreach (var key in Enum.GetValues<Key>()) frame.SetKey(key, _keys.Contains(key));
+        foreach (var button in Enum.GetValues<MouseButton>()) frame.SetButton(button, _buttons.Contains(button));
+        foreach (var key in _keyTaps) frame.TapKey(key);
+        foreach (var button in _buttonTaps) frame.TapButton(button);
+        foreach (var (id, position) in _fingers) frame.AddTouch(id, position);
+        frame.PointerPosition = _pointer;
+        frame.PointerDelta = _delta;
+        frame.Wheel = _wheel;
+        frame.CancelTouches = _cancel;
+        _keyTaps.Clear();
+        _buttonTaps.Clear();
+        _delta = Vector2.Zero;
+        _wheel = Vector2.Zero;
+        _cancel = false;
+    }
+
+    public void ApplyCursor(CursorLockMode lockMode, bool visible)
+    {
+        CursorLock = lockMode;
+        CursorVisible = visible;
+    }
+}
