@@ -1,0 +1,66 @@
+using Skirmish.Engine;
+using Source.Scripts.DataStorage;
+
+namespace Skirmish.Game.Tests.Storage;
+
+public sealed class DataStorageTests : IDisposable
+{
+    private readonly MemoryPrefsStore _store = new();
+    private readonly GameHost _host;
+
+    public DataStorageTests() => _host = new GameHost(new HostOptions { PrefsStore = _store });
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Fresh_storage_gives_the_defaults()
+    {
+        var storage = DataStorage.Instance;
+        Assert.Equal(0, storage.GetInt("C", 0));
+        Assert.Equal(7, storage.GetInt("C", 7));
+        Assert.Equal(0f, storage.GetFloat("Exp"));
+        Assert.Equal(string.Empty, storage.GetString("DTK"));
+        Assert.False(storage.HasKey("C"));
+    }
+
+    [Fact]
+    public void Every_save_is_flushed_at_once_and_a_key_holds_one_kind()
+    {
+        var storage = DataStorage.Instance;
+        storage.Save("C", 5);
+        Assert.Equal(1, _store.SaveCount);
+        Assert.True(storage.HasKey("C"));
+        Assert.Equal(string.Empty, storage.GetString("C"));
+        Assert.Equal(0f, storage.GetFloat("C"));
+
+        storage.Save("C", "text");
+        Assert.Equal(0, storage.GetInt("C", 0));
+        Assert.Equal("text", storage.GetString("C"));
+
+        storage.Save("speed", 1.25f);
+        Assert.Equal(1.25f, storage.GetFloat("speed"));
+        Assert.Equal(3, _store.SaveCount);
+    }
+
+    [Fact]
+    public void A_value_saved_before_a_restart_is_there_after_it()
+    {
+        DataStorage.Instance.Save("LDN", 3);
+        _host.Dispose();
+
+        using var restarted = new GameHost(new HostOptions { PrefsStore = _store });
+        Assert.Equal(3, DataStorage.Instance.GetInt("LDN", 0));
+    }
+
+    [Fact]
+    public void Unsupported_types_store_nothing_and_deleting_an_absent_key_does_nothing()
+    {
+        var storage = DataStorage.Instance;
+        storage.Save("when", 12.5);
+        Assert.False(storage.HasKey("when"));
+        storage.DeleteKey("never");
+        storage.Save("C", 1);
+        storage.DeleteKey("C");
+        Assert.False(storage.HasKey("C"));
+    }
+}
