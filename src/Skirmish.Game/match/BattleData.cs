@@ -1,0 +1,64 @@
+using Skirmish.Engine;
+
+namespace Source.Scripts.Match;
+
+/// <summary>
+/// The battle being started and the result of the last one. It lives for the whole game (scene loads keep it)
+/// and is never written to disk. The values sit on the running host so every game, and every test, starts fresh.
+/// </summary>
+public static class BattleData
+{
+    /// <summary>Readers treat anything other than <see cref="Win"/> as not won; <see cref="Draw"/> is never set.</summary>
+    public enum MatchResult
+    {
+        None = 0,
+        Win = 1,
+        Lose = 2,
+        Draw = 3,
+    }
+
+    private sealed class State
+    {
+        public int MissionNumber;
+        public GameMode Mode = GameMode.FFA;
+        public int MapIndex;
+        public MatchResult Result = MatchResult.None;
+        public bool Valiant;
+    }
+
+    private static State Current => GameHost.Current.GetGlobal(static () => new State());
+
+    /// <summary>Index into <c>zr_GameData.MissionsData</c>; -1 for free-for-all and team battles.</summary>
+    public static int currentMissionNumber
+    {
+        get => Current.MissionNumber;
+        set => Current.MissionNumber = value;
+    }
+
+    public static GameMode currentGameMode
+    {
+        get => Current.Mode;
+        set => Current.Mode = value;
+    }
+
+    /// <summary>Index into <c>zr_GameData.AllScenes</c>.</summary>
+    public static int currentMapIndex
+    {
+        get => Current.MapIndex;
+        set => Current.MapIndex = value;
+    }
+
+    /// <summary><see cref="MatchResult.None"/> from the start of a battle until its summary runs.</summary>
+    public static MatchResult matchResult
+    {
+        get => Current.Result;
+        set => Current.Result = value;
+    }
+
+    /// <summary>The mission is replayed with stronger bots.</summary>
+    public static bool isValiantMode
+    {
+        get => Current.Valiant;
+        set => Current.Valiant = value;
+    }
+}

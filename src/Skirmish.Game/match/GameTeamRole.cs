@@ -1,0 +1,7 @@
+namespace Source.Scripts.Match;
+
+public enum GameTeamRole
+{
+    Admin = 0,
+    Moderator = 1,
+}

@@ -1,0 +1,7 @@
+namespace Source.Scripts.Match;
+
+public enum KillCameraType
+{
+    None = 0,
+    ObserveDeath = 1,
+}

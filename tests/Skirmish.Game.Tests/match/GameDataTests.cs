@@ -1,0 +1,111 @@
+using Microsoft.Extensions.Time.Testing;
+using Skirmish.Engine;
+using Source.Scripts.AI;
+using Source.Scripts.Match;
+using Source.Scripts.Reward;
+
+namespace Skirmish.Game.Tests.Match;
+
+public sealed class GameDataTests : IDisposable
+{
+    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void ShippedGameDataLoadsWithDesignerValues()
+    {
+        using var log = Log.Capture(LogLevel.Error);
+        var data = zr_GameData.Instance;
+
+        Assert.Empty(log.Lines);
+        Assert.True(zr_GameData.isDataCached);
+        Assert.Equal([1, 4, 8, 15], data.StartWeapons);
+        Assert.Equal(4, data.AllScenes.Count);
+        Assert.All(data.AllScenes, s => Assert.False(string.IsNullOrEmpty(s.RealSceneName)));
+        Assert.Equal(7, data.dailyRewards.Count);
+        Assert.True(data.MissionsData.Length >= 6);
+        Assert.All(data.MissionsData, m => Assert.True(m.Duration > 0 && m.Reward > 0));
+        Assert.Contains(data.gameModes, m => m.gameMode == GameMode.FFA);
+        Assert.Contains(data.gameModes, m => m.gameMode == GameMode.TDM);
+        Assert.Contains(data.gameModes, m => m.gameMode == GameMode.MS);
+        Assert.True(data.CoinsAfterMultiplayerWin > data.CoinsAfterMultiplayerLose);
+        Assert.True(data.CoinsForAdvert > 0 && data.WeaponPartsForAdvert > 0 && data.ArmorItemsForAdvert > 0 && data.MGLItemsForAdvert > 0);
+        Assert.Equal(ItemType.Weapon, data.dailyRewards[6].type);
+    }
+
+    [Fact]
+    public void FieldsTheFileLeavesOutKeepTheirDefaults()
+    {
+        _host.Resources.RegisterAsset(zr_GameData.ResourceName, ContentJson.Deserialize<zr_GameData>("""{ "StartCoinsValue": 77 }""")!);
+        var data = zr_GameData.Instance;
+
+        Assert.Equal(77, data.StartCoinsValue);
+        Assert.Equal(600, data.MatchDurationSecond);
+        Assert.Equal(50, data.ScoreReward.ScorePerKill);
+        Assert.Equal(3.5f, data.DefaultSettings.DefaultSensitivity);
+        Assert.Equal([30, 60, 120, 144, 200, 260, 0], data.DefaultSettings.frameRateOptions);
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), data.Team2Color);
+        Assert.Equal(AmmoType.Bullets, data.AmmoType);
+        Assert.Equal(LobbyJoinMethod.WaitingRoom, data.lobbyJoinMethod);
+        Assert.Equal(2500, data.CoinsForRateUs);
+    }
+
+    [Theory]
+    [InlineData("""{ "StartCoinValue": 5 }""")]                                     // a misspelt field
+    [InlineData("""{ "GameTeam": [ { "UserName": "a", "Password": "hunter2" } ] }""")] // passwords never come from data
+    public void UnknownFieldsAreRejected(string json)
+    {
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => ContentJson.Deserialize<zr_GameData>(json));
+    }
+
+    [Fact]
+    public void StaffPasswordsComeFromTheSettingAndAreEmptyByDefault()
+    {
+        var staff = zr_GameData.Instance.GameTeam.Single();
+        Assert.Equal("", staff.Password);
+
+        StaffPasswords.Current.Set(staff.UserName, "from-the-setting");
+        Assert.Equal("from-the-setting", staff.Password);
+    }
+
+    [Fact]
+    public void AsyncLoadMarksCachingWhileItRunsAndCachedAfter()
+    {
+        var load = zr_GameData.AsyncLoadData();
+        Assert.True(load.MoveNext());
+        Assert.True(zr_GameData.isCaching);
+        Assert.False(zr_GameData.isDataCached);
+
+        Assert.False(load.MoveNext());
+        Assert.False(zr_GameData.isCaching);
+        Assert.True(zr_GameData.isDataCached);
+        Assert.Equal(1000, zr_GameData.Instance.StartCoinsValue);
+
+        zr_GameData.Unload();
+        Assert.False(zr_GameData.isDataCached);
+    }
+
+    [Fact]
+    public void AMissingAssetIsLoggedAndDefaultsServe()
+    {
+        using var other = new GameHost(new HostOptions { ContentRoot = Path.GetTempPath() + "no-content-" + Guid.NewGuid() });
+        using var log = Log.Capture(LogLevel.Error);
+
+        Assert.Equal(1000, zr_GameData.Instance.StartCoinsValue);
+        Assert.True(log.Contains("[zr_GameData::Load]"));
+    }
+
+    [Fact]
+    public void ShippedBotTierTableOffersEveryKindAtEveryNumber()
+    {
+        var tiers = zr_GameData.Instance.BotTiersContainer;
+
+        Assert.Equal(3, tiers.MaxTier);
+        for (var n = 0; n <= tiers.MaxTier; n++)
+            foreach (var type in Enum.GetValues<BotTierType>())
+                Assert.NotNull(tiers.GetTierData(n, type));
+        Assert.Equal(3, tiers.GetTiersData(99)[0].Number);
+        Assert.Equal(0, tiers.GetTiersData(-4)[0].Number);
+    }
+}
