@@ -1,39 +1,57 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Skirmish.Engine;
 
 namespace Skirmish.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => BuildCommand().Parse(args).Invoke();
+
+    /// <summary>
+    /// The command line. A bad option or value makes the parser print the error and the usage and return a
+    /// non-zero exit code before anything starts.
+    /// </summary>
+    public static RootCommand BuildCommand()
     {
-        var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Folder for preferences and logs" };
+        var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Folder for preferences, logs and the device id (default: the user's data folder)" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 0 };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window: the same loop at a fixed 60 Hz step, as fast as it can go" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
-        var root = new RootCommand("Skirmish") { dataDir, frames };
-        root.SetAction(result => Run(result.GetValue(dataDir), result.GetValue(frames)));
-        return root.Parse(args).Invoke();
-    }
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
+        });
+        var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Write a PNG of the last frame to this file before quitting" };
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<FileInfo?>() is { } file && !file.Extension.Equals(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError("--screenshot must name a .png file.");
+        });
+        var mobile = new Option<bool>("--mobile") { Description = "Touch play: the mouse acts as one finger" };
+        var logLevel = new Option<LogLevel>("--log-level") { Description = "Lowest level of log lines written", DefaultValueFactory = _ => LogLevel.Info };
+        var benchRender = new Option<bool>("--bench-render") { Hidden = true, Description = "Measure the renderer against a bare Raylib loop" };
 
-    private static int Run(DirectoryInfo? dataDir, int? frames)
-    {
-        var folder = dataDir?.FullName ?? DefaultDataFolder();
-        Directory.CreateDirectory(folder);
-        Log.AddSink(new ConsoleLogSink());
-        using var fileLog = new FileLogSink(Path.Combine(folder, "skirmish.log"));
-        Log.AddSink(fileLog);
-        using var host = new GameHost(new HostOptions { PrefsStore = new MemoryPrefsStore(), DataFolder = folder });
-        host.Scenes.Register("First", _ => { });
-        host.Scenes.Loaded += name => Log.Info($"[Program::Run] scene '{name}'");
-        host.Scenes.Load("First");
-        var limit = frames ?? int.MaxValue;
-        for (var i = 0; i < limit && !host.QuitRequested; i++) host.Step(1f / 60f);
-        return 0;
-    }
-
-    private static string DefaultDataFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (OperatingSystem.IsLinux()) return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share") : xdg, "skirmish");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Skirmish");
+        var root = new RootCommand("Skirmish: a single-player first-person shooter against bots")
+        {
+            dataDir, seed, headless, frames, screenshot, mobile, logLevel, benchRender,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+                r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+        });
+        root.SetAction(result => DesktopApp.Run(new DesktopOptions
+        {
+            DataFolder = result.GetValue(dataDir)?.FullName ?? DataFolders.Default(),
+            Seed = result.GetValue(seed),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot)?.FullName,
+            Mobile = result.GetValue(mobile),
+            LogLevel = result.GetValue(logLevel),
+            BenchRender = result.GetValue(benchRender),
+        }));
+        return root;
     }
 }

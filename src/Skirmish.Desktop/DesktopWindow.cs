@@ -1,0 +1,66 @@
+using Raylib_cs;
+using Skirmish.Engine;
+using Source.Scripts.UI;
+
+namespace Skirmish.Desktop;
+
+/// <summary>The windowed loop: one host step per displayed frame, F11 for fullscreen, clean shutdown on close.</summary>
+public static class DesktopWindow
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Skirmish";
+
+    public static int Run(GameHost host, DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("[DesktopWindow::Run] the window could not be opened (no display or no OpenGL 3.3); try --headless or xvfb-run");
+            return 3;
+        }
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (options.FrameRateCap > 0) Raylib.SetTargetFPS(options.FrameRateCap);
+
+        var renderer = new FrameRenderer(host.Resources.ContentRoot);
+        host.Renderer = renderer;
+        var screen = ScreenInfo.Of(host);
+        var limit = options.Frames ?? int.MaxValue;
+        var frames = 0;
+        try
+        {
+            while (frames < limit && !host.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    host.Quit();
+                    break;
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                screen.Width = Raylib.GetScreenWidth();
+                screen.Height = Raylib.GetScreenHeight();
+                if (options.ScreenshotPath is not null && frames == limit - 1) renderer.CapturePath = options.ScreenshotPath;
+                host.Step(Raylib.GetFrameTime());
+                frames++;
+            }
+            if (options.ScreenshotPath is not null && !renderer.Captured)
+            {
+                // The game quit before the last frame: show its final state once more and capture that.
+                renderer.CapturePath = options.ScreenshotPath;
+                renderer.Render(host, host.Gui);
+            }
+            Log.Info($"[DesktopWindow::Run] stopped after {frames} frames in scene '{host.Scenes.ActiveName}'");
+            return options.ScreenshotPath is not null && !renderer.Captured ? 4 : 0;
+        }
+        finally
+        {
+            host.Renderer = null;
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Raylib_cs;
+using Skirmish.Engine;
+
+namespace Skirmish.Desktop;
+
+/// <summary>
+/// Draws one frame of the host: the scene, then the UI canvas, then the GUI pass. It only reads what the frame
+/// left behind; nothing here decides anything about the game. A frame can be captured to a PNG just before it
+/// is shown.
+/// </summary>
+public sealed class FrameRenderer : IFrameRenderer, IDisposable
+{
+    private static readonly Raylib_cs.Color Background = new(14, 17, 24, 255);
+
+    private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+    private readonly GuiPainter _gui;
+
+    public FrameRenderer(string contentRoot)
+    {
+        _fonts = FontSet.Load();
+        Text = new TextPainter(_fonts);
+        _textures = new TextureCache(contentRoot);
+        _gui = new GuiPainter(Text, _textures);
+    }
+
+    public TextPainter Text { get; }
+
+    /// <summary>When set, the next frame is written to this PNG before it is shown, then the request clears.</summary>
+    public string? CapturePath { get; set; }
+
+    public bool Captured { get; private set; }
+
+    public void Render(GameHost host, Gui gui)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Background);
+        _gui.Draw(gui);
+        if (CapturePath is { } path) Capture(path);
+        Raylib.EndDrawing();
+    }
+
+    private void Capture(string path)
+    {
+        CapturePath = null;
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Captured = Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (Captured) Log.Info($"[FrameRenderer::Capture] screenshot written to '{path}'");
+        else Log.Error($"[FrameRenderer::Capture] could not write the screenshot '{path}'");
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,16 @@
+using Skirmish.Engine;
+
+namespace Skirmish.Game;
+
+/// <summary>The game's scenes by name, registered once on a new host.</summary>
+public static class GameScenes
+{
+    public const string First = "First";
+    public const string MainMenu = "MainMenu";
+
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(First, _ => { });
+        host.Scenes.Register(MainMenu, _ => { });
+    }
+}
