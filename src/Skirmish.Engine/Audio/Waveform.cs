@@ -1,0 +1,9 @@
+namespace Skirmish.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}
