@@ -45,6 +45,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         CapturePath = null;
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // Raylib batches draws until the frame ends; flush them so the picture holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Source.Scripts.Startup;
 
 namespace Skirmish.Game;
 
@@ -10,7 +11,7 @@ public static class GameScenes
 
     public static void Register(GameHost host)
     {
-        host.Scenes.Register(First, _ => { });
+        host.Scenes.Register(First, _ => StartupScene.Build());
         host.Scenes.Register(MainMenu, _ => { });
     }
 }

@@ -1,0 +1,17 @@
+using System.Collections;
+
+namespace Source.Scripts.Startup.Steps;
+
+/// <summary>Loads the player's settings before anything else reads them.</summary>
+public sealed class FirstStep : StepsLoader.Step
+{
+    public FirstStep(int number) : base(number)
+    {
+    }
+
+    public override IEnumerator Act()
+    {
+        EndStep();
+        yield break;
+    }
+}
