@@ -1,0 +1,54 @@
+using Skirmish.Engine;
+
+namespace Skirmish.Game.Shooter;
+
+/// <summary>
+/// Where the match announces what happened to the local player and the round, and where progression, bots,
+/// touch controls and the HUD listen. One hub per running game, so a new game (and every test) starts with
+/// no listeners. Events are raised synchronously on the main thread by the match code through the Raise methods.
+/// </summary>
+public sealed class EventHub
+{
+    public static EventHub Instance => GameHost.Current.GetGlobal(static () => new EventHub());
+
+    public event Action? LocalPlayerSpawned;
+
+    public event Action? LocalPlayerDied;
+
+    /// <summary>The match has finished (time, goal or mission outcome); raised before the summary.</summary>
+    public event Action? MatchEnd;
+
+    /// <summary>A round has ended, whoever won it. A one-match room ends one round per match.</summary>
+    public event Action? RoundEnd;
+
+    /// <summary>The local player (or the local player's team) won the round; raised alongside <see cref="RoundEnd"/>.</summary>
+    public event Action? RoundWon;
+
+    /// <summary>The local player left the room.</summary>
+    public event Action? GameLeft;
+
+    /// <summary>A participant joined (true) or left (false) the room; carries the participant's nickname.</summary>
+    public event Action<string, bool>? RemoteActorChanged;
+
+    public event Action<KillInfo>? LocalKill;
+
+    public event Action? LocalPlayerFired;
+
+    public void RaiseLocalPlayerSpawned() => LocalPlayerSpawned?.Invoke();
+
+    public void RaiseLocalPlayerDied() => LocalPlayerDied?.Invoke();
+
+    public void RaiseMatchEnd() => MatchEnd?.Invoke();
+
+    public void RaiseRoundEnd() => RoundEnd?.Invoke();
+
+    public void RaiseRoundWon() => RoundWon?.Invoke();
+
+    public void RaiseGameLeft() => GameLeft?.Invoke();
+
+    public void RaiseRemoteActorChanged(string nickname, bool joined) => RemoteActorChanged?.Invoke(nickname, joined);
+
+    public void RaiseLocalKill(KillInfo info) => LocalKill?.Invoke(info);
+
+    public void RaiseLocalPlayerFired() => LocalPlayerFired?.Invoke();
+}
