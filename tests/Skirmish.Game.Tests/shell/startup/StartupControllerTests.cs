@@ -1,0 +1,163 @@
+using Skirmish.Engine;
+using Source.Scripts.Match;
+using Source.Scripts.Startup;
+using Source.Scripts.Startup.Steps;
+
+namespace Skirmish.Game.Tests.Shell.Startup;
+
+public sealed class StartupControllerTests
+{
+    private const float Frame = 0.01f;
+
+    private static StartupController LoadFirst(GameHost host, Action<StepsLoader>? steps = null)
+    {
+        GameScenes.Register(host);
+        StartupController? controller = null;
+        if (steps is not null)
+        {
+            host.Scenes.Register(GameScenes.First, _ =>
+            {
+                controller = StartupScene.Build();
+                controller.AddSteps = steps;
+            });
+        }
+        host.Scenes.Load(GameScenes.First);
+        host.Step(Frame);
+        return controller ?? Objects.FindFirst<StartupController>()!;
+    }
+
+    [Fact]
+    public void The_desktop_runs_10_then_100_and_loads_the_menu_only_after_the_bar_has_arrived()
+    {
+        using var host = StartupHosts.New();
+        var titles = new List<string>();
+        StartupBar? bar = null;
+        // The standard desktop list, with each step's title read as it starts.
+        var controller = LoadFirst(host, l =>
+        {
+            l.StepStarted += _ => titles.Add(bar!.TitleText);
+            StartupSteps.AddTo(l, StartupSteps.DesktopIsPortalBuild);
+        });
+        bar = controller.SceneObject.GetComponent<StartupBar>()!;
+        var loaded = new List<string>();
+        host.Scenes.Loaded += loaded.Add;
+
+        var frames = 0;
+        while (host.Scenes.ActiveName == GameScenes.First && frames++ < 200)
+        {
+            var playingBefore = bar.IsPlaying();
+            host.Step(Frame);
+            // The scene changes only on a frame that began with the tween already finished.
+            if (host.Scenes.ActiveName == GameScenes.MainMenu) Assert.False(playingBefore);
+        }
+
+        Assert.Equal([GameScenes.MainMenu], loaded);
+        Assert.Equal(100f, bar.Value);
+        Assert.Equal(["10/100", "100/100"], titles);
+        Assert.Equal(100, controller.Loader!.MaxStepNumber);
+    }
+
+    [Fact]
+    public void The_menu_waits_for_a_slow_bar_after_the_last_step_has_ended()
+    {
+        using var host = StartupHosts.New();
+        var final = new Alpha(100);
+        var controller = LoadFirst(host, l =>
+        {
+            l.AddStep(new Bravo(90));
+            l.AddStep(final);
+        });
+        var bar = controller.SceneObject.GetComponent<StartupBar>()!;
+
+        host.Run(5, Frame);
+        // Every step has ended, but 90 → 100 glides for 0.9 s.
+        Assert.True(bar.IsPlaying());
+        Assert.Equal(GameScenes.First, host.Scenes.ActiveName);
+
+        host.Run(80, Frame);
+        Assert.Equal(GameScenes.First, host.Scenes.ActiveName);
+        host.Run(20, Frame);
+        Assert.Equal(GameScenes.MainMenu, host.Scenes.ActiveName);
+        Assert.Equal(100f, bar.Value);
+    }
+
+    [Fact]
+    public void A_failed_step_logs_quits_and_never_reaches_the_menu()
+    {
+        using var host = StartupHosts.New();
+        using var log = Log.Capture();
+        LoadFirst(host, l =>
+        {
+            l.AddStep(new FirstStep(10));
+            l.AddStep(new Alpha(40, StepOutcome.Fail));
+            l.AddStep(new FinalStep(100));
+        });
+
+        host.Run(100, Frame);
+
+        Assert.True(host.QuitRequested);
+        Assert.True(log.Contains("[StartupController::OnStepFailed] Step Alpha (40) failed: boom"));
+        Assert.Equal(GameScenes.First, host.Scenes.ActiveName);
+    }
+
+    [Theory]
+    // the desktop (Google Play) build registers no portal wait
+    [InlineData(false, new[] { 10, 100 })]
+    // the portal build waits at 15 for the portal's script
+    [InlineData(true, new[] { 10, 15, 100 })]
+    public void The_portal_wait_step_is_registered_for_the_portal_build_only(bool portal, int[] numbers)
+    {
+        using var host = StartupHosts.New();
+        var loader = new StepsLoader();
+        var started = new List<int>();
+        loader.StepStarted += s => started.Add(s.Number);
+        StartupSteps.AddTo(loader, portal);
+
+        StartupHosts.Run(loader);
+        host.Run(30, Frame);
+
+        // Without a portal bridge the portal script never loads, so start-up holds at 15.
+        Assert.Equal(numbers.Take(portal ? 2 : numbers.Length), started.Distinct());
+        Assert.Equal(100, loader.MaxStepNumber);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_view_shows_version_and_code_and_debug_marks_follow_the_game_data(bool debug)
+    {
+        using var host = StartupHosts.New();
+        using var log = Log.Capture();
+        zr_GameData.isDebug = debug;
+        var view = new SceneObject("View").AddComponent<StartupView>();
+
+        view.Init();
+
+        Assert.Equal(Skirmish.Engine.Platform.Application.Version + "_N/A", view.VersionText);
+        Assert.True(log.Contains("Failed to get bundleVersionCode: "));
+        Assert.Equal(debug, view.TestLabelVisible);
+        Assert.Equal(debug, view.DebugLabelVisible);
+    }
+
+    [Fact]
+    public void The_bar_titles_each_step_and_takes_current_over_target_seconds_to_get_there()
+    {
+        using var host = StartupHosts.New();
+        var bar = new SceneObject("Bar").AddComponent<StartupBar>();
+        bar.Setup(0, 100);
+        host.Step(Frame);
+
+        bar.Process(90);
+        Assert.Equal("90/100", bar.TitleText);
+        host.Step(Frame);
+        Assert.Equal(90f, bar.Value); // from 0 the glide takes no time
+
+        bar.Process(100);
+        host.Run(85, Frame);
+        Assert.True(bar.IsPlaying());
+        Assert.InRange(bar.Value, 90f, 99.99f);
+        host.Run(6, Frame);
+        Assert.False(bar.IsPlaying());
+        Assert.Equal(100f, bar.Value);
+    }
+}
