@@ -1,6 +1,8 @@
 using System.Collections;
 using Skirmish.Engine;
 using Skirmish.Game;
+using Source.Scripts.Settings;
+using Tavrin.Core;
 
 namespace Source.Scripts.Startup;
 
@@ -14,8 +16,8 @@ public sealed class StartupController : Behaviour
 
     public StartupBar? Bar { get; set; }
 
-    /// <summary>Whether this is the web portal build, the one store whose build waits for the portal's script.</summary>
-    public bool IsPortalBuild { get; set; } = StartupSteps.DesktopIsPortalBuild;
+    /// <summary>The store this build is for; it decides which steps are registered.</summary>
+    public Store Store { get; set; } = GameSettings.Store;
 
     /// <summary>Replaces the standard steps (tests, tools); none registers <see cref="StartupSteps.AddTo"/>'s list.</summary>
     public Action<StepsLoader>? AddSteps { get; set; }
@@ -33,7 +35,7 @@ public sealed class StartupController : Behaviour
         loader.StepStarted += OnStepStarted;
         loader.StepFailed += OnStepFailed;
         if (AddSteps is { } add) add(loader);
-        else StartupSteps.AddTo(loader, IsPortalBuild);
+        else StartupSteps.AddTo(loader, Store);
 
         Bar?.Setup(0, loader.MaxStepNumber);
         yield return loader.Start();

@@ -1,18 +1,16 @@
 using Source.Scripts.Startup.Steps;
+using Tavrin.Core;
 
 namespace Source.Scripts.Startup;
 
 /// <summary>The standard start-up steps, in the order they run.</summary>
 public static class StartupSteps
 {
-    /// <summary>The desktop build is published as the Google Play build, never as the portal build.</summary>
-    public const bool DesktopIsPortalBuild = false;
-
-    public static void AddTo(StepsLoader loader, bool isPortalBuild)
+    public static void AddTo(StepsLoader loader, Store store)
     {
         loader.AddStep(new FirstStep(10));
         // Only the web portal build has a portal script to wait for.
-        if (isPortalBuild) loader.AddStep(new YandexGamesSDKWaitStep(15));
+        if (store == Store.YandexWeb) loader.AddStep(new YandexGamesSDKWaitStep(15));
         loader.AddStep(new FinalStep(100));
     }
 }

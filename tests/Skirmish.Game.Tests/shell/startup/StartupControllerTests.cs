@@ -2,6 +2,8 @@ using Skirmish.Engine;
 using Source.Scripts.Match;
 using Source.Scripts.Startup;
 using Source.Scripts.Startup.Steps;
+using Source.Scripts.Settings;
+using Tavrin.Core;
 
 namespace Skirmish.Game.Tests.Shell.Startup;
 
@@ -36,7 +38,7 @@ public sealed class StartupControllerTests
         var controller = LoadFirst(host, l =>
         {
             l.StepStarted += _ => titles.Add(bar!.TitleText);
-            StartupSteps.AddTo(l, StartupSteps.DesktopIsPortalBuild);
+            StartupSteps.AddTo(l, GameSettings.Store);
         });
         bar = controller.SceneObject.GetComponent<StartupBar>()!;
         var loaded = new List<string>();
@@ -101,17 +103,19 @@ public sealed class StartupControllerTests
     }
 
     [Theory]
-    // the desktop (Google Play) build registers no portal wait
-    [InlineData(false, new[] { 10, 100 })]
+    // the desktop's store registers no portal wait
+    [InlineData(Store.GooglePlay, new[] { 10, 100 })]
+    [InlineData(Store.Editor, new[] { 10, 100 })]
     // the portal build waits at 15 for the portal's script
-    [InlineData(true, new[] { 10, 15, 100 })]
-    public void The_portal_wait_step_is_registered_for_the_portal_build_only(bool portal, int[] numbers)
+    [InlineData(Store.YandexWeb, new[] { 10, 15, 100 })]
+    public void The_portal_wait_step_is_registered_for_the_portal_build_only(Store store, int[] numbers)
     {
         using var host = StartupHosts.New();
         var loader = new StepsLoader();
         var started = new List<int>();
         loader.StepStarted += s => started.Add(s.Number);
-        StartupSteps.AddTo(loader, portal);
+        StartupSteps.AddTo(loader, store);
+        var portal = store == Store.YandexWeb;
 
         StartupHosts.Run(loader);
         host.Run(30, Frame);

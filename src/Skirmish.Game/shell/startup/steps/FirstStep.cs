@@ -1,4 +1,5 @@
 using System.Collections;
+using Source.Scripts.Settings;
 
 namespace Source.Scripts.Startup.Steps;
 
@@ -11,6 +12,7 @@ public sealed class FirstStep : StepsLoader.Step
 
     public override IEnumerator Act()
     {
+        GameSettings.InitSettings();
         EndStep();
         yield break;
     }
