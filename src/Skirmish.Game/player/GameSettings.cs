@@ -46,7 +46,7 @@ public static class GameSettings
             if (host.TryGetGlobal<State>(out var state)) return state;
             state = new State();
             host.SetGlobal(state);
-            InitSettings();
+            Load(state);
             return state;
         }
     }
@@ -66,7 +66,13 @@ public static class GameSettings
     /// <summary>Loads every value (defaults from the game data where a key is absent), then selects the language.</summary>
     public static void InitSettings()
     {
-        var state = Current;
+        // The first read of Current loads by itself; only an already loaded game needs loading again.
+        if (GameHost.Current.TryGetGlobal<State>(out var state)) Load(state);
+        else _ = Current;
+    }
+
+    private static void Load(State state)
+    {
         var defaults = zr_GameData.Instance.DefaultSettings;
         var touchDefault = Application.IsMobile ? 1 : 0;
 

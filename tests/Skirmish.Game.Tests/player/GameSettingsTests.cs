@@ -178,14 +178,25 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void SettingsLoadRaisesTheLanguageChange()
+    public void LoadingTheSettingsAppliesTheLanguageOnce()
     {
         var raised = 0;
         Localization.Instance.LanguageChanged += () => raised++;
 
-        GameSettings.LoadStoreLanguages();
-
+        GameSettings.InitSettings();
         Assert.Equal(1, raised);
+
+        GameSettings.InitSettings();
+        Assert.Equal(2, raised);
+    }
+
+    [Fact]
+    public void PickingALanguageOutsideTheListStoresNothing()
+    {
+        GameSettings.SetLanguage(5);
+
+        Assert.False(Prefs.HasKey(GameSettings.LanguageKey));
+        Assert.Equal(0, Localization.Instance.CurrentLanguageIndex);
     }
 
     [Fact]
