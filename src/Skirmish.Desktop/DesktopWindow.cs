@@ -1,5 +1,8 @@
 using Raylib_cs;
 using Skirmish.Engine;
+using Skirmish.Engine.Audio;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Platform;
 using Source.Scripts.UI;
 
 namespace Skirmish.Desktop;
@@ -26,6 +29,10 @@ public static class DesktopWindow
         Raylib.SetWindowMinSize(640, 360);
         if (options.FrameRateCap > 0) Raylib.SetTargetFPS(options.FrameRateCap);
 
+        InputState.Install(host, new RaylibInput(PlatformServices.For(host), options.Mobile));
+        // No sound card must never stop the game: the engine's silent back end keeps playback time instead.
+        var audio = RaylibAudio.TryOpen();
+        if (audio is not null) AudioSystem.Install(host, audio);
         var renderer = new FrameRenderer(host.Resources.ContentRoot);
         host.Renderer = renderer;
         var screen = ScreenInfo.Of(host);
@@ -60,6 +67,11 @@ public static class DesktopWindow
         {
             host.Renderer = null;
             renderer.Dispose();
+            if (audio is not null)
+            {
+                AudioSystem.Install(host, new SilentAudioBackend());
+                audio.Dispose();
+            }
             Raylib.CloseWindow();
         }
     }

@@ -1,0 +1,110 @@
+using Raylib_cs;
+using Skirmish.Engine;
+using Skirmish.Engine.Audio;
+
+namespace Skirmish.Desktop;
+
+/// <summary>
+/// Plays the engine's voices on Raylib's audio device: one sound per clip, converted to 16-bit once, and one
+/// alias of it per voice so the same clip can sound several times at once. The engine keeps time and mixes
+/// volume (listener volume included) and pan; this only follows what it is told.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Sound> _voices = [];
+
+    private RaylibAudio()
+    {
+    }
+
+    /// <summary>Opens the audio device; none (and a warning) when the machine has no usable device.</summary>
+    public static RaylibAudio? TryOpen()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+            Log.Warning("[RaylibAudio::TryOpen] no audio device could be opened; the game runs silent");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"[RaylibAudio::TryOpen] audio is unavailable ({e.Message}); the game runs silent");
+        }
+        return null;
+    }
+
+    public void Start(AudioVoice voice)
+    {
+        Stop(voice);
+        var alias = Raylib.LoadSoundAlias(SoundOf(voice.Clip));
+        _voices[voice.Id] = alias;
+        Apply(alias, voice);
+        Raylib.PlaySound(alias);
+        if (voice.IsPaused) Raylib.PauseSound(alias);
+    }
+
+    public void Update(AudioVoice voice)
+    {
+        if (!_voices.TryGetValue(voice.Id, out var alias)) return;
+        Apply(alias, voice);
+        var playing = Raylib.IsSoundPlaying(alias);
+        if (voice.IsPaused && playing) Raylib.PauseSound(alias);
+        else if (!voice.IsPaused && !playing)
+        {
+            // The engine loops a voice by its own clock; the device's copy simply starts over.
+            if (voice.Loop) Raylib.PlaySound(alias);
+            else Raylib.ResumeSound(alias);
+        }
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (!_voices.Remove(voice.Id, out var alias)) return;
+        Raylib.StopSound(alias);
+        Raylib.UnloadSoundAlias(alias);
+    }
+
+    private static void Apply(Sound sound, AudioVoice voice)
+    {
+        Raylib.SetSoundVolume(sound, voice.Volume);
+        // The engine's pan runs from -1 (left) to 1 (right); Raylib's from 0 to 1 with 0.5 the centre.
+        Raylib.SetSoundPan(sound, Math.Clamp((voice.Pan + 1f) * 0.5f, 0f, 1f));
+        Raylib.SetSoundPitch(sound, Math.Max(0.01f, voice.Pitch));
+    }
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var sound)) return sound;
+        var pcm = new short[clip.Samples.Length];
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.FrameCount,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = (uint)clip.Channels,
+                Data = data,
+            };
+            // Raylib copies the samples into the sound, so the pinned buffer may go afterwards.
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        _clips[clip] = sound;
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        foreach (var alias in _voices.Values)
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+        _voices.Clear();
+        foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}
