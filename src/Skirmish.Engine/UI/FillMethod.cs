@@ -1,0 +1,8 @@
+namespace Skirmish.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,7 @@
+namespace Skirmish.Engine.UI;
+
+/// <summary>Pressed and released on this element without dragging.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,9 @@
+namespace Skirmish.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Skirmish.Engine.Input;
+
+namespace Skirmish.Engine.UI;
+
+/// <summary>
+/// The host's UI: lays out every canvas (at frame start, so the pointer meets what was drawn, and again after
+/// LateUpdate, so the draw lists are final for rendering) and routes the mouse and fingers to the topmost
+/// raycast target. The desktop sets <see cref="ScreenSize"/> and <see cref="FontMetrics"/> and draws
+/// <see cref="Canvases"/> in order.
+/// </summary>
+public sealed class UiSystem : IEngineSystem
+{
+    private readonly GameHost _host;
+    private readonly List<Canvas> _canvases = [];
+    private readonly PointerRouter _router;
+    private readonly CanvasLayout _layout;
+    private bool _orderDirty;
+    private int _registrations;
+
+    public UiSystem(GameHost host)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _layout = new CanvasLayout(this);
+        _router = new PointerRouter(this);
+    }
+
+    /// <summary>The host's UI; input is set up first so pointer routing sees this frame's input.</summary>
+    public static UiSystem For(GameHost host)
+    {
+        var existing = host.GetSystem<UiSystem>();
+        if (existing is not null) return existing;
+        InputState.For(host);
+        return host.AddSystem(new UiSystem(host));
+    }
+
+    /// <summary>The window's size in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
+
+    public IFontMetrics FontMetrics { get; set; } = FixedWidthFontMetrics.Default;
+
+    /// <summary>How far (pixels) a pressed pointer must move before it drags instead of clicking.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Live canvases, back to front (by sort order, then by when they appeared).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortIfNeeded();
+            return _canvases;
+        }
+    }
+
+    /// <summary>The graphic under the mouse as of this frame's routing.</summary>
+    public Graphic? Hovered => _router.Hovered;
+
+    internal GameHost Host => _host;
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas._order = _registrations++;
+        _canvases.Add(canvas);
+        _orderDirty = true;
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Lays out every canvas now (also done by the frame).</summary>
+    public void LayoutNow()
+    {
+        SortIfNeeded();
+        for (var i = 0; i < _canvases.Count; i++) _layout.Run(_canvases[i]);
+    }
+
+    /// <summary>The topmost raycast target at a screen point (pixels, origin bottom-left), or none.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        SortIfNeeded();
+        for (var c = _canvases.Count - 1; c >= 0; c--)
+        {
+            var entries = _canvases[c]._raycast;
+            for (var i = entries.Count - 1; i >= 0; i--)
+            {
+                var entry = entries[i];
+                if (entry.Contains(screenPoint) && entry.Graphic.IsAlive) return entry.Graphic;
+            }
+        }
+        return null;
+    }
+
+    void IEngineSystem.BeginFrame()
+    {
+        LayoutNow();
+        _router.Route(InputState.For(_host));
+    }
+
+    void IEngineSystem.LateFrame() => LayoutNow();
+
+    private void SortIfNeeded()
+    {
+        if (!_orderDirty) return;
+        _orderDirty = false;
+        _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a._order.CompareTo(b._order));
+    }
+
+    /// <summary>Call after changing a canvas's sort order.</summary>
+    public void SortCanvases() => _orderDirty = true;
+}

@@ -1,0 +1,6 @@
+namespace Skirmish.Engine.UI;
+
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    private protected override bool Vertical => true;
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Skirmish.Engine.UI;
+
+namespace Skirmish.Engine.Tests.UI;
+
+public sealed class CanvasLayoutTests
+{
+    [Theory]
+    // At the reference size one unit is one pixel; at 960×540 everything halves; 1280×1080 blends width and height.
+    [InlineData(1920f, 1080f, 1f)]
+    [InlineData(960f, 540f, 0.5f)]
+    [InlineData(2560f, 1080f, 1.1547005f)]
+    public void AnchoredElements_FollowTheWindow(float width, float height, float scale)
+    {
+        using var ui = new UiFixture(width, height);
+        // Top-right corner badge, 200×100, 10 units in from both edges.
+        var badge = ui.Element("badge", size: new Vector2(200, 100));
+        badge.SetAnchors(Vector2.One, Vector2.One);
+        badge.Pivot = Vector2.One;
+        badge.AnchoredPosition = new Vector2(-10, -10);
+        // A bottom bar stretched across the width with 20 units of margin and 50 units tall.
+        var bar = ui.Element("bar");
+        bar.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        bar.Pivot = new Vector2(0.5f, 0f);
+        bar.SizeDelta = new Vector2(-40, 50);
+        // A child centred in the bar.
+        var dot = ui.Element("dot", bar.Transform, new Vector2(10, 10));
+
+        ui.Host.Step(0.016f);
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        AssertRect(new Rect(width - 210 * scale, height - 110 * scale, 200 * scale, 100 * scale), badge.ScreenRect);
+        AssertRect(new Rect(width - 210 * scale, 10 * scale, 200 * scale, 100 * scale), badge.DrawRect);
+        AssertRect(new Rect(20 * scale, 0, width - 40 * scale, 50 * scale), bar.ScreenRect);
+        AssertRect(new Rect(width / 2 - 5 * scale, 20 * scale, 10 * scale, 10 * scale), dot.ScreenRect);
+    }
+
+    [Fact]
+    public void HorizontalGroup_PlacesChildrenWithPaddingSpacingAndAlignment()
+    {
+        using var ui = new UiFixture();
+        ui.Canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        var row = ui.Element("row", size: new Vector2(400, 100));
+        row.SetAnchors(Vector2.Zero, Vector2.Zero);
+        row.Pivot = Vector2.Zero;
+        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.Padding = new Padding(10, 10, 5, 5);
+        group.Spacing = 20;
+        group.ChildAlignment = TextAnchor.MiddleCenter;
+        var a = ui.Element("a", row.Transform, new Vector2(50, 40));
+        var hidden = ui.Element("hidden", row.Transform, new Vector2(500, 500));
+        hidden.SceneObject.SetActive(false);
+        var b = ui.Element("b", row.Transform, new Vector2(70, 60));
+
+        ui.Host.Step(0.016f);
+
+        // 50 + 20 + 70 = 140 wide, centred in the 380 inside the padding.
+        AssertRect(new Rect(130, 30, 50, 40), a.ScreenRect);
+        AssertRect(new Rect(200, 20, 70, 60), b.ScreenRect);
+    }
+
+    [Fact]
+    public void Grid_FillsRowsFromTheTopLeft_AndAFitterSizesItsElement()
+    {
+        using var ui = new UiFixture();
+        ui.Canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        var panel = ui.Element("panel", size: new Vector2(0, 0));
+        panel.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
+        panel.Pivot = new Vector2(0, 1);
+        var grid = panel.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(100, 50);
+        grid.Spacing = new Vector2(10, 10);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        var fitter = panel.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = fitter.VerticalFit = FitMode.PreferredSize;
+        var cells = Enumerable.Range(0, 5).Select(i => ui.Element("cell" + i, panel.Transform)).ToList();
+
+        ui.Host.Step(0.016f);
+
+        AssertRect(new Rect(0, 1080 - 110, 320, 110), panel.ScreenRect);
+        AssertRect(new Rect(220, 0, 100, 50), cells[2].DrawRect);
+        AssertRect(new Rect(110, 60, 100, 50), cells[4].DrawRect);
+    }
+
+    [Fact]
+    public void DrawList_IsBackToFront_WithGroupAlphaAndTint_AndSkipsInactiveBranches()
+    {
+        using var ui = new UiFixture();
+        var back = ui.Element("back");
+        back.SceneObject.AddComponent<Image>().Color = new Color(1, 0, 0, 0.8f);
+        back.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var label = ui.Element("label", back.Transform).SceneObject.AddComponent<TextLabel>();
+        label.Text = "Hi";
+        var off = ui.Element("off");
+        off.SceneObject.AddComponent<Image>();
+        off.SceneObject.SetActive(false);
+        var fill = ui.Element("fill").SceneObject.AddComponent<Image>();
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0.25f;
+
+        ui.Host.Step(0.016f);
+
+        var items = ui.Canvas.DrawList;
+        Assert.Equal([back.SceneObject.Name, "label", "fill"], items.Select(i => i.Graphic.Name));
+        Assert.Equal(0.4f, items[0].Color.A, 4);
+        Assert.Equal(0.5f, items[1].Color.A, 4);
+        Assert.Equal(new Rect(910, 490, 25, 100), fill.FilledPart(items[2].Rect));
+    }
+
+    private static void AssertRect(Rect expected, Rect actual)
+    {
+        Assert.True(
+            MathF.Abs(expected.X - actual.X) < 0.01f && MathF.Abs(expected.Y - actual.Y) < 0.01f
+            && MathF.Abs(expected.Width - actual.Width) < 0.01f && MathF.Abs(expected.Height - actual.Height) < 0.01f,
+            $"expected {expected}, got {actual}");
+    }
+}
