@@ -1,0 +1,7 @@
+namespace Skirmish.Engine.Physics;
+
+/// <summary>The host-wide storage behind <see cref="Layers"/>, so each host (and test) has its own names.</summary>
+internal sealed class LayerTable
+{
+    public string?[] Names { get; } = new string?[32];
+}

@@ -1,0 +1,8 @@
+namespace Skirmish.Engine.Physics;
+
+internal enum ShapeKind : byte
+{
+    Box,
+    Sphere,
+    Capsule,
+}
