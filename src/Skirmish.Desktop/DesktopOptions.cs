@@ -26,6 +26,10 @@ public sealed record DesktopOptions
     /// <summary>Frames per second the window is held to (vsync stays on as well); 0 leaves it to vsync alone.</summary>
     public int FrameRateCap { get; init; } = 144;
 
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
     /// <summary>Development aid: compare our renderer against a bare Raylib loop and print the figures.</summary>
     public bool BenchRender { get; init; }
 }

@@ -10,15 +10,13 @@ namespace Skirmish.Desktop;
 /// <summary>The windowed loop: one host step per displayed frame, F11 for fullscreen, clean shutdown on close.</summary>
 public static class DesktopWindow
 {
-    public const int Width = 1280;
-    public const int Height = 720;
     public const string Title = "Skirmish";
 
     public static int Run(GameHost host, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("[DesktopWindow::Run] the window could not be opened (no display or no OpenGL 3.3); try --headless or xvfb-run");

@@ -30,28 +30,49 @@ public static class Program
         });
         var mobile = new Option<bool>("--mobile") { Description = "Touch play: the mouse acts as one finger" };
         var logLevel = new Option<LogLevel>("--log-level") { Description = "Lowest level of log lines written", DefaultValueFactory = _ => LogLevel.Info };
+        var windowSize = new Option<string>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT", DefaultValueFactory = _ => "1280x720" };
+        windowSize.Validators.Add(r =>
+        {
+            if (!TryParseSize(r.GetValueOrDefault<string>(), out _, out _)) r.AddError("--window-size must be WIDTHxHEIGHT, each between 320 and 7680, for example 1920x1080.");
+        });
         var benchRender = new Option<bool>("--bench-render") { Hidden = true, Description = "Measure the renderer against a bare Raylib loop" };
 
         var root = new RootCommand("Skirmish: a single-player first-person shooter against bots")
         {
-            dataDir, seed, headless, frames, screenshot, mobile, logLevel, benchRender,
+            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
         });
-        root.SetAction(result => DesktopApp.Run(new DesktopOptions
+        root.SetAction(result =>
         {
-            DataFolder = result.GetValue(dataDir)?.FullName ?? DataFolders.Default(),
-            Seed = result.GetValue(seed),
-            Headless = result.GetValue(headless),
-            Frames = result.GetValue(frames),
-            ScreenshotPath = result.GetValue(screenshot)?.FullName,
-            Mobile = result.GetValue(mobile),
-            LogLevel = result.GetValue(logLevel),
-            BenchRender = result.GetValue(benchRender),
-        }));
+            TryParseSize(result.GetValue(windowSize), out var width, out var height);
+            return DesktopApp.Run(new DesktopOptions
+            {
+                WindowWidth = width,
+                WindowHeight = height,
+                DataFolder = result.GetValue(dataDir)?.FullName ?? DataFolders.Default(),
+                Seed = result.GetValue(seed),
+                Headless = result.GetValue(headless),
+                Frames = result.GetValue(frames),
+                ScreenshotPath = result.GetValue(screenshot)?.FullName,
+                Mobile = result.GetValue(mobile),
+                LogLevel = result.GetValue(logLevel),
+                BenchRender = result.GetValue(benchRender),
+            });
+        });
         return root;
+    }
+
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = (text ?? string.Empty).Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
     }
 }

@@ -1,5 +1,6 @@
 using Skirmish.Engine;
 using Source.Scripts.Startup;
+using Source.Scripts.UI;
 
 namespace Skirmish.Game;
 
@@ -12,6 +13,6 @@ public static class GameScenes
     public static void Register(GameHost host)
     {
         host.Scenes.Register(First, _ => StartupScene.Build());
-        host.Scenes.Register(MainMenu, _ => { });
+        host.Scenes.Register(MainMenu, _ => MainMenuScene.Build());
     }
 }

@@ -1,0 +1,54 @@
+using Skirmish.Engine;
+
+namespace Source.Scripts.UI;
+
+/// <summary>
+/// A menu screen or pop-up, built once when its scene loads and then shown and hidden by the
+/// <see cref="WindowManager"/>. Everything visible lives under <see cref="WindowContent"/>, which is active
+/// exactly while the window is visible; a shown window covered by another keeps its place on the stack with
+/// its content inactive. Subclasses prepare themselves in <c>OnCreate</c>, which runs while the scene builds.
+/// </summary>
+public abstract class BaseWindow : Behaviour
+{
+    private bool _isVisible;
+
+    /// <summary>The back key may close this window.</summary>
+    public bool IsCanHideWindow { get; set; } = true;
+
+    /// <summary>The window is on the shown stack.</summary>
+    public bool isShown { get; internal set; }
+
+    /// <summary>The child that holds everything visible; the window's own object when none is given.</summary>
+    public SceneObject? WindowContent { get; set; }
+
+    public WindowManager? Manager { get; internal set; }
+
+    public bool isVisible
+    {
+        get => _isVisible;
+        set
+        {
+            WindowContent?.SetActive(value);
+            OnVisible();
+            _isVisible = value;
+        }
+    }
+
+    /// <summary>Visible and not covered by a pop-up: the window takes clicks.</summary>
+    public bool IsInteractable => _isVisible && Manager?.TopWindow == this;
+
+    /// <summary>Asks the manager to hide this window; windows may intercept it (the main menu asks to quit instead).</summary>
+    public virtual void Hide() => Manager?.HideWindow(this);
+
+    protected virtual void OnVisible()
+    {
+    }
+
+    protected internal virtual void OnShow(object? windowData)
+    {
+    }
+
+    protected internal virtual void OnHide()
+    {
+    }
+}

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Skirmish.Engine;
+using Skirmish.Engine.Input;
+using Skirmish.Game;
+using Source.Scripts.Advert;
+using Source.Scripts.UI.Windows;
+
+namespace Source.Scripts.UI;
+
+/// <summary>
+/// Owns the windows of a scene: builds them from their templates when the scene loads, keeps the stack of
+/// shown windows with only the top one visible (confirmation and rating pop-ups sit over the window below
+/// without hiding it), closes the top window on the back key, and tells listeners when windows appear and go.
+/// </summary>
+public sealed class WindowManager : Behaviour
+{
+    private sealed class Slot
+    {
+        public WindowManager? Instance;
+    }
+
+    private readonly Dictionary<Type, BaseWindow> _typeToWindow = [];
+    private readonly List<BaseWindow> _shownWindows = [];
+
+    /// <summary>The most recently created manager.</summary>
+    public static WindowManager? Instance
+    {
+        get => GameHost.Current.GetGlobal(static () => new Slot()).Instance;
+        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+    }
+
+    public event Action<BaseWindow>? OnSomeWindowVisible;
+
+    public event Action<BaseWindow>? OnSomeWindowHide;
+
+    /// <summary>Parent of every built window; the manager's own object when none is given.</summary>
+    public SceneObject? Container { get; set; }
+
+    /// <summary>One template per window of the scene, built in this order.</summary>
+    public List<Template> windowPrefabs { get; } = [];
+
+    /// <summary>The interface click, played on every show and hide; the audio controller plugs in here.</summary>
+    public Action? ClickSound { get; set; }
+
+    public IReadOnlyList<BaseWindow> ShownWindows => _shownWindows;
+
+    public int _shownWindowsCount => _shownWindows.Count;
+
+    public BaseWindow? TopWindow => _shownWindows.Count > 0 ? _shownWindows[^1] : null;
+
+    public bool IsHaveTopWindow() => _shownWindows.Count > 0;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        var container = Container ?? SceneObject;
+        foreach (var template in windowPrefabs)
+        {
+            var copy = Objects.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, container.Transform);
+            copy.Layer = container.Layer;
+            var window = copy.GetComponent<BaseWindow>();
+            if (window is null)
+            {
+                Log.Error("[WindowManager::OnCreate] template '" + template.Name + "' has no window");
+                copy.Destroy();
+                continue;
+            }
+            copy.SetActive(false);
+            window.Manager = this;
+            if (!RegisterWindowType(window)) Objects.Destroy(window);
+        }
+        if (Scenes.ActiveName == GameScenes.MainMenu)
+        {
+            ShowWindow(typeof(MainMenu));
+            RateUsData.TryShowWindow();
+        }
+    }
+
+    public bool RegisterWindowType(BaseWindow window)
+    {
+        var type = window.GetType();
+        if (_typeToWindow.ContainsKey(type))
+        {
+            Log.Error("This window type is already registered: " + type.Name);
+            return false;
+        }
+        window.Manager = this;
+        _typeToWindow.Add(type, window);
+        return true;
+    }
+
+    public BaseWindow? GetWindowByType(Type windowType)
+    {
+        if (_typeToWindow.TryGetValue(windowType, out var window)) return window;
+        Log.Error("This window type is not registered: " + windowType.Name);
+        return null;
+    }
+
+    public T? GetWindowByType<T>() where T : BaseWindow => GetWindowByType(typeof(T)) as T;
+
+    public T? ShowWindow<T>(WindowShowSettings? windowShowSettings = null) where T : BaseWindow =>
+        ShowWindow(typeof(T), windowShowSettings) as T;
+
+    public BaseWindow? ShowWindow(Type windowType, WindowShowSettings? windowShowSettings = null)
+    {
+        _typeToWindow.TryGetValue(windowType, out var window);
+        if (window is null || window.IsDestroyed)
+        {
+            Log.Error(string.Format("This window is null: {0}\n{1}", windowType.Name, new StackTrace()));
+            return null;
+        }
+        if (window.isShown)
+        {
+            Log.Error(string.Format("This window is already shown: {0}\n{1}", windowType.Name, new StackTrace()));
+            return null;
+        }
+        windowShowSettings ??= WindowShowSettings.settingsDefault;
+        if (_shownWindows.Count > 0 && !IsOverlay(window)) _shownWindows[^1].isVisible = false;
+
+        _shownWindows.Add(window);
+        window.isShown = true;
+        window.SceneObject.SetActive(true);
+        OnSomeWindowVisible?.Invoke(window);
+        window.OnShow(windowShowSettings.windowData);
+        window.isVisible = true;
+        ClickSound?.Invoke();
+        return window;
+    }
+
+    public void HideWindow(Type windowType)
+    {
+        if (_typeToWindow.TryGetValue(windowType, out var window)) HideWindow(window);
+    }
+
+    public void HideWindow(BaseWindow? window)
+    {
+        if (window is null || !window.isShown) return;
+        _shownWindows.Remove(window);
+        window.OnHide();
+        window.SceneObject.SetActive(false);
+        window.isShown = false;
+        if (_shownWindows.Count > 0) _shownWindows[^1].isVisible = true;
+        OnSomeWindowHide?.Invoke(window);
+        if (_shownWindows.Count > 0) OnSomeWindowVisible?.Invoke(_shownWindows[^1]);
+        ClickSound?.Invoke();
+    }
+
+    // Pop-ups that ask something about the window below leave it in view.
+    private static bool IsOverlay(BaseWindow window) => window is ConfirmWindow or RateWindow;
+
+    protected override void Update()
+    {
+        if (!GameInput.BackPressed) return;
+        if (AdvertisingViewer.Instance.IsRewardAdvertShowing) return;
+        if (TopWindow is { IsCanHideWindow: true } top) top.Hide();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}
