@@ -1,4 +1,6 @@
 using Skirmish.Engine;
+using Source.Scripts.Match;
+using Source.Scripts.Reward;
 
 namespace Skirmish.Game.Tests.Progression.Catalogue;
 
@@ -114,6 +116,15 @@ public sealed class WeaponDataTests : IDisposable
 
         Assert.Equal([3, 7], data.allWeapons.Where(w => w.isFromDailyReward).Select(w => w.id));
         Assert.Equal([7, 9], data.allWeapons.Where(w => w.isFromBattlePass).Select(w => w.id));
+    }
+
+    [Fact]
+    public void Weapons_of_the_daily_login_ladder_are_marked_when_the_catalogue_loads()
+    {
+        var daily = zr_GameData.Instance.dailyRewards.Where(r => r.type == ItemType.Weapon).Select(r => r.id).Distinct().Order().ToArray();
+        Assert.NotEmpty(daily);
+
+        Assert.Equal(daily, WeaponData.Instance.allWeapons.Where(w => w.isFromDailyReward).Select(w => w.id));
     }
 
     [Fact]
