@@ -124,13 +124,4 @@ public sealed class InventoryItem
 
     internal static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-
-    /// <summary>A new record at the weapon's default tier with no parts, not equipped, bound to the catalogue.</summary>
-    public static InventoryItem Create(int id, bool isHaveItem)
-    {
-        var item = new InventoryItem { id = id, isHaveItem = isHaveItem };
-        item.SetData();
-        item.currentTierNumber = item.Data.defaultTierNumber;
-        return item;
-    }
 }

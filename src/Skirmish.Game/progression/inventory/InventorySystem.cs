@@ -73,6 +73,15 @@ public sealed class InventorySystem : Singleton<InventorySystem>
         return best?.currentTierNumber ?? 0;
     }
 
+    /// <summary>A new record at the weapon's default tier with no parts, not equipped, bound to the catalogue.</summary>
+    public static InventoryItem CreateItem(int id, bool isHaveItem)
+    {
+        var item = new InventoryItem { id = id, isHaveItem = isHaveItem };
+        item.SetData();
+        item.currentTierNumber = item.Data.defaultTierNumber;
+        return item;
+    }
+
     public bool IsHaveRecord(int id) => FindRecord(id) is not null;
 
     /// <summary>True only for an owned weapon; <paramref name="item"/> is the record even when it is not owned.</summary>
@@ -118,7 +127,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
         var item = FindRecord(id);
         if (item is null)
         {
-            item = InventoryItem.Create(id, isHaveItem: true);
+            item = CreateItem(id, isHaveItem: true);
             _weapons.Add(item);
         }
         else
@@ -137,7 +146,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
         var item = FindRecord(id);
         if (item is null)
         {
-            item = InventoryItem.Create(id, isHaveItem: false);
+            item = CreateItem(id, isHaveItem: false);
             _weapons.Add(item);
         }
         item.currentPartsCount += partsCount;

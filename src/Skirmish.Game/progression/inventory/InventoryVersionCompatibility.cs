@@ -53,7 +53,7 @@ public sealed class InventoryVersionCompatibility
             || !InventoryItem.TryParseInt(fields[3], out var required)
             || !bool.TryParse(fields[4], out var equipped))
             return false;
-        record = InventoryItem.Create(id, isHaveItem: parts >= required);
+        record = InventorySystem.CreateItem(id, isHaveItem: parts >= required);
         record.currentPartsCount = parts;
         // A weapon that was never owned cannot stay in a battle slot.
         record.isEquipped = equipped && record.isHaveItem;
