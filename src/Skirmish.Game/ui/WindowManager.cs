@@ -42,6 +42,9 @@ public sealed class WindowManager : Behaviour
     /// <summary>The interface click, played on every show and hide; the audio controller plugs in here.</summary>
     public Action? ClickSound { get; set; }
 
+    /// <summary>Whether a rewarded ad is on screen; the back key waits for it to end.</summary>
+    public Func<bool> IsRewardedAdPlaying { get; set; } = static () => AdvertisingViewer.Instance.IsRewardAdvertShowing;
+
     public IReadOnlyList<BaseWindow> ShownWindows => _shownWindows;
 
     public int _shownWindowsCount => _shownWindows.Count;
@@ -151,7 +154,7 @@ public sealed class WindowManager : Behaviour
     protected override void Update()
     {
         if (!GameInput.BackPressed) return;
-        if (AdvertisingViewer.Instance.IsRewardAdvertShowing) return;
+        if (IsRewardedAdPlaying()) return;
         if (TopWindow is { IsCanHideWindow: true } top) top.Hide();
     }
 
