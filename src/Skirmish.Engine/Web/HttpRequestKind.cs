@@ -1,0 +1,8 @@
+namespace Skirmish.Engine.Web;
+
+public enum HttpRequestKind
+{
+    Get,
+    Post,
+    Picture,
+}

@@ -1,0 +1,24 @@
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace Skirmish.Engine.Web;
+
+/// <summary>
+/// The one HTTP client of the process: connections are pooled and refreshed, answers are gzip or deflate
+/// decompressed, server certificates are checked the platform's standard way. Time limits are per request.
+/// </summary>
+internal static class WebTransport
+{
+    public static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        ConnectTimeout = TimeSpan.FromSeconds(15),
+        AllowAutoRedirect = true,
+        MaxAutomaticRedirections = 5,
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+        DefaultRequestHeaders = { AcceptEncoding = { new StringWithQualityHeaderValue("gzip"), new StringWithQualityHeaderValue("deflate") } },
+    };
+}

@@ -1,0 +1,165 @@
+using System.Collections;
+using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Skirmish.Engine.Platform;
+using Skirmish.Engine.Web;
+
+namespace Skirmish.Engine.Tests.Web;
+
+public sealed class HttpRequestTests : IDisposable
+{
+    private readonly GameHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static byte[] Gzip(string text)
+    {
+        using var output = new MemoryStream();
+        using (var gzip = new GZipStream(output, CompressionLevel.Fastest)) gzip.Write(Encoding.UTF8.GetBytes(text));
+        return output.ToArray();
+    }
+
+    private static readonly byte[] TinyPng =
+    [
+        0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R',
+        0, 0, 0x04, 0xF4, 0, 0, 0x02, 0x08, 8, 2, 0, 0, 0,
+    ];
+
+    private static LocalHttpServer.Answer Route(LocalHttpServer.Request r) => r.Path switch
+    {
+        "/config" => LocalHttpServer.Answer.Text(200, "OK", "{\"MinVersion\":\"0.9.0\"}"),
+        "/gzip" => new LocalHttpServer.Answer(200, "OK", Gzip("packed answer"), ("Content-Encoding", "gzip")),
+        "/fail" => LocalHttpServer.Answer.Text(500, "Internal Server Error", "boom"),
+        "/echo" => LocalHttpServer.Answer.Text(200, "OK", r.Method + " " + r.Body),
+        "/big" => new LocalHttpServer.Answer(200, "OK", new byte[5000]),
+        "/bomb" => new LocalHttpServer.Answer(200, "OK", Gzip(new string('a', 100_000)), ("Content-Encoding", "gzip")),
+        "/picture" => new LocalHttpServer.Answer(200, "OK", TinyPng, ("Content-Type", "image/png")),
+        "/notpicture" => LocalHttpServer.Answer.Text(200, "OK", "<html>"),
+        _ => LocalHttpServer.Answer.Text(404, "Not Found", ""),
+    };
+
+    /// <summary>Waits for the transfer off the frame loop, then shows the outcome lands only with the next frame.</summary>
+    private async Task<HttpRequest> Finish(HttpRequest request)
+    {
+        request.Send();
+        await request.Transfer.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(request.IsDone);
+        _host.Step(0.016f);
+        Assert.True(request.IsDone);
+        return request;
+    }
+
+    [Theory]
+    [InlineData("/config", WebResult.Success, 200, "{\"MinVersion\":\"0.9.0\"}", null)]
+    [InlineData("/gzip", WebResult.Success, 200, "packed answer", null)]
+    [InlineData("/fail", WebResult.ProtocolError, 500, "boom", "HTTP/1.1 500 Internal Server Error")]
+    [InlineData("/big", WebResult.DataProcessingError, 200, "", "The answer is larger than the allowed 1000 bytes")]
+    [InlineData("/bomb", WebResult.DataProcessingError, 200, "", "The answer is larger than the allowed 1000 bytes")]
+    public async Task Get_ReportsEachOutcome(string path, WebResult result, int status, string text, string? error)
+    {
+        using var server = new LocalHttpServer(Route);
+        WebSettings.For(_host).MaxResponseBytes = 1000;
+
+        var request = await Finish(HttpRequest.Get(server.Url(path)));
+
+        Assert.Equal((result, status, text, error), (request.Result, request.ResponseCode, request.Text, request.Error));
+        Assert.Contains("gzip", server.Requests[0].Headers["Accept-Encoding"]);
+    }
+
+    [Fact]
+    public async Task Post_SendsTheFormInOrder_AndCompletesThroughARoutine()
+    {
+        using var server = new LocalHttpServer(Route);
+        var owner = new SceneObject("runner").AddComponent<RoutineOwner>();
+        var request = HttpRequest.Post(server.Url("/echo"), new WebForm().AddField("b", "2 & 3").AddField("a", "ü"));
+        string? seen = null;
+        owner.StartRoutine(Body());
+
+        IEnumerator Body()
+        {
+            yield return request.Send();
+            seen = request.Text;
+        }
+
+        await request.Transfer.WaitAsync(TimeSpan.FromSeconds(10));
+        _host.Step(0.016f);
+        _host.Step(0.016f);
+
+        Assert.Equal("POST b=2+%26+3&a=%C3%BC", seen);
+        Assert.Equal("application/x-www-form-urlencoded", server.Requests[0].Headers["Content-Type"]);
+    }
+
+    private sealed class RoutineOwner : Behaviour;
+
+    [Fact]
+    public async Task ARefusedConnection_IsAConnectionError_DeliveredOnTheMainThread()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        HttpRequest? heard = null;
+        long frame = -1;
+        var request = HttpRequest.Get($"http://127.0.0.1:{port}/config");
+        request.Completed += r => (heard, frame) = (r, _host.Time.FrameCount);
+
+        await Finish(request);
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+        Assert.Same(request, heard);
+        // Heard inside the frame's main-thread step, not on the network thread.
+        Assert.Equal(1, frame);
+    }
+
+    [Fact]
+    public async Task Pictures_AreCheckedAndMeasured()
+    {
+        using var server = new LocalHttpServer(Route);
+
+        var picture = await Finish(HttpRequest.GetPicture(server.Url("/picture")));
+        var page = await Finish(HttpRequest.GetPicture(server.Url("/notpicture")));
+
+        Assert.Equal(WebResult.Success, picture.Result);
+        Assert.Equal(("png", 1268, 520), (picture.Picture!.Format, picture.Picture.Width, picture.Picture.Height));
+        Assert.Equal(WebResult.DataProcessingError, page.Result);
+        Assert.Null(page.Picture);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://example.com/")]
+    [InlineData("not a url")]
+    public async Task NonWebAddresses_AndNoNetwork_FailWithoutConnecting(string url)
+    {
+        var bad = await Finish(HttpRequest.Get(url));
+        Assert.Equal(WebResult.ConnectionError, bad.Result);
+
+        PlatformServices.For(_host).ReachabilityOverride = NetworkReachability.NotReachable;
+        using var server = new LocalHttpServer(Route);
+        var offline = await Finish(HttpRequest.Get(server.Url("/config")));
+        Assert.Equal((WebResult.ConnectionError, "Network is not reachable"), (offline.Result, offline.Error));
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
+    public async Task ASilentServer_TimesOut()
+    {
+        WebSettings.For(_host).Timeout = TimeSpan.FromMilliseconds(200);
+        // Accepts the connection and never answers.
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            var request = await Finish(HttpRequest.Get($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/"));
+            Assert.Equal((WebResult.ConnectionError, "Request timeout"), (request.Result, request.Error));
+        }
+        finally
+        {
+            silent.Stop();
+        }
+    }
+}
