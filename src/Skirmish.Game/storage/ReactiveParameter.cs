@@ -3,7 +3,7 @@ namespace Source.Scripts.Utils;
 /// <summary>A value with a default that raises <see cref="Changed"/> with the new value after every real change.</summary>
 public class ReactiveParameter<T>
 {
-    private T _value;
+    protected T _value;
 
     public ReactiveParameter(T defaultValue)
     {
@@ -25,4 +25,6 @@ public class ReactiveParameter<T>
             Changed?.Invoke(value);
         }
     }
+
+    protected void RaiseChanged(T value) => Changed?.Invoke(value);
 }

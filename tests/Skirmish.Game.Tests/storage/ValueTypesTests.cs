@@ -35,7 +35,7 @@ public sealed class ValueTypesTests
     [Fact]
     public void A_serializable_parameter_tells_listeners_after_loading()
     {
-        var p = new SerializableParameter<int>(1) { _value = 4 };
+        var p = new SerializableParameter<int>(1) { Value = 4 };
         var seen = new List<int>();
         p.Changed += seen.Add;
         p.OnAfterDeserialize();
