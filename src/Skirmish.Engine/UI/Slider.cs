@@ -7,7 +7,7 @@ namespace Skirmish.Engine.UI;
 /// to right). With <see cref="WholeNumbers"/> the value is always rounded. The fill rect's right anchor and the
 /// handle's anchors follow the value.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
+public sealed class Slider : Selectable, IDragHandler
 {
     private float _min;
     private float _max = 1f;
@@ -86,10 +86,6 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     {
         base.OnPointerDown(eventData);
         if (IsInteractable()) FollowPointer(eventData.Position);
-    }
-
-    public void OnBeginDrag(PointerEventData eventData)
-    {
     }
 
     public void OnDrag(PointerEventData eventData)
