@@ -59,6 +59,12 @@ internal sealed class PointerRouter(UiSystem system)
         }
     }
 
+    public bool IsOnUi(int pointerId)
+    {
+        var data = pointerId == MouseId ? _mouse : _fingers.GetValueOrDefault(pointerId);
+        return data is { Pressed: true, Target: not null };
+    }
+
     private PointerEventData Finger(int id)
     {
         if (!_fingers.TryGetValue(id, out var data)) _fingers[id] = data = new PointerEventData(id);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Input;
+using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Engine.UI;
 
@@ -34,8 +35,16 @@ public sealed class UiSystem : IEngineSystem
         return host.AddSystem(new UiSystem(host));
     }
 
-    /// <summary>The window's size in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
+    /// <summary>The window's size in pixels: the host's viewport, which the desktop keeps at the window's size.</summary>
+    public Vector2 ScreenSize
+    {
+        get
+        {
+            var viewport = Viewport.Of(_host);
+            return new Vector2(viewport.Width, viewport.Height);
+        }
+        set => Viewport.Of(_host).SetSize((int)MathF.Round(value.X), (int)MathF.Round(value.Y));
+    }
 
     public IFontMetrics FontMetrics { get; set; } = FixedWidthFontMetrics.Default;
 
@@ -54,6 +63,12 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>The graphic under the mouse as of this frame's routing.</summary>
     public Graphic? Hovered => _router.Hovered;
+
+    /// <summary>
+    /// True while the pointer (-1 the mouse, else a finger id) is held down after pressing on a UI target, so
+    /// touch look and on-screen controls do not both take the same finger.
+    /// </summary>
+    public bool IsPointerOnUi(int pointerId) => _router.IsOnUi(pointerId);
 
     internal GameHost Host => _host;
 

@@ -84,11 +84,14 @@ public sealed class PointerRoutingTests
         ui.Host.Step(0.016f);
         Assert.Equal(0, clicks);
 
-        ui.Input.PointerTo(new Vector2(10, 10)).TouchDown(1, Centre);
+        ui.Input.PointerTo(new Vector2(10, 10)).TouchDown(1, Centre).TouchDown(2, new Vector2(100, 100));
         ui.Host.Step(0.016f);
+        Assert.True(ui.Ui.IsPointerOnUi(1));
+        Assert.False(ui.Ui.IsPointerOnUi(2));
         ui.Input.TouchUp(1);
         ui.Host.Step(0.016f);
         Assert.Equal(1, clicks);
+        Assert.False(ui.Ui.IsPointerOnUi(1));
     }
 
     private sealed class DragProbe : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
