@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Http.Headers;
 
 namespace Skirmish.Engine.Web;
 
@@ -18,7 +17,7 @@ internal static class WebTransport
         MaxAutomaticRedirections = 5,
     })
     {
+        // Each request carries its own time limit (the web settings); the handler asks for gzip and deflate itself.
         Timeout = Timeout.InfiniteTimeSpan,
-        DefaultRequestHeaders = { AcceptEncoding = { new StringWithQualityHeaderValue("gzip"), new StringWithQualityHeaderValue("deflate") } },
     };
 }

@@ -65,7 +65,7 @@ public sealed class HttpRequestTests : IDisposable
         var request = await Finish(HttpRequest.Get(server.Url(path)));
 
         Assert.Equal((result, status, text, error), (request.Result, request.ResponseCode, request.Text, request.Error));
-        Assert.Contains("gzip", server.Requests[0].Headers["Accept-Encoding"]);
+        Assert.Equal("gzip, deflate", server.Requests[0].Headers["Accept-Encoding"]);
     }
 
     [Fact]
