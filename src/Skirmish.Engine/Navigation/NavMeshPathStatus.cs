@@ -1,0 +1,11 @@
+namespace Skirmish.Engine.Navigation;
+
+public enum NavMeshPathStatus
+{
+    /// <summary>The path reaches the destination.</summary>
+    Complete,
+    /// <summary>The destination cannot be reached; the path ends at the reachable point nearest to it.</summary>
+    Partial,
+    /// <summary>No path: the start is not on the mesh.</summary>
+    Invalid,
+}
