@@ -1,0 +1,36 @@
+namespace Skirmish.Engine.Animation;
+
+/// <summary>
+/// Advances every live animator once per frame after LateUpdate (so a frame's parameter changes and Play calls
+/// show in that frame's pose); clip events, state notifications and IK passes run then.
+/// </summary>
+internal sealed class AnimatorSystem : IEngineSystem
+{
+    private readonly GameHost _host;
+    private readonly List<Animator> _animators = [];
+
+    private AnimatorSystem(GameHost host) => _host = host;
+
+    public static AnimatorSystem Of(GameHost host) => host.GetSystem<AnimatorSystem>() ?? host.AddSystem(new AnimatorSystem(host));
+
+    public void Add(Animator animator) => _animators.Add(animator);
+
+    public void Remove(Animator animator) => _animators.Remove(animator);
+
+    void IEngineSystem.LateFrame()
+    {
+        var time = _host.Time;
+        foreach (var animator in _animators.ToArray())
+        {
+            if (!animator.IsActiveAndEnabled) continue;
+            try
+            {
+                animator.Evaluate(animator.UseUnscaledTime ? time.UnscaledDeltaTime : time.FrameDeltaTime);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"[Animator::Evaluate] on '{animator.Name}'");
+            }
+        }
+    }
+}
