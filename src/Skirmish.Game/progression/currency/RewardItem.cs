@@ -1,3 +1,5 @@
+using Source.Scripts.Inventory;
+
 namespace Source.Scripts.Reward;
 
 /// <summary>
@@ -21,4 +23,24 @@ public struct RewardItem
         this.id = id;
         this.count = count;
     }
+
+    /// <summary>Credits the item directly: coins to the currency, everything else to the inventory.</summary>
+    public readonly void AddToUser()
+    {
+        switch (type)
+        {
+            case ItemType.Coins:
+                Currency.AddCurrency(count);
+                break;
+            case ItemType.WeaponPart or ItemType.Weapon or ItemType.Armor or ItemType.MGL:
+                InventorySystem.Instance.AddItem(type, id, count);
+                break;
+        }
+    }
+
+    /// <summary>The weapon's catalogue name for parts and weapons; "Armor" for every other kind.</summary>
+    public readonly string GetName() =>
+        type is ItemType.WeaponPart or ItemType.Weapon ? WeaponData.Instance.GetWeapon(id).Name : "Armor";
+
+    public override readonly string ToString() => $"{type} {id} x{count}";
 }

@@ -1,0 +1,45 @@
+using Skirmish.Engine;
+using Storage = Source.Scripts.DataStorage.DataStorage;
+
+namespace Source.Scripts.BattlePass;
+
+/// <summary>Battle-pass experience of the current season. Loaded on first read, saved at once on every change.</summary>
+public static class Experience
+{
+    public const string ExperienceKey = "Exp";
+
+    private sealed class State
+    {
+        public int Points = -1;
+        public Action? Updated;
+    }
+
+    private static State Current => GameHost.Current.GetGlobal(static () => new State());
+
+    public static event Action? Updated
+    {
+        add => Current.Updated += value;
+        remove => Current.Updated -= value;
+    }
+
+    public static int Points
+    {
+        get
+        {
+            var state = Current;
+            if (state.Points == -1) state.Points = Storage.Instance.GetInt(ExperienceKey, 0);
+            return state.Points;
+        }
+        set
+        {
+            var state = Current;
+            state.Points = value;
+            Storage.Instance.Save(ExperienceKey, value);
+            state.Updated?.Invoke();
+        }
+    }
+
+    public static void Add(int value) => Points += value;
+
+    public static void Reset() => Points = 0;
+}

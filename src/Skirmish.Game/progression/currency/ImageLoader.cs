@@ -1,0 +1,43 @@
+using Skirmish.Engine;
+
+namespace Source.Scripts.Reward;
+
+/// <summary>
+/// The icon registry of rewards: weapons and weapon parts show the weapon's catalogue icon, every other kind
+/// the first authored icon of its kind. The most recently created registry is <see cref="Instance"/>.
+/// </summary>
+public sealed class ImageLoader : Behaviour
+{
+    private sealed class Slot
+    {
+        public ImageLoader? Instance;
+    }
+
+    private readonly List<RewardIcon> _rewardIcons = [];
+
+    /// <summary>The latest registry that is still alive; none before the menu builds one.</summary>
+    public static ImageLoader? Instance
+    {
+        get
+        {
+            var slot = GameHost.Current.GetGlobal(static () => new Slot());
+            return slot.Instance is { IsAlive: true } loader ? loader : null;
+        }
+    }
+
+    /// <summary>The authored icon list; set by whoever builds the registry.</summary>
+    public List<RewardIcon> RewardIcons => _rewardIcons;
+
+    /// <summary>The icon's resource name, or none when the weapon has no icon or the kind none authored.</summary>
+    public string? GetIcon(ItemType type, int id)
+    {
+        if (type is ItemType.WeaponPart or ItemType.Weapon) return WeaponData.Instance.GetWeapon(id).GunIcon;
+        foreach (var entry in _rewardIcons)
+        {
+            if (entry.type == type) return entry.icon;
+        }
+        return null;
+    }
+
+    protected override void OnCreate() => GameHost.Current.GetGlobal(static () => new Slot()).Instance = this;
+}

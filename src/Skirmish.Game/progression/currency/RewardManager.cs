@@ -1,0 +1,96 @@
+using System.Collections;
+using Skirmish.Engine;
+using Source.Scripts.Inventory;
+using Source.Scripts.Match;
+using Velkor.DesignPatterns.Singletons;
+
+namespace Source.Scripts.Reward;
+
+/// <summary>
+/// The one path by which rewards reach the player: surplus weapon parts become coins, everything is credited at
+/// once, and then the main menu shows one popup per item, in order, each waiting for the previous one to close.
+/// Rewards granted outside the main menu (in a battle) are credited without popups.
+/// </summary>
+public sealed class RewardManager : Singleton<RewardManager>
+{
+    public const string MainMenuScene = "MainMenu";
+
+    private readonly Queue<RewardItem> _popups = new();
+    private IRewardPopup? _popup;
+    private Routine? _showing;
+
+    /// <summary>Rewards credited but not yet shown.</summary>
+    public int PendingPopupCount => _popups.Count;
+
+    /// <summary>Connects the menu's popup; none when the menu goes away. Rewards wait in the main menu until one is connected.</summary>
+    public void SetPopup(IRewardPopup? popup) => _popup = popup;
+
+    public void AddRewardToUser(ItemType type, int id, int count) => AddRewardsToUser([new RewardItem(type, id, count)]);
+
+    public void AddRewardToUser(RewardItem rewardItem) => AddRewardsToUser([rewardItem]);
+
+    public void AddRewardsToUser(IEnumerable<RewardItem> rewardItems)
+    {
+        // A copy: surplus coins are appended and parts reduced without touching the caller's (possibly authored) list.
+        var items = new List<RewardItem>(rewardItems);
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].type != ItemType.WeaponPart) continue;
+            var parts = items[i];
+            var coins = RecalculateRewardIfNeed(ref parts);
+            items[i] = parts;
+            if (coins.count > 0) items.Add(coins);
+        }
+        foreach (var item in items) item.AddToUser();
+        foreach (var item in items) _popups.Enqueue(item);
+        if (_showing is null || _showing.IsDone) _showing = RoutineHost.Start(ShowPopups());
+    }
+
+    /// <summary>
+    /// Caps parts at what the weapon can still use and returns the rest as coins (an empty item when nothing is
+    /// left over). Parts of a weapon without an inventory record are never capped.
+    /// </summary>
+    public RewardItem RecalculateRewardIfNeed(ref RewardItem item)
+    {
+        if (!InventorySystem.Instance.IsMaxWeaponPartsBecame(item.id, item.count, out var remained)) return default;
+        item.count -= remained;
+        return new RewardItem(ItemType.Coins, 0, remained * zr_GameData.Instance.CoinsForWeaponParts);
+    }
+
+    /// <summary>The coins of the battle just finished: the mission's reward, or the win or loss amount of other modes.</summary>
+    public RewardItem GetRewardOnFinishBattle() =>
+        BattleData.currentGameMode == GameMode.MS ? CalculateRewardAfterMission() : CalculateRewardAfterMultiplayer();
+
+    private static RewardItem CalculateRewardAfterMission()
+    {
+        var missions = zr_GameData.Instance.MissionsData;
+        var number = BattleData.currentMissionNumber;
+        if (number < 0 || number >= missions.Length)
+        {
+            Log.Error($"[RewardManager::CalculateRewardAfterMission] no mission {number} among {missions.Length}; no reward");
+            return new RewardItem(ItemType.Coins, 0, 0);
+        }
+        return new RewardItem(ItemType.Coins, 0, missions[number].Reward);
+    }
+
+    private static RewardItem CalculateRewardAfterMultiplayer()
+    {
+        var data = zr_GameData.Instance;
+        var coins = BattleData.matchResult == BattleData.MatchResult.Win ? data.CoinsAfterMultiplayerWin : data.CoinsAfterMultiplayerLose;
+        return new RewardItem(ItemType.Coins, 0, coins);
+    }
+
+    private IEnumerator ShowPopups()
+    {
+        while (_popups.Count > 0)
+        {
+            // In the main menu a reward waits for the menu's popup; anywhere else it is not shown at all.
+            while (Scenes.ActiveName == MainMenuScene && _popup is null) yield return null;
+            var item = _popups.Dequeue();
+            if (Scenes.ActiveName != MainMenuScene || _popup is null) continue;
+            _popup.TryShowWindow(ImageLoader.Instance?.GetIcon(item.type, item.id), item.count);
+            while (_popup is { IsTopWindow: true }) yield return null;
+        }
+        _showing = null;
+    }
+}

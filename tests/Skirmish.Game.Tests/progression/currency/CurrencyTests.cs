@@ -1,0 +1,65 @@
+using Skirmish.Engine;
+using Source.Scripts.Reward;
+using CoinBalance = Source.Scripts.Reward.Currency;
+
+namespace Skirmish.Game.Tests.Progression.Currency;
+
+/// <summary>The coin balance: lazily loaded, saved under "C" at once, each change reported with its amount.</summary>
+public sealed class CurrencyTests : EconomyFixture
+{
+    [Fact]
+    public void The_first_read_is_the_start_value_and_reports_no_change()
+    {
+        var changes = new List<int>();
+        CoinBalance.Updated += changes.Add;
+
+        Assert.Equal(1000, CoinBalance.Balance); // StartCoinsValue of the game data
+        Assert.Empty(changes);
+        Assert.False(Store.Saved.ContainsKey("C"));
+    }
+
+    [Fact]
+    public void Changes_are_stored_at_once_and_reported_with_their_amount()
+    {
+        Stored("C", 100);
+        var changes = new List<int>();
+        CoinBalance.Updated += changes.Add;
+
+        CoinBalance.AddCurrency(50);
+        CoinBalance.RemoveCurrency(500); // more than there is: nothing happens
+        CoinBalance.RemoveCurrency(30);
+
+        Assert.Equal([50, -30], changes);
+        Assert.Equal("int:120", Saved()["C"]);
+        Relaunch();
+        Assert.Equal(120, CoinBalance.Balance);
+    }
+
+    [Fact]
+    public void A_first_write_reports_the_change_from_the_stored_balance()
+    {
+        Stored("C", 300);
+        var changes = new List<int>();
+        CoinBalance.Updated += changes.Add;
+
+        CoinBalance.Balance = 350;
+
+        Assert.Equal([50], changes);
+    }
+
+    [Fact]
+    public void The_panel_follows_the_balance_until_it_is_destroyed()
+    {
+        var panelObject = new SceneObject("Coins");
+        var panel = panelObject.AddComponent<CurrencyPanel>();
+        Assert.Equal("1000", panel.Text);
+
+        CoinBalance.AddCurrency(250);
+        Assert.Equal("1250", panel.Text);
+
+        Objects.Destroy(panelObject);
+        GameHost.Current.Step(0.02f);
+        CoinBalance.AddCurrency(1);
+        Assert.Equal("1250", panel.Text);
+    }
+}
