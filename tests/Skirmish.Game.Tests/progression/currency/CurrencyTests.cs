@@ -48,6 +48,16 @@ public sealed class CurrencyTests : EconomyFixture
     }
 
     [Fact]
+    public void Coins_for_an_ad_are_granted_by_the_caller_once_the_ad_completes()
+    {
+        var paid = 0;
+
+        CoinBalance.TryAddCurrencyForAds(() => { paid++; CoinBalance.AddCurrency(100); });
+
+        Assert.Equal((1, 1100), (paid, CoinBalance.Balance));
+    }
+
+    [Fact]
     public void The_panel_follows_the_balance_until_it_is_destroyed()
     {
         var panelObject = new SceneObject("Coins");
