@@ -89,7 +89,7 @@ public sealed class RewardManager : Singleton<RewardManager>
             var item = _popups.Dequeue();
             if (Scenes.ActiveName != MainMenuScene || _popup is null) continue;
             _popup.TryShowWindow(ImageLoader.Instance?.GetIcon(item.type, item.id), item.count);
-            while (_popup is { IsTopWindow: true }) yield return null;
+            while (_popup is { IsTopWindow: true } && Scenes.ActiveName == MainMenuScene) yield return null;
         }
         _showing = null;
     }
