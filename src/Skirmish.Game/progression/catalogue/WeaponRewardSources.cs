@@ -1,3 +1,4 @@
+using Source.Scripts.BattlePass;
 using Source.Scripts.Match;
 using Source.Scripts.Reward;
 
@@ -10,6 +11,10 @@ internal static class WeaponRewardSources
     public static IEnumerable<int> DailyRewardWeaponIds() =>
         zr_GameData.Instance.dailyRewards.Where(r => r.type == ItemType.Weapon).Select(r => r.id);
 
-    // The battle pass lists its seasons' weapon rewards (common and premium track) here once it exists.
-    public static IEnumerable<int> BattlePassWeaponIds() => [];
+    /// <summary>Weapons granted on either track of any season.</summary>
+    public static IEnumerable<int> BattlePassWeaponIds() =>
+        BattlePassItems.GetItemsFromAllSeasons()
+            .SelectMany(level => new[] { level.common, level.premium })
+            .Where(r => r.type == ItemType.Weapon)
+            .Select(r => r.id);
 }

@@ -27,4 +27,18 @@ public sealed class BattlePassContentTests
         }
         Assert.Equal(BattlePassItems.SeasonsCount * 20, BattlePassItems.GetItemsFromAllSeasons().Count());
     }
+
+    [Fact]
+    public void The_catalogue_marks_exactly_the_weapons_of_the_seasons()
+    {
+        using var host = new GameHost();
+        var granted = BattlePassItems.GetItemsFromAllSeasons()
+            .SelectMany(l => new[] { l.common, l.premium })
+            .Where(r => r.type == ItemType.Weapon)
+            .Select(r => r.id)
+            .Distinct()
+            .Order();
+
+        Assert.Equal(granted, WeaponData.Instance.allWeapons.Where(w => w.isFromBattlePass).Select(w => w.id));
+    }
 }
