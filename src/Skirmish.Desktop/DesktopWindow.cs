@@ -3,7 +3,8 @@ using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Platform;
-using Source.Scripts.UI;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.UI;
 
 namespace Skirmish.Desktop;
 
@@ -33,7 +34,8 @@ public static class DesktopWindow
         if (audio is not null) AudioSystem.Install(host, audio);
         var renderer = new FrameRenderer(host.Resources.ContentRoot);
         host.Renderer = renderer;
-        var screen = ScreenInfo.Of(host);
+        UiSystem.For(host).FontMetrics = renderer.Metrics;
+        var viewport = Viewport.Of(host);
         var limit = options.Frames ?? int.MaxValue;
         var frames = 0;
         try
@@ -46,8 +48,8 @@ public static class DesktopWindow
                     break;
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                screen.Width = Raylib.GetScreenWidth();
-                screen.Height = Raylib.GetScreenHeight();
+                // A minimised window reports no size; the game keeps the last one.
+                if (Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0) viewport.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (options.ScreenshotPath is not null && frames == limit - 1) renderer.CapturePath = options.ScreenshotPath;
                 host.Step(Raylib.GetFrameTime());
                 frames++;

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skirmish.Engine;
+using Skirmish.Engine.UI;
 
 namespace Skirmish.Desktop;
 
@@ -15,16 +16,25 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
     private readonly GuiPainter _gui;
+    private readonly CanvasPainter _canvas;
 
     public FrameRenderer(string contentRoot)
     {
         _fonts = FontSet.Load();
         Text = new TextPainter(_fonts);
+        Metrics = new RaylibFontMetrics(Text);
         _textures = new TextureCache(contentRoot);
         _gui = new GuiPainter(Text, _textures);
+        _canvas = new CanvasPainter(Text, _textures);
     }
 
     public TextPainter Text { get; }
+
+    /// <summary>The UI toolkit measures text with this, so its layout matches the drawn fonts.</summary>
+    public IFontMetrics Metrics { get; }
+
+    /// <summary>UI items drawn in the last frame.</summary>
+    public int CanvasItemCount => _canvas.ItemCount;
 
     /// <summary>When set, the next frame is written to this PNG before it is shown, then the request clears.</summary>
     public string? CapturePath { get; set; }
@@ -35,6 +45,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
+        _canvas.Draw(host.GetSystem<UiSystem>());
         _gui.Draw(gui);
         if (CapturePath is { } path) Capture(path);
         Raylib.EndDrawing();

@@ -4,7 +4,6 @@ using Raylib_cs;
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Skirmish.Game;
-using Source.Scripts.UI;
 
 namespace Skirmish.Desktop;
 
@@ -32,9 +31,8 @@ public static class RenderBench
             host.Scenes.Load(GameScenes.MainMenu);
             using var renderer = new FrameRenderer(host.Resources.ContentRoot);
             host.Renderer = renderer;
-            var screen = ScreenInfo.Of(host);
-            screen.Width = Raylib.GetScreenWidth();
-            screen.Height = Raylib.GetScreenHeight();
+            var screen = Skirmish.Engine.Rendering.Viewport.Of(host);
+            screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             for (var i = 0; i < Warmup; i++) host.Step(1f / 60f);
 
             var boxes = host.Gui.Commands.Where(c => c.Kind == GuiCommandKind.Box).Select(c => new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height)).ToArray();

@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Skirmish.Engine.UI;
 
 namespace Source.Scripts.UI;
 
@@ -36,6 +37,19 @@ public abstract class BaseWindow : Behaviour
 
     /// <summary>Visible and not covered by a pop-up: the window takes clicks.</summary>
     public bool IsInteractable => _isVisible && Manager?.TopWindow == this;
+
+    /// <summary>The element a window lays its widgets out in: its content's rect, filling the window.</summary>
+    protected RectTransform ContentRect
+    {
+        get
+        {
+            var obj = WindowContent ?? SceneObject;
+            if (obj.GetComponent<RectTransform>() is { } rect) return rect;
+            rect = obj.AddComponent<RectTransform>();
+            rect.Stretch();
+            return rect;
+        }
+    }
 
     /// <summary>Asks the manager to hide this window; windows may intercept it (the main menu asks to quit instead).</summary>
     public virtual void Hide() => Manager?.HideWindow(this);

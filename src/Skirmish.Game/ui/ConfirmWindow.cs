@@ -1,8 +1,13 @@
+using System.Numerics;
 using Skirmish.Engine;
+using Skirmish.Engine.UI;
 
 namespace Source.Scripts.UI;
 
-/// <summary>A yes/no question shown over the current window, which stays in view beneath it.</summary>
+/// <summary>
+/// A yes/no question shown over the current window, which stays in view beneath it. A shade over the whole
+/// screen takes every click that misses the two answers, so nothing below can be used while it asks.
+/// </summary>
 public class ConfirmWindow : BaseWindow
 {
     /// <summary>Localization key of the question asked before quitting the game or leaving a battle.</summary>
@@ -11,21 +16,69 @@ public class ConfirmWindow : BaseWindow
     public const string DefaultYesText = "YES";
     public const string NoText = "NO";
 
+    private static readonly Vector2 PanelSize = new(780f, 360f);
+    private static readonly Vector2 AnswerSize = new(300f, 84f);
+    private const float AnswerGap = 36f;
+
     private Action? _onYes;
     private Action? _onNo;
-    private float _styledScale = -1f;
-    private GuiStyle _header = GuiStyle.Default;
-    private GuiStyle _button = GuiStyle.Default;
+    private string _headerText = string.Empty;
+    private string _yesButtonText = DefaultYesText;
 
-    public string HeaderText { get; private set; } = string.Empty;
+    public string HeaderText
+    {
+        get => _headerText;
+        private set
+        {
+            _headerText = value;
+            if (Header is not null) Header.Text = value;
+        }
+    }
 
-    public string YesButtonText { get; private set; } = DefaultYesText;
+    public string YesButtonText
+    {
+        get => _yesButtonText;
+        private set
+        {
+            _yesButtonText = value;
+            if (YesButton is not null) YesButton.Caption.Text = value;
+        }
+    }
+
+    public TextLabel? Header { get; private set; }
+
+    public MenuButton? YesButton { get; private set; }
+
+    public MenuButton? NoButton { get; private set; }
 
     public static ConfirmWindow? ShowWindow(string headerText, Action? onYesCallback, Action? onNoCallback = null, string? yesButtonText = null) =>
         WindowManager.Instance?.ShowWindow(typeof(ConfirmWindow), new WindowShowSettings(new ConfirmWindowShowSettings(headerText, onYesCallback, onNoCallback, yesButtonText))) as ConfirmWindow;
 
     /// <summary>Hides the confirmation window if it is shown.</summary>
     public static void HideWindow() => WindowManager.Instance?.HideWindow(typeof(ConfirmWindow));
+
+    protected override void OnCreate()
+    {
+        var content = ContentRect.Transform;
+        Widgets.Panel(Widgets.Rect("Shade", content), Palette.Shade, blocksPointer: true);
+
+        var edge = Widgets.Rect("Edge", content, Widgets.Middle, Widgets.Middle, Vector2.Zero, PanelSize + new Vector2(6f, 6f));
+        Widgets.Panel(edge, Palette.PanelEdge);
+        var panel = Widgets.Rect("Panel", content, Widgets.Middle, Widgets.Middle, Vector2.Zero, PanelSize);
+        Widgets.Panel(panel, Palette.Panel);
+        var strip = Widgets.Rect("Accent", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(PanelSize.X, 6f));
+        Widgets.Panel(strip, Palette.Accent);
+
+        var header = Widgets.Rect("Header", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -36f), new Vector2(PanelSize.X - 72f, 150f));
+        Header = Widgets.Label(header, _headerText, 45, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+
+        var bottom = new Vector2(0.5f, 0f);
+        var offset = (AnswerSize.X + AnswerGap) / 2f;
+        NoButton = MenuButton.Create(Widgets.Rect("No", panel.Transform, bottom, bottom, new Vector2(-offset, 48f), AnswerSize), NoText);
+        YesButton = MenuButton.Create(Widgets.Rect("Yes", panel.Transform, bottom, bottom, new Vector2(offset, 48f), AnswerSize), _yesButtonText, accent: true);
+        NoButton.OnClick.AddListener(OnNoClick);
+        YesButton.OnClick.AddListener(OnYesClick);
+    }
 
     protected internal override void OnShow(object? windowData)
     {
@@ -46,38 +99,5 @@ public class ConfirmWindow : BaseWindow
     {
         _onNo?.Invoke();
         Hide();
-    }
-
-    protected override void OnGui(Gui gui)
-    {
-        if (!isVisible) return;
-        var screen = ScreenInfo.Current;
-        var s = screen.Scale;
-        if (s != _styledScale)
-        {
-            _styledScale = s;
-            _header = new GuiStyle((int)MathF.Round(30 * s), Palette.Text, TextAnchor.MiddleCenter, Bold: true);
-            _button = new GuiStyle((int)MathF.Round(20 * s), Palette.Text, TextAnchor.MiddleCenter, Bold: true);
-        }
-        gui.Color = Palette.Shade;
-        gui.Box(new Rect(0, 0, screen.Width, screen.Height));
-
-        float w = 520 * s, h = 240 * s;
-        var x = (screen.Width - w) / 2f;
-        var y = (screen.Height - h) / 2f;
-        gui.Color = Palette.PanelEdge;
-        gui.Box(new Rect(x - 2 * s, y - 2 * s, w + 4 * s, h + 4 * s));
-        gui.Color = Palette.Panel;
-        gui.Box(new Rect(x, y, w, h));
-        gui.Color = Palette.Accent;
-        gui.Box(new Rect(x, y, w, 4 * s));
-        gui.Color = Color.White;
-        gui.Label(new Rect(x, y + 24 * s, w, 100 * s), HeaderText, _header);
-
-        float bw = 200 * s, bh = 56 * s, gap = 24 * s;
-        var by = y + h - bh - 32 * s;
-        var bx = x + (w - 2 * bw - gap) / 2f;
-        if (GuiButton.Draw(gui, new Rect(bx, by, bw, bh), NoText, _button)) OnNoClick();
-        else if (GuiButton.Draw(gui, new Rect(bx + bw + gap, by, bw, bh), YesButtonText, _button, accent: true)) OnYesClick();
     }
 }

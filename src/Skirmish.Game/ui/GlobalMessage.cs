@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Skirmish.Engine;
+using Skirmish.Engine.UI;
 
 namespace Source.Scripts.UI;
 
@@ -19,19 +20,33 @@ public sealed class GlobalMessage : Behaviour
         public GlobalMessage? Instance;
     }
 
+    private static readonly Vector2 StripSize = new(1350f, 128f);
+
     private Routine? _animation;
-    private float _styledScale = -1f;
-    private GuiStyle _style = GuiStyle.Default;
+    private Vector2 _anchoredPosition = HiddenPosition;
+    private RectTransform? _strip;
+    private TextLabel? _label;
 
     public static GlobalMessage? Instance => GameHost.Current.GetGlobal(static () => new Slot()).Instance;
 
     public string Text { get; private set; } = string.Empty;
 
-    /// <summary>The strip's offset from its place at the top, in 1080-line reference pixels, y up.</summary>
-    public Vector2 AnchoredPosition { get; private set; } = HiddenPosition;
+    /// <summary>
+    /// Where the strip hangs from the top edge of the screen, in 1080-line canvas units, y up: at rest its top
+    /// sits just above the edge, hidden it is far above the screen.
+    /// </summary>
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        private set
+        {
+            _anchoredPosition = value;
+            if (_strip is not null) _strip.AnchoredPosition = value;
+        }
+    }
 
     /// <summary>The strip is on screen (sliding or staying).</summary>
-    public bool IsStripActive { get; private set; }
+    public bool IsStripActive => _strip is { SceneObject.ActiveSelf: true };
 
     /// <summary>Shows <paramref name="text"/> through the game's toast, making it on first use.</summary>
     public static void ShowMessage(string text, float timeOnScreen)
@@ -55,12 +70,32 @@ public sealed class GlobalMessage : Behaviour
             return;
         }
         slot.Instance = this;
+        EnsureStrip();
+    }
+
+    // Its own canvas, above every window, so a toast shows whatever screen is up.
+    private void EnsureStrip()
+    {
+        if (_strip is not null) return;
+        Widgets.Canvas(SceneObject, sortOrder: 100);
+        var strip = Widgets.Rect("Strip", Transform, Widgets.TopMiddle, Widgets.TopMiddle, _anchoredPosition, StripSize);
+        Widgets.Panel(strip, Palette.Panel);
+        var line = Widgets.Rect("Accent", strip.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(StripSize.X, 6f));
+        Widgets.Panel(line, Palette.Accent);
+        var text = Widgets.Rect("Text", strip.Transform);
+        text.SizeDelta = new Vector2(-60f, -8f);
+        text.AnchoredPosition = new Vector2(0f, -4f);
+        _label = Widgets.Label(text, Text, 45, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        strip.SceneObject.SetActive(false);
+        _strip = strip;
     }
 
     public void Show(string text, float timeOnScreen)
     {
+        EnsureStrip();
         Text = text;
-        IsStripActive = true;
+        _label!.Text = text;
+        _strip!.SceneObject.SetActive(true);
         _animation?.Stop();
         _animation = StartRoutine(Slide(timeOnScreen));
     }
@@ -89,28 +124,7 @@ public sealed class GlobalMessage : Behaviour
             yield return null;
         }
         AnchoredPosition = HiddenPosition;
-        IsStripActive = false;
+        _strip?.SceneObject.SetActive(false);
         _animation = null;
-    }
-
-    protected override void OnGui(Gui gui)
-    {
-        if (!IsStripActive) return;
-        var screen = ScreenInfo.Current;
-        var s = screen.Height / 1080f;
-        if (s != _styledScale)
-        {
-            _styledScale = s;
-            _style = new GuiStyle(Math.Max(12, (int)MathF.Round(30 * s)), Palette.Text, TextAnchor.MiddleCenter, Bold: true);
-        }
-        float w = 900 * s, h = 80 * s;
-        var y = (2 * ShownPosition.Y - AnchoredPosition.Y) * s;
-        var x = (screen.Width - w) / 2f;
-        gui.Color = Palette.Panel;
-        gui.Box(new Rect(x, y, w, h));
-        gui.Color = Palette.Accent;
-        gui.Box(new Rect(x, y + h - 4 * s, w, 4 * s));
-        gui.Color = Color.White;
-        gui.Label(new Rect(x, y, w, h), Text, _style);
     }
 }

@@ -1,26 +1,31 @@
 using Skirmish.Engine;
+using Skirmish.Engine.UI;
 using Source.Scripts.UI.Windows;
 
 namespace Source.Scripts.UI;
 
-/// <summary>Builds the main-menu scene: the window manager and the templates of the menu's windows.</summary>
+/// <summary>Builds the main-menu scene: the arena behind the menu, and the window manager on its canvas with the templates of the menu's windows.</summary>
 public static class MainMenuScene
 {
     public static WindowManager Build()
     {
+        MenuBackdrop.Build();
         var root = new SceneObject("WindowManager");
-        var windows = new SceneObject("Windows", root.Transform);
+        Widgets.Canvas(root, sortOrder: 0);
+        var windows = Widgets.Rect("Windows", root.Transform);
         var manager = root.AddComponent<WindowManager>();
-        manager.Container = windows;
+        manager.Container = windows.SceneObject;
         manager.windowPrefabs.Add(WindowTemplate<MainMenu>("MainMenu"));
         manager.windowPrefabs.Add(WindowTemplate<ConfirmWindow>("ConfirmWindow"));
         return manager;
     }
 
-    /// <summary>A window object with its content child, the shape every window template has.</summary>
+    /// <summary>A window object with its content child, both filling the window manager's container: the shape every window template has.</summary>
     public static Template WindowTemplate<T>(string name) where T : BaseWindow, new() => new(name, root =>
     {
+        root.AddComponent<RectTransform>().Stretch();
         var content = new SceneObject("Content", root.Transform);
+        content.AddComponent<RectTransform>().Stretch();
         var window = root.AddComponent<T>();
         window.WindowContent = content;
     });

@@ -11,6 +11,7 @@ public static class Palette
     public static readonly Color Track = Color.FromBytes(34, 40, 54);
     public static readonly Color Accent = Color.FromBytes(245, 166, 35);
     public static readonly Color AccentDark = Color.FromBytes(176, 112, 14);
+    public static readonly Color AccentPressed = Color.FromBytes(150, 95, 12);
     public static readonly Color Text = Color.FromBytes(232, 236, 242);
     public static readonly Color TextMuted = Color.FromBytes(138, 147, 166);
     public static readonly Color Danger = Color.FromBytes(226, 82, 72);

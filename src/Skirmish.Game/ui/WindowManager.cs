@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
+using Skirmish.Engine.UI;
 using Skirmish.Game;
 using Source.Scripts.Advert;
 using Source.Scripts.UI.Windows;
@@ -61,6 +62,11 @@ public sealed class WindowManager : Behaviour
         {
             var copy = Objects.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, container.Transform);
             copy.Layer = container.Layer;
+            if (copy.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+                rect.SizeDelta = System.Numerics.Vector2.Zero;
+            }
             var window = copy.GetComponent<BaseWindow>();
             if (window is null)
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skirmish.Engine;
+using Skirmish.Engine.UI;
 
 namespace Source.Scripts.Startup;
 
@@ -8,31 +9,32 @@ public sealed class StartupBar : Behaviour
 {
     private BarTween? _sequence;
 
-    public string TitleText { get; private set; } = string.Empty;
+    /// <summary>Shows "n/max" for the running step.</summary>
+    public TextLabel? TitleLabel { get; set; }
 
-    public float MinValue { get; private set; }
+    /// <summary>The bar itself; the player cannot drag it.</summary>
+    public Slider? ProgressSlider { get; set; }
 
-    public float MaxValue { get; private set; } = 1f;
+    public string TitleText => TitleLabel?.Text ?? string.Empty;
 
-    public float Value { get; private set; }
-
-    /// <summary>How far the slider is, in [0, 1].</summary>
-    public float Fill => MaxValue > MinValue ? GameMath.Clamp01((Value - MinValue) / (MaxValue - MinValue)) : 0f;
+    public float Value => ProgressSlider?.Value ?? 0f;
 
     public void Setup(int minValue, int maxValue)
     {
-        MinValue = minValue;
-        MaxValue = maxValue;
-        Value = minValue;
+        if (ProgressSlider is not { } slider) return;
+        slider.MinValue = minValue;
+        slider.MaxValue = maxValue;
+        slider.Value = minValue;
     }
 
     public void Process(int value)
     {
-        TitleText = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, MaxValue);
+        if (ProgressSlider is not { } slider) return;
+        if (TitleLabel is not null) TitleLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, slider.MaxValue);
         Kill();
         // The bar takes longer the further along start-up is: from 90 to 100 it glides for 0.9 s.
-        var duration = value == 0 ? 0f : Value / value;
-        _sequence = new BarTween(Value, value, duration, v => Value = v);
+        var duration = value == 0 ? 0f : slider.Value / value;
+        _sequence = new BarTween(slider.Value, value, duration, v => slider.Value = v);
     }
 
     public bool IsPlaying() => _sequence is { IsPlaying: true };

@@ -1,94 +1,88 @@
+using System.Numerics;
 using Skirmish.Engine;
+using Skirmish.Engine.UI;
 using Source.Scripts.UI;
 
 namespace Source.Scripts.Startup;
 
 /// <summary>
-/// Draws the start-up screen from the view's labels and the bar's state: the game's title, the progress bar
-/// with its "n/max" title, the version and ownership lines and, in debug builds, the test and debug marks.
-/// Laid out for 1280 × 720 and scaled to the screen.
+/// Lays out the start-up screen on its canvas: the game's title, the progress bar with its "n/max" title, the
+/// version and ownership lines and, in debug builds, the test and debug marks.
 /// </summary>
-public sealed class StartupScreen : Behaviour
+public static class StartupScreen
 {
-    private const string GameTitle = "SKIRMISH";
-    private const string Tagline = "FIRST-PERSON ARENA COMBAT";
-    private const string Loading = "LOADING";
-    private const string TestMark = "TEST";
-    private const string DebugMark = "DEBUG";
+    public const string GameTitle = "SKIRMISH";
+    public const string Tagline = "FIRST-PERSON ARENA COMBAT";
+    public const string Loading = "LOADING";
+    public const string TestMark = "TEST";
+    public const string DebugMark = "DEBUG";
 
-    private float _styledScale = -1f;
-    private GuiStyle _title = GuiStyle.Default;
-    private GuiStyle _tagline = GuiStyle.Default;
-    private GuiStyle _barLabel = GuiStyle.Default;
-    private GuiStyle _barValue = GuiStyle.Default;
-    private GuiStyle _footerLeft = GuiStyle.Default;
-    private GuiStyle _footerRight = GuiStyle.Default;
-    private GuiStyle _mark = GuiStyle.Default;
+    /// <summary>Where the title block and the bar sit, as fractions of the screen's height from the bottom.</summary>
+    private const float TitleLine = 0.7f;
+    private const float BarLine = 0.28f;
 
-    public StartupView? View { get; set; }
-
-    public StartupBar? Bar { get; set; }
-
-    protected override void OnGui(Gui gui)
+    /// <summary>Makes <paramref name="root"/> the screen's canvas and gives it a view and a bar wired to their widgets.</summary>
+    public static (StartupView View, StartupBar Bar) Build(SceneObject root)
     {
-        var screen = ScreenInfo.Current;
-        var s = screen.Scale;
-        if (s != _styledScale) MakeStyles(s);
-        float w = screen.Width, h = screen.Height, cx = w / 2f;
+        Widgets.Canvas(root, sortOrder: 0);
+        var t = root.Transform;
+        Widgets.Panel(Widgets.Rect("Background", t), Palette.Background);
+        var strip = Widgets.Rect("Accent", t);
+        strip.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        strip.Pivot = Widgets.TopMiddle;
+        strip.SizeDelta = new Vector2(0f, 6f);
+        Widgets.Panel(strip, Palette.Accent);
 
-        gui.Color = Palette.Background;
-        gui.Box(new Rect(0, 0, w, h));
-        gui.Color = Palette.Accent;
-        gui.Box(new Rect(0, 0, w, 4 * s));
+        var titleAnchor = new Vector2(0.5f, TitleLine);
+        Widgets.Label(Widgets.Rect("Title", t, titleAnchor, Widgets.Middle, new Vector2(0f, -82f), new Vector2(1600f, 165f)),
+            GameTitle, 144, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        Widgets.Panel(Widgets.Rect("Underline", t, titleAnchor, Widgets.Middle, new Vector2(0f, -179f), new Vector2(144f, 5f)), Palette.Accent);
+        Widgets.Label(Widgets.Rect("Tagline", t, titleAnchor, Widgets.Middle, new Vector2(0f, -220f), new Vector2(1600f, 45f)),
+            Tagline, 27, Palette.TextMuted, TextAnchor.MiddleCenter);
 
-        gui.Color = Color.White;
-        gui.Label(new Rect(0, h * 0.30f, w, 110 * s), GameTitle, _title);
-        gui.Color = Palette.Accent;
-        gui.Box(new Rect(cx - 48 * s, h * 0.30f + 118 * s, 96 * s, 3 * s));
-        gui.Color = Color.White;
-        gui.Label(new Rect(0, h * 0.30f + 132 * s, w, 30 * s), Tagline, _tagline);
+        var bar = Bar(t, root);
 
-        if (Bar is { } bar)
-        {
-            var barWidth = 560 * s;
-            var barHeight = 10 * s;
-            var x = cx - barWidth / 2f;
-            var y = h * 0.72f;
-            gui.Label(new Rect(x, y - 30 * s, barWidth, 24 * s), Loading, _barLabel);
-            gui.Label(new Rect(x, y - 30 * s, barWidth, 24 * s), bar.TitleText, _barValue);
-            gui.Color = Palette.Track;
-            gui.Box(new Rect(x, y, barWidth, barHeight));
-            gui.Color = Palette.Accent;
-            gui.Box(new Rect(x, y, barWidth * bar.Fill, barHeight));
-        }
-
-        if (View is { } view)
-        {
-            gui.Color = Color.White;
-            gui.Label(new Rect(24 * s, h - 44 * s, w / 2f, 28 * s), view.VersionText, _footerLeft);
-            gui.Label(new Rect(w / 2f, h - 44 * s, w / 2f - 24 * s, 28 * s), view.CopyrightLabel, _footerRight);
-            if (view.TestLabelVisible) Mark(gui, new Rect(w - 180 * s, 20 * s, 72 * s, 30 * s), TestMark);
-            if (view.DebugLabelVisible) Mark(gui, new Rect(w - 100 * s, 20 * s, 80 * s, 30 * s), DebugMark);
-        }
+        var view = root.AddComponent<StartupView>();
+        view.VersionLabel = Widgets.Label(Widgets.Rect("Version", t, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(36f, 24f), new Vector2(900f, 42f)),
+            string.Empty, 22, Palette.TextMuted, TextAnchor.MiddleLeft);
+        view.CopyrightLabel = Widgets.Label(Widgets.Rect("Copyright", t, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-36f, 24f), new Vector2(900f, 42f)),
+            string.Empty, 22, Palette.TextMuted, TextAnchor.MiddleRight);
+        view.TestLabel = Mark(t, TestMark, new Vector2(-186f, -30f), 108f);
+        view.DebugLabel = Mark(t, DebugMark, new Vector2(-36f, -30f), 120f);
+        return (view, bar);
     }
 
-    private void Mark(Gui gui, Rect rect, string text)
+    /// <summary>
+    /// The progress bar under <paramref name="parent"/>: a track with the fill the slider moves, "LOADING" and
+    /// the step title above it. The bar component goes on <paramref name="owner"/> (the bar's own object when none).
+    /// </summary>
+    public static StartupBar Bar(Transform parent, SceneObject? owner = null)
     {
-        gui.Color = Palette.Danger;
-        gui.Box(rect, text, _mark);
+        var anchor = new Vector2(0.5f, BarLine);
+        var track = Widgets.Rect("Bar", parent, anchor, Widgets.TopMiddle, Vector2.Zero, new Vector2(840f, 15f));
+        Widgets.Panel(track, Palette.Track);
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        // Not a control: it keeps its colours instead of greying out like a disabled one.
+        slider.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        var area = Widgets.Rect("Fill Area", track.Transform);
+        var fill = Widgets.Rect("Fill", area.Transform);
+        fill.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
+        Widgets.Panel(fill, Palette.Accent);
+        slider.FillRect = fill;
+
+        Widgets.Label(Widgets.Rect("Loading", track.Transform, Widgets.TopLeft, Widgets.BottomLeft, new Vector2(0f, 9f), new Vector2(420f, 36f)),
+            Loading, 24, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true);
+        var title = Widgets.Label(Widgets.Rect("Title", track.Transform, Widgets.TopRight, Widgets.BottomRight, new Vector2(0f, 9f), new Vector2(420f, 36f)),
+            string.Empty, 24, Palette.Text, TextAnchor.MiddleRight, bold: true);
+
+        var bar = (owner ?? track.SceneObject).AddComponent<StartupBar>();
+        bar.ProgressSlider = slider;
+        bar.TitleLabel = title;
+        return bar;
     }
 
-    private void MakeStyles(float s)
-    {
-        _styledScale = s;
-        _title = new GuiStyle(Size(96, s), Palette.Text, TextAnchor.MiddleCenter, Bold: true);
-        _tagline = new GuiStyle(Size(18, s), Palette.TextMuted, TextAnchor.MiddleCenter);
-        _barLabel = new GuiStyle(Size(16, s), Palette.TextMuted, TextAnchor.MiddleLeft, Bold: true);
-        _barValue = new GuiStyle(Size(16, s), Palette.Text, TextAnchor.MiddleRight, Bold: true);
-        _footerLeft = new GuiStyle(Size(15, s), Palette.TextMuted, TextAnchor.MiddleLeft);
-        _footerRight = new GuiStyle(Size(15, s), Palette.TextMuted, TextAnchor.MiddleRight);
-        _mark = new GuiStyle(Size(14, s), Palette.Text, TextAnchor.MiddleCenter, Bold: true);
-    }
-
-    private static int Size(float points, float scale) => Math.Max(10, (int)MathF.Round(points * scale));
+    private static TextLabel Mark(Transform parent, string text, Vector2 position, float width) =>
+        Widgets.Label(Widgets.Rect(text, parent, Widgets.TopRight, Widgets.TopRight, position, new Vector2(width, 45f)),
+            text, 21, Palette.Danger, TextAnchor.MiddleCenter, bold: true);
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
+using Skirmish.Engine.UI;
 using Source.Scripts.Match;
 
 namespace Source.Scripts.Startup;
@@ -7,22 +9,24 @@ namespace Source.Scripts.Startup;
 /// <summary>The start-up screen's labels: version, ownership, and the test and debug marks of debug builds.</summary>
 public sealed class StartupView : Behaviour
 {
-    public const string CopyrightText = "© 2025 The Skirmish developers";
+    /// <summary>The ownership line; the year is the current one by the game's clock.</summary>
+    public const string CopyrightFormat = "© {0} The Skirmish developers";
 
-    public string VersionText { get; private set; } = string.Empty;
+    public TextLabel? VersionLabel { get; set; }
 
-    public string CopyrightLabel { get; private set; } = CopyrightText;
+    public TextLabel? CopyrightLabel { get; set; }
 
-    public bool TestLabelVisible { get; private set; }
+    public TextLabel? TestLabel { get; set; }
 
-    public bool DebugLabelVisible { get; private set; }
+    public TextLabel? DebugLabel { get; set; }
 
     public void Init()
     {
-        VersionText = Application.Version + "_" + GetBundleVersionCode();
+        if (VersionLabel is not null) VersionLabel.Text = Application.Version + "_" + GetBundleVersionCode();
+        if (CopyrightLabel is not null) CopyrightLabel.Text = string.Format(CultureInfo.InvariantCulture, CopyrightFormat, Clock.Now.Year);
         var debug = zr_GameData.isDebug;
-        TestLabelVisible = debug;
-        DebugLabelVisible = debug;
+        TestLabel?.SceneObject.SetActive(debug);
+        DebugLabel?.SceneObject.SetActive(debug);
     }
 
     /// <summary>The Android package's version code, or "N/A" where it cannot be read (always so on the desktop).</summary>
@@ -30,7 +34,7 @@ public sealed class StartupView : Behaviour
     {
         try
         {
-            return ReadPackageVersionCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return ReadPackageVersionCode().ToString(CultureInfo.InvariantCulture);
         }
         catch (Exception e)
         {

@@ -1,91 +1,103 @@
+using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
+using Skirmish.Engine.UI;
 using Skirmish.Game.Shooter;
 
 namespace Source.Scripts.UI.Windows;
 
 /// <summary>
-/// The main menu. Only quitting works so far: its button, like the back key, asks through the confirmation
-/// window whether the player really wants to leave. The other entries show where the later screens go.
+/// The main menu: a panel down the left edge with the title and the menu's entries, leaving the rest of the
+/// screen to the arena behind it. Only quitting works so far: its button, like the back key, asks through the
+/// confirmation window whether the player really wants to leave. The other entries show where the later
+/// screens go.
 /// </summary>
 public sealed class MainMenu : BaseWindow
 {
-    private const string GameTitle = "SKIRMISH";
-    private const string Tagline = "FIRST-PERSON ARENA COMBAT";
-    private const string Soon = "SOON";
+    public const string GameTitle = "SKIRMISH";
+    public const string Tagline = "FIRST-PERSON ARENA COMBAT";
+    public const string Soon = "SOON";
+    public const string QuitText = "QUIT";
+    public const float PanelWidth = 630f;
+
     private static readonly string[] Entries = ["PLAY", "MISSIONS", "ARSENAL", "BATTLE PASS", "OPTIONS"];
-    private const string QuitText = "QUIT";
+    private const float Left = 72f;
+    private const float EntryHeight = 84f;
+    private const float EntryGap = 18f;
 
-    private float _styledScale = -1f;
-    private GuiStyle _title = GuiStyle.Default;
-    private GuiStyle _tagline = GuiStyle.Default;
-    private GuiStyle _entry = GuiStyle.Default;
-    private GuiStyle _soon = GuiStyle.Default;
-    private GuiStyle _footer = GuiStyle.Default;
-    private string _version = string.Empty;
+    private readonly List<MenuButton> _entries = [];
 
-    protected override void OnCreate() => _version = "v" + Application.Version;
+    public MenuButton? QuitButton { get; private set; }
+
+    /// <summary>The entries that are not open yet, in menu order.</summary>
+    public IReadOnlyList<MenuButton> SoonEntries => _entries;
+
+    public TextLabel? VersionLabel { get; private set; }
+
+    protected override void OnCreate()
+    {
+        var content = ContentRect.Transform;
+        var strip = Widgets.Rect("Accent", content);
+        strip.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        strip.Pivot = Widgets.TopMiddle;
+        strip.SizeDelta = new Vector2(0f, 6f);
+        Widgets.Panel(strip, Palette.Accent);
+
+        var panel = Widgets.Rect("Panel", content);
+        panel.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
+        panel.Pivot = Vector2.Zero;
+        panel.SizeDelta = new Vector2(PanelWidth, -6f);
+        // Clicks on the panel's empty parts stop here rather than reaching the world behind it.
+        Widgets.Panel(panel, Palette.Panel, blocksPointer: true);
+        var edge = Widgets.Rect("Edge", panel.Transform);
+        edge.SetAnchors(new Vector2(1f, 0f), Vector2.One);
+        edge.Pivot = new Vector2(0f, 0.5f);
+        edge.SizeDelta = new Vector2(3f, 0f);
+        Widgets.Panel(edge, Palette.PanelEdge);
+
+        var p = panel.Transform;
+        var width = PanelWidth - 2 * Left;
+        Widgets.Label(Widgets.Rect("Title", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(Left, -78f), new Vector2(width, 108f)),
+            GameTitle, 84, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        Widgets.Panel(Widgets.Rect("Underline", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(Left, -192f), new Vector2(108f, 5f)), Palette.Accent);
+        Widgets.Label(Widgets.Rect("Tagline", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(Left, -210f), new Vector2(width, 42f)),
+            Tagline, 22, Palette.TextMuted, TextAnchor.MiddleLeft);
+
+        var list = Widgets.Rect("Entries", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(Left, -324f), new Vector2(width, 0f));
+        var column = list.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = EntryGap;
+        column.ChildControlWidth = true;
+        column.ChildForceExpandWidth = true;
+        foreach (var entry in Entries)
+        {
+            var button = MenuButton.Create(EntryRect(entry, list), entry, hint: Soon);
+            button.Interactable = false;
+            _entries.Add(button);
+        }
+        // An empty row: the layout's spacing on both sides of it sets quitting apart from the rest.
+        Widgets.Rect("Gap", list.Transform).SizeDelta = new Vector2(width, 0f);
+        QuitButton = MenuButton.Create(EntryRect("Quit", list), QuitText, accent: true);
+        QuitButton.OnClick.AddListener(OnQuitClick);
+
+        VersionLabel = Widgets.Label(Widgets.Rect("Version", p, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(Left, 30f), new Vector2(width, 42f)),
+            "v" + Application.Version, 22, Palette.TextMuted, TextAnchor.MiddleLeft);
+    }
+
+    private static RectTransform EntryRect(string name, RectTransform list)
+    {
+        var rect = Widgets.Rect(name, list.Transform);
+        rect.SizeDelta = new Vector2(list.SizeDelta.X, EntryHeight);
+        return rect;
+    }
 
     /// <summary>The back key on the main menu asks to quit rather than closing the menu.</summary>
     public override void Hide() => AskToQuit();
 
+    private void OnQuitClick()
+    {
+        if (IsInteractable) AskToQuit();
+    }
+
     public static void AskToQuit() =>
         ConfirmWindow.ShowWindow(Localization.Instance.GetText(ConfirmWindow.CLOSE_GAME_HEADER_KEY), ApplicationHelper.Quit);
-
-    protected override void OnGui(Gui gui)
-    {
-        if (!isVisible) return;
-        var screen = ScreenInfo.Current;
-        var s = screen.Scale;
-        if (s != _styledScale) MakeStyles(s);
-        float w = screen.Width, h = screen.Height;
-
-        gui.Color = Palette.Background;
-        gui.Box(new Rect(0, 0, w, h));
-        gui.Color = Palette.Accent;
-        gui.Box(new Rect(0, 0, w, 4 * s));
-
-        var panelWidth = 420 * s;
-        gui.Color = Palette.Panel;
-        gui.Box(new Rect(0, 4 * s, panelWidth, h - 4 * s));
-        gui.Color = Palette.PanelEdge;
-        gui.Box(new Rect(panelWidth, 4 * s, 2 * s, h - 4 * s));
-
-        var left = 48 * s;
-        gui.Color = Color.White;
-        gui.Label(new Rect(left, 56 * s, panelWidth - left, 72 * s), GameTitle, _title);
-        gui.Color = Palette.Accent;
-        gui.Box(new Rect(left, 132 * s, 72 * s, 3 * s));
-        gui.Color = Color.White;
-        gui.Label(new Rect(left, 144 * s, panelWidth - left, 28 * s), Tagline, _tagline);
-
-        var buttonWidth = panelWidth - 2 * left;
-        var buttonHeight = 56 * s;
-        var y = 220 * s;
-        var interactable = IsInteractable;
-        foreach (var entry in Entries)
-        {
-            var rect = new Rect(left, y, buttonWidth, buttonHeight);
-            GuiButton.Draw(gui, rect, entry, _entry, enabled: false);
-            gui.Label(new Rect(rect.X, rect.Y, rect.Width - 16 * s, rect.Height), Soon, _soon);
-            y += buttonHeight + 12 * s;
-        }
-        y += 12 * s;
-        if (GuiButton.Draw(gui, new Rect(left, y, buttonWidth, buttonHeight), QuitText, _entry, enabled: interactable, accent: true)) AskToQuit();
-
-        gui.Color = Color.White;
-        gui.Label(new Rect(left, h - 44 * s, buttonWidth, 28 * s), _version, _footer);
-    }
-
-    private void MakeStyles(float s)
-    {
-        _styledScale = s;
-        _title = new GuiStyle(Size(56, s), Palette.Text, TextAnchor.MiddleLeft, Bold: true);
-        _tagline = new GuiStyle(Size(15, s), Palette.TextMuted, TextAnchor.MiddleLeft);
-        _entry = new GuiStyle(Size(20, s), Palette.Text, TextAnchor.MiddleCenter, Bold: true);
-        _soon = new GuiStyle(Size(12, s), Palette.TextMuted, TextAnchor.MiddleRight, Bold: true);
-        _footer = new GuiStyle(Size(15, s), Palette.TextMuted, TextAnchor.MiddleLeft);
-    }
-
-    private static int Size(float points, float scale) => Math.Max(10, (int)MathF.Round(points * scale));
 }

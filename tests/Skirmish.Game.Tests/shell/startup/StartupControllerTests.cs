@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Source.Scripts.Match;
 using Source.Scripts.Startup;
@@ -133,21 +134,35 @@ public sealed class StartupControllerTests
         using var host = StartupHosts.New();
         using var log = Log.Capture();
         zr_GameData.isDebug = debug;
-        var view = new SceneObject("View").AddComponent<StartupView>();
+        var (view, _) = StartupScreen.Build(new SceneObject("Screen"));
 
         view.Init();
 
-        Assert.Equal(Skirmish.Engine.Platform.Application.Version + "_N/A", view.VersionText);
+        Assert.Equal(Skirmish.Engine.Platform.Application.Version + "_N/A", view.VersionLabel!.Text);
         Assert.True(log.Contains("Failed to get bundleVersionCode: "));
-        Assert.Equal(debug, view.TestLabelVisible);
-        Assert.Equal(debug, view.DebugLabelVisible);
+        Assert.Equal(debug, view.TestLabel!.SceneObject.ActiveSelf);
+        Assert.Equal(debug, view.DebugLabel!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2026)]
+    [InlineData(2031)]
+    public void The_ownership_line_carries_the_year_of_the_game_clock(int year)
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(year, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        using var host = new GameHost(new HostOptions { TimeProvider = clock, Seed = 1 });
+        var (view, _) = StartupScreen.Build(new SceneObject("Screen"));
+
+        view.Init();
+
+        Assert.Equal($"© {year} The Skirmish developers", view.CopyrightLabel!.Text);
     }
 
     [Fact]
     public void The_bar_titles_each_step_and_takes_current_over_target_seconds_to_get_there()
     {
         using var host = StartupHosts.New();
-        var bar = new SceneObject("Bar").AddComponent<StartupBar>();
+        var bar = StartupScreen.Bar(new SceneObject("Screen").Transform);
         bar.Setup(0, 100);
         host.Step(Frame);
 
@@ -163,5 +178,6 @@ public sealed class StartupControllerTests
         host.Run(6, Frame);
         Assert.False(bar.IsPlaying());
         Assert.Equal(100f, bar.Value);
+        Assert.Equal(1f, bar.ProgressSlider!.FillRect!.AnchorMax.X); // the drawn fill is full
     }
 }

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Rendering;
+
+namespace Source.Scripts.UI;
+
+/// <summary>
+/// The little arena behind the main menu: a block-built yard with crates, pillars and a beacon, lit by a low
+/// sun, seen by a camera that slowly circles it. The camera keeps the arena in the part of the screen the
+/// menu's panel leaves free, and now and then a shot crosses the yard so the menu never looks frozen.
+/// </summary>
+public sealed class MenuBackdrop : Behaviour
+{
+    public const float OrbitRadius = 19f;
+    public const float OrbitHeight = 8.5f;
+    /// <summary>Degrees per second.</summary>
+    public const float OrbitSpeed = 5f;
+    public const float ShotInterval = 1.7f;
+
+    private static readonly Color Sky = new(0.075f, 0.09f, 0.13f);
+    private static readonly Vector3 Centre = new(0f, 1f, 0f);
+
+    // Muzzle and target pairs the passing shots cycle through.
+    private static readonly (Vector3 From, Vector3 To)[] Shots =
+    [
+        (new Vector3(-7f, 1.4f, -6f), new Vector3(5.5f, 1.1f, 4.5f)),
+        (new Vector3(7f, 1.4f, -5f), new Vector3(-4f, 0.9f, 6.5f)),
+        (new Vector3(-6.5f, 1.6f, 6f), new Vector3(6f, 1.3f, -3.5f)),
+    ];
+
+    private float _angle = 35f;
+    private float _shotClock;
+    private int _shot;
+
+    public Camera Camera { get; private set; } = null!;
+
+    /// <summary>Builds the arena, its light and its camera in the active scene.</summary>
+    public static MenuBackdrop Build()
+    {
+        var root = new SceneObject("Backdrop");
+        var settings = RenderSettings.Of(GameHost.Current);
+        settings.AmbientColor = new Color(0.3f, 0.33f, 0.4f);
+        settings.SkyColor = Sky;
+        settings.FogEnabled = true;
+        settings.FogColor = Sky;
+        settings.FogStart = 22f;
+        settings.FogEnd = 55f;
+
+        var sun = new SceneObject("Sun", root.Transform);
+        sun.Transform.Rotation = GameMath.Euler(48f, -38f, 0f);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = new Color(1f, 0.93f, 0.82f);
+        light.Intensity = 1.05f;
+
+        BuildYard(root.Transform);
+
+        var eye = new SceneObject("Camera", root.Transform) { Tag = Camera.MainCameraTag };
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = 120f;
+        camera.BackgroundColor = Sky;
+        var backdrop = root.AddComponent<MenuBackdrop>();
+        backdrop.Camera = camera;
+        backdrop.PlaceCamera();
+        return backdrop;
+    }
+
+    protected override void Update()
+    {
+        _angle = GameMath.Repeat(_angle + OrbitSpeed * Time.DeltaTime, 360f);
+        PlaceCamera();
+        _shotClock += Time.DeltaTime;
+        if (_shotClock < ShotInterval) return;
+        _shotClock -= ShotInterval;
+        var (from, to) = Shots[_shot];
+        _shot = (_shot + 1) % Shots.Length;
+        var effects = EffectBuffer.Of(Host);
+        effects.MuzzleFlash(from, Vector3.Normalize(to - from), 0.35f);
+        effects.Tracer(from, to);
+        effects.Impact(to, Vector3.Normalize(from - to), 0.3f);
+    }
+
+    private void PlaceCamera()
+    {
+        var a = _angle * GameMath.Deg2Rad;
+        var position = Centre + new Vector3(MathF.Sin(a) * OrbitRadius, OrbitHeight, -MathF.Cos(a) * OrbitRadius);
+        var t = Camera.Transform;
+        t.Position = position;
+        t.LookAt(Centre);
+        // Aim beside the arena so it sits in the middle of the screen's free part, right of the menu's panel.
+        var viewport = Viewport.Of(Host);
+        var scale = MathF.Min(viewport.Width / Widgets.ReferenceResolution.X, viewport.Height / Widgets.ReferenceResolution.Y);
+        var freeCentre = Windows.MainMenu.PanelWidth * scale / viewport.Width;
+        var halfWidth = MathF.Tan(Camera.FieldOfView * 0.5f * GameMath.Deg2Rad) * viewport.Aspect;
+        var distance = Vector3.Distance(position, Centre);
+        t.LookAt(Centre - t.Right * (freeCentre * halfWidth * distance));
+    }
+
+    private static void BuildYard(Transform parent)
+    {
+        var ground = new MeshBuilder();
+        var light = new Color(0.36f, 0.39f, 0.44f);
+        var dark = new Color(0.3f, 0.33f, 0.38f);
+        const int tiles = 10;
+        const float tile = 2f;
+        for (var x = 0; x < tiles; x++)
+        {
+            for (var z = 0; z < tiles; z++)
+            {
+                var centre = new Vector3((x - tiles / 2 + 0.5f) * tile, -0.25f, (z - tiles / 2 + 0.5f) * tile);
+                ground.AddBox(centre, new Vector3(tile, 0.5f, tile), (x + z) % 2 == 0 ? light : dark);
+            }
+        }
+        Renderer(parent, "Ground", ground.Build("Ground"), Vector3.Zero, Vector3.One, Color.White);
+
+        // A low wall of blocks round the yard, with a gap on each side.
+        var wall = new MeshBuilder();
+        var stone = new Color(0.55f, 0.56f, 0.6f);
+        var trim = new Color(0.47f, 0.48f, 0.53f);
+        const float edge = tiles * tile / 2f + 0.5f;
+        for (var i = -10; i <= 10; i++)
+        {
+            if (Math.Abs(i) <= 1) continue;
+            var along = i * 1f;
+            var colour = i % 2 == 0 ? stone : trim;
+            var height = Math.Abs(i) % 4 == 0 ? 2.2f : 1.4f;
+            wall.AddBox(new Vector3(along, height / 2f, edge), new Vector3(1f, height, 1f), colour);
+            wall.AddBox(new Vector3(along, height / 2f, -edge), new Vector3(1f, height, 1f), colour);
+            wall.AddBox(new Vector3(edge, height / 2f, along), new Vector3(1f, height, 1f), colour);
+            wall.AddBox(new Vector3(-edge, height / 2f, along), new Vector3(1f, height, 1f), colour);
+        }
+        Renderer(parent, "Wall", wall.Build("Wall"), Vector3.Zero, Vector3.One, Color.White);
+
+        var orange = new Color(0.93f, 0.55f, 0.16f);
+        var teal = new Color(0.18f, 0.62f, 0.66f);
+        var red = new Color(0.8f, 0.25f, 0.22f);
+        var olive = new Color(0.48f, 0.55f, 0.27f);
+        Crate(parent, new Vector3(-4f, 0.6f, -3f), 1.2f, orange, 15f);
+        Crate(parent, new Vector3(-2.7f, 0.6f, -3.4f), 1.2f, orange, -8f);
+        Crate(parent, new Vector3(-3.4f, 1.8f, -3.2f), 1.2f, teal, 30f);
+        Crate(parent, new Vector3(4.5f, 0.75f, 2.5f), 1.5f, red, 40f);
+        Crate(parent, new Vector3(3f, 0.5f, 4.2f), 1f, olive, 10f);
+        Crate(parent, new Vector3(5.6f, 0.5f, -5.5f), 1f, teal, -25f);
+        Crate(parent, new Vector3(-6f, 0.5f, 5f), 1f, olive, 5f);
+        Crate(parent, new Vector3(0.8f, 0.4f, -6.3f), 0.8f, red, 60f);
+
+        var column = new Color(0.72f, 0.7f, 0.66f);
+        foreach (var spot in (ReadOnlySpan<Vector3>)[new(-6.5f, 0f, -6.5f), new(6.5f, 0f, 6.5f), new(6.5f, 0f, -1.5f), new(-6.5f, 0f, 1.5f)])
+            Shape(parent, "Pillar", PrimitiveType.Cylinder, spot + new Vector3(0f, 1.5f, 0f), new Vector3(0.9f, 1.5f, 0.9f), column);
+
+        // The beacon in the middle: a glowing ball on a plinth with sparks rising from it.
+        Shape(parent, "Plinth", PrimitiveType.Box, new Vector3(0f, 0.3f, 0f), new Vector3(1.6f, 0.6f, 1.6f), trim);
+        var ball = Shape(parent, "Beacon", PrimitiveType.Sphere, new Vector3(0f, 1.2f, 0f), new Vector3(1.1f, 1.1f, 1.1f), new Color(0.98f, 0.72f, 0.3f));
+        ball.Material.EmissionColor = new Color(0.55f, 0.3f, 0.05f);
+        var sparks = new SceneObject("Sparks", parent);
+        sparks.Transform.Position = new Vector3(0f, 1.8f, 0f);
+        sparks.Transform.Rotation = GameMath.Euler(-90f, 0f, 0f);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.Rate = 14f;
+        emitter.Burst = 4;
+        emitter.Lifetime = 1.6f;
+        emitter.Speed = 1.6f;
+        emitter.ConeAngle = 20f;
+        emitter.GravityScale = 0.15f;
+        emitter.StartSize = 0.22f;
+        emitter.EndSize = 0.04f;
+        emitter.StartColor = new Color(1f, 0.78f, 0.35f, 0.95f);
+        emitter.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+
+        // Two figures standing guard, the shape the bots will take.
+        Shape(parent, "Guard", PrimitiveType.Capsule, new Vector3(-2.2f, 0.8f, 4.6f), Vector3.One * 0.8f, new Color(0.3f, 0.45f, 0.75f));
+        Shape(parent, "Guard", PrimitiveType.Capsule, new Vector3(2.8f, 0.8f, -4.4f), Vector3.One * 0.8f, new Color(0.75f, 0.32f, 0.3f));
+    }
+
+    private static void Crate(Transform parent, Vector3 position, float size, Color color, float yaw)
+    {
+        var crate = Shape(parent, "Crate", PrimitiveType.Box, position, Vector3.One * size, color);
+        crate.Transform.Rotation = GameMath.Euler(0f, yaw, 0f);
+    }
+
+    private static MeshRenderer Shape(Transform parent, string name, PrimitiveType primitive, Vector3 position, Vector3 scale, Color color) =>
+        Renderer(parent, name, Mesh.Of(primitive), position, scale, color);
+
+    private static MeshRenderer Renderer(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material { Color = color };
+        return renderer;
+    }
+}

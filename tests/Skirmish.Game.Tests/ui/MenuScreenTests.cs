@@ -1,0 +1,161 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Skirmish.Engine;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.UI;
+using Source.Scripts.Startup;
+using Source.Scripts.UI;
+using Source.Scripts.UI.Windows;
+
+namespace Skirmish.Game.Tests.UI;
+
+/// <summary>The menu screens as a player meets them: drawn on their canvases and used with the pointer.</summary>
+public sealed class MenuScreenTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly ScriptedInput _input = new();
+
+    public MenuScreenTests()
+    {
+        InputState.Install(_host, _input);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private WindowManager LoadMenu()
+    {
+        GameScenes.Register(_host);
+        _host.Scenes.Load(GameScenes.MainMenu);
+        _host.Run(2, Frame);
+        return WindowManager.Instance!;
+    }
+
+    private void Click(RectTransform target)
+    {
+        _input.PointerTo(target.ScreenRect.Center).Hold(MouseButton.Left);
+        _host.Step(Frame);
+        _input.Release(MouseButton.Left);
+        _host.Step(Frame);
+    }
+
+    private static IEnumerable<(UiDrawItem Item, TextRunLayout Run)> TextRuns(Canvas canvas) =>
+        canvas.DrawList.Where(i => i.Kind == UiDrawKind.Text).SelectMany(i => i.Text!.Layout.Select(r => (i, r)));
+
+    [Fact]
+    public void Quitting_is_asked_and_answered_with_the_pointer_and_the_question_keeps_the_menu_out_of_reach()
+    {
+        var manager = LoadMenu();
+        var menu = manager.GetWindowByType<MainMenu>()!;
+        var quit = menu.QuitButton!.Button.RectTransform;
+
+        Click(quit);
+        var confirm = Assert.IsType<ConfirmWindow>(manager.TopWindow);
+        Assert.Equal("Are you sure?", confirm.Header!.Text);
+
+        // The shade over the menu takes the click; the question stays and is not asked twice.
+        using (var log = Log.Capture())
+        {
+            Click(quit);
+            Assert.False(log.Contains("This window is already shown"));
+        }
+        Assert.Same(confirm, manager.TopWindow);
+
+        Click(confirm.NoButton!.Button.RectTransform);
+        Assert.Same(menu, manager.TopWindow);
+        Assert.False(_host.QuitRequested);
+
+        Click(quit);
+        Click(manager.GetWindowByType<ConfirmWindow>()!.YesButton!.Button.RectTransform);
+        Assert.True(_host.QuitRequested);
+    }
+
+    [Fact]
+    public void Entries_not_open_yet_are_drawn_muted_and_take_no_clicks()
+    {
+        var manager = LoadMenu();
+        var menu = manager.GetWindowByType<MainMenu>()!;
+        var play = menu.SoonEntries[0];
+
+        Click(play.Button.RectTransform);
+
+        Assert.Same(menu, manager.TopWindow);
+        Assert.Equal(SelectionState.Disabled, play.Button.State);
+        Assert.Equal(Palette.TextMuted, play.Caption.Color);
+        Assert.Equal(Palette.Text, menu.QuitButton!.Caption.Color);
+    }
+
+    [Fact]
+    public void A_button_under_the_pointer_lights_up_and_shows_its_stripe()
+    {
+        var manager = LoadMenu();
+        var confirm = ConfirmWindow.ShowWindow("Leave?", null)!;
+        _host.Step(Frame);
+        var no = confirm.NoButton!;
+        Assert.False(no.Marker!.Enabled);
+
+        _input.PointerTo(no.Button.RectTransform.ScreenRect.Center);
+        _host.Run(2, Frame);
+
+        Assert.Equal(SelectionState.Highlighted, no.Button.State);
+        Assert.True(no.Marker.Enabled);
+        var panel = manager.SceneObject.GetComponent<Canvas>()!.DrawList.Single(i => i.Graphic == no.Button.TargetGraphic);
+        Assert.Equal(Palette.ButtonHover, panel.Color);
+    }
+
+    [Theory]
+    // the two sizes the menus are designed for
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    // wider than 16:9: the layout follows the height
+    [InlineData(2560, 1080)]
+    // narrower: it follows the width so nothing spills off the sides
+    [InlineData(1280, 1024)]
+    public void The_menu_and_its_question_fit_the_window_in_readable_type(int width, int height)
+    {
+        Viewport.Of(_host).SetSize(width, height);
+        var manager = LoadMenu();
+        ConfirmWindow.ShowWindow("Do you really want to leave the game?", null);
+        _host.Step(Frame);
+        var canvas = manager.SceneObject.GetComponent<Canvas>()!;
+
+        var scale = MathF.Min(width / 1920f, height / 1080f);
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        var screen = new Rect(0, 0, width, height);
+        foreach (var item in canvas.DrawList)
+        {
+            var r = item.Rect;
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f, $"'{item.Graphic.SceneObject.Name}' at {r} leaves {screen}");
+        }
+        var runs = TextRuns(canvas).ToList();
+        Assert.Contains(runs, t => t.Run.Text == MainMenu.GameTitle);
+        Assert.Contains(runs, t => t.Run.Text == MainMenu.QuitText);
+        foreach (var (item, run) in runs)
+        {
+            Assert.True(run.FontSize >= 12f, $"'{run.Text}' is {run.FontSize} px");
+            Assert.True(run.X >= -0.5f && run.X + run.Width <= item.Rect.Width + 0.5f, $"'{run.Text}' overflows its label");
+        }
+    }
+
+    [Fact]
+    public void The_start_up_screen_draws_its_title_and_a_fill_that_follows_the_bar()
+    {
+        var (view, bar) = StartupScreen.Build(new SceneObject("Screen"));
+        view.Init();
+        bar.Setup(0, 100);
+        bar.Process(40);
+        _host.Run(3, Frame);
+        var canvas = view.SceneObject.GetComponent<Canvas>()!;
+
+        var runs = TextRuns(canvas).Select(t => t.Run.Text).ToList();
+        Assert.Contains(StartupScreen.GameTitle, runs);
+        Assert.Contains("40/100", runs);
+        Assert.DoesNotContain(StartupScreen.DebugMark, runs);
+        var fill = canvas.DrawList.Single(i => i.Graphic.SceneObject == bar.ProgressSlider!.FillRect!.SceneObject).Rect;
+        var track = bar.ProgressSlider!.RectTransform.DrawRect;
+        Assert.Equal(track.Width * 0.4f, fill.Width, 2);
+        Assert.Equal(track.X, fill.X, 2);
+    }
+}
