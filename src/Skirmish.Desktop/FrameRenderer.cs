@@ -17,6 +17,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly TextureCache _textures;
     private readonly GuiPainter _gui;
     private readonly CanvasPainter _canvas;
+    private readonly SceneRenderer _scene;
 
     public FrameRenderer(string contentRoot)
     {
@@ -26,6 +27,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _textures = new TextureCache(contentRoot);
         _gui = new GuiPainter(Text, _textures);
         _canvas = new CanvasPainter(Text, _textures);
+        _scene = new SceneRenderer(_textures);
     }
 
     public TextPainter Text { get; }
@@ -36,6 +38,12 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>UI items drawn in the last frame.</summary>
     public int CanvasItemCount => _canvas.ItemCount;
 
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int MeshCount => _scene.MeshCount;
+
+    /// <summary>Particles and effects drawn in the last frame.</summary>
+    public int EffectCount => _scene.EffectCount;
+
     /// <summary>When set, the next frame is written to this PNG before it is shown, then the request clears.</summary>
     public string? CapturePath { get; set; }
 
@@ -44,7 +52,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public void Render(GameHost host, Gui gui)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Background);
+        var camera = SceneRenderer.ViewCamera();
+        Raylib.ClearBackground(camera?.BackgroundColor.ToRaylib() ?? Background);
+        if (camera is not null) _scene.Draw(host, camera);
         _canvas.Draw(host.GetSystem<UiSystem>());
         _gui.Draw(gui);
         if (CapturePath is { } path) Capture(path);
@@ -73,6 +83,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _scene.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }

@@ -11,14 +11,16 @@ namespace Source.Scripts.UI;
 /// </summary>
 public sealed class MenuBackdrop : Behaviour
 {
-    public const float OrbitRadius = 19f;
-    public const float OrbitHeight = 8.5f;
+    public const float OrbitRadius = 29f;
+    public const float OrbitHeight = 15f;
     /// <summary>Degrees per second.</summary>
     public const float OrbitSpeed = 5f;
     public const float ShotInterval = 1.7f;
 
     private static readonly Color Sky = new(0.075f, 0.09f, 0.13f);
-    private static readonly Vector3 Centre = new(0f, 1f, 0f);
+    private static readonly Vector3 Centre = Vector3.Zero;
+    // A little below the yard's floor, so the near wall stays in the picture.
+    private static readonly Vector3 LookAt = new(0f, -2f, 0f);
 
     // Muzzle and target pairs the passing shots cycle through.
     private static readonly (Vector3 From, Vector3 To)[] Shots =
@@ -43,8 +45,8 @@ public sealed class MenuBackdrop : Behaviour
         settings.SkyColor = Sky;
         settings.FogEnabled = true;
         settings.FogColor = Sky;
-        settings.FogStart = 22f;
-        settings.FogEnd = 55f;
+        settings.FogStart = 32f;
+        settings.FogEnd = 70f;
 
         var sun = new SceneObject("Sun", root.Transform);
         sun.Transform.Rotation = GameMath.Euler(48f, -38f, 0f);
@@ -56,7 +58,7 @@ public sealed class MenuBackdrop : Behaviour
 
         var eye = new SceneObject("Camera", root.Transform) { Tag = Camera.MainCameraTag };
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 45f;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 120f;
         camera.BackgroundColor = Sky;
@@ -87,14 +89,14 @@ public sealed class MenuBackdrop : Behaviour
         var position = Centre + new Vector3(MathF.Sin(a) * OrbitRadius, OrbitHeight, -MathF.Cos(a) * OrbitRadius);
         var t = Camera.Transform;
         t.Position = position;
-        t.LookAt(Centre);
+        t.LookAt(LookAt);
         // Aim beside the arena so it sits in the middle of the screen's free part, right of the menu's panel.
         var viewport = Viewport.Of(Host);
         var scale = MathF.Min(viewport.Width / Widgets.ReferenceResolution.X, viewport.Height / Widgets.ReferenceResolution.Y);
         var freeCentre = Windows.MainMenu.PanelWidth * scale / viewport.Width;
         var halfWidth = MathF.Tan(Camera.FieldOfView * 0.5f * GameMath.Deg2Rad) * viewport.Aspect;
-        var distance = Vector3.Distance(position, Centre);
-        t.LookAt(Centre - t.Right * (freeCentre * halfWidth * distance));
+        var distance = Vector3.Distance(position, LookAt);
+        t.LookAt(LookAt - t.Right * (freeCentre * halfWidth * distance));
     }
 
     private static void BuildYard(Transform parent)

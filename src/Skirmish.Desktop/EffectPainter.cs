@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Engine.Rendering;
+
+namespace Skirmish.Desktop;
+
+/// <summary>
+/// Draws particles and the short-lived effects from their render data, after the solid scene and without
+/// writing depth, so they glow over what is behind them and never hide each other: particles as soft round
+/// billboards; muzzle flashes and impacts as flashes that swell and fade; tracers as thin fading streaks;
+/// explosions as a fireball that grows and burns out.
+/// </summary>
+public sealed class EffectPainter : IDisposable
+{
+    private readonly Texture2D _dot;
+
+    public EffectPainter()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _dot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Particles and effects drawn by the last frame.</summary>
+    public int Count { get; private set; }
+
+    public void Begin()
+    {
+        Count = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Particles(Camera3D camera, ParticleEmitter emitter)
+    {
+        var particles = emitter.Particles;
+        for (var i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            var size = emitter.SizeAt(p);
+            if (size <= 0f) continue;
+            Raylib.DrawBillboard(camera, _dot, RaylibSpace.Point(p.Position), size, emitter.ColorAt(p).ToRaylib());
+            Count++;
+        }
+    }
+
+    public void Effect(Camera3D camera, in TransientEffect effect, double now)
+    {
+        var t = effect.Progress(now);
+        var fade = 1f - t;
+        var color = effect.Color.WithAlpha(effect.Color.A * fade).ToRaylib();
+        var at = RaylibSpace.Point(effect.Position);
+        switch (effect.Kind)
+        {
+            case EffectKind.MuzzleFlash:
+                Raylib.DrawBillboard(camera, _dot, at, effect.Size * (1.2f + t), color);
+                break;
+            case EffectKind.Impact:
+                Raylib.DrawBillboard(camera, _dot, at, effect.Size * (0.6f + 1.4f * t), color);
+                break;
+            case EffectKind.Tracer:
+                var end = RaylibSpace.Point(effect.End);
+                Raylib.DrawCylinderEx(at, end, effect.Size, effect.Size, 5, color);
+                Raylib.DrawLine3D(at, end, color);
+                break;
+            case EffectKind.Explosion:
+                var radius = effect.Size * MathF.Sqrt(t);
+                Raylib.DrawSphereEx(at, MathF.Max(0.01f, radius * 0.8f), 10, 14, color);
+                Raylib.DrawBillboard(camera, _dot, at, radius * 2.6f, color);
+                break;
+        }
+        Count++;
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_dot);
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Engine;
+using Skirmish.Engine.Rendering;
+using EngineColor = Skirmish.Engine.Color;
+using EngineMesh = Skirmish.Engine.Rendering.Mesh;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace Skirmish.Desktop;
+
+/// <summary>
+/// The game's meshes on the GPU. The primitives are made once; a built mesh is uploaded the first time it is
+/// drawn and let go after it has not been drawn for a while (a map that was left). Triangles are handed over
+/// unindexed, so a merged map mesh may have any number of vertices, and reversed (see <see cref="RaylibSpace"/>).
+/// </summary>
+public sealed unsafe class MeshCache : IDisposable
+{
+    /// <summary>Frames a built mesh may go undrawn before it is unloaded.</summary>
+    public const int KeepFrames = 600;
+
+    private readonly GpuMesh[] _primitives;
+    private readonly Dictionary<EngineMesh, Entry> _built = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _stale = [];
+    private int _frame;
+
+    private sealed class Entry
+    {
+        public GpuMesh Gpu;
+        public int LastDrawn;
+    }
+
+    public MeshCache()
+    {
+        var kinds = Enum.GetValues<PrimitiveType>();
+        _primitives = new GpuMesh[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            var shape = PrimitiveShapes.Build(kind);
+            _primitives[(int)kind] = Upload(shape.Positions, shape.Normals, shape.Uvs, [], shape.Indices, kind.ToString());
+        }
+    }
+
+    public int BuiltCount => _built.Count;
+
+    /// <summary>Call once per frame before drawing; unloads built meshes nobody has drawn for a while.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % KeepFrames != 0) return;
+        foreach (var (mesh, entry) in _built)
+        {
+            if (_frame - entry.LastDrawn >= KeepFrames) _stale.Add(mesh);
+        }
+        foreach (var mesh in _stale)
+        {
+            Raylib.UnloadMesh(_built[mesh].Gpu);
+            _built.Remove(mesh);
+        }
+        _stale.Clear();
+    }
+
+    public GpuMesh Get(EngineMesh mesh)
+    {
+        if (mesh.Primitive is { } primitive) return _primitives[(int)primitive];
+        if (!_built.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry { Gpu = Upload(mesh.Vertices, mesh.Normals, [], mesh.Colors, mesh.Indices, mesh.Name) };
+            _built.Add(mesh, entry);
+        }
+        entry.LastDrawn = _frame;
+        return entry.Gpu;
+    }
+
+    private static GpuMesh Upload(IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<Vector2> uvs, IReadOnlyList<EngineColor> colors, IReadOnlyList<int> indices, string name)
+    {
+        var triangles = indices.Count / 3;
+        var count = Math.Max(1, triangles * 3);
+        var mesh = new GpuMesh
+        {
+            VertexCount = count,
+            TriangleCount = triangles,
+            Vertices = Raylib.New<float>((uint)(count * 3)),
+            Normals = Raylib.New<float>((uint)(count * 3)),
+            TexCoords = Raylib.New<float>((uint)(count * 2)),
+            Colors = Raylib.New<byte>((uint)(count * 4)),
+        };
+        var reported = false;
+        for (var t = 0; t < triangles; t++)
+        {
+            int a = indices[t * 3], b = indices[t * 3 + 1], c = indices[t * 3 + 2];
+            // The game's faces point along cross(b − a, c − a); normals that disagree are turned to match the face.
+            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            var flip = normals.Count == positions.Count && Vector3.Dot(normals[a] + normals[b] + normals[c], face) < 0f;
+            if (flip && !reported)
+            {
+                Log.Warning($"[MeshCache::Upload] mesh '{name}' has normals pointing into its faces; it is lit by its faces instead");
+                reported = true;
+            }
+            var v = t * 3;
+            Put(mesh, v, a, positions, normals, uvs, colors, face, flip);
+            Put(mesh, v + 1, c, positions, normals, uvs, colors, face, flip);
+            Put(mesh, v + 2, b, positions, normals, uvs, colors, face, flip);
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static void Put(GpuMesh mesh, int slot, int vertex, IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<Vector2> uvs, IReadOnlyList<EngineColor> colors, Vector3 face, bool flip)
+    {
+        var p = positions[vertex];
+        var n = normals.Count == positions.Count ? normals[vertex] : Vector3.Normalize(face);
+        if (flip) n = -n;
+        var uv = uvs.Count == positions.Count ? uvs[vertex] : Vector2.Zero;
+        var color = colors.Count == positions.Count ? colors[vertex].ToRaylib() : new Raylib_cs.Color(255, 255, 255, 255);
+        mesh.Vertices[slot * 3] = p.X;
+        mesh.Vertices[slot * 3 + 1] = p.Y;
+        mesh.Vertices[slot * 3 + 2] = p.Z;
+        mesh.Normals[slot * 3] = n.X;
+        mesh.Normals[slot * 3 + 1] = n.Y;
+        mesh.Normals[slot * 3 + 2] = n.Z;
+        mesh.TexCoords[slot * 2] = uv.X;
+        mesh.TexCoords[slot * 2 + 1] = uv.Y;
+        mesh.Colors[slot * 4] = color.R;
+        mesh.Colors[slot * 4 + 1] = color.G;
+        mesh.Colors[slot * 4 + 2] = color.B;
+        mesh.Colors[slot * 4 + 3] = color.A;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _primitives) Raylib.UnloadMesh(mesh);
+        foreach (var entry in _built.Values) Raylib.UnloadMesh(entry.Gpu);
+        _built.Clear();
+    }
+}
