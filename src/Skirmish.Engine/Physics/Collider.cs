@@ -16,6 +16,8 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? _world;
     internal bool _inStatic;
     internal Matrix4x4 _staticPose;
+    internal int _moves;
+    internal int _bvhLayer;
     private bool _isTrigger;
     private Vector3 _center;
 

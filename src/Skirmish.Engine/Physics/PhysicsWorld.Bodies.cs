@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
         if (travelLength > extent * 0.5f && travelLength > 1e-6f)
         {
             var direction = travel / travelLength;
-            if (Raycast(position, direction, out var hit, travelLength + extent, -1, QueryTriggers.Ignore) && hit.Collider.AttachedRigidbody != body)
+            if (RaycastObstacles(position, direction, travelLength + extent, body, out var hit))
                 travel = direction * MathF.Min(travelLength, MathF.Max(0f, hit.Distance - extent * 0.9f));
         }
         position += travel;

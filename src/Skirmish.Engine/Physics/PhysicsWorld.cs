@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<int> _candidates = [];
     private readonly HashSet<long> _ignoredPairs = [];
     private readonly int[] _layerCollisions = Enumerable.Repeat(-1, 32).ToArray();
+    private const int MovesBeforeDynamic = 3;
 
     private PhysicsWorld()
     {
@@ -170,13 +171,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
         DispatchEvents();
     }
 
-    /// <summary>Static colliders whose transform moved leave the broad phase and are tested directly from now on.</summary>
+    /// <summary>
+    /// Static colliders whose transform moved are re-placed in the broad phase; one that keeps moving (seen moved
+    /// at several frames) leaves it and is tested directly from then on. Placing scenery right after making it is
+    /// one move, so maps stay in the broad phase.
+    /// </summary>
     private void SyncStatics()
     {
         for (var i = _static.Count - 1; i >= 0; i--)
         {
             var c = _static[i];
-            if (c.Transform.LocalToWorld == c._staticPose) continue;
+            if (c.SceneObject.Layer != c._bvhLayer) _bvhDirty = true;
+            var pose = c.Transform.LocalToWorld;
+            if (pose == c._staticPose) continue;
+            _bvhDirty = true;
+            c._staticPose = pose;
+            if (++c._moves < MovesBeforeDynamic) continue;
             _static[i] = _static[^1];
             _static.RemoveAt(_static.Count - 1);
             c._inStatic = false;
@@ -210,6 +220,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var best = maxDistance;
         var index = _bvh.Raycast(origin, direction, ref best, layerMask, triggers, out var normal);
         var collider = index >= 0 ? _bvh.ColliderAt(index) : null;
+        if (_dynamic.Count > 0) collider = RaycastMoving(origin, direction, layerMask, triggers, ref best, ref normal, collider);
+        if (collider is null) return false;
+        hit = new RaycastHit(origin + direction * best, normal, best, collider);
+        return true;
+    }
+
+    /// <summary>The moving colliders' part of a ray cast, kept out of line so the common static-only cast stays lean.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private Collider? RaycastMoving(Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, ref float best, ref Vector3 normal, Collider? collider)
+    {
         var dynamic = _dynamic;
         for (var i = 0; i < dynamic.Count; i++)
         {
@@ -223,9 +243,28 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 collider = c;
             }
         }
-        if (collider is null) return false;
-        hit = new RaycastHit(origin + direction * best, normal, best, collider);
-        return true;
+        return collider;
+    }
+
+    /// <summary>The nearest solid collider a body could hit: scenery, kinematic bodies and controllers (not loose bodies).</summary>
+    internal bool RaycastObstacles(Vector3 origin, Vector3 direction, float maxDistance, Rigidbody self, out RaycastHit hit)
+    {
+        var best = maxDistance;
+        var index = _bvh.Raycast(origin, direction, ref best, -1, QueryTriggers.Ignore, out var normal);
+        var collider = index >= 0 ? _bvh.ColliderAt(index) : null;
+        foreach (var c in _dynamic)
+        {
+            if (c.IsTrigger || c.AttachedRigidbody == self || c.AttachedRigidbody is { IsKinematic: false }) continue;
+            var shape = c.ComputeShape();
+            if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
+            {
+                best = t;
+                normal = n;
+                collider = c;
+            }
+        }
+        hit = collider is null ? default : new RaycastHit(origin + direction * best, normal, best, collider);
+        return collider is not null;
     }
 
     /// <summary>Every collider along the ray, nearest first.</summary>

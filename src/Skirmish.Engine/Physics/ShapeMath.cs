@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skirmish.Engine.Physics;
 
@@ -24,46 +25,60 @@ internal static class ShapeMath
         }
     }
 
-    private static bool RayBox(in WorldShape s, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    private static bool RayBox(in WorldShape s, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
+        RayBox(s.Center, s.Aligned, s.AxisX, s.AxisY, s.AxisZ, s.HalfExtents, origin, direction, maxDistance, out distance, out normal);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool RayBox(Vector3 center, bool aligned, Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 h, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = default;
-        var o = s.ToLocal(origin);
-        var d = new Vector3(Vector3.Dot(direction, s.AxisX), Vector3.Dot(direction, s.AxisY), Vector3.Dot(direction, s.AxisZ));
-        var h = s.HalfExtents;
+        Vector3 o, d;
+        if (aligned)
+        {
+            o = origin - center;
+            d = direction;
+        }
+        else
+        {
+            var rel = origin - center;
+            o = new Vector3(Vector3.Dot(rel, axisX), Vector3.Dot(rel, axisY), Vector3.Dot(rel, axisZ));
+            d = new Vector3(Vector3.Dot(direction, axisX), Vector3.Dot(direction, axisY), Vector3.Dot(direction, axisZ));
+        }
         var enter = float.NegativeInfinity;
         var exit = float.PositiveInfinity;
         var axis = -1;
-        for (var i = 0; i < 3; i++)
-        {
-            var oi = o[i];
-            var di = d[i];
-            var hi = h[i];
-            if (MathF.Abs(di) < Parallel)
-            {
-                // Parallel to this slab: inside it (touching included) or never.
-                if (oi < -hi || oi > hi) return false;
-                continue;
-            }
-            var inv = 1f / di;
-            var t1 = (-hi - oi) * inv;
-            var t2 = (hi - oi) * inv;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            if (t1 > enter)
-            {
-                enter = t1;
-                axis = i;
-            }
-            if (t2 < exit) exit = t2;
-            if (enter > exit) return false;
-        }
+        var sign = 0f;
+        if (!Slab(o.X, d.X, h.X, 0, ref enter, ref exit, ref axis, ref sign)) return false;
+        if (!Slab(o.Y, d.Y, h.Y, 1, ref enter, ref exit, ref axis, ref sign)) return false;
+        if (!Slab(o.Z, d.Z, h.Z, 2, ref enter, ref exit, ref axis, ref sign)) return false;
         // Starting inside (enter < 0 <= exit) or the box lies behind: no hit.
         if (axis < 0 || enter < 0f || enter > maxDistance) return false;
         distance = enter;
-        var local = Vector3.Zero;
-        local[axis] = d[axis] > 0f ? -1f : 1f;
-        normal = s.ToWorldDirection(local);
+        normal = (axis == 0 ? axisX : axis == 1 ? axisY : axisZ) * sign;
         return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float o, float d, float h, int index, ref float enter, ref float exit, ref int axis, ref float sign)
+    {
+        if (MathF.Abs(d) < Parallel)
+        {
+            // Parallel to this slab: inside it (touching included) or never.
+            return o >= -h && o <= h;
+        }
+        var inv = 1f / d;
+        var t1 = (-h - o) * inv;
+        var t2 = (h - o) * inv;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > enter)
+        {
+            enter = t1;
+            axis = index;
+            sign = d > 0f ? -1f : 1f;
+        }
+        if (t2 < exit) exit = t2;
+        return enter <= exit;
     }
 
     public static bool RaySphere(Vector3 center, float radius, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
@@ -119,14 +134,20 @@ internal static class ShapeMath
     }
 
     /// <summary>Slab test of a ray (given by its inverse direction) against a box; entry distance out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RayAabb(Vector3 origin, Vector3 inverseDirection, Vector3 min, Vector3 max, float maxDistance, out float enter)
     {
+        // Native min/max (no NaN bookkeeping): inverse directions are finite, so no NaN can arise here.
         var t1 = (min - origin) * inverseDirection;
         var t2 = (max - origin) * inverseDirection;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        var exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
+        var near = Vector3.MinNative(t1, t2);
+        var far = Vector3.MaxNative(t1, t2);
+        var a = near.X > near.Y ? near.X : near.Y;
+        var b = near.Z > 0f ? near.Z : 0f;
+        enter = a > b ? a : b;
+        var c = far.X < far.Y ? far.X : far.Y;
+        var d = far.Z < maxDistance ? far.Z : maxDistance;
+        var exit = c < d ? c : d;
         return enter <= exit;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skirmish.Engine.Physics;
 
@@ -8,7 +9,7 @@ namespace Skirmish.Engine.Physics;
 /// </summary>
 internal sealed class StaticBvh
 {
-    private const int LeafSize = 4;
+    private const int LeafSize = 2;
     private const float NodeSlack = 1e-4f;
 
     private struct Node
@@ -19,12 +20,47 @@ internal sealed class StaticBvh
         public int Count;
     }
 
+    /// <summary>
+    /// The ray walk's copy of an inner node: both children's boxes in one 64-byte record, so a visit reads one
+    /// cache line. A child index of 0 or more is an inner node; a negative one is a leaf ~first with its count.
+    /// </summary>
+    private struct PairNode
+    {
+        public Vector3 AMin;
+        public int A;
+        public Vector3 AMax;
+        public int ACount;
+        public Vector3 BMin;
+        public int B;
+        public Vector3 BMax;
+        public int BCount;
+    }
+
+    /// <summary>A box in its ray-test form, one cache line.</summary>
+    private struct BoxPrim
+    {
+        public Vector3 Center;
+        public bool Aligned;
+        public bool IsBox;
+        public Vector3 AxisX;
+        public Vector3 AxisY;
+        public Vector3 AxisZ;
+        public Vector3 Half;
+    }
+
+    private PairNode[] _pairs = new PairNode[1];
+    private int[] _pairOf = new int[1];
+    private BoxPrim[] _boxes = [];
     private Node[] _nodes = new Node[1];
     private int _nodeCount;
     private WorldShape[] _shapes = [];
     private Collider[] _colliders = [];
-    private float[] _keys = [];
+    private int[] _layerBits = [];
+    private bool[] _triggers = [];
     private int _count;
+    // Walk stacks reused by every query (queries run on the main thread); deep enough for the depth cap below.
+    private readonly int[] _stack = new int[64];
+    private readonly float[] _enters = new float[64];
 
     public int Count => _count;
 
@@ -39,12 +75,16 @@ internal sealed class StaticBvh
         {
             _shapes = new WorldShape[_count];
             _colliders = new Collider[_count];
-            _keys = new float[_count];
+            _layerBits = new int[_count];
+            _triggers = new bool[_count];
+            _boxes = new BoxPrim[_count];
         }
         for (var i = 0; i < _count; i++)
         {
             _colliders[i] = colliders[i];
             _shapes[i] = colliders[i].ComputeShape();
+            // The cached shape is as of now: later moves are measured from this pose.
+            colliders[i]._staticPose = colliders[i].Transform.LocalToWorld;
         }
         Array.Clear(_colliders, _count, _colliders.Length - _count);
         var maxNodes = Math.Max(1, 2 * _count);
@@ -56,9 +96,49 @@ internal sealed class StaticBvh
             return;
         }
         BuildNode(0, 0, _count);
+        BuildPairs();
+        // Layer and trigger flags sit beside the shapes so filtering does not chase object references.
+        for (var i = 0; i < _count; i++)
+        {
+            _colliders[i]._bvhLayer = _colliders[i].SceneObject.Layer;
+            _layerBits[i] = 1 << _colliders[i]._bvhLayer;
+            _triggers[i] = _colliders[i].IsTrigger;
+        }
     }
 
-    private void BuildNode(int nodeIndex, int start, int count)
+    private void BuildPairs()
+    {
+        if (_pairs.Length < _nodeCount) _pairs = new PairNode[_nodeCount];
+        if (_pairOf.Length < _nodeCount) _pairOf = new int[_nodeCount];
+        var pairs = 0;
+        for (var i = 0; i < _nodeCount; i++) _pairOf[i] = _nodes[i].Count == 0 && _count > 0 ? pairs++ : -1;
+        for (var i = 0; i < _nodeCount; i++)
+        {
+            if (_pairOf[i] < 0) continue;
+            ref var pair = ref _pairs[_pairOf[i]];
+            ref readonly var a = ref _nodes[_nodes[i].Start];
+            ref readonly var b = ref _nodes[_nodes[i].Start + 1];
+            pair.AMin = a.Min;
+            pair.AMax = a.Max;
+            pair.A = a.Count > 0 ? ~a.Start : _pairOf[_nodes[i].Start];
+            pair.ACount = a.Count;
+            pair.BMin = b.Min;
+            pair.BMax = b.Max;
+            pair.B = b.Count > 0 ? ~b.Start : _pairOf[_nodes[i].Start + 1];
+            pair.BCount = b.Count;
+        }
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var shape = ref _shapes[i];
+            _boxes[i] = new BoxPrim
+            {
+                Center = shape.Center, Aligned = shape.Aligned, IsBox = shape.Kind == ShapeKind.Box,
+                AxisX = shape.AxisX, AxisY = shape.AxisY, AxisZ = shape.AxisZ, Half = shape.HalfExtents,
+            };
+        }
+    }
+
+    private void BuildNode(int nodeIndex, int start, int count, int depth = 0)
     {
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
@@ -76,96 +156,200 @@ internal sealed class StaticBvh
         // A hair of slack so rays that only touch a face (parallel, in its plane) still reach the exact test.
         node.Min = min - new Vector3(NodeSlack);
         node.Max = max + new Vector3(NodeSlack);
-        if (count <= LeafSize)
+        // Deep chains (many shapes in one spot) fall back to halving, which bounds the walk's stack.
+        var split = count <= LeafSize ? -1 : depth < 40 ? FindSplit(start, count, centroidMin, centroidMax, Area(min, max)) : start + count / 2;
+        if (split < 0)
         {
             node.Start = start;
             node.Count = count;
             return;
         }
-        var extent = centroidMax - centroidMin;
-        var axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
-        for (var i = start; i < start + count; i++) _keys[i] = (_shapes[i].Min[axis] + _shapes[i].Max[axis]) * 0.5f;
-        SortRange(start, count);
-        var half = count / 2;
         var left = _nodeCount;
         _nodeCount += 2;
         node.Start = left;
         node.Count = 0;
-        BuildNode(left, start, half);
-        BuildNode(left + 1, start + half, count - half);
+        BuildNode(left, start, split - start, depth + 1);
+        BuildNode(left + 1, split, start + count - split, depth + 1);
     }
 
-    /// <summary>Orders shapes and colliders of a range by their key, keeping the two arrays in step.</summary>
-    private void SortRange(int start, int count)
+    /// <summary>
+    /// Binned surface-area split: the cut whose two halves are cheapest to walk (box area × shape count). It keeps
+    /// a huge floor apart from the small blocks standing on it. Returns the first index of the right half after
+    /// partitioning, or -1 when a leaf is cheaper.
+    /// </summary>
+    private int FindSplit(int start, int count, Vector3 centroidMin, Vector3 centroidMax, float parentArea)
     {
-        var order = new int[count];
-        for (var i = 0; i < count; i++) order[i] = start + i;
-        Array.Sort(_keys.AsSpan(start, count).ToArray(), order);
-        var shapes = new WorldShape[count];
-        var colliders = new Collider[count];
-        for (var i = 0; i < count; i++)
+        const int bins = 12;
+        Span<Vector3> binMin = stackalloc Vector3[bins];
+        Span<Vector3> binMax = stackalloc Vector3[bins];
+        Span<int> binCount = stackalloc int[bins];
+        Span<float> rightArea = stackalloc float[bins];
+        Span<int> rightCount = stackalloc int[bins];
+        var bestCost = count * parentArea;
+        var bestAxis = -1;
+        var bestBin = -1;
+        var extent = centroidMax - centroidMin;
+        for (var axis = 0; axis < 3; axis++)
         {
-            shapes[i] = _shapes[order[i]];
-            colliders[i] = _colliders[order[i]];
+            if (extent[axis] < 1e-6f) continue;
+            var scale = bins / extent[axis];
+            binCount.Clear();
+            binMin.Fill(new Vector3(float.PositiveInfinity));
+            binMax.Fill(new Vector3(float.NegativeInfinity));
+            for (var i = start; i < start + count; i++)
+            {
+                var b = Bin(_shapes[i], axis, centroidMin[axis], scale, bins);
+                binCount[b]++;
+                binMin[b] = Vector3.Min(binMin[b], _shapes[i].Min);
+                binMax[b] = Vector3.Max(binMax[b], _shapes[i].Max);
+            }
+            // Sweep from the right, then from the left, pricing each of the bins - 1 cuts.
+            var rMin = new Vector3(float.PositiveInfinity);
+            var rMax = new Vector3(float.NegativeInfinity);
+            var rCount = 0;
+            for (var b = bins - 1; b > 0; b--)
+            {
+                if (binCount[b] > 0)
+                {
+                    rMin = Vector3.Min(rMin, binMin[b]);
+                    rMax = Vector3.Max(rMax, binMax[b]);
+                    rCount += binCount[b];
+                }
+                rightArea[b] = rCount > 0 ? Area(rMin, rMax) : 0f;
+                rightCount[b] = rCount;
+            }
+            var lMin = new Vector3(float.PositiveInfinity);
+            var lMax = new Vector3(float.NegativeInfinity);
+            var lCount = 0;
+            for (var b = 0; b < bins - 1; b++)
+            {
+                if (binCount[b] > 0)
+                {
+                    lMin = Vector3.Min(lMin, binMin[b]);
+                    lMax = Vector3.Max(lMax, binMax[b]);
+                    lCount += binCount[b];
+                }
+                if (lCount == 0 || rightCount[b + 1] == 0) continue;
+                var cost = lCount * Area(lMin, lMax) + rightCount[b + 1] * rightArea[b + 1];
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    bestAxis = axis;
+                    bestBin = b;
+                }
+            }
         }
-        shapes.CopyTo(_shapes, start);
-        colliders.CopyTo(_colliders, start);
+        if (bestAxis < 0) return count <= LeafSize * 4 ? -1 : start + count / 2;
+        var splitScale = bins / extent[bestAxis];
+        var lo = start;
+        var hi = start + count - 1;
+        while (lo <= hi)
+        {
+            if (Bin(_shapes[lo], bestAxis, centroidMin[bestAxis], splitScale, bins) <= bestBin)
+            {
+                lo++;
+                continue;
+            }
+            (_shapes[lo], _shapes[hi]) = (_shapes[hi], _shapes[lo]);
+            (_colliders[lo], _colliders[hi]) = (_colliders[hi], _colliders[lo]);
+            hi--;
+        }
+        return lo == start || lo == start + count ? start + count / 2 : lo;
     }
 
-    private static bool Accepts(Collider c, int mask, QueryTriggers triggers) =>
-        (mask & (1 << c.SceneObject.Layer)) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger);
+    private static int Bin(in WorldShape s, int axis, float origin, float scale, int bins) =>
+        Math.Clamp((int)(((s.Min[axis] + s.Max[axis]) * 0.5f - origin) * scale), 0, bins - 1);
+
+    private static float Area(Vector3 min, Vector3 max)
+    {
+        var d = Vector3.Max(max - min, Vector3.Zero);
+        return d.X * d.Y + d.Y * d.Z + d.Z * d.X;
+    }
+
+    private bool Accepts(int i, int mask, QueryTriggers triggers) =>
+        (mask & _layerBits[i]) != 0 && (triggers == QueryTriggers.Collide || !_triggers[i]);
 
     /// <summary>Nearest hit closer than <paramref name="maxDistance"/>, which it shrinks; -1 when none.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public int Raycast(Vector3 origin, Vector3 direction, ref float maxDistance, int mask, QueryTriggers triggers, out Vector3 normal)
     {
         normal = default;
         if (_count == 0) return -1;
         var inverse = ShapeMath.InverseDirection(direction);
-        Span<int> stack = stackalloc int[64];
-        var top = 0;
-        stack[top++] = 0;
+        if (!ShapeMath.RayAabb(origin, inverse, _nodes[0].Min, _nodes[0].Max, maxDistance, out var rootEnter)) return -1;
         var best = -1;
-        var nodes = _nodes;
+        if (_nodes[0].Count > 0)
+        {
+            TestLeaf(~_nodes[0].Start, _nodes[0].Count, origin, direction, ref maxDistance, mask, triggers, ref best, ref normal);
+            return best;
+        }
+        // Each stacked node carries its entry distance, so it is skipped once the best hit is nearer.
+        var stack = _stack;
+        var enters = _enters;
+        var pairs = _pairs;
+        var top = 0;
+        stack[top] = 0;
+        enters[top++] = rootEnter;
         while (top > 0)
         {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (!ShapeMath.RayAabb(origin, inverse, node.Min, node.Max, maxDistance, out _)) continue;
-            if (node.Count > 0)
+            top--;
+            if (enters[top] > maxDistance) continue;
+            ref readonly var pair = ref pairs[stack[top]];
+            var hitA = ShapeMath.RayAabb(origin, inverse, pair.AMin, pair.AMax, maxDistance, out var ta);
+            var hitB = ShapeMath.RayAabb(origin, inverse, pair.BMin, pair.BMax, maxDistance, out var tb);
+            int a = pair.A, b = pair.B;
+            if (hitA && hitB && tb < ta)
             {
-                for (var i = node.Start; i < node.Start + node.Count; i++)
-                {
-                    if (!Accepts(_colliders[i], mask, triggers)) continue;
-                    if (ShapeMath.Ray(_shapes[i], origin, direction, maxDistance, out var t, out var n))
-                    {
-                        maxDistance = t;
-                        normal = n;
-                        best = i;
-                    }
-                }
-                continue;
+                (a, b) = (b, a);
+                (ta, tb) = (tb, ta);
             }
-            // Visit the nearer child first so later boxes are culled by the shrinking distance.
-            var a = node.Start;
-            var b = node.Start + 1;
-            var hitA = ShapeMath.RayAabb(origin, inverse, nodes[a].Min, nodes[a].Max, maxDistance, out var ta);
-            var hitB = ShapeMath.RayAabb(origin, inverse, nodes[b].Min, nodes[b].Max, maxDistance, out var tb);
-            if (hitA && hitB)
+            else if (!hitA)
             {
-                if (ta <= tb)
-                {
-                    stack[top++] = b;
-                    stack[top++] = a;
-                }
+                if (!hitB) continue;
+                a = b;
+                ta = tb;
+                hitB = false;
+            }
+            // a is the nearer hit child; b (when hit) the farther. Leaves are tested at once, inner nodes stacked far first.
+            if (hitB)
+            {
+                if (b < 0) TestLeaf(b, b == pair.A ? pair.ACount : pair.BCount, origin, direction, ref maxDistance, mask, triggers, ref best, ref normal);
                 else
                 {
-                    stack[top++] = a;
-                    stack[top++] = b;
+                    stack[top] = b;
+                    enters[top++] = tb;
                 }
             }
-            else if (hitA) stack[top++] = a;
-            else if (hitB) stack[top++] = b;
+            if (a < 0)
+            {
+                TestLeaf(a, a == pair.A ? pair.ACount : pair.BCount, origin, direction, ref maxDistance, mask, triggers, ref best, ref normal);
+            }
+            else
+            {
+                stack[top] = a;
+                enters[top++] = ta;
+            }
         }
         return best;
+    }
+
+    private void TestLeaf(int encoded, int count, Vector3 origin, Vector3 direction, ref float maxDistance, int mask, QueryTriggers triggers, ref int best, ref Vector3 normal)
+    {
+        var start = ~encoded;
+        for (var i = start; i < start + count; i++)
+        {
+            if (!Accepts(i, mask, triggers)) continue;
+            ref readonly var box = ref _boxes[i];
+            float t;
+            Vector3 n;
+            var hit = box.IsBox
+                ? ShapeMath.RayBox(box.Center, box.Aligned, box.AxisX, box.AxisY, box.AxisZ, box.Half, origin, direction, maxDistance, out t, out n)
+                : ShapeMath.Ray(_shapes[i], origin, direction, maxDistance, out t, out n);
+            if (!hit) continue;
+            maxDistance = t;
+            normal = n;
+            best = i;
+        }
     }
 
     public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, List<RaycastHit> into)
@@ -187,7 +371,7 @@ internal sealed class StaticBvh
             }
             for (var i = node.Start; i < node.Start + node.Count; i++)
             {
-                if (!Accepts(_colliders[i], mask, triggers)) continue;
+                if (!Accepts(i, mask, triggers)) continue;
                 if (ShapeMath.Ray(_shapes[i], origin, direction, maxDistance, out var t, out var n))
                     into.Add(new RaycastHit(origin + direction * t, n, t, _colliders[i]));
             }

@@ -9,6 +9,8 @@ namespace Skirmish.Engine.Physics;
 internal struct WorldShape
 {
     public ShapeKind Kind;
+    /// <summary>A box whose axes are the world's, which takes the cheaper ray test.</summary>
+    public bool Aligned;
     public Vector3 Center;
     public Vector3 AxisX, AxisY, AxisZ;
     public Vector3 HalfExtents;
@@ -27,6 +29,7 @@ internal struct WorldShape
         return new WorldShape
         {
             Kind = ShapeKind.Box, Center = center, AxisX = axisX, AxisY = axisY, AxisZ = axisZ, HalfExtents = half,
+            Aligned = Vector3.DistanceSquared(axisX, Vector3.UnitX) < 1e-12f && Vector3.DistanceSquared(axisY, Vector3.UnitY) < 1e-12f && Vector3.DistanceSquared(axisZ, Vector3.UnitZ) < 1e-12f,
             P0 = center, P1 = center, Min = center - extent, Max = center + extent,
         };
     }
