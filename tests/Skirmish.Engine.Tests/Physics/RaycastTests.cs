@@ -120,7 +120,12 @@ public sealed class RaycastTests
     public void A_static_collider_moved_by_code_is_found_at_its_new_place()
     {
         using var host = Host();
-        var door = Box(new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 0.2f));
+        // Placed after its collider was added, as scene builders often do.
+        var door = new SceneObject("door").AddComponent<BoxCollider>();
+        door.Size = new Vector3(2f, 2f, 0.2f);
+        door.Transform.Position = new Vector3(0f, 0f, 5f);
+        Assert.True(Collisions.Raycast(Vector3.Zero, Vector3.UnitZ, 100f));
+        host.Step(0.02f);
         Assert.True(Collisions.Raycast(Vector3.Zero, Vector3.UnitZ, 100f));
 
         door.Transform.Position = new Vector3(5f, 0f, 5f);
