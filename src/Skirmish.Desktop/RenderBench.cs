@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Skirmish.Engine;
+using Skirmish.Engine.Input;
 using Skirmish.Engine.Platform;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
@@ -13,7 +14,7 @@ namespace Skirmish.Desktop;
 
 /// <summary>
 /// Development aid (--bench-render): runs the main menu uncapped, then a bare Raylib loop drawing what the
-/// menu's frame drew (the same meshes with the same matrices, the same rectangles and the same texts in the
+/// menu's frame drew (input read from the window as in play; the same meshes with the same matrices, the same rectangles and the same texts in the
 /// same fonts, as many billboards as particles and effects), and prints frames per second, the frame-time ratio
 /// and bytes allocated per frame.
 /// </summary>
@@ -34,7 +35,7 @@ public static unsafe class RenderBench
         try
         {
             using var host = new GameHost(new HostOptions { DataFolder = options.DataFolder, Seed = options.Seed });
-            PlatformServices.For(host);
+            InputState.Install(host, new RaylibInput(PlatformServices.For(host), mouseAsTouch: false));
             GameScenes.Register(host);
             host.Scenes.Load(GameScenes.MainMenu);
             using var renderer = new FrameRenderer(host.Resources.ContentRoot);

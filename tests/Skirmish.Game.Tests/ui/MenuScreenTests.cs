@@ -158,4 +158,29 @@ public sealed class MenuScreenTests : IDisposable
         Assert.Equal(track.Width * 0.4f, fill.Width, 2);
         Assert.Equal(track.X, fill.X, 2);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_arena_behind_the_menu_circles_slowly_in_the_part_of_the_screen_the_panel_leaves_free(int width, int height)
+    {
+        Viewport.Of(_host).SetSize(width, height);
+        LoadMenu();
+        var camera = Camera.Main!;
+        var panelEdge = MainMenu.PanelWidth * MathF.Min(width / 1920f, height / 1080f) / width;
+        var freeMiddle = (1f + panelEdge) / 2f;
+        var start = camera.Transform.Position;
+
+        for (var second = 0; second < 4; second++)
+        {
+            var yard = camera.WorldToViewportPoint(Vector3.Zero);
+            Assert.True(yard.Z > 0f);
+            Assert.InRange(yard.X, freeMiddle - 0.05f, freeMiddle + 0.05f);
+            Assert.InRange(yard.Y, 0.3f, 0.7f);
+            _host.Run(60, Frame);
+        }
+
+        var turned = GameMath.Angle(start with { Y = 0f }, camera.Transform.Position with { Y = 0f });
+        Assert.InRange(turned, MenuBackdrop.OrbitSpeed * 4f * 0.9f, MenuBackdrop.OrbitSpeed * 4f * 1.1f);
+    }
 }
