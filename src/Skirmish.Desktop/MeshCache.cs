@@ -40,8 +40,6 @@ public sealed unsafe class MeshCache : IDisposable
         }
     }
 
-    public int BuiltCount => _built.Count;
-
     /// <summary>Call once per frame before drawing; unloads built meshes nobody has drawn for a while.</summary>
     public void BeginFrame()
     {

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Skirmish.Engine;
+using Skirmish.Engine.Animation;
 using Skirmish.Engine.Rendering;
 
 namespace Source.Scripts.UI;
 
 /// <summary>
-/// The little arena behind the main menu: a block-built yard with crates, pillars and a beacon, lit by a low
-/// sun, seen by a camera that slowly circles it. The camera keeps the arena in the part of the screen the
-/// menu's panel leaves free, and now and then a shot crosses the yard so the menu never looks frozen.
+/// The little arena behind the main menu: a block-built yard with crates, pillars, a beacon and two guards, lit
+/// by a low sun, seen by a camera that slowly circles it while the guards turn their heads to follow it. The
+/// camera keeps the arena in the part of the screen the menu's panel leaves free, and now and then a shot
+/// crosses the yard so the menu never looks frozen.
 /// </summary>
 public sealed class MenuBackdrop : Behaviour
 {
@@ -170,9 +172,41 @@ public sealed class MenuBackdrop : Behaviour
         emitter.StartColor = new Color(1f, 0.78f, 0.35f, 0.95f);
         emitter.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
 
-        // Two figures standing guard, the shape the bots will take.
-        Shape(parent, "Guard", PrimitiveType.Capsule, new Vector3(-2.2f, 0.8f, 4.6f), Vector3.One * 0.8f, new Color(0.3f, 0.45f, 0.75f));
-        Shape(parent, "Guard", PrimitiveType.Capsule, new Vector3(2.8f, 0.8f, -4.4f), Vector3.One * 0.8f, new Color(0.75f, 0.32f, 0.3f));
+        // Two figures standing guard, the shape the bots will take; their heads follow the camera round.
+        var controller = new AnimatorController("Guard");
+        var layer = controller.AddLayer("Base");
+        layer.IKPass = true;
+        layer.AddState("Idle", 1f, loop: true);
+        Guard(parent, controller, new Vector3(-2.2f, 0f, 4.6f), 200f, new Color(0.3f, 0.45f, 0.75f));
+        Guard(parent, controller, new Vector3(2.8f, 0f, -4.4f), 20f, new Color(0.75f, 0.32f, 0.3f));
+    }
+
+    private static void Guard(Transform parent, AnimatorController controller, Vector3 feet, float yaw, Color color)
+    {
+        var guard = new SceneObject("Guard", parent);
+        guard.Transform.SetPositionAndRotation(feet, GameMath.Euler(0f, yaw, 0f));
+        var facing = guard.Transform.Rotation;
+        // A little larger than life, so they read from the camera's distance.
+        Shape(guard.Transform, "Body", PrimitiveType.Capsule, feet + new Vector3(0f, 1.1f, 0f), Vector3.One * 1.1f, color);
+        var head = new SceneObject("Head", guard.Transform);
+        head.Transform.SetPositionAndRotation(feet + new Vector3(0f, 2.45f, 0f), facing);
+        Shape(head.Transform, "Skull", PrimitiveType.Sphere, head.Transform.Position, Vector3.One * 0.62f, Color.Lerp(color, Color.White, 0.25f));
+        var visor = Shape(head.Transform, "Visor", PrimitiveType.Box, head.Transform.Position + Vector3.Transform(new Vector3(0f, 0.04f, 0.26f), facing), new Vector3(0.46f, 0.14f, 0.16f), new Color(0.1f, 0.12f, 0.16f));
+        visor.Transform.Rotation = facing;
+        visor.Material.EmissionColor = new Color(0.2f, 0.55f, 0.6f);
+        guard.AddComponent<Animator>().Controller = controller;
+        guard.AddComponent<Lookout>();
+    }
+
+    /// <summary>Turns a guard's head towards the main camera, as far as a neck goes.</summary>
+    private sealed class Lookout : Behaviour, IAnimatorIKHandler
+    {
+        public void OnAnimatorIK(int layerIndex)
+        {
+            if (Camera.Main is not { } camera || GetComponent<Animator>() is not { } animator) return;
+            animator.SetLookAtPosition(camera.Transform.Position);
+            animator.SetLookAtWeight(1f, headWeight: 1f, clampWeight: 0.5f);
+        }
     }
 
     private static void Crate(Transform parent, Vector3 position, float size, Color color, float yaw)
