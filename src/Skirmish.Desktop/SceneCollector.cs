@@ -6,7 +6,7 @@ using Skirmish.Engine.Rendering;
 namespace Skirmish.Desktop;
 
 /// <summary>
-/// Walks the active scene once per frame for what there is to draw: live mesh renderers with the world matrix
+/// Walks the loaded scenes (objects kept across scene loads, then the active scene) once per frame for what there is to draw: live mesh renderers with the world matrix
 /// to draw them at (posed from their animator's IK goals where a model part is posed, see <see cref="IkPose"/>),
 /// see-through ones apart and ordered far to near, live particle emitters, and the first live directional
 /// light. Inactive objects and everything below them are skipped. The lists are kept between frames, so a
@@ -33,16 +33,22 @@ public sealed class SceneCollector
 
     public DirectionalLight? Light { get; private set; }
 
-    public void Collect(Scene scene, Vector3 eye)
+    public void Collect(GameHost host, Vector3 eye)
     {
         _solid.Clear();
         _seeThrough.Clear();
         _emitters.Clear();
         Light = null;
         _eye = eye;
+        VisitRoots(host.PersistentScene);
+        VisitRoots(host.ActiveScene);
+        if (_seeThrough.Count > 1) _seeThrough.Sort(FarFirst);
+    }
+
+    private void VisitRoots(Scene scene)
+    {
         var roots = scene.RootObjects;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], null, false, Matrix4x4.Identity);
-        if (_seeThrough.Count > 1) _seeThrough.Sort(FarFirst);
     }
 
     private void Visit(SceneObject obj, Animator? animator, bool posed, Matrix4x4 pose)

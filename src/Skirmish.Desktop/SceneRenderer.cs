@@ -45,7 +45,7 @@ public sealed class SceneRenderer : IDisposable
     {
         MeshCount = 0;
         _meshes.BeginFrame();
-        _scene.Collect(host.Scenes.Active, camera.Transform.Position);
+        _scene.Collect(host, camera.Transform.Position);
 
         var (eye, target, up) = RaylibSpace.Camera(camera.Transform.Position, camera.Transform.Rotation);
         var view = new Camera3D(eye, target, up, camera.FieldOfView, CameraProjection.Perspective);

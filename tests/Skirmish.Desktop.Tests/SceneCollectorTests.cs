@@ -31,11 +31,14 @@ public sealed class SceneCollectorTests
         var far = Renderer("Far glass", null, new Vector3(0f, 0f, 9f), transparent: true);
         new SceneObject("Dark").AddComponent<DirectionalLight>().Enabled = false;
         var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
+        var kept = Renderer("Kept", null, Vector3.One);
+        Objects.KeepAcrossScenes(kept.SceneObject);
         var collector = new SceneCollector();
 
-        collector.Collect(host.Scenes.Active, Vector3.Zero);
+        collector.Collect(host, Vector3.Zero);
 
-        Assert.Equal([shown], collector.Solid.Select(d => d.Renderer));
+        // Objects kept across scene loads are drawn too, before the active scene's.
+        Assert.Equal([kept, shown], collector.Solid.Select(d => d.Renderer));
         Assert.Equal([far, near], collector.SeeThrough.Select(d => d.Renderer));
         Assert.Same(sun, collector.Light);
     }
@@ -60,7 +63,7 @@ public sealed class SceneCollectorTests
         var collector = new SceneCollector();
 
         host.Step(0.1f);
-        collector.Collect(host.Scenes.Active, Vector3.Zero);
+        collector.Collect(host, Vector3.Zero);
 
         var drawn = collector.Solid.Single(d => d.Renderer == fist).LocalToWorld.Translation;
         var reached = Vector3.Lerp(new Vector3(0.5f, 1f, 0f), rig.Hand, weight);
@@ -89,7 +92,7 @@ public sealed class SceneCollectorTests
         var collector = new SceneCollector();
 
         host.Step(0.1f);
-        collector.Collect(host.Scenes.Active, Vector3.Zero);
+        collector.Collect(host, Vector3.Zero);
 
         var world = collector.Solid.Single(d => d.Renderer == face).LocalToWorld;
         var facing = Vector3.TransformNormal(Vector3.UnitZ, world);

@@ -8,6 +8,7 @@ internal sealed class AnimatorSystem : IEngineSystem
 {
     private readonly GameHost _host;
     private readonly List<Animator> _animators = [];
+    private Animator[] _walk = [];
 
     private AnimatorSystem(GameHost host) => _host = host;
 
@@ -20,8 +21,13 @@ internal sealed class AnimatorSystem : IEngineSystem
     void IEngineSystem.LateFrame()
     {
         var time = _host.Time;
-        foreach (var animator in _animators.ToArray())
+        // Animators may join or leave while events run; walk a reused copy so the frame allocates nothing.
+        var count = _animators.Count;
+        if (_walk.Length < count) _walk = new Animator[Math.Max(count, _walk.Length * 2)];
+        _animators.CopyTo(_walk);
+        for (var i = 0; i < count; i++)
         {
+            var animator = _walk[i];
             if (!animator.IsActiveAndEnabled) continue;
             try
             {
@@ -32,5 +38,6 @@ internal sealed class AnimatorSystem : IEngineSystem
                 Log.Exception(ex, $"[Animator::Evaluate] on '{animator.Name}'");
             }
         }
+        Array.Clear(_walk, 0, count);
     }
 }

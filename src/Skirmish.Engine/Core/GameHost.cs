@@ -82,6 +82,9 @@ public sealed class GameHost : IDisposable
 
     public Scene ActiveScene => Lifecycle.ActiveScene;
 
+    /// <summary>Where objects kept across scene loads live (renderers draw it with the active scene).</summary>
+    public Scene PersistentScene => Lifecycle.PersistentScene;
+
     // --- systems and process-wide objects ---
 
     public T AddSystem<T>(T system) where T : class, IEngineSystem

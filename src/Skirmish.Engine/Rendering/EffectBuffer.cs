@@ -36,7 +36,14 @@ public sealed class EffectBuffer : IEngineSystem
 
     void IEngineSystem.LateFrame()
     {
+        // An in-place sweep rather than RemoveAll with a capturing lambda: nothing allocated per frame.
         var now = _host.Time.NowPrecise;
-        _effects.RemoveAll(e => now - e.StartTime >= e.Duration);
+        var write = 0;
+        for (var read = 0; read < _effects.Count; read++)
+        {
+            var e = _effects[read];
+            if (now - e.StartTime < e.Duration) _effects[write++] = e;
+        }
+        if (write < _effects.Count) _effects.RemoveRange(write, _effects.Count - write);
     }
 }

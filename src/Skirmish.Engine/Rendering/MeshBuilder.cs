@@ -15,7 +15,8 @@ public sealed class MeshBuilder
     /// <summary>A flat quad a-b-c-d (clockwise seen from the side it faces).</summary>
     public MeshBuilder AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
-        var normal = Vector3.Normalize(Vector3.Cross(c - a, b - a));
+        // Clockwise seen from the front in our left-handed axes: (b - a) × (c - a) points out of the face.
+        var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         var start = _vertices.Count;
         foreach (var v in (ReadOnlySpan<Vector3>)[a, b, c, d])
         {
