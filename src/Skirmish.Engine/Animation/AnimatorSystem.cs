@@ -14,6 +14,8 @@ internal sealed class AnimatorSystem : IEngineSystem
 
     public static AnimatorSystem Of(GameHost host) => host.GetSystem<AnimatorSystem>() ?? host.AddSystem(new AnimatorSystem(host));
 
+    int IEngineSystem.Order => EngineSystemOrder.Animation;
+
     public void Add(Animator animator) => _animators.Add(animator);
 
     public void Remove(Animator animator) => _animators.Remove(animator);

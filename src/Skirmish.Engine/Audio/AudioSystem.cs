@@ -30,6 +30,8 @@ public sealed class AudioSystem : IEngineSystem
         return existing;
     }
 
+    int IEngineSystem.Order => EngineSystemOrder.Audio;
+
     public IAudioBackend Backend { get; set; }
 
     /// <summary>The master volume every voice is multiplied by, 0..1.</summary>

@@ -8,24 +8,32 @@ namespace Skirmish.Engine;
 /// (<see cref="Time"/>, <see cref="Prefs"/>, <see cref="Objects"/>, ...) reach it.
 ///
 /// One <see cref="Step"/> is one frame, always in this order:
-///  1. input snapshot (systems' BeginFrame);
+///  1. systems' BeginFrame: the input snapshot, moved static colliders, then UI layout and pointer routing,
+///     which is where UI click, press and drag handlers run (before any fixed step or Update);
 ///  2. fixed steps at <see cref="GameTime.FixedDeltaTime"/>: systems' FixedStep (physics), then FixedUpdate;
 ///  3. OnStart for behaviours that became live before this frame;
 ///  4. Update;
 ///  5. routines waiting on frames, game time, real time and conditions;
-///  6. LateUpdate, then systems' LateFrame;
-///  7. the pending scene load, and objects destroyed at the end of the frame;
+///  6. LateUpdate, then systems' LateFrame (animation and posing, audio, UI layout, effect expiry);
+///  7. objects destroyed at the end of the frame, then the pending scene load;
 ///  8. GUI pass and rendering (only with a renderer);
 ///  9. end-of-frame routines;
 /// 10. the main-thread queue (completions from other threads).
-/// Objects made during a frame exist at once and start on the next step; destruction waits for step 7, so no
-/// list is changed while it is walked.
+/// Within each of steps 1, 2 and 6 systems run by their declared <see cref="IEngineSystem.Order"/>
+/// (<see cref="EngineSystemOrder"/>), never by when they were first used; a system added during a step joins
+/// from the next one. Objects made during a frame exist at once and start on the next step; destruction waits
+/// for step 7, so no list is changed while it is walked.
+///
+/// Random numbers come in two streams derived from <see cref="HostOptions.Seed"/>: <see cref="GameplayRandom"/>
+/// (what <see cref="Rng"/> reads) for everything that can change a battle, <see cref="CosmeticRandom"/> for what
+/// only shows (particles, effects, the menu's backdrop), so a visual setting never changes a battle's course.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     private static GameHost? _current;
 
-    private readonly List<IEngineSystem> _systems = [];
+    // Replaced, never changed, when a system is added, so a step walks a stable array without copying it.
+    private IEngineSystem[] _systems = [];
     private readonly Dictionary<Type, object> _globals = [];
     private bool _disposed;
 
@@ -35,7 +43,8 @@ public sealed class GameHost : IDisposable
         Options = options;
         Time = new GameTime { FixedDeltaTime = options.FixedDeltaTime };
         Clock = new GameClock(options.TimeProvider ?? TimeProvider.System);
-        Random = new SeededRandom(options.Seed);
+        GameplayRandom = SeededRandom.ForPurpose(options.Seed, SeededRandom.GameplayPurpose);
+        CosmeticRandom = SeededRandom.ForPurpose(options.Seed, SeededRandom.CosmeticPurpose);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
@@ -56,7 +65,11 @@ public sealed class GameHost : IDisposable
 
     public GameClock Clock { get; }
 
-    public SeededRandom Random { get; }
+    /// <summary>Spawns, bots, spread, drops, reward and task draws: anything that can change a battle or a save.</summary>
+    public SeededRandom GameplayRandom { get; }
+
+    /// <summary>Particles, effects and the menu's backdrop: draws that only change what is shown.</summary>
+    public SeededRandom CosmeticRandom { get; }
 
     public PrefsStorage Prefs { get; }
 
@@ -87,9 +100,21 @@ public sealed class GameHost : IDisposable
 
     // --- systems and process-wide objects ---
 
+    /// <summary>The engine systems in the order the frame runs them.</summary>
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+
+    /// <summary>Adds a system at its declared place: after every system of lower or equal order.</summary>
     public T AddSystem<T>(T system) where T : class, IEngineSystem
     {
-        _systems.Add(system);
+        ArgumentNullException.ThrowIfNull(system);
+        var order = system.Order;
+        var at = _systems.Length;
+        while (at > 0 && _systems[at - 1].Order > order) at--;
+        var systems = new IEngineSystem[_systems.Length + 1];
+        Array.Copy(_systems, systems, at);
+        systems[at] = system;
+        Array.Copy(_systems, at, systems, at + 1, _systems.Length - at);
+        _systems = systems;
         _globals[typeof(T)] = system;
         return system;
     }
@@ -185,14 +210,14 @@ public sealed class GameHost : IDisposable
         _current = this;
         Time.BeginFrame(deltaSeconds);
 
-        for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], static (s, _) => s.BeginFrame(), 0f, "BeginFrame");
+        RunSystems(static (s, _) => s.BeginFrame(), 0f, "BeginFrame");
 
         RunFixedSteps();
         Lifecycle.RunStarts();
         Walk(Lifecycle.Updates, static b => b.RunUpdate(), "Update");
         Routines.ResumeFramesAndTime();
         Walk(Lifecycle.LateUpdates, static b => b.RunLateUpdate(), "LateUpdate");
-        for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], static (s, _) => s.LateFrame(), 0f, "LateFrame");
+        RunSystems(static (s, _) => s.LateFrame(), 0f, "LateFrame");
 
         Lifecycle.ProcessDestroys();
         Scenes.ApplyPending();
@@ -248,7 +273,7 @@ public sealed class GameHost : IDisposable
             }
             Time._fixedAccumulator -= fixedDelta;
             Time.InFixedStep = true;
-            for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], static (s, dt) => s.FixedStep(dt), fixedDelta, "FixedStep");
+            RunSystems(static (s, dt) => s.FixedStep(dt), fixedDelta, "FixedStep");
             Walk(Lifecycle.FixedUpdates, static b => b.RunFixedUpdate(), "FixedUpdate");
             Time.FixedTime += fixedDelta;
             Time.InFixedStep = false;
@@ -274,6 +299,12 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    private void RunSystems(Action<IEngineSystem, float> call, float arg, string what)
+    {
+        var systems = _systems;
+        for (var i = 0; i < systems.Length; i++) RunSystem(systems[i], call, arg, what);
+    }
+
     private static void RunSystem(IEngineSystem system, Action<IEngineSystem, float> call, float arg, string what)
     {
         try
@@ -290,7 +321,7 @@ public sealed class GameHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var system in _systems) RunSystem(system, static (s, _) => s.Shutdown(), 0f, "Shutdown");
+        RunSystems(static (s, _) => s.Shutdown(), 0f, "Shutdown");
         try
         {
             Prefs.Flush();

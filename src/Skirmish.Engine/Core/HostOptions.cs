@@ -7,6 +7,7 @@ public sealed class HostOptions
 
     public TimeProvider? TimeProvider { get; init; }
 
+    /// <summary>Where the host's gameplay and cosmetic random streams are derived from.</summary>
     public int Seed { get; init; }
 
     /// <summary>The content folder; by default "content" next to the running program.</summary>

@@ -2,10 +2,14 @@ using System.Numerics;
 
 namespace Skirmish.Engine;
 
-/// <summary>The current host's seeded random numbers (see <see cref="SeededRandom"/>).</summary>
+/// <summary>
+/// The current host's gameplay random numbers (<see cref="GameHost.GameplayRandom"/>): spawns, bots, spread,
+/// drops and draws. What only shows (particles, effects) draws from <see cref="GameHost.CosmeticRandom"/> instead,
+/// so it can never change a battle.
+/// </summary>
 public static class Rng
 {
-    private static SeededRandom Source => GameHost.Current.Random;
+    private static SeededRandom Source => GameHost.Current.GameplayRandom;
 
     public static float Value => Source.Value;
     public static int Range(int minInclusive, int maxExclusive) => Source.Range(minInclusive, maxExclusive);

@@ -3,27 +3,85 @@ using System.Numerics;
 namespace Skirmish.Engine;
 
 /// <summary>
-/// The host's random numbers: a PCG32 generator, so the same seed gives the same battle on every machine
-/// and every .NET version.
+/// Seeded random numbers: a PCG32 generator, so the same seed gives the same battle on every machine and every
+/// .NET version. A host keeps one stream per purpose (<see cref="ForPurpose"/>), each derived from its seed, so
+/// draws of one purpose never shift the numbers another purpose sees.
 /// </summary>
 public sealed class SeededRandom
 {
+    public const string GameplayPurpose = "gameplay";
+    public const string CosmeticPurpose = "cosmetic";
+
     private const ulong Multiplier = 6364136223846793005UL;
+    private readonly ulong? _purposeKey;
     private ulong _state;
     private ulong _increment;
 
     public SeededRandom(int seed) => Reseed(seed);
 
+    private SeededRandom(int seed, string purpose)
+    {
+        Purpose = purpose;
+        _purposeKey = Fnv1a(purpose);
+        Reseed(seed);
+    }
+
+    /// <summary>
+    /// The stream for <paramref name="purpose"/> under <paramref name="seed"/>: the same pair always gives the same
+    /// numbers, and different purposes give unrelated ones.
+    /// </summary>
+    public static SeededRandom ForPurpose(int seed, string purpose)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(purpose);
+        return new SeededRandom(seed, purpose);
+    }
+
     public int Seed { get; private set; }
+
+    /// <summary>The purpose this stream was derived for; none for a plain seeded generator.</summary>
+    public string? Purpose { get; }
 
     public void Reseed(int seed)
     {
         Seed = seed;
-        _increment = ((ulong)(uint)seed << 1) | 1UL;
+        ulong initState, sequence;
+        if (_purposeKey is { } key)
+        {
+            // Both the start and the PCG sequence come from the seed and the purpose, so streams share neither.
+            var mix = key ^ ((ulong)(uint)seed * 0x9E3779B97F4A7C15UL);
+            initState = SplitMix64(ref mix);
+            sequence = SplitMix64(ref mix);
+        }
+        else
+        {
+            initState = 0x853C49E6748FEA9BUL ^ (ulong)(uint)seed;
+            sequence = (uint)seed;
+        }
+        _increment = (sequence << 1) | 1UL;
         _state = 0;
         NextUInt();
-        _state += 0x853C49E6748FEA9BUL ^ (ulong)(uint)seed;
+        _state += initState;
         NextUInt();
+    }
+
+    private static ulong SplitMix64(ref ulong x)
+    {
+        var z = x += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
+
+    // A fixed hash (string.GetHashCode differs per process), so a purpose gives the same stream in every run.
+    private static ulong Fnv1a(string text)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var c in text)
+        {
+            hash ^= c;
+            hash *= 1099511628211UL;
+        }
+        return hash;
     }
 
     public uint NextUInt()

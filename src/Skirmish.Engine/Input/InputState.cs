@@ -59,6 +59,8 @@ public sealed class InputState : IEngineSystem
         return host.AddSystem(new InputState(host, backend));
     }
 
+    int IEngineSystem.Order => EngineSystemOrder.Input;
+
     public IInputBackend? Backend { get; set; }
 
     public Vector2 MousePosition { get; private set; }

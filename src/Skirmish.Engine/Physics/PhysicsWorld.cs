@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     public static PhysicsWorld Current => Of(GameHost.Current);
 
+    int IEngineSystem.Order => EngineSystemOrder.Physics;
+
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Colliders in the world (static and moving), for diagnostics and tests.</summary>

@@ -17,6 +17,8 @@ public sealed class EffectBuffer : IEngineSystem
 
     public static EffectBuffer Current => Of(GameHost.Current);
 
+    int IEngineSystem.Order => EngineSystemOrder.Effects;
+
     public IReadOnlyList<TransientEffect> Effects => _effects;
 
     public void Add(EffectKind kind, Vector3 position, Vector3 end, Vector3 direction, Color color, float size, float duration) =>

@@ -6,7 +6,8 @@ namespace Skirmish.Engine.Rendering;
 /// Emits and moves particles as plain data (positions, velocities, ages) for the renderer to draw: a burst on
 /// <see cref="Play"/>, then <see cref="Rate"/> per second while playing, in a cone around the object's forward
 /// direction. Size and colour blend from start to end over each particle's life. Spread comes from the host's
-/// seeded random numbers, so effects replay the same for a seed.
+/// cosmetic random stream, so effects replay the same for a seed and a rate or burst changed never moves a
+/// gameplay draw.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
@@ -73,7 +74,7 @@ public sealed class ParticleEmitter : Behaviour
 
     public void Emit(int count)
     {
-        var random = Host.Random;
+        var random = Host.CosmeticRandom;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         var cosCone = MathF.Cos(GameMath.Clamp(ConeAngle, 0f, 180f) * GameMath.Deg2Rad);

@@ -26,14 +26,11 @@ public sealed class UiSystem : IEngineSystem
         _router = new PointerRouter(this);
     }
 
-    /// <summary>The host's UI; input is set up first so pointer routing sees this frame's input.</summary>
-    public static UiSystem For(GameHost host)
-    {
-        var existing = host.GetSystem<UiSystem>();
-        if (existing is not null) return existing;
-        InputState.For(host);
-        return host.AddSystem(new UiSystem(host));
-    }
+    /// <summary>The host's UI, made on first use.</summary>
+    public static UiSystem For(GameHost host) => host.GetSystem<UiSystem>() ?? host.AddSystem(new UiSystem(host));
+
+    /// <summary>After input and physics, so routing reads this frame's pointer and click handlers see placed colliders.</summary>
+    int IEngineSystem.Order => EngineSystemOrder.Ui;
 
     /// <summary>The window's size in pixels: the host's viewport, which the desktop keeps at the window's size.</summary>
     public Vector2 ScreenSize
