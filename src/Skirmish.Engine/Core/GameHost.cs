@@ -20,8 +20,8 @@ namespace Skirmish.Engine;
 ///  9. end-of-frame routines;
 /// 10. the main-thread queue (completions from other threads).
 /// Within each of steps 1, 2 and 6 systems run by their declared <see cref="IEngineSystem.Order"/>
-/// (<see cref="EngineSystemOrder"/>), never by when they were first used; a system added during a step joins
-/// from the next one. Objects made during a frame exist at once and start on the next step; destruction waits
+/// (<see cref="EngineSystemOrder"/>), never by when they were first used; a system added while one of those
+/// steps runs takes its place from the next of them. Objects made during a frame exist at once and start on the next step; destruction waits
 /// for step 7, so no list is changed while it is walked.
 ///
 /// Random numbers come in two streams derived from <see cref="HostOptions.Seed"/>: <see cref="GameplayRandom"/>
@@ -101,7 +101,7 @@ public sealed class GameHost : IDisposable
     // --- systems and process-wide objects ---
 
     /// <summary>The engine systems in the order the frame runs them.</summary>
-    public IReadOnlyList<IEngineSystem> Systems => _systems;
+    public IReadOnlyList<IEngineSystem> Systems => Array.AsReadOnly(_systems);
 
     /// <summary>Adds a system at its declared place: after every system of lower or equal order.</summary>
     public T AddSystem<T>(T system) where T : class, IEngineSystem
