@@ -1,7 +1,7 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Platform;
-using Skirmish.Game.Shooter;
+using Skirmish.Shooter;
 using Source.Scripts.Match;
 using Tavrin.Core;
 

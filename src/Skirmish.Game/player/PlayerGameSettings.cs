@@ -1,5 +1,5 @@
 using Skirmish.Engine;
-using Skirmish.Game.Shooter;
+using Skirmish.Shooter;
 using Source.Scripts.Match;
 
 namespace Source.Scripts.Settings;

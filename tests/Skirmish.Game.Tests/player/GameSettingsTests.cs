@@ -2,7 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Platform;
-using Skirmish.Game.Shooter;
+using Skirmish.Shooter;
 using Source.Scripts.Settings;
 using Tavrin.Core;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using Skirmish.Game.Shooter;
+using Skirmish.Shooter;
 using Source.Scripts.Analytics;
 using Source.Scripts.Reward;
 

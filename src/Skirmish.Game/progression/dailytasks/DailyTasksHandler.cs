@@ -1,6 +1,6 @@
 using DailyTasks;
 using Skirmish.Engine;
-using Skirmish.Game.Shooter;
+using Skirmish.Shooter;
 using Source.Scripts.Analytics;
 using Source.Scripts.Reward;
 using Velkor.DesignPatterns.Singletons;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Shooter;
+using Skirmish.Shooter;
 
 namespace Source.Scripts.UI.Windows;
 

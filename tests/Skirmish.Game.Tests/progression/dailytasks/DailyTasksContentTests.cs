@@ -1,6 +1,6 @@
 using DailyTasks;
 using Skirmish.Engine;
-using Skirmish.Game.Shooter;
+using Skirmish.Shooter;
 
 namespace Skirmish.Game.Tests.Progression.DailyTasks;
 

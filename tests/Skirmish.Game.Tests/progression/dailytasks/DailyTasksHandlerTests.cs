@@ -1,6 +1,6 @@
 using DailyTasks;
 using Skirmish.Engine;
-using Skirmish.Game.Shooter;
+using Skirmish.Shooter;
 using Skirmish.Game.Tests.Progression.Currency;
 using Source.Scripts.DailyTasks;
 using CoinBalance = Source.Scripts.Reward.Currency;

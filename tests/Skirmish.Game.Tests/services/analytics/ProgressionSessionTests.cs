@@ -1,5 +1,5 @@
 using DailyTasks;
-using Skirmish.Game.Shooter;
+using Skirmish.Shooter;
 using Skirmish.Game.Tests.Progression.Currency;
 using Source.Scripts.Analytics;
 using Source.Scripts.BattlePass;

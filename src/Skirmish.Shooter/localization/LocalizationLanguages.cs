@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Shooter;
+namespace Skirmish.Shooter;
 
 /// <summary>
 /// The content file listing the languages in order. The player's choice is stored as a position in this list,

@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Shooter;
+namespace Skirmish.Shooter;
 
 /// <summary>A kill scored by the local player, as the kill feed and the local-kill event carry it.</summary>
 public sealed class KillInfo

@@ -1,6 +1,6 @@
 using Skirmish.Engine;
 
-namespace Skirmish.Game.Shooter;
+namespace Skirmish.Shooter;
 
 /// <summary>
 /// Interface texts by key in the current language. Tables live in content/localization/{Name}.json as flat

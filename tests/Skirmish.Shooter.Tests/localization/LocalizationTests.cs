@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
-using Skirmish.Game.Shooter;
+using Skirmish.Shooter;
 
-namespace Skirmish.Game.Tests.Shooter;
+namespace Skirmish.Shooter.Tests;
 
 public sealed class LocalizationTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Skirmish.Engine;
 
-namespace Skirmish.Game.Shooter;
+namespace Skirmish.Shooter;
 
 /// <summary>
 /// Where the match announces what happened to the local player and the round, and where progression, bots,

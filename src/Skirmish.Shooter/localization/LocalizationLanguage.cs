@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Shooter;
+namespace Skirmish.Shooter;
 
 /// <summary>One entry of the language list: the English name the settings match against and the name the player sees.</summary>
 public sealed class LocalizationLanguage

@@ -1,0 +1,14 @@
+namespace Skirmish.Shooter;
+
+/// <summary>
+/// The bots of one battle as the match sees them. The game's mode managers pick, spawn and refill the bots;
+/// the match only credits kills to them and ends them with the map scene.
+/// </summary>
+public interface IMatchBots : IDisposable
+{
+    /// <summary>
+    /// Credits the bot with this name for killing the local player (its kill counter and the mode's score).
+    /// Nothing happens when no living bot has that name.
+    /// </summary>
+    void SetBotKill(string killerName);
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Source.Scripts.Match;
+
+namespace Skirmish.Shooter;
+
+/// <summary>The hooks a game has not set yet: each does the least a match can go on with.</summary>
+internal sealed class NeutralHooks :
+    IBotsManagerFactory, IMatchBots, IArmorHook, IAimAssist, IAutoFire, IMatchEndExtension, IMatchRewards
+{
+    public static readonly NeutralHooks Instance = new();
+
+    private NeutralHooks()
+    {
+    }
+
+    public IMatchBots Create(GameMode mode) => this;
+
+    public void SetBotKill(string killerName)
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+
+    public void ResetArmor()
+    {
+    }
+
+    public int TryHitArmor(int fullDamage) => Math.Max(0, fullDamage);
+
+    public Vector3 CalculateAutoAim(Vector2 inputDir) => Vector3.Zero;
+
+    public bool Fire() => false;
+
+    public bool LocalPlayerWon(MatchTally tally) => false;
+
+    public void RecordResult(bool won)
+    {
+    }
+
+    public void ReturnToMenu(Action loadStartScene) => loadStartScene();
+
+    public MatchPoints Points => MatchPoints.Default;
+
+    public int GrantReward() => 0;
+
+    public void AddExperience(int matchScore)
+    {
+    }
+
+    public void OfferTripleReward(int rewardAmount, Action granted)
+    {
+    }
+}

@@ -1,0 +1,49 @@
+using Skirmish.Engine;
+
+namespace Skirmish.Shooter;
+
+/// <summary>
+/// Where the game plugs its parts into the framework: the framework calls game code only through these hooks,
+/// never by name. One set per running game; until the game sets a hook, a neutral one stands in (no bots,
+/// no armor, no aim help, no reward, straight back to the menu), so a bare framework still plays a match.
+/// </summary>
+public sealed class ShooterHooks
+{
+    public static ShooterHooks Instance => GameHost.Current.GetGlobal(static () => new ShooterHooks());
+
+    public IBotsManagerFactory BotsManagerFactory
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+
+    public IArmorHook Armor
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+
+    public IAimAssist AimAssist
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+
+    public IAutoFire AutoFire
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+
+    public IMatchEndExtension MatchEnd
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+
+    public IMatchRewards Rewards
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+}
