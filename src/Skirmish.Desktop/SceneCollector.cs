@@ -1,16 +1,15 @@
 using System.Numerics;
 using Skirmish.Engine;
-using Skirmish.Engine.Animation;
 using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Desktop;
 
 /// <summary>
-/// Walks the loaded scenes (objects kept across scene loads, then the active scene) once per frame for what there is to draw: live mesh renderers with the world matrix
-/// to draw them at (posed from their animator's IK goals where a model part is posed, see <see cref="IkPose"/>),
-/// see-through ones apart and ordered far to near, live particle emitters, and the first live directional
-/// light. Inactive objects and everything below them are skipped. The lists are kept between frames, so a
-/// walk allocates nothing once they have grown.
+/// Gathers once per frame what there is to draw from the host's live lists (<see cref="SceneRenderables"/>): live
+/// mesh renderers at their transforms (models are already posed by their animators), see-through ones apart and
+/// ordered far to near, live particle emitters, and the first live directional light. Only live components are
+/// listed, so inactive objects and what hangs below them are left out without a walk. The lists are kept between
+/// frames, so gathering allocates nothing once they have grown.
 /// </summary>
 public sealed class SceneCollector
 {
@@ -19,7 +18,6 @@ public sealed class SceneCollector
     private readonly List<MeshDraw> _solid = new(256);
     private readonly List<MeshDraw> _seeThrough = new(32);
     private readonly List<ParticleEmitter> _emitters = new(16);
-    private Vector3 _eye;
 
     /// <summary>A mesh to draw at a world matrix (the game's row-vector convention).</summary>
     public readonly record struct MeshDraw(MeshRenderer Renderer, Matrix4x4 LocalToWorld, float DistanceSquared);
@@ -38,57 +36,20 @@ public sealed class SceneCollector
         _solid.Clear();
         _seeThrough.Clear();
         _emitters.Clear();
-        Light = null;
-        _eye = eye;
-        VisitRoots(host.PersistentScene);
-        VisitRoots(host.ActiveScene);
+        var live = SceneRenderables.Of(host);
+        var renderers = live.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.ShadowCasting == ShadowCasting.ShadowsOnly) continue;
+            var world = renderer.Transform.LocalToWorld;
+            var draw = new MeshDraw(renderer, world, Vector3.DistanceSquared(world.Translation, eye));
+            if (renderer.Material.Transparent) _seeThrough.Add(draw);
+            else _solid.Add(draw);
+        }
+        var emitters = live.Emitters;
+        for (var i = 0; i < emitters.Count; i++) _emitters.Add(emitters[i]);
+        Light = live.Lights.Count > 0 ? live.Lights[0] : null;
         if (_seeThrough.Count > 1) _seeThrough.Sort(FarFirst);
-    }
-
-    private void VisitRoots(Scene scene)
-    {
-        var roots = scene.RootObjects;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], null, false, Matrix4x4.Identity);
-    }
-
-    private void Visit(SceneObject obj, Animator? animator, bool posed, Matrix4x4 pose)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Animator { IsActiveAndEnabled: true } own)
-            {
-                animator = own;
-                break;
-            }
-        }
-        if (animator is not null && animator.SceneObject != obj && IkPose.TryPart(obj.Name, out var part)
-            && IkPose.TryCorrection(animator, part, obj.Transform, out var correction))
-        {
-            // An inner part is posed from where the game put it, then carried along with the part it hangs from.
-            pose = posed ? correction * pose : correction;
-            posed = true;
-        }
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case MeshRenderer { IsActiveAndEnabled: true, ShadowCasting: not ShadowCasting.ShadowsOnly } renderer:
-                    var world = posed ? renderer.Transform.LocalToWorld * pose : renderer.Transform.LocalToWorld;
-                    var draw = new MeshDraw(renderer, world, Vector3.DistanceSquared(world.Translation, _eye));
-                    if (renderer.Material.Transparent) _seeThrough.Add(draw);
-                    else _solid.Add(draw);
-                    break;
-                case ParticleEmitter { IsActiveAndEnabled: true } emitter:
-                    _emitters.Add(emitter);
-                    break;
-                case DirectionalLight { IsActiveAndEnabled: true } light:
-                    Light ??= light;
-                    break;
-            }
-        }
-        var transform = obj.Transform;
-        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i).SceneObject, animator, posed, pose);
     }
 }

@@ -11,7 +11,8 @@ namespace Skirmish.Desktop;
 /// live camera): every live mesh renderer with its material's colour and texture under the scene's light,
 /// ambient and fog, see-through materials after the solid ones from far to near, then particles and
 /// short-lived effects. It reads the scene (through <see cref="SceneCollector"/>) and decides nothing; a frame
-/// allocates nothing once every mesh has been seen.
+/// allocates nothing once every mesh has been seen. Models are drawn as their transforms stand: the engine has
+/// already posed them from their animators.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {

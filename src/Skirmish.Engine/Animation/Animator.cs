@@ -6,8 +6,9 @@ namespace Skirmish.Engine.Animation;
 /// Runs an <see cref="AnimatorController"/> on its object: parameters by name or id (<see cref="StringToHash"/>),
 /// one current state per layer with layer weights, transitions, clip events that call named methods on the
 /// object's behaviours (each event once per pass through the clip), state enter/exit notifications per layer, and
-/// an inverse-kinematics pass whose goals the renderer reads back (<see cref="GetIKState"/>). It advances after
-/// LateUpdate each frame; <see cref="Play"/> takes effect at that point too.
+/// an inverse-kinematics pass whose goals pose the model's named parts (see <see cref="AnimatorPose"/>: the pose is
+/// written to their transforms, so hit boxes below a posed head move with it). It advances after LateUpdate each
+/// frame; <see cref="Play"/> takes effect at that point too, and the pose holds from then until the next advance.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class Animator : Behaviour
     private AnimatorController? _controller;
     private LayerRuntime[] _layers = [];
     private int _ikLayer;
+    private readonly AnimatorPose _pose = new();
 
     private sealed class LayerRuntime(AnimatorLayer layer)
     {
@@ -214,9 +216,17 @@ public sealed class Animator : Behaviour
 
     protected override void OnEnable() => AnimatorSystem.Of(Host).Add(this);
 
-    protected override void OnDisable() => AnimatorSystem.Of(Host).Remove(this);
+    protected override void OnDisable()
+    {
+        AnimatorSystem.Of(Host).Remove(this);
+        // A model left unanimated stands in its own rest pose, not frozen in its last look.
+        _pose.Restore();
+    }
 
-    /// <summary>Advances every layer by <paramref name="deltaTime"/> seconds (the host does this each frame).</summary>
+    /// <summary>
+    /// Advances every layer by <paramref name="deltaTime"/> seconds, runs the IK passes and poses the model from
+    /// their goals (the host does this each frame).
+    /// </summary>
     public void Evaluate(float deltaTime)
     {
         for (var i = 0; i < _layers.Length; i++) Advance(i, _layers[i], deltaTime * Speed);
@@ -239,6 +249,7 @@ public sealed class Animator : Behaviour
             }
         }
         _ikLayer = 0;
+        _pose.Apply(this);
     }
 
     private void Advance(int index, LayerRuntime layer, float dt)

@@ -2,7 +2,9 @@ namespace Skirmish.Engine.Animation;
 
 /// <summary>
 /// Advances every live animator once per frame after LateUpdate (so a frame's parameter changes and Play calls
-/// show in that frame's pose); clip events, state notifications and IK passes run then.
+/// show in that frame's pose); clip events, state notifications and IK passes run then, and each model is posed
+/// from its IK goals into its parts' transforms. The pose stands through the next frame's physics and updates, so a
+/// shot tests the hit boxes where the player saw the model drawn.
 /// </summary>
 internal sealed class AnimatorSystem : IEngineSystem
 {

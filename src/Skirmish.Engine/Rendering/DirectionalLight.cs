@@ -12,4 +12,8 @@ public sealed class DirectionalLight : Behaviour
     public bool CastShadows { get; set; } = true;
 
     public Vector3 Direction => Transform.Forward;
+
+    protected override void OnEnable() => SceneRenderables.Of(Host).AddLight(this);
+
+    protected override void OnDisable() => SceneRenderables.Of(Host).RemoveLight(this);
 }

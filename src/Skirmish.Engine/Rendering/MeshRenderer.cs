@@ -4,8 +4,10 @@ using Skirmish.Engine.Physics;
 namespace Skirmish.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform. Disabled renderers (or inactive objects) are not drawn.</summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, ILiveListed
 {
+    int ILiveListed.LiveSlot { get; set; } = -1;
+
     public Mesh Mesh { get; set; } = Mesh.Of(PrimitiveType.Box);
 
     public Material Material { get; set; } = new();
@@ -33,4 +35,8 @@ public sealed class MeshRenderer : Behaviour
             return Bounds.FromMinMax(min, max);
         }
     }
+
+    protected override void OnEnable() => SceneRenderables.Of(Host).RendererList.Add(this);
+
+    protected override void OnDisable() => SceneRenderables.Of(Host).RendererList.Remove(this);
 }

@@ -9,8 +9,10 @@ namespace Skirmish.Engine.Rendering;
 /// cosmetic random stream, so effects replay the same for a seed and a rate or burst changed never moves a
 /// gameplay draw.
 /// </summary>
-public sealed class ParticleEmitter : Behaviour
+public sealed class ParticleEmitter : Behaviour, ILiveListed
 {
+    int ILiveListed.LiveSlot { get; set; } = -1;
+
     private readonly List<Particle> _particles = [];
     private float _emitDebt;
     private float _playTime;
@@ -91,10 +93,15 @@ public sealed class ParticleEmitter : Behaviour
 
     protected override void OnEnable()
     {
+        SceneRenderables.Of(Host).EmitterList.Add(this);
         if (PlayOnEnable) Play();
     }
 
-    protected override void OnDisable() => Stop(clear: true);
+    protected override void OnDisable()
+    {
+        SceneRenderables.Of(Host).EmitterList.Remove(this);
+        Stop(clear: true);
+    }
 
     protected override void Update()
     {
