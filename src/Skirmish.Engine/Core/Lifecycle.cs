@@ -32,6 +32,8 @@ internal sealed class Lifecycle
 
     public Scene PersistentScene { get; }
 
+    public TagIndex Tags { get; } = new();
+
     public Scene ActiveScene { get; set; }
 
     // --- creation and scene membership ---
@@ -252,6 +254,7 @@ internal sealed class Lifecycle
                 if (c._created) Invoke(c, static x => x.RunDestroy(), "OnDestroy");
             }
             o.IsDestroyed = true;
+            Tags.Remove(o);
         }
         if (obj.Transform.Parent is null) DetachRoot(obj);
         else obj.Transform.DetachForDestroy();
@@ -293,24 +296,46 @@ internal sealed class Lifecycle
         foreach (var root in ActiveScene._roots) root.CollectInChildren(into, includeInactive);
     }
 
-    public IEnumerable<SceneObject> AllObjects()
+    /// <summary>
+    /// Objects of the loaded scenes (kept ones first), depth-first, that <paramref name="match"/> accepts with
+    /// <paramref name="value"/>: the first one, or all of them added to <paramref name="into"/>. Walks without
+    /// allocating, and changes nothing, so the lists can be walked in place.
+    /// </summary>
+    public SceneObject? Find(string value, Func<SceneObject, string, bool> match, List<SceneObject>? into = null)
     {
-        foreach (var scene in (Scene[])[PersistentScene, ActiveScene])
+        return Search(PersistentScene) ?? Search(ActiveScene);
+
+        SceneObject? Search(Scene scene)
         {
-            foreach (var root in scene._roots.ToArray())
+            var roots = scene._roots;
+            for (var i = 0; i < roots.Count; i++)
             {
-                foreach (var o in Walk(root)) yield return o;
+                if (Walk(roots[i], value, match, into) is { } found) return found;
             }
+            return null;
         }
     }
 
-    private static IEnumerable<SceneObject> Walk(SceneObject obj)
+    private static SceneObject? Walk(SceneObject obj, string value, Func<SceneObject, string, bool> match, List<SceneObject>? into)
     {
-        yield return obj;
-        foreach (var child in obj.Transform.Children.ToArray())
+        if (match(obj, value))
         {
-            foreach (var o in Walk(child.SceneObject)) yield return o;
+            if (into is null) return obj;
+            into.Add(obj);
         }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (Walk(children[i].SceneObject, value, match, into) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>True when the object's root is in a loaded scene (not a scene being unloaded or an object being built elsewhere).</summary>
+    public bool InLoadedScene(SceneObject obj)
+    {
+        var scene = obj.Scene;
+        return scene == ActiveScene || scene == PersistentScene;
     }
 
     internal static void Invoke(Component component, Action<Component> hook, string hookName)

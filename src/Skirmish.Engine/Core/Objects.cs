@@ -5,6 +5,10 @@ namespace Skirmish.Engine;
 /// <summary>Making, finding and destroying scene objects in the current host.</summary>
 public static class Objects
 {
+    private static readonly Func<SceneObject, string, bool> IsActiveWithTag = static (obj, tag) => obj.CompareTag(tag) && obj.ActiveInHierarchy;
+
+    private static readonly Func<SceneObject, string, bool> IsActiveNamed = static (obj, name) => obj.Name == name && obj.ActiveInHierarchy;
+
     private static GameHost Host => GameHost.Current;
 
     /// <summary>Builds a copy of the template at a world position and rotation, under an optional parent.</summary>
@@ -54,24 +58,45 @@ public static class Objects
         return all.Count > 0 ? all[0] : null;
     }
 
+    /// <summary>A live object in the loaded scenes that is active and carries the tag, or none. Reads the tag index: no walk, no allocation.</summary>
     public static SceneObject? FindWithTag(string tag)
     {
-        foreach (var obj in Host.Lifecycle.AllObjects())
+        var lifecycle = Host.Lifecycle;
+        if (tag == TagIndex.Untagged) return lifecycle.Find(tag, IsActiveWithTag);
+        var tagged = lifecycle.Tags.With(tag);
+        for (var i = 0; i < tagged.Count; i++)
         {
-            if (obj.ActiveInHierarchy && obj.CompareTag(tag)) return obj;
+            var obj = tagged[i];
+            if (obj.ActiveInHierarchy && lifecycle.InLoadedScene(obj)) return obj;
         }
         return null;
     }
 
-    public static List<SceneObject> FindAllWithTag(string tag) =>
-        Host.Lifecycle.AllObjects().Where(o => o.ActiveInHierarchy && o.CompareTag(tag)).ToList();
-
-    public static SceneObject? FindByName(string name)
+    /// <summary>Every active object in the loaded scenes that carries the tag, in no particular order (but "Untagged" in scene order).</summary>
+    public static List<SceneObject> FindAllWithTag(string tag)
     {
-        foreach (var obj in Host.Lifecycle.AllObjects())
-        {
-            if (obj.ActiveInHierarchy && obj.Name == name) return obj;
-        }
-        return null;
+        var result = new List<SceneObject>();
+        FindAllWithTag(tag, result);
+        return result;
     }
+
+    /// <summary>As <see cref="FindAllWithTag(string)"/>, adding to a list the caller keeps, so a per-frame query allocates nothing.</summary>
+    public static void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        var lifecycle = Host.Lifecycle;
+        if (tag == TagIndex.Untagged)
+        {
+            lifecycle.Find(tag, IsActiveWithTag, into);
+            return;
+        }
+        var tagged = lifecycle.Tags.With(tag);
+        for (var i = 0; i < tagged.Count; i++)
+        {
+            var obj = tagged[i];
+            if (obj.ActiveInHierarchy && lifecycle.InLoadedScene(obj)) into.Add(obj);
+        }
+    }
+
+    /// <summary>The first active object with this name in the loaded scenes (kept ones first, depth-first). It walks the scenes: keep what it finds.</summary>
+    public static SceneObject? FindByName(string name) => Host.Lifecycle.Find(name, IsActiveNamed);
 }

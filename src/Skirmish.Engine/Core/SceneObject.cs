@@ -13,6 +13,8 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     internal Scene? _scene;
     internal bool _building;
+    internal int _tagSlot = -1;
+    private string _tag = TagIndex.Untagged;
 
     public SceneObject(string name = "SceneObject") : this(GameHost.Current, name)
     {
@@ -36,7 +38,18 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>A name the game finds objects by (<see cref="Objects.FindWithTag"/>); "Untagged" unless set.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            var old = _tag;
+            _tag = value;
+            Host.Lifecycle.Tags.Retag(this, old, value);
+        }
+    }
 
     /// <summary>Physics layer number, 0 to 31.</summary>
     public int Layer { get; set; }
