@@ -17,6 +17,8 @@ public sealed class NavMeshAgent : Behaviour
     private readonly int _id = Interlocked.Increment(ref _nextId);
 
     private readonly NavMeshPath _path = new();
+    // Plans are made here first so a failed one leaves the current plan standing; bots re-plan often, so it is kept.
+    private readonly NavMeshPath _planned = new();
     private int _corner;
     private Vector3 _velocity;
     private Vector3 _destination;
@@ -73,17 +75,20 @@ public sealed class NavMeshAgent : Behaviour
 
     public bool IsOnNavMesh => NavigationState.Of(Host).Mesh is { } mesh && mesh.TryGetHeight(Transform.Position, Transform.Position.Y, AreaMask, out _);
 
-    /// <summary>Plans a path to the walkable point nearest to <paramref name="target"/>; false (and the old plan kept) when none is near or the agent is off the mesh.</summary>
+    /// <summary>
+    /// Plans a path to the walkable point nearest to <paramref name="target"/>; false (and the old plan kept) when
+    /// none is near or the agent is off the mesh. Once the agent's buffers have grown to its longest path, a new
+    /// plan allocates nothing.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (NavigationState.Of(Host).Mesh is not { } mesh) return false;
         if (!mesh.SamplePosition(target, out var hit, MathF.Max(Height, 1f), AreaMask)) return false;
-        var path = new NavMeshPath();
-        if (!mesh.CalculatePath(Transform.Position, hit.Position, AreaMask, path)) return false;
+        if (!mesh.CalculatePath(Transform.Position, hit.Position, AreaMask, _planned)) return false;
         _destination = hit.Position;
         _path._corners.Clear();
-        _path._corners.AddRange(path.Corners);
-        _path.Status = path.Status;
+        _path._corners.AddRange(_planned._corners);
+        _path.Status = _planned.Status;
         _corner = Math.Min(1, _path._corners.Count - 1);
         RemainingDistance = _path.Length;
         return true;

@@ -73,6 +73,26 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Re_planning_allocates_nothing_once_warm_and_a_failed_plan_keeps_the_old_one()
+    {
+        using var host = Host();
+        Arena();
+        var agent = Agent(new Vector3(1f, 0f, -5f));
+        // Round the wall, into the pen (partial) and straight ahead, as a bot chasing and giving up does.
+        Vector3[] targets = [new(-1f, 0f, 5f), new(10f, 0f, 10f), new(3f, 0f, -8f), new(-12f, 0f, 12f)];
+        foreach (var t in targets) agent.SetDestination(t);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) agent.SetDestination(targets[i % targets.Length]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var corners = agent.PathCorners.ToArray();
+        Assert.False(agent.SetDestination(new Vector3(200f, 0f, 200f)));
+        Assert.Equal(corners, agent.PathCorners);
+    }
+
+    [Fact]
     public void A_destination_inside_a_closed_pen_gives_a_partial_path_ending_outside_its_fence()
     {
         using var host = Host();
