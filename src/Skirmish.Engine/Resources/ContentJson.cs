@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -7,7 +8,10 @@ namespace Skirmish.Engine;
 /// <summary>
 /// How designer content and stored JSON are read: property names case-insensitive, public fields included,
 /// comments and trailing commas allowed, unknown properties rejected (a typo must not silently vanish), and
-/// no type names taken from the data except through <see cref="AllowSubtypes"/>.
+/// no type names taken from the data except through <see cref="AllowSubtypes"/>. Values the game could not use
+/// are refused with the field they stand in: numbers past the float or double range (which would read as
+/// infinity), enumeration values the enumeration does not define, and null for a list or table (unless the
+/// member is declared nullable).
 /// </summary>
 public static class ContentJson
 {
@@ -23,6 +27,7 @@ public static class ContentJson
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(ApplyPolymorphism);
+        resolver.Modifiers.Add(RefuseNullCollections);
         return new JsonSerializerOptions
         {
             PropertyNameCaseInsensitive = true,
@@ -33,7 +38,7 @@ public static class ContentJson
             PreferredObjectCreationHandling = creation,
             WriteIndented = true,
             TypeInfoResolver = resolver,
-            Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+            Converters = { new FiniteFloatConverter(), new FiniteDoubleConverter(), new KnownEnumConverterFactory() },
         };
     }
 
@@ -64,6 +69,43 @@ public static class ContentJson
     }
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>A read failure as a log line: the reason, then where in the file it is when the reason does not say.</summary>
+    public static string Describe(JsonException exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        var message = exception.Message;
+        if (exception.Path is not { } path || message.Contains("Path:", StringComparison.Ordinal)) return message;
+        var position = exception.LineNumber is long line ? $" | LineNumber: {line} | BytePositionInLine: {exception.BytePositionInLine}" : "";
+        return $"{message}. Path: {path}{position}.";
+    }
+
+    private static void RefuseNullCollections(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        NullabilityInfoContext? nullability = null;
+        foreach (var property in info.Properties)
+        {
+            if (property.Set is not { } set || !IsCollection(property.PropertyType)) continue;
+            nullability ??= new NullabilityInfoContext();
+            if (DeclaredNullable(nullability, property.AttributeProvider)) continue;
+            var name = property.Name;
+            property.Set = (target, value) =>
+            {
+                if (value is null) throw new JsonException($"'{name}' is a list and cannot be null (write [] or {{}} for none)");
+                set(target, value);
+            };
+        }
+    }
+
+    private static bool IsCollection(Type type) => type != typeof(string) && typeof(System.Collections.IEnumerable).IsAssignableFrom(type);
+
+    private static bool DeclaredNullable(NullabilityInfoContext context, ICustomAttributeProvider? member) => member switch
+    {
+        PropertyInfo p => context.Create(p).WriteState == NullabilityState.Nullable,
+        FieldInfo f => context.Create(f).WriteState == NullabilityState.Nullable,
+        _ => false,
+    };
 
     private static void ApplyPolymorphism(JsonTypeInfo info)
     {

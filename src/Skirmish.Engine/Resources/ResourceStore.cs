@@ -55,7 +55,7 @@ public sealed class ResourceStore
         }
         catch (JsonException ex)
         {
-            Log.Error($"[Resources::Load] {FileName(name + ".json")} is not a valid {typeof(T).Name}: {ex.Message}");
+            Log.Error($"[Resources::Load] {FileName(name + ".json")} is not a valid {typeof(T).Name}: {ContentJson.Describe(ex)}");
             return null;
         }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or ArgumentException)

@@ -12,6 +12,11 @@ namespace Skirmish.Engine.Web;
 /// </summary>
 public sealed class HttpRequest : IEnumerator, IDisposable
 {
+    /// <summary>How many redirects one request follows before it gives up.</summary>
+    public const int MaxRedirects = 5;
+
+    private const string AbortedMessage = "Request aborted";
+
     private readonly GameHost _host;
     private readonly WebForm? _form;
     private readonly List<KeyValuePair<string, string>> _headers = [];
@@ -67,11 +72,19 @@ public sealed class HttpRequest : IEnumerator, IDisposable
     /// <summary>Finishes in the background; for tools and tests that wait off the frame loop. The outcome still lands on the main thread.</summary>
     internal Task Transfer => _transfer;
 
+    /// <summary>
+    /// Adds a header. Names must be HTTP tokens and values must hold no line breaks or other control characters,
+    /// so nothing the game passes on can add headers of its own. The header goes only to the request's own origin:
+    /// a redirect elsewhere is followed without it.
+    /// </summary>
     public HttpRequest SetRequestHeader(string name, string value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (_started) throw new InvalidOperationException("Headers must be set before the request is sent");
-        _headers.Add(new KeyValuePair<string, string>(name, value ?? ""));
+        value ??= "";
+        if (!WebHeaders.IsToken(name)) throw new ArgumentException($"'{WebHeaders.Printable(name)}' is not a valid header name", nameof(name));
+        if (!WebHeaders.IsSafeValue(value)) throw new ArgumentException($"The value of header '{name}' holds a line break or control character", nameof(value));
+        _headers.Add(new KeyValuePair<string, string>(name, value));
         return this;
     }
 
@@ -98,10 +111,16 @@ public sealed class HttpRequest : IEnumerator, IDisposable
         return this;
     }
 
-    /// <summary>Stops a request in progress; it ends as a connection error.</summary>
+    /// <summary>
+    /// Stops the request; unless an outcome is already on its way it ends as a connection error at the next frame,
+    /// whatever state the transfer is in. A request aborted before it was sent is never sent.
+    /// </summary>
     public void Abort()
     {
-        if (!IsDone) _cancel.Cancel();
+        if (IsDone) return;
+        _started = true;
+        _cancel.Cancel();
+        Deliver(WebResult.ConnectionError, AbortedMessage, 0, [], null);
     }
 
     public void Dispose()
@@ -117,21 +136,82 @@ public sealed class HttpRequest : IEnumerator, IDisposable
         timer.CancelAfter(timeout);
         try
         {
-            using var message = new HttpRequestMessage(Kind == HttpRequestKind.Post ? HttpMethod.Post : HttpMethod.Get, uri);
-            if (_form is not null) message.Content = new FormUrlEncodedContent(_form.Fields);
-            foreach (var (name, value) in _headers)
+            await TransferAsync(uri, cap, timer.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (_cancel.IsCancellationRequested)
+        {
+            Deliver(WebResult.ConnectionError, AbortedMessage, 0, [], null);
+        }
+        catch (OperationCanceledException)
+        {
+            Deliver(WebResult.ConnectionError, "Request timeout", 0, [], null);
+        }
+        catch (InvalidDataException e)
+        {
+            // A corrupt gzip or deflate stream.
+            Deliver(WebResult.DataProcessingError, e.Message, 0, [], null);
+        }
+        catch (Exception e)
+        {
+            // Refused, reset, unreadable answers and whatever else the transport throws: the request must still end,
+            // or a routine waiting for it waits for good.
+            if (e is not (HttpRequestException or IOException)) Log.Warning($"[HttpRequest::Send] '{Url}' failed: {e.GetType().Name}: {e.Message}");
+            Deliver(WebResult.ConnectionError, e.Message, 0, [], null);
+        }
+    }
+
+    /// <summary>
+    /// Sends the request and follows redirects itself: only to http and https, never from https down to http, at most
+    /// <see cref="MaxRedirects"/> times, and with the caller's headers only while the chain stays on the first origin.
+    /// </summary>
+    private async Task TransferAsync(Uri uri, long cap, CancellationToken token)
+    {
+        var method = Kind == HttpRequestKind.Post ? HttpMethod.Post : HttpMethod.Get;
+        var withForm = _form is not null;
+        var withHeaders = true;
+        for (var redirects = 0; ; redirects++)
+        {
+            using var message = new HttpRequestMessage(method, uri);
+            if (withForm) message.Content = new FormUrlEncodedContent(_form!.Fields);
+            if (withHeaders)
             {
-                if (!message.Headers.TryAddWithoutValidation(name, value)) message.Content?.Headers.TryAddWithoutValidation(name, value);
+                foreach (var (name, value) in _headers)
+                {
+                    if (!message.Headers.TryAddWithoutValidation(name, value)) message.Content?.Headers.TryAddWithoutValidation(name, value);
+                }
             }
 
-            using var response = await WebTransport.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+            using var response = await WebTransport.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
+            if (WebRedirect.IsRedirect(status) && response.Headers.TryGetValues("Location", out var locations))
+            {
+                if (redirects == MaxRedirects)
+                {
+                    Deliver(WebResult.ConnectionError, "Too many redirects", status, [], null);
+                    return;
+                }
+                var location = locations.FirstOrDefault() ?? "";
+                if (!WebRedirect.TryResolve(uri, location, out var next, out var refusal))
+                {
+                    Deliver(WebResult.ConnectionError, refusal, status, [], null);
+                    return;
+                }
+                withHeaders &= WebRedirect.SameOrigin(uri, next);
+                if (WebRedirect.BecomesGet(status, method))
+                {
+                    method = HttpMethod.Get;
+                    withForm = false;
+                }
+                uri = next;
+                continue;
+            }
+
             if (response.Content.Headers.ContentLength is long declared && declared > cap)
             {
                 Deliver(WebResult.DataProcessingError, TooLarge(cap), status, [], null);
                 return;
             }
-            var body = await ReadCappedAsync(response.Content, cap, timer.Token).ConfigureAwait(false);
+            var body = await ReadCappedAsync(response.Content, cap, token).ConfigureAwait(false);
             if (body is null)
             {
                 Deliver(WebResult.DataProcessingError, TooLarge(cap), status, [], null);
@@ -144,36 +224,16 @@ public sealed class HttpRequest : IEnumerator, IDisposable
             }
             if (Kind == HttpRequestKind.Picture)
             {
-                if (!WebPicture.TryRead(body, out var picture))
+                if (!WebPicture.TryRead(body, out var picture, out var problem))
                 {
-                    Deliver(WebResult.DataProcessingError, "The answer is not a PNG or JPEG picture", status, [], null);
+                    Deliver(WebResult.DataProcessingError, problem, status, [], null);
                     return;
                 }
                 Deliver(WebResult.Success, null, status, body, picture);
                 return;
             }
             Deliver(WebResult.Success, null, status, body, null);
-        }
-        catch (OperationCanceledException) when (_cancel.IsCancellationRequested)
-        {
-            Deliver(WebResult.ConnectionError, "Request aborted", 0, [], null);
-        }
-        catch (OperationCanceledException)
-        {
-            Deliver(WebResult.ConnectionError, "Request timeout", 0, [], null);
-        }
-        catch (HttpRequestException e)
-        {
-            Deliver(WebResult.ConnectionError, e.Message, 0, [], null);
-        }
-        catch (IOException e)
-        {
-            Deliver(WebResult.ConnectionError, e.Message, 0, [], null);
-        }
-        catch (InvalidDataException e)
-        {
-            // A corrupt gzip or deflate stream.
-            Deliver(WebResult.DataProcessingError, e.Message, 0, [], null);
+            return;
         }
     }
 

@@ -22,27 +22,50 @@ public sealed class WebPicture
 
     public int Height { get; }
 
-    /// <summary>Reads the header only; false for anything that is not a well-formed PNG or JPEG start.</summary>
-    public static bool TryRead(byte[] data, out WebPicture picture)
+    /// <summary>The widest or tallest picture accepted.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>The most pixels a picture may have (4096 × 4096): decoded, that is 64 MiB of colour.</summary>
+    public const long MaxPixels = 4096L * 4096;
+
+    /// <summary>
+    /// Reads the header only; false, with the reason, for anything that is not a well-formed PNG or JPEG start, or
+    /// whose claimed size is over <see cref="MaxSide"/> a side or <see cref="MaxPixels"/> in all, so no decoder is
+    /// ever asked to allocate for a size a hostile header names.
+    /// </summary>
+    public static bool TryRead(byte[] data, out WebPicture picture, out string problem)
     {
         picture = null!;
+        problem = "The answer is not a PNG or JPEG picture";
         ArgumentNullException.ThrowIfNull(data);
         var span = data.AsSpan();
         ReadOnlySpan<byte> png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        string format;
+        long width, height;
         if (span.Length >= 24 && span.StartsWith(png) && span.Slice(12, 4).SequenceEqual("IHDR"u8))
         {
-            var width = BinaryPrimitives.ReadInt32BigEndian(span.Slice(16, 4));
-            var height = BinaryPrimitives.ReadInt32BigEndian(span.Slice(20, 4));
-            if (width <= 0 || height <= 0) return false;
-            picture = new WebPicture(data, "png", width, height);
-            return true;
+            format = "png";
+            width = BinaryPrimitives.ReadUInt32BigEndian(span.Slice(16, 4));
+            height = BinaryPrimitives.ReadUInt32BigEndian(span.Slice(20, 4));
+            if (width == 0 || height == 0) return false;
         }
-        if (span.Length >= 4 && span[0] == 0xFF && span[1] == 0xD8 && TryReadJpegSize(span, out var w, out var h))
+        else if (span.Length >= 4 && span[0] == 0xFF && span[1] == 0xD8 && TryReadJpegSize(span, out var w, out var h))
         {
-            picture = new WebPicture(data, "jpeg", w, h);
-            return true;
+            format = "jpeg";
+            (width, height) = (w, h);
         }
-        return false;
+        else
+        {
+            return false;
+        }
+        if (width > MaxSide || height > MaxSide || width * height > MaxPixels)
+        {
+            problem = $"The picture claims {width} × {height} pixels; at most {MaxSide} a side and {MaxPixels} in all are accepted";
+            return false;
+        }
+        problem = "";
+        picture = new WebPicture(data, format, (int)width, (int)height);
+        return true;
     }
 
     private static bool TryReadJpegSize(ReadOnlySpan<byte> span, out int width, out int height)

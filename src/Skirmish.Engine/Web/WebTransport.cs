@@ -4,7 +4,7 @@ namespace Skirmish.Engine.Web;
 
 /// <summary>
 /// The one HTTP client of the process: connections are pooled and refreshed, answers are gzip or deflate
-/// decompressed, server certificates are checked the platform's standard way. Time limits are per request.
+/// decompressed, redirects are left to each request, server certificates are checked the platform's standard way. Time limits are per request.
 /// </summary>
 internal static class WebTransport
 {
@@ -13,8 +13,8 @@ internal static class WebTransport
         AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         ConnectTimeout = TimeSpan.FromSeconds(15),
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 5,
+        // Requests follow redirects themselves, so the game's own headers never travel to another origin.
+        AllowAutoRedirect = false,
     })
     {
         // Each request carries its own time limit (the web settings); the handler asks for gzip and deflate itself.

@@ -20,11 +20,31 @@ public sealed class ResourcesTests : IDisposable
         Directory.Delete(_content, recursive: true);
     }
 
+    public enum Mode
+    {
+        Solo = 1,
+        Teams = 2,
+    }
+
+    [Flags]
+    public enum Senses
+    {
+        None = 0,
+        Sight = 1,
+        Hearing = 2,
+    }
+
     public sealed class Tuning
     {
         public int Coins = 100;
         public float Speed { get; set; } = 1.5f;
+        public double Range = 10;
+        public Mode Mode = Mode.Solo;
+        public Senses Senses;
+        public float? Spread;
         public List<string> Names { get; set; } = [];
+        public int[] Steps = [];
+        public Dictionary<string, int> Prices = [];
     }
 
     [Fact]
@@ -43,6 +63,21 @@ public sealed class ResourcesTests : IDisposable
     // a wrong kind of value names the field
     [InlineData("""{ "coins": "seven" }""", "coins")]
     [InlineData("""{ "coins": """, "Tuning.json")]
+    // numbers past a float or double are not read as infinity
+    [InlineData("""{ "speed": 1e41 }""", "$.speed")]
+    [InlineData("""{ "speed": -1e39 }""", "$.speed")]
+    [InlineData("""{ "range": 1e400 }""", "$.range")]
+    [InlineData("""{ "spread": 1e41 }""", "$.spread")]
+    // an enumeration takes only its own names and numbers
+    [InlineData("""{ "mode": 99 }""", "$.mode")]
+    [InlineData("""{ "mode": 0 }""", "$.mode")]
+    [InlineData("""{ "mode": "Duel" }""", "$.mode")]
+    [InlineData("""{ "mode": "99" }""", "$.mode")]
+    [InlineData("""{ "senses": 4 }""", "$.senses")]
+    // a list or table is never null
+    [InlineData("""{ "names": null }""", "$.names")]
+    [InlineData("""{ "steps": null }""", "$.steps")]
+    [InlineData("""{ "prices": null }""", "$.prices")]
     public void A_malformed_asset_is_logged_with_file_and_field_and_gives_none(string json, string fragment)
     {
         using var log = Log.Capture();
@@ -50,6 +85,30 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(Resources.Load<Tuning>("Tuning"));
         Assert.True(log.Contains("content/Tuning.json", LogLevel.Error));
         Assert.True(log.Contains(fragment));
+    }
+
+    [Fact]
+    public void Sound_numbers_enumerations_and_lists_still_load()
+    {
+        File.WriteAllText(Path.Combine(_content, "Tuning.json"), """
+            { "speed": 3.4e38, "range": -1.5e300, "mode": "teams", "senses": 3, "spread": null, "names": [], "steps": [1, 2], "prices": { "a": 1 } }
+            """);
+        var tuning = Resources.Load<Tuning>("Tuning")!;
+        Assert.Equal((3.4e38f, -1.5e300, Mode.Teams, Senses.Sight | Senses.Hearing, (float?)null), (tuning.Speed, tuning.Range, tuning.Mode, tuning.Senses, tuning.Spread));
+        Assert.Equal([1, 2], tuning.Steps);
+        Assert.Equal(Mode.Solo, ContentJson.Deserialize<Tuning>("""{ "mode": 1 }""")!.Mode);
+        Assert.Contains("\"Teams\"", ContentJson.Serialize(tuning));
+    }
+
+    [Fact]
+    public void Filling_an_existing_object_refuses_the_same_values()
+    {
+        var target = new Tuning();
+        Assert.Throws<System.Text.Json.JsonException>(() => ContentJson.Populate("""{ "names": null }""", target));
+        Assert.Throws<System.Text.Json.JsonException>(() => ContentJson.Populate("""{ "mode": 7 }""", target));
+        Assert.Throws<System.Text.Json.JsonException>(() => ContentJson.Populate("""{ "range": 1e400 }""", target));
+        ContentJson.Populate("""{ "names": ["b"], "coins": 3 }""", target);
+        Assert.Equal((3, "b"), (target.Coins, target.Names.Single()));
     }
 
     [Theory]

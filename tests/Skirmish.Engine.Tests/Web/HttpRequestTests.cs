@@ -162,4 +162,166 @@ public sealed class HttpRequestTests : IDisposable
             silent.Stop();
         }
     }
+
+    [Theory]
+    [InlineData("ok\r\nX-Injected: yes")]
+    [InlineData("ok\nX-Injected: yes")]
+    [InlineData("ok\rX-Injected: yes")]
+    [InlineData("ok\0")]
+    public void HeaderValues_WithLineBreaksOrControls_AreRefused(string value)
+    {
+        var request = HttpRequest.Get("http://127.0.0.1/");
+        var refused = Assert.Throws<ArgumentException>(() => request.SetRequestHeader("X-Auth-Token", value));
+        Assert.Contains("X-Auth-Token", refused.Message);
+    }
+
+    [Theory]
+    [InlineData("X Auth")]
+    [InlineData("X-Auth:")]
+    [InlineData("X-Auth\r\nX-Injected")]
+    public void HeaderNames_ThatAreNotTokens_AreRefused(string name)
+    {
+        Assert.Throws<ArgumentException>(() => HttpRequest.Get("http://127.0.0.1/").SetRequestHeader(name, "1"));
+    }
+
+    [Theory]
+    [InlineData(false, "secret", "session=1")]
+    [InlineData(true, null, null)]
+    public async Task Redirects_CarryTheCallersHeaders_OnlyWithinTheOrigin(bool elsewhere, string? token, string? cookie)
+    {
+        using var other = new LocalHttpServer(_ => LocalHttpServer.Answer.Text(200, "OK", "landed"));
+        LocalHttpServer? home = null;
+        home = new LocalHttpServer(r => r.Path switch
+        {
+            "/hop" => new LocalHttpServer.Answer(302, "Found", [], ("Location", elsewhere ? other.Url("/land") : "/land")),
+            _ => LocalHttpServer.Answer.Text(200, "OK", "landed"),
+        });
+        using var _ = home;
+
+        var request = HttpRequest.Get(home.Url("/hop")).SetRequestHeader("X-Auth-Token", "secret").SetRequestHeader("Cookie", "session=1");
+        await Finish(request);
+
+        Assert.Equal((WebResult.Success, "landed"), (request.Result, request.Text));
+        var landed = (elsewhere ? other : home).Requests.Single(r => r.Path == "/land");
+        Assert.Equal(token, landed.Headers.GetValueOrDefault("X-Auth-Token"));
+        Assert.Equal(cookie, landed.Headers.GetValueOrDefault("Cookie"));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("http://[bad")]
+    public async Task ARedirectOffTheWeb_EndsTheRequest_AndReleasesTheRoutine(string location)
+    {
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(302, "Found", [], ("Location", location)));
+        var owner = new SceneObject("runner").AddComponent<RoutineOwner>();
+        var request = HttpRequest.Get(server.Url("/hop"));
+        var resumed = false;
+        owner.StartRoutine(Body());
+
+        IEnumerator Body()
+        {
+            yield return request.Send();
+            resumed = true;
+        }
+
+        await request.Transfer.WaitAsync(TimeSpan.FromSeconds(10));
+        _host.Step(0.016f);
+        _host.Step(0.016f);
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+        Assert.True(resumed);
+    }
+
+    [Fact]
+    public async Task EndlessRedirects_EndAsAConnectionError()
+    {
+        using var server = new LocalHttpServer(r => new LocalHttpServer.Answer(302, "Found", [], ("Location", r.Path + "x")));
+
+        var request = await Finish(HttpRequest.Get(server.Url("/hop")));
+
+        Assert.Equal((WebResult.ConnectionError, "Too many redirects"), (request.Result, request.Error));
+    }
+
+    [Fact]
+    public async Task APostRedirectedWith303_IsFollowedAsAGet()
+    {
+        using var server = new LocalHttpServer(r => r.Path switch
+        {
+            "/submit" => new LocalHttpServer.Answer(303, "See Other", [], ("Location", "/echo")),
+            _ => Route(r),
+        });
+
+        var request = await Finish(HttpRequest.Post(server.Url("/submit"), new WebForm().AddField("a", "1")));
+
+        Assert.Equal((WebResult.Success, "GET "), (request.Result, request.Text));
+    }
+
+    [Fact]
+    public void Abort_EndsTheRequestAtTheNextFrame_WithoutWaitingForTheTransfer()
+    {
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            var request = HttpRequest.Get($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/").Send();
+            request.Abort();
+            _host.Step(0.016f);
+            Assert.Equal((WebResult.ConnectionError, "Request aborted"), (request.Result, request.Error));
+        }
+        finally
+        {
+            silent.Stop();
+        }
+    }
+
+    [Fact]
+    public void Abort_BeforeSend_EndsTheRequestWithoutConnecting()
+    {
+        using var server = new LocalHttpServer(Route);
+        var request = HttpRequest.Get(server.Url("/config"));
+
+        request.Abort();
+        request.Send();
+        _host.Step(0.016f);
+
+        Assert.Equal((WebResult.ConnectionError, "Request aborted"), (request.Result, request.Error));
+        Assert.Empty(server.Requests);
+    }
+
+    private static byte[] PngOfSize(uint width, uint height)
+    {
+        var png = (byte[])TinyPng.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(20), height);
+        return png;
+    }
+
+    private static byte[] JpegOfSize(ushort width, ushort height) =>
+        [0xFF, 0xD8, 0xFF, 0xC0, 0, 11, 8, (byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width, 1, 1, 0x11, 0];
+
+    public static TheoryData<byte[], bool> PictureSizes => new()
+    {
+        { PngOfSize(2147483647, 2147483647), false },
+        { PngOfSize(8193, 1), false },
+        { PngOfSize(8192, 8192), false }, // each side fits, the whole does not
+        { PngOfSize(4096, 4096), true },
+        { PngOfSize(0x80000000, 1), false },
+        { JpegOfSize(65535, 65535), false },
+        { JpegOfSize(1268, 520), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PictureSizes))]
+    public async Task Pictures_ClaimingAHugeSize_AreRefusedBeforeDecoding(byte[] body, bool accepted)
+    {
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(200, "OK", body));
+
+        var request = await Finish(HttpRequest.GetPicture(server.Url("/picture")));
+
+        Assert.Equal(accepted ? WebResult.Success : WebResult.DataProcessingError, request.Result);
+        Assert.Equal(accepted, request.Picture is not null);
+        if (!accepted) Assert.Contains("pixels", request.Error);
+    }
 }

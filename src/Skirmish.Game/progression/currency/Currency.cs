@@ -48,16 +48,26 @@ public static class Currency
             var state = Current;
             state.Balance = value;
             Storage.Instance.Save(BalanceKey, value);
-            state.Updated?.Invoke(value - previous);
+            state.Updated?.Invoke((int)Math.Clamp((long)value - previous, int.MinValue, int.MaxValue));
         }
     }
 
-    public static void AddCurrency(int value) => Balance += value;
+    /// <summary>Adds coins; a sum past what a balance holds stops at the limit (and is logged) instead of wrapping round.</summary>
+    public static void AddCurrency(int value) => Balance = Saturate((long)Balance + value, nameof(AddCurrency), $"{Balance} + {value}");
 
     /// <summary>Does nothing when the balance is short; callers compare first and offer the bank.</summary>
     public static void RemoveCurrency(int value)
     {
-        if (Balance >= value) Balance -= value;
+        var balance = Balance;
+        if (balance >= value) Balance = Saturate((long)balance - value, nameof(RemoveCurrency), $"{balance} - {value}");
+    }
+
+    private static int Saturate(long exact, string operation, string sum)
+    {
+        if (exact is >= int.MinValue and <= int.MaxValue) return (int)exact;
+        var kept = exact > int.MaxValue ? int.MaxValue : int.MinValue;
+        Log.Warning($"[Currency::{operation}] {sum} coins is past what a balance holds; kept at {kept}");
+        return kept;
     }
 
     /// <summary>Asks for a rewarded ad; <paramref name="successCallback"/> (which grants the coins) runs only when the ad completes.</summary>

@@ -48,13 +48,22 @@ public sealed class RewardManager : Singleton<RewardManager>
 
     /// <summary>
     /// Caps parts at what the weapon can still use and returns the rest as coins (an empty item when nothing is
-    /// left over). Parts of a weapon without an inventory record are never capped.
+    /// left over). Parts of a weapon without an inventory record are never capped. Coins past what an item holds
+    /// stop at the limit.
     /// </summary>
     public RewardItem RecalculateRewardIfNeed(ref RewardItem item)
     {
         if (!InventorySystem.Instance.IsMaxWeaponPartsBecame(item.id, item.count, out var remained)) return default;
         item.count -= remained;
-        return new RewardItem(ItemType.Coins, 0, remained * zr_GameData.Instance.CoinsForWeaponParts);
+        var rate = zr_GameData.Instance.CoinsForWeaponParts;
+        var coins = (long)remained * rate;
+        if (coins is < int.MinValue or > int.MaxValue)
+        {
+            var kept = coins > 0 ? int.MaxValue : int.MinValue;
+            Log.Warning($"[RewardManager::RecalculateRewardIfNeed] {remained} surplus parts of weapon {item.id} at {rate} coins each is past what a reward holds; {kept} coins given");
+            coins = kept;
+        }
+        return new RewardItem(ItemType.Coins, 0, (int)coins);
     }
 
     /// <summary>The coins of the battle just finished: the mission's reward, or the win or loss amount of other modes.</summary>

@@ -10,7 +10,8 @@ namespace Source.Scripts.Reward;
 /// <summary>
 /// The seven-day login ladder. A reward becomes collectable one day after the previous collection (not at
 /// midnight); missed days only make the next reward wait. After the last day and another full day, the ladder
-/// starts again at the next launch. Times are the engine clock's local time.
+/// starts again at the next launch. Times are the engine clock's local time; a clock set back delays the next
+/// reward by at most a day. Stored values the ladder cannot be in are repaired at load and logged.
 /// </summary>
 public sealed class DailyRewardManager : Singleton<DailyRewardManager>
 {
@@ -87,23 +88,60 @@ public sealed class DailyRewardManager : Singleton<DailyRewardManager>
     {
         var storage = Storage.Instance;
         DayNumberRewardGiven = storage.GetInt(LastDayGivenKey, -1);
+        _lastDayRewardNumber = storage.GetInt(LastDayNumberKey, -1);
+        RepairLadder();
         if (DayNumberRewardGiven == LastDayNumber)
         {
             ReadStoredDate();
-            if (IsDailyRewardAvailable) Reset();
+            if (IsDailyRewardAvailable)
+            {
+                Reset();
+                _lastDayRewardNumber = -1;
+            }
         }
-        _lastDayRewardNumber = storage.GetInt(LastDayNumberKey, -1);
         // A first launch may collect at once.
         if (!storage.HasKey(LastDayDataKey)) storage.Save(LastDayDataKey, FormatDate(Clock.Now - OneDay));
         ReadStoredDate();
     }
 
+    private static bool IsOnLadder(int day) => day is >= -1 and <= LastDayNumber;
+
+    /// <summary>
+    /// The two stored days are written together and always agree. A day off the ladder (edited or damaged storage)
+    /// would offer a reward no collection can take, for good: it is replaced by its twin when that one is sound, or
+    /// else by the nearest end of the ladder, and the pair is stored again agreeing.
+    /// </summary>
+    private void RepairLadder()
+    {
+        var day = _lastDayRewardNumber;
+        var given = DayNumberRewardGiven;
+        if (day == given && IsOnLadder(day)) return;
+        var repaired = IsOnLadder(day) ? day : IsOnLadder(given) ? given : Math.Clamp(day, -1, LastDayNumber);
+        Log.Warning($"[DailyRewardManager::Load] the stored ladder days (\"{LastDayNumberKey}\" {day}, \"{LastDayGivenKey}\" {given}) are not a state the ladder can be in; repaired to day {repaired}");
+        _lastDayRewardNumber = repaired;
+        DayNumberRewardGiven = repaired;
+        var storage = Storage.Instance;
+        storage.Save(LastDayNumberKey, repaired);
+        storage.Save(LastDayGivenKey, repaired);
+    }
+
     private void ReadStoredDate()
     {
         var text = Storage.Instance.GetString(LastDayDataKey);
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
-            _lastDayRewardData = moment;
-        else
+        if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
+        {
             Log.Error($"[DailyRewardManager::Load] the last collection date '{text}' cannot be read; the next reward counts as available");
+            return;
+        }
+        var now = Clock.Now;
+        if (moment - now > OneDay)
+        {
+            // Less than a day ahead is a clock set back a little and only delays the reward; further ahead it would
+            // hold the reward back until that date, so the collection is counted from now.
+            Log.Warning($"[DailyRewardManager::Load] the last collection date '{text}' is more than a day ahead of the clock; the next reward counts from now, as after a clock set back");
+            moment = now;
+            Storage.Instance.Save(LastDayDataKey, FormatDate(now));
+        }
+        _lastDayRewardData = moment;
     }
 }

@@ -72,4 +72,44 @@ public sealed class CurrencyTests : EconomyFixture
         CoinBalance.AddCurrency(1);
         Assert.Equal("1250", panel.Text);
     }
+
+    [Theory]
+    [InlineData(2147483600, 100, 2147483647, 47)]
+    [InlineData(-2147483600, -100, -2147483648, -48)]
+    public void A_balance_saturates_at_the_integer_limits_and_says_so(int stored, int added, int expected, int change)
+    {
+        Stored("C", stored);
+        var changes = new List<int>();
+        CoinBalance.Updated += changes.Add;
+        using var log = Log.Capture();
+
+        CoinBalance.AddCurrency(added);
+
+        Assert.Equal(expected, CoinBalance.Balance);
+        Assert.Equal($"int:{expected}", Saved()["C"]);
+        Assert.Equal([change], changes);
+        Assert.True(log.Contains("[Currency::AddCurrency]", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Removing_a_negative_amount_saturates_too()
+    {
+        Stored("C", 100);
+
+        CoinBalance.RemoveCurrency(int.MinValue);
+
+        Assert.Equal(int.MaxValue, CoinBalance.Balance);
+    }
+
+    [Fact]
+    public void A_change_too_large_for_one_report_is_reported_saturated()
+    {
+        Stored("C", -2147483000);
+        var changes = new List<int>();
+        CoinBalance.Updated += changes.Add;
+
+        CoinBalance.Balance = 2147483000;
+
+        Assert.Equal([int.MaxValue], changes);
+    }
 }

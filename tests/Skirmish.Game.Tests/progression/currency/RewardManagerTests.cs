@@ -69,6 +69,21 @@ public sealed class RewardManagerTests : EconomyFixture
     }
 
     [Fact]
+    public void Surplus_parts_worth_more_coins_than_an_item_holds_become_the_most_coins_it_holds()
+    {
+        var inventory = InventorySystem.Instance;
+        Assert.True(inventory.TryGetItem(15, out var weapon));
+        var parts = new RewardItem(ItemType.WeaponPart, 15, 2_000_000_000);
+        using var log = Log.Capture();
+
+        var coins = Rewards.RecalculateRewardIfNeed(ref parts);
+
+        Assert.Equal((ItemType.Coins, int.MaxValue), (coins.type, coins.count));
+        Assert.Equal(weapon!.maxPartsCount - weapon.currentPartsCount, parts.count);
+        Assert.True(log.Contains("[RewardManager::RecalculateRewardIfNeed]", LogLevel.Warning));
+    }
+
+    [Fact]
     public void Parts_of_a_weapon_never_seen_are_granted_in_full()
     {
         Rewards.AddRewardToUser(ItemType.WeaponPart, 10, 500);

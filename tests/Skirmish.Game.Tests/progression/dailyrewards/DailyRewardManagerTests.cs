@@ -122,4 +122,87 @@ public sealed class DailyRewardManagerTests : EconomyFixture
         Assert.True(log.Contains("[DailyRewardManager::AddDailyRewardToUser] day 7 is not on the ladder"));
         Assert.Equal(before, Saved());
     }
+
+    [Theory]
+    [InlineData(1000, 3, 3)] // the twin record of the same day is sound: it wins
+    [InlineData(-50, 3, 3)]
+    [InlineData(1000, null, -1)] // nothing else recorded: a ladder not yet begun
+    [InlineData(-50, null, -1)]
+    [InlineData(1000, 1000, 6)] // both past the end: the finished ladder
+    [InlineData(-50, -50, -1)]
+    [InlineData(2, 1000, 2)]
+    [InlineData(6, 2, 6)] // disagreeing days follow the ladder's own
+    public void A_stored_ladder_day_out_of_range_is_repaired_and_logged(int storedDay, int? storedGiven, int repaired)
+    {
+        Stored("LDD", DailyRewardManager.FormatDate(Clock.Now - TimeSpan.FromHours(1)));
+        Stored("LDN", storedDay);
+        if (storedGiven is { } given) Stored("LDG", given);
+        using var log = Log.Capture();
+
+        var manager = Manager;
+
+        Assert.True(log.Contains("[DailyRewardManager::Load]", LogLevel.Warning));
+        Assert.Equal((repaired, repaired), (manager.LastDayRewardNumber, manager.DayNumberRewardGiven));
+        Assert.Equal(($"int:{repaired}", $"int:{repaired}"), (Saved()["LDN"], Saved()["LDG"]));
+
+        // The ladder moves on again: the next day is collected a day later, or the finished ladder restarts.
+        Time.Advance(TimeSpan.FromHours(24));
+        Relaunch();
+        Assert.True(Manager.IsDailyRewardAvailable);
+        var next = Manager.AvailableRewardDayIndex;
+        Assert.Equal(repaired == 6 ? 0 : repaired + 1, next);
+        using var collect = Log.Capture();
+        Manager.AddDailyRewardToUser(next);
+        Assert.DoesNotContain(collect.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Equal(next, Manager.DayNumberRewardGiven);
+    }
+
+    [Fact]
+    public void A_sound_stored_ladder_is_left_as_it_is()
+    {
+        Manager.AddDailyRewardToUser(0);
+        var before = Saved();
+        using var log = Log.Capture();
+
+        Relaunch();
+        _ = Manager;
+
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Equal(before, Saved());
+    }
+
+    [Theory]
+    [InlineData("12/31/9999 23:59:59")]
+    [InlineData("03/16/2025 10:00:00")] // two days ahead
+    public void A_last_collection_more_than_a_day_ahead_is_counted_from_now_and_logged(string stored)
+    {
+        Stored("LDD", stored);
+        Stored("LDN", 2);
+        Stored("LDG", 2);
+        using var log = Log.Capture();
+
+        var manager = Manager;
+
+        Assert.True(log.Contains($"[DailyRewardManager::Load] the last collection date '{stored}' is more than a day ahead", LogLevel.Warning));
+        Assert.Equal("03/14/2025 10:00:00", Saved()["LDD"]);
+        Assert.False(manager.IsDailyRewardAvailable);
+        Time.Advance(TimeSpan.FromHours(24) + TimeSpan.FromSeconds(1));
+        Assert.True(manager.IsDailyRewardAvailable);
+        Assert.Equal(3, manager.AvailableRewardDayIndex);
+    }
+
+    [Fact]
+    public void A_finished_ladder_with_a_date_far_ahead_restarts_a_day_from_now()
+    {
+        Stored("LDD", "12/31/9999 23:59:59");
+        Stored("LDN", 6);
+        Stored("LDG", 6);
+
+        Assert.True(Manager.IsAllRewardGiven);
+        Relaunch(March14At10 + TimeSpan.FromHours(25));
+
+        Assert.False(Manager.IsAllRewardGiven);
+        Assert.Equal(0, Manager.AvailableRewardDayIndex);
+        Assert.True(Manager.IsDailyRewardAvailable);
+    }
 }
