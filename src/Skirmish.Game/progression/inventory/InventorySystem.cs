@@ -149,7 +149,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
             item = CreateItem(id, isHaveItem: false);
             _weapons.Add(item);
         }
-        item.currentPartsCount += partsCount;
+        item.currentPartsCount = Saturate((long)item.currentPartsCount + partsCount, nameof(AddWeaponParts), "parts");
         item.SetOwnershipStatus();
         SaveWeapon(item);
         WeaponDataUpdated?.Invoke(id);
@@ -164,9 +164,9 @@ public sealed class InventorySystem : Singleton<InventorySystem>
         partsRemained = 0;
         var item = FindRecord(itemId);
         if (item is null) return false;
-        var total = item.currentPartsCount + needAddPartsCount;
+        var total = (long)item.currentPartsCount + needAddPartsCount;
         if (total <= item.maxPartsCount) return false;
-        partsRemained = total - item.maxPartsCount;
+        partsRemained = (int)Math.Min(total - item.maxPartsCount, int.MaxValue);
         return true;
     }
 
@@ -215,7 +215,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
 
     public void AddArmorItem(int count)
     {
-        _armorItemsCount = ArmorItemsCount + count;
+        _armorItemsCount = Saturate((long)ArmorItemsCount + count, nameof(AddArmorItem), "armor items");
         SaveArmor();
     }
 
@@ -235,7 +235,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
 
     public void AddMGLItems(int count)
     {
-        _mglItemsCount = MGLItemsCount + count;
+        _mglItemsCount = Saturate((long)MGLItemsCount + count, nameof(AddMGLItems), "launcher rounds");
         SaveMGL();
         ConsumableUpdated?.Invoke();
     }
@@ -319,6 +319,15 @@ public sealed class InventorySystem : Singleton<InventorySystem>
 
     private static void SaveWeapon(InventoryItem item) =>
         Storage.Instance.Save(RecordKey(item.id), item.ToRecordString());
+
+    /// <summary>A count past what a counter holds stops at the limit (and is logged) instead of wrapping round.</summary>
+    private static int Saturate(long exact, string operation, string what)
+    {
+        if (exact is >= int.MinValue and <= int.MaxValue) return (int)exact;
+        var kept = exact > int.MaxValue ? int.MaxValue : int.MinValue;
+        Log.Warning($"[InventorySystem::{operation}] {exact} {what} is past what a counter holds; kept at {kept}");
+        return kept;
+    }
 
     private void SaveArmor() => Storage.Instance.Save(ArmorCountKey, Math.Min(_armorItemsCount, MaxShowingItemsCount));
 

@@ -185,6 +185,23 @@ public sealed class InventorySystemTests : InventoryFixture
     }
 
     [Fact]
+    public void Counters_stop_at_their_limit_instead_of_wrapping()
+    {
+        using var log = Log.Capture();
+        Inventory.AddWeaponParts(0, 5);
+
+        Inventory.AddWeaponParts(0, int.MaxValue);
+        Inventory.AddArmorItem(int.MaxValue);
+        Inventory.AddMGLItems(int.MaxValue);
+
+        Assert.True(Inventory.IsMaxWeaponPartsBecame(0, int.MaxValue, out var remained));
+        Assert.True(remained > 0);
+        Assert.Equal(int.MaxValue, Inventory.Weapons.First(w => w.id == 0).currentPartsCount);
+        Assert.Equal((InventorySystem.MaxShowingItemsCount, InventorySystem.MaxShowingItemsCount), (Inventory.ArmorItemsCount, Inventory.MGLItemsCount));
+        Assert.Equal(3, log.Count("is past what a counter holds"));
+    }
+
+    [Fact]
     public void Tiers_are_reported_over_all_records_and_over_the_equipped_pair()
     {
         Assert.Equal((1, 1), (Inventory.MaxPurchasedWeaponTier, Inventory.MaxEquippedWeaponTier));
