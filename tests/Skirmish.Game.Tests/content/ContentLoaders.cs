@@ -1,0 +1,35 @@
+using DailyTasks;
+using Skirmish.Engine;
+using Skirmish.Shooter;
+using Source.Scripts.AI;
+using Source.Scripts.BattlePass;
+using Source.Scripts.Match;
+
+namespace Skirmish.Game.Tests.Content;
+
+/// <summary>
+/// Every content file the game reads, named as the game names it: fixed assets by their constants, the bot tier
+/// table by the name the game data gives it, and one localization table per language of the language list.
+/// </summary>
+internal static class ContentLoaders
+{
+    public static IReadOnlyList<ContentLoader> For(ResourceStore store)
+    {
+        var loaders = new List<ContentLoader>
+        {
+            ContentLoader.For<zr_GameData>(zr_GameData.ResourceName),
+            ContentLoader.For<WeaponData>(WeaponData.AssetName),
+            ContentLoader.For<BattlePassItems>(BattlePassItems.AssetName),
+            ContentLoader.For<DailyTasksData>(DailyTasksData.AssetName),
+            ContentLoader.For<LocalizationLanguages>(Localization.LanguagesAsset),
+        };
+
+        // A file that fails to load here is reported when its own loader runs.
+        var gameData = store.Load<zr_GameData>(zr_GameData.ResourceName) ?? new zr_GameData();
+        loaders.Add(ContentLoader.For<BotTiersContainer>(gameData.BotTiersAsset));
+        var languages = store.Load<LocalizationLanguages>(Localization.LanguagesAsset)?.Languages ?? [];
+        foreach (var language in languages)
+            loaders.Add(ContentLoader.For<Dictionary<string, string>>(Localization.Folder + "/" + language.Name));
+        return loaders;
+    }
+}
