@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Source.Scripts.Maps;
 using Source.Scripts.Startup;
 using Source.Scripts.UI;
 
@@ -14,5 +15,7 @@ public static class GameScenes
     {
         host.Scenes.Register(First, _ => StartupScene.Build());
         host.Scenes.Register(MainMenu, _ => MainMenuScene.Build());
+        // Each map's scene shows the map from a circling camera until battles are played on it.
+        foreach (var map in MapBuilder.SceneNames) host.Scenes.Register(map, _ => MapOverview.Build(map));
     }
 }
