@@ -1,0 +1,164 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Navigation;
+using Skirmish.Engine.Physics;
+using Skirmish.Engine.Rendering;
+using Source.Scripts.Maps;
+using Source.Scripts.Match;
+using Source.Scripts.Missions;
+
+namespace Skirmish.Game.Tests.Match.Maps;
+
+/// <summary>The four shipped maps, built as a battle builds them: sound content, places to stand, a connected navmesh.</summary>
+public sealed class MapsTests : IDisposable
+{
+    private readonly GameHost _host = new(new HostOptions { Seed = 7 });
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<string> Maps => new(MapBuilder.SceneNames);
+
+    [Fact]
+    public void Every_scene_of_the_game_data_has_its_map()
+    {
+        Assert.Equal(zr_GameData.Instance.AllScenes.Select(s => s.RealSceneName), MapBuilder.SceneNames);
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void A_map_loads_with_the_strict_reader_and_is_wide_enough(string scene)
+    {
+        using var log = Log.Capture(LogLevel.Error);
+        var data = MapContent.Load(scene, zr_GameData.Instance.MissionsData.Length);
+
+        Assert.True(log.Lines.Count == 0, string.Join("\n", log.Lines));
+        Assert.NotNull(data);
+        Assert.All(data.WorldMap.Size, side => Assert.True(side >= 60f, $"{scene} is {side} m across"));
+        Assert.True(data.Palette.Count >= 8, "a map has a palette of its own");
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Every_spawn_point_stands_clear_on_walkable_ground_joined_to_every_other(string scene)
+    {
+        var map = MapBuilder.Build(scene);
+        Assert.NotNull(map.NavMesh);
+        var scenery = map.Root.GetComponentsInChildren<BoxCollider>();
+        var sceneryBounds = scenery.Select(c => c.Bounds).Aggregate((a, b) => a.Encapsulate(b));
+        Assert.True(sceneryBounds.Size.X >= 60f && sceneryBounds.Size.Z >= 60f, $"{scene} scenery spans {sceneryBounds.Size}");
+        Assert.All(scenery, c => Assert.True(c.Tag is "Concrete" or "Metal", $"{c.Name} is tagged {c.Tag}"));
+
+        var points = AllPoints(map).ToList();
+        var hub = map.SpawnPoints.commonPoints[0].Transform.Position;
+        var path = new NavMeshPath();
+        foreach (var (name, at) in points)
+        {
+            Assert.True(NavMesh.SamplePosition(at, out var hit, 0.6f, NavMesh.AllAreas), $"{scene} {name} at {at} is off the navmesh");
+            Assert.True(MathF.Abs(hit.Position.Y - at.Y) < 0.3f, $"{scene} {name} at {at} stands {hit.Position.Y - at.Y} m off the walkable surface");
+            var inside = PhysicsWorld.Current.OverlapCapsule(at + new Vector3(0f, 0.45f, 0f), at + new Vector3(0f, 1.55f, 0f), 0.4f);
+            Assert.True(inside.Length == 0, $"{scene} {name} at {at} is inside {string.Join(", ", inside.Select(c => c.Name))}");
+            Assert.True(NavMesh.CalculatePath(hub, at, NavMesh.AllAreas, path) && path.Status == NavMeshPathStatus.Complete, $"{scene} {name} at {at} cannot be walked to ({path.Status})");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Teams_start_apart_and_every_mission_has_its_point_and_a_growing_set_of_posts(string scene)
+    {
+        var map = MapBuilder.Build(scene);
+        var spawns = map.SpawnPoints;
+        var missions = zr_GameData.Instance.MissionsData.Length;
+
+        var nearest = spawns.teamOnePoints.Min(a => spawns.teamTwoPoints.Min(b => Vector3.Distance(a.Transform.Position, b.Transform.Position)));
+        Assert.True(nearest >= 30f, $"{scene}: the teams' spawns come within {nearest} m");
+        Assert.True(spawns.teamOnePoints.Length >= 4 && spawns.teamTwoPoints.Length >= 4 && spawns.commonPoints.Length >= 6);
+        Assert.Equal(missions, spawns.missionPlayerPoints.Length);
+        Assert.Equal(missions, map.MissionPoints.SpawnPointsContainers.Length);
+        Assert.Equal(4, new[] { spawns.teamOneContainer, spawns.teamTwoContainer, spawns.commonContainer, spawns.missionPlayerContainer }.Distinct().Count());
+
+        var previous = 0;
+        foreach (var container in map.MissionPoints.SpawnPointsContainers)
+        {
+            Assert.NotEmpty(container.StartSpawnPoints);
+            Assert.True(container.SpawnPoints.Length > previous, $"{scene}: {container.Name} has no more bots than the mission before");
+            previous = container.SpawnPoints.Length;
+            Assert.All(container.SpawnPoints, p => Assert.Same(map.MissionPoints, p.PointsManager));
+            Assert.All(container.SpawnPoints.OfType<LessThanSpawnPoint>(), p => Assert.InRange(p.threshold, 1, container.SpawnPoints.Length));
+        }
+        var first = map.MissionPoints.SpawnPointsContainers[0].SpawnPoints.Average(p => p.TierNumber);
+        var last = map.MissionPoints.SpawnPointsContainers[^1].SpawnPoints.Average(p => p.TierNumber);
+        Assert.True(last > first, $"{scene}: the last mission's bots are no stronger than the first's");
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void No_two_faces_of_the_scenery_lie_on_each_other(string scene)
+    {
+        // Coplanar faces facing the same way flicker when drawn; blocks may touch or overlap, not share a visible face.
+        var data = MapContent.Load(scene, zr_GameData.Instance.MissionsData.Length)!;
+        var boxes = data.Blocks.Where(b => b.Yaw % 90f == 0f).Select(b =>
+        {
+            var turned = MathF.Abs(b.Yaw % 180f) == 90f;
+            var size = turned ? new Vector3(b.Size[2], b.Size[1], b.Size[0]) : new Vector3(b.Size[0], b.Size[1], b.Size[2]);
+            var min = new Vector3(b.At[0] - size.X / 2f, b.At[1], b.At[2] - size.Z / 2f);
+            return (Min: min, Max: min + size, Block: (MapBlock?)b);
+        }).Concat(data.Floors.Select(f => (Min: new Vector3(f.Min[0], f.Top - f.Thickness, f.Min[1]), Max: new Vector3(f.Max[0], f.Top, f.Max[1]), Block: (MapBlock?)null))).ToList();
+        var clashes = new List<string>();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                for (var axis = 0; axis < 3; axis++)
+                {
+                    var a = boxes[i];
+                    var b = boxes[j];
+                    var same = Math.Abs(Get(a.Min, axis) - Get(b.Min, axis)) < 1e-3f || Math.Abs(Get(a.Max, axis) - Get(b.Max, axis)) < 1e-3f;
+                    if (same && Overlap(a.Min, a.Max, b.Min, b.Max, axis)) clashes.Add($"{Describe(a.Block)} and {Describe(b.Block)} along axis {axis}");
+                }
+            }
+        }
+        Assert.True(clashes.Count == 0, $"{scene}: " + string.Join("; ", clashes.Take(10)));
+    }
+
+    [Fact]
+    public void A_map_scene_builds_its_map_and_bakes_the_navmesh_before_anything_starts()
+    {
+        GameScenes.Register(_host);
+        _host.Scenes.Load(MapBuilder.SceneNames[2]);
+        _host.Step(1f / 60f);
+
+        var overview = Assert.Single(Camera.AllCameras).SceneObject.GetComponent<MapOverview>();
+        Assert.NotNull(overview);
+        Assert.NotNull(overview.Map.NavMesh);
+        Assert.Same(overview.Map.NavMesh, NavMesh.Data);
+        Assert.Equal(overview.Map.WorldMap.Transform.Position, overview.Map.WorldMap.position);
+        var spawn = overview.Map.SpawnPoints.commonPoints[0].Transform.Position;
+        Assert.True(NavMesh.SamplePosition(spawn, out _, 0.6f, NavMesh.AllAreas));
+    }
+
+    private static IEnumerable<(string Name, Vector3 At)> AllPoints(BuiltMap map)
+    {
+        var s = map.SpawnPoints;
+        foreach (var p in s.teamOnePoints.Concat(s.teamTwoPoints).Concat(s.commonPoints).Concat(s.missionPlayerPoints))
+            yield return (p.Name, p.Transform.Position);
+        foreach (var container in map.MissionPoints.SpawnPointsContainers)
+        {
+            foreach (var p in container.SpawnPoints) yield return ($"{container.Name}/{p.Name}", p.Transform.Position);
+        }
+    }
+
+    private static float Get(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    /// <summary>The two boxes' faces across <paramref name="axis"/> overlap in an area (not just along an edge).</summary>
+    private static bool Overlap(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax, int axis)
+    {
+        for (var k = 0; k < 3; k++)
+        {
+            if (k == axis) continue;
+            if (MathF.Min(Get(aMax, k), Get(bMax, k)) - MathF.Max(Get(aMin, k), Get(bMin, k)) <= 1e-3f) return false;
+        }
+        return true;
+    }
+
+    private static string Describe(MapBlock? b) => b is null ? "a floor" : $"the {b.Color} block at [{string.Join(", ", b.At)}]";
+}
