@@ -27,12 +27,18 @@ public sealed class EventHub
     /// <summary>The local player left the room.</summary>
     public event Action? GameLeft;
 
-    /// <summary>A participant joined (true) or left (false) the room; carries the participant's nickname.</summary>
-    public event Action<string, bool>? RemoteActorChanged;
+    /// <summary>A participant other than the local player (a bot, offline) came into the battle or changed.</summary>
+    public event Action<KVORPlayer>? RemoteActorChanged;
 
     public event Action<KillInfo>? LocalKill;
 
     public event Action? LocalPlayerFired;
+
+    /// <summary>The local player took another weapon in hand; carries its catalogue id.</summary>
+    public event Action<int>? WeaponChanged;
+
+    /// <summary>The local player's movement changed (walking, running, crouching, ...).</summary>
+    public event Action<FpsState>? FpsStateChanged;
 
     public void RaiseLocalPlayerSpawned() => LocalPlayerSpawned?.Invoke();
 
@@ -46,9 +52,13 @@ public sealed class EventHub
 
     public void RaiseGameLeft() => GameLeft?.Invoke();
 
-    public void RaiseRemoteActorChanged(string nickname, bool joined) => RemoteActorChanged?.Invoke(nickname, joined);
+    public void RaiseRemoteActorChanged(KVORPlayer actor) => RemoteActorChanged?.Invoke(actor);
 
     public void RaiseLocalKill(KillInfo info) => LocalKill?.Invoke(info);
 
     public void RaiseLocalPlayerFired() => LocalPlayerFired?.Invoke();
+
+    public void RaiseWeaponChanged(int gunId) => WeaponChanged?.Invoke(gunId);
+
+    public void RaiseFpsStateChanged(FpsState state) => FpsStateChanged?.Invoke(state);
 }

@@ -8,6 +8,9 @@ namespace Skirmish.Shooter;
 /// </summary>
 public interface IBotsManagerFactory
 {
-    /// <summary>The bots for a battle in <paramref name="mode"/>; disposed by the match when the map scene ends.</summary>
-    IMatchBots Create(GameMode mode);
+    /// <summary>
+    /// The bots for <paramref name="match"/>, a battle in <paramref name="mode"/>; disposed by the match when the
+    /// map scene ends. The match's room and settings are ready when this is called.
+    /// </summary>
+    IMatchBots Create(MatchManager match, GameMode mode);
 }

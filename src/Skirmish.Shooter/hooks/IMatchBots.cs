@@ -11,4 +11,7 @@ public interface IMatchBots : IDisposable
     /// Nothing happens when no living bot has that name.
     /// </summary>
     void SetBotKill(string killerName);
+
+    /// <summary>The bot with the most kills so far (the first of equals), or none while no bot has taken part.</summary>
+    BotScore? KillsLeader { get; }
 }

@@ -15,6 +15,9 @@ public interface IMatchRewards
     /// <summary>Adds the match score as battle-pass experience.</summary>
     void AddExperience(int matchScore);
 
+    /// <summary>Adds a paid reward to the framework's coin tally of the player's nickname (the summary calls it for rewards of 1 or more).</summary>
+    void AddToCoinTally(int rewardAmount);
+
     /// <summary>
     /// The summary's triple-reward offer: shows a rewarded ad and, when it was watched, adds twice
     /// <paramref name="rewardAmount"/> more and calls <paramref name="granted"/>. A failed request grants nothing.

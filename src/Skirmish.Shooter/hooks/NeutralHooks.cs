@@ -1,11 +1,12 @@
 using System.Numerics;
+using Skirmish.Engine;
 using Source.Scripts.Match;
 
 namespace Skirmish.Shooter;
 
 /// <summary>The hooks a game has not set yet: each does the least a match can go on with.</summary>
 internal sealed class NeutralHooks :
-    IBotsManagerFactory, IMatchBots, IArmorHook, IAimAssist, IAutoFire, IMatchEndExtension, IMatchRewards
+    IBotsManagerFactory, IMatchBots, IArmorHook, IAimAssist, IAutoFire, IMatchEndExtension, IMatchRewards, IPlayerSpawnPoints
 {
     public static readonly NeutralHooks Instance = new();
 
@@ -13,7 +14,15 @@ internal sealed class NeutralHooks :
     {
     }
 
-    public IMatchBots Create(GameMode mode) => this;
+    public IMatchBots Create(MatchManager match, GameMode mode) => this;
+
+    public BotScore? KillsLeader => null;
+
+    public Transform? GetPlayerSpawnPoint(GameMode mode, Team team) => null;
+
+    public void AddToCoinTally(int rewardAmount)
+    {
+    }
 
     public void SetBotKill(string killerName)
     {

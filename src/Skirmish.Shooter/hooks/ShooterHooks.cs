@@ -17,6 +17,12 @@ public sealed class ShooterHooks
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = NeutralHooks.Instance;
 
+    public IPlayerSpawnPoints SpawnPoints
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+
     public IArmorHook Armor
     {
         get;

@@ -17,7 +17,12 @@ public sealed class ShooterHooksTests : IDisposable
     {
         var hooks = ShooterHooks.Instance;
 
-        using (var bots = hooks.BotsManagerFactory.Create(GameMode.FFA)) bots.SetBotKill("Nobody");
+        using (var bots = hooks.BotsManagerFactory.Create(new MatchManager(), GameMode.FFA))
+        {
+            bots.SetBotKill("Nobody");
+            Assert.Null(bots.KillsLeader);
+        }
+        Assert.Null(hooks.SpawnPoints.GetPlayerSpawnPoint(GameMode.TDM, Team.Team1));
         hooks.Armor.ResetArmor();
         Assert.Equal(37, hooks.Armor.TryHitArmor(37));
         Assert.Equal(Vector3.Zero, hooks.AimAssist.CalculateAutoAim(new Vector2(3, -2)));

@@ -1,0 +1,23 @@
+using Skirmish.Engine;
+using Source.Scripts.Match;
+
+namespace Skirmish.Shooter;
+
+/// <summary>A participant as the player list knows it: announced when a bot or remote player comes or goes.</summary>
+public sealed class KVORPlayer
+{
+    public Transform? Actor;
+
+    public Transform? AimPosition;
+
+    /// <summary>The room layer's view of the participant; none for bots in an offline room.</summary>
+    public object? ActorView;
+
+    public string Name = "";
+
+    public Team Team;
+
+    public bool isRealPlayer = true;
+
+    public bool isAlive = true;
+}
