@@ -6,9 +6,12 @@ namespace Skirmish.Shooter;
 
 /// <summary>
 /// Puts the local player into the battle: makes the player the first time, brings the same player back later,
-/// and announces the spawn on the event hub. Returns the player's body.
+/// and announces the spawn on the event hub (listeners may read <see cref="Body"/> then).
 /// </summary>
 public interface ILocalPlayerSpawner
 {
-    Transform Spawn(Vector3 position, Quaternion rotation, Team team);
+    /// <summary>The player's body once made; none before the first spawn.</summary>
+    Transform? Body { get; }
+
+    void Spawn(Vector3 position, Quaternion rotation, Team team);
 }

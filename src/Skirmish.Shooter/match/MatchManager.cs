@@ -59,7 +59,7 @@ public sealed class MatchManager : Behaviour
     public Team LocalTeam => Rules.LocalTeam;
 
     /// <summary>The local player's body since its first spawn.</summary>
-    public Transform? LocalPlayerTransform { get; private set; }
+    public Transform? LocalPlayerTransform => Settings.PlayerSpawner?.Body;
 
     /// <summary>The local player was spawned a moment ago and cannot be hurt yet.</summary>
     public bool IsLocalPlayerSpawnProtected => Time.Now < _protectedUntil;
@@ -140,7 +140,7 @@ public sealed class MatchManager : Behaviour
         var point = ShooterHooks.Instance.SpawnPoints.GetPlayerSpawnPoint(Mode, LocalTeam);
         if (point is null) Log.Error($"[MatchManager::TrySpawnLocalPlayer] no spawn point for {Mode} {LocalTeam}; the player starts at the centre");
         _protectedUntil = Time.Now + Settings.SpawnProtectedTime;
-        LocalPlayerTransform = spawner.Spawn(point?.Position ?? default, point?.Rotation ?? System.Numerics.Quaternion.Identity, LocalTeam);
+        spawner.Spawn(point?.Position ?? default, point?.Rotation ?? System.Numerics.Quaternion.Identity, LocalTeam);
         return true;
     }
 

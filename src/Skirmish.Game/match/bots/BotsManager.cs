@@ -1,0 +1,169 @@
+using System.Collections;
+using Skirmish.Engine;
+using Skirmish.Shooter;
+using Source.Scripts.AI;
+using Velkor.DesignPatterns.Singletons;
+
+namespace Source.Scripts.Match;
+
+/// <summary>
+/// The bots of one battle: which take part, when they come in (after the mode's spawn delay), the living ones
+/// in spawn order, their shared events, and how the battle is refilled when they die. One per battle, made by
+/// the match when it assigns the mode and disposed with the map scene.
+/// </summary>
+public abstract class BotsManager : IMatchBots
+{
+    private Routine? _firstWave;
+    private bool _disposed;
+
+    protected BotsManager(MatchManager match, float spawnDelay)
+    {
+        Match = match;
+        SpawnDelay = spawnDelay;
+        StatsController = new BotsStatsController(Events);
+        var hub = EventHub.Instance;
+        hub.LocalPlayerDied += OnLocalPlayerDied;
+        hub.MatchEnd += OnMatchEnd;
+        LoadInitData();
+        _firstWave = RoutineHost.DelayAction(spawnDelay, SpawnBots);
+    }
+
+    public MatchManager Match { get; }
+
+    /// <summary>Seconds from the manager's making to the first wave.</summary>
+    public float SpawnDelay { get; }
+
+    public List<BotController> Bots { get; } = [];
+
+    public BotsEvents Events { get; } = new();
+
+    public BotsStatsController StatsController { get; }
+
+    /// <summary>The first wave, in order.</summary>
+    public List<BotInitData> InitData { get; } = [];
+
+    public Queue<BotRespawnWaiter> Dead { get; } = new();
+
+    /// <summary>The last bot id given out; bots are numbered from 1 in the order their init data are made.</summary>
+    public int IdCounter { get; protected set; }
+
+    /// <summary>The registry the bots join; set by the match set-up right after the manager is made.</summary>
+    public RoomMembersController? Members { get; set; }
+
+    /// <summary>The first wave has come in.</summary>
+    public bool FirstWaveSpawned { get; private set; }
+
+    public BotScore? KillsLeader => StatsController.GetKillsLeader();
+
+    protected static float RespawnTime => zr_GameData.Instance.PlayerRespawnTime;
+
+    protected abstract void LoadInitData();
+
+    /// <summary>The resource path of the bot template to create.</summary>
+    protected abstract string GetPrefab(bool isPlayerAlly);
+
+    public void SpawnBots()
+    {
+        _firstWave = null;
+        if (_disposed) return;
+        FirstWaveSpawned = true;
+        foreach (var data in InitData) SpawnBot(data, onStart: true);
+    }
+
+    public BotController? SpawnBot(BotInitData initData, bool onStart)
+    {
+        var member = initData.Member;
+        Members?.TryAdd(member);
+        var point = initData.SpawnPoint;
+        var obj = Objects.Instantiate(GetPrefab(member.IsPlayerAlly), point?.Position ?? default, point?.Rotation ?? System.Numerics.Quaternion.Identity);
+        if (obj is null)
+        {
+            Log.Error($"[BotsManager::SpawnBot] no bot template '{GetPrefab(member.IsPlayerAlly)}' for {member.Name}");
+            return null;
+        }
+        var bot = obj.GetComponent<BotController>() ?? obj.AddComponent<BotController>();
+        obj.Name = member.Name;
+        EventHub.Instance.RaiseRemoteActorChanged(new KVORPlayer
+        {
+            Actor = obj.Transform,
+            Name = member.Name,
+            Team = member.Team,
+            isRealPlayer = false,
+            isAlive = true,
+        });
+        bot.Init(this, initData);
+        bot.Died += OnBotDeath;
+        Events.RaiseSpawned(bot, onStart);
+        Bots.Add(bot);
+        return bot;
+    }
+
+    /// <summary>A bot killed someone: its kill is counted.</summary>
+    public virtual void SetBotKill(int killerId) => Events.RaiseKilled(killerId);
+
+    /// <summary>The first living bot of that name is credited; nothing when none has it.</summary>
+    public void SetBotKill(string killerName)
+    {
+        foreach (var bot in Bots)
+        {
+            if (!string.Equals(bot.Member.Name, killerName, StringComparison.Ordinal)) continue;
+            SetBotKill(bot.Member.Id);
+            return;
+        }
+    }
+
+    protected virtual void OnBotDeath(BotController dead)
+    {
+        dead.Died -= OnBotDeath;
+        Bots.Remove(dead);
+        Events.RaiseDied(dead);
+        foreach (var bot in Bots) bot.TryReset(dead.Member);
+    }
+
+    /// <summary>Waits the respawn time on the match, then runs <paramref name="then"/> for the oldest waiter.</summary>
+    protected void QueueWaiter(BotController dead, Action<BotRespawnWaiter> then)
+    {
+        var waiter = new BotRespawnWaiter(dead);
+        Dead.Enqueue(waiter);
+        waiter.Wait = Match.IsActiveAndEnabled ? Match.StartRoutine(AfterRespawnTime(then)) : null;
+    }
+
+    /// <summary>Brings the oldest waiter's bot back at <paramref name="point"/> and clears the dead body away.</summary>
+    protected void Respawn(BotRespawnWaiter waiter, Transform? point)
+    {
+        var data = waiter.Bot.InitData;
+        data.SpawnPoint = point;
+        SpawnBot(data, onStart: false);
+        waiter.Bot.SceneObject.Destroy();
+    }
+
+    private IEnumerator AfterRespawnTime(Action<BotRespawnWaiter> then)
+    {
+        yield return Wait.Seconds(RespawnTime);
+        // An empty queue (the match ended meanwhile) brings nobody back.
+        if (Dead.Count > 0) then(Dead.Dequeue());
+    }
+
+    private void OnLocalPlayerDied()
+    {
+        if (Members is null || !Members.TryGet(OfflineRoom.LocalPlayerId, out var player)) return;
+        foreach (var bot in Bots) bot.TryReset(player);
+    }
+
+    private void OnMatchEnd()
+    {
+        while (Dead.Count > 0) Dead.Dequeue().Wait?.Stop();
+    }
+
+    public virtual void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        RoutineHost.Stop(_firstWave);
+        _firstWave = null;
+        var hub = EventHub.Instance;
+        hub.LocalPlayerDied -= OnLocalPlayerDied;
+        hub.MatchEnd -= OnMatchEnd;
+        StatsController.Dispose();
+    }
+}
