@@ -1,4 +1,9 @@
 using Skirmish.Engine;
+using Source.Scripts.Advert;
+using Source.Scripts.Analytics;
+using Source.Scripts.BattlePass;
+using Source.Scripts.DailyTasks;
+using Source.Scripts.Settings;
 
 namespace Source.Scripts.Match;
 
@@ -60,5 +65,50 @@ public static class BattleData
     {
         get => Current.Valiant;
         set => Current.Valiant = value;
+    }
+
+    /// <summary>
+    /// Starts a battle: records the choice, lets a skippable ad show, then loads the map. The battle window passes
+    /// mission -1 and no valiant mode; a mission passes its own number.
+    /// </summary>
+    public static void StartBattle(GameMode mode, int mapIndex, int missionNumber, bool valiantMode)
+    {
+        currentMapIndex = mapIndex;
+        matchResult = MatchResult.None;
+        currentMissionNumber = missionNumber;
+        currentGameMode = mode;
+        isValiantMode = valiantMode;
+        EnsureEconomy();
+        try
+        {
+            AdvertisingViewer.Instance.ShowSkipping(Load, AdsCallPlace.BeforeBattle);
+        }
+        catch (Exception e)
+        {
+            Load();
+            Log.Error(string.Format("ShowSkippingAdsThread: {0}", e));
+        }
+    }
+
+    /// <summary>Loads the chosen map's scene and reports the start of the battle.</summary>
+    public static void Load()
+    {
+        var scenes = zr_GameData.Instance.AllScenes;
+        if (currentMapIndex < 0 || currentMapIndex >= scenes.Count)
+        {
+            Log.Error($"[BattleData::Load] no map {currentMapIndex} among {scenes.Count}; the battle is not started");
+            return;
+        }
+        var sceneName = scenes[currentMapIndex].RealSceneName;
+        Scenes.Load(sceneName);
+        AnalyticEventManager.Send_StartBattle(currentGameMode, currentMissionNumber, isValiantMode, sceneName, GameSettings.BattleCount);
+    }
+
+    // What counts a battle must be listening before it starts: the daily tasks hear kills and wins from the event
+    // hub, and the battle pass settles its season first, so a new season cannot wipe this battle's experience.
+    private static void EnsureEconomy()
+    {
+        _ = DailyTasksHandler.Instance;
+        _ = BattlePassManager.Instance;
     }
 }

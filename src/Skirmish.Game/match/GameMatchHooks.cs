@@ -1,0 +1,87 @@
+using Skirmish.Engine;
+using Skirmish.Shooter;
+using Source.Scripts.Advert;
+using Source.Scripts.BattlePass;
+using Source.Scripts.Reward;
+using Source.Scripts.Settings;
+
+namespace Source.Scripts.Match;
+
+/// <summary>
+/// What the game adds to the framework's match: who won by the mode's rule, where the result goes, the points
+/// and rewards of the economy, the spawn points of the map, and the way back to the menu past the after-battle ad.
+/// </summary>
+public sealed class GameMatchHooks : IMatchEndExtension, IMatchRewards, IPlayerSpawnPoints
+{
+    /// <summary>Sets every match hook of the game and counts each finished match; once per running game.</summary>
+    public static void Install()
+    {
+        var hooks = ShooterHooks.Instance;
+        var game = new GameMatchHooks();
+        hooks.BotsManagerFactory = new GameBotsManagerFactory();
+        hooks.MatchEnd = game;
+        hooks.Rewards = game;
+        hooks.SpawnPoints = game;
+        EventHub.Instance.MatchEnd += GameSettings.BattleEnd;
+    }
+
+    public MatchPoints Points
+    {
+        get
+        {
+            var reward = zr_GameData.Instance.ScoreReward;
+            return new MatchPoints(reward.ScorePerKill, reward.ScorePerHeadShot, reward.ScoreForWinMatch, reward.ScorePerTimePlayed);
+        }
+    }
+
+    // Free-for-all and team battles by the framework's rules; a mission by its own outcome, which the framework's mission mode holds.
+    public bool LocalPlayerWon(MatchTally tally) => MatchManager.Instance?.LocalPlayerWon ?? false;
+
+    public void RecordResult(bool won) => BattleData.matchResult = won ? BattleData.MatchResult.Win : BattleData.MatchResult.Lose;
+
+    public int GrantReward()
+    {
+        var reward = RewardManager.Instance.GetRewardOnFinishBattle();
+        if (reward.count <= 0) return 0;
+        RewardManager.Instance.AddRewardToUser(reward);
+        return reward.count;
+    }
+
+    public void AddExperience(int matchScore) => Experience.Add(matchScore);
+
+    public void AddToCoinTally(int rewardAmount)
+    {
+        if (MatchManager.Instance is { } match) zr_GameData.Instance.VirtualCoins.SetCoins(rewardAmount, match.Room.LocalPlayer.NickName);
+    }
+
+    public void OfferTripleReward(int rewardAmount, Action granted)
+    {
+        try
+        {
+            AdvertisingViewer.Instance.ShowRewarded(() =>
+            {
+                Currency.AddCurrency(rewardAmount * 2);
+                granted();
+            });
+        }
+        catch (Exception e)
+        {
+            Log.Error("[GameMatchHooks::OfferTripleReward] the rewarded ad could not be asked for: " + e);
+        }
+    }
+
+    public void ReturnToMenu(Action loadStartScene)
+    {
+        try
+        {
+            AdvertisingViewer.Instance.ShowSkipping(loadStartScene, AdsCallPlace.AfterBattle);
+        }
+        catch (Exception e)
+        {
+            loadStartScene();
+            Log.Error(string.Format("ShowSkippingAdsThread: {0}", e));
+        }
+    }
+
+    public Transform? GetPlayerSpawnPoint(GameMode mode, Team team) => BattleArena.Current?.PlayerSpawnPoint(mode, team);
+}
