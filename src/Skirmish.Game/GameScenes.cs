@@ -1,11 +1,13 @@
 using Skirmish.Engine;
+using Skirmish.Shooter;
 using Source.Scripts.Maps;
+using Source.Scripts.Match;
 using Source.Scripts.Startup;
 using Source.Scripts.UI;
 
 namespace Skirmish.Game;
 
-/// <summary>The game's scenes by name, registered once on a new host.</summary>
+/// <summary>The game's scenes by name, registered once on a new host, with the game's hooks into the match.</summary>
 public static class GameScenes
 {
     public const string First = "First";
@@ -15,7 +17,27 @@ public static class GameScenes
     {
         host.Scenes.Register(First, _ => StartupScene.Build());
         host.Scenes.Register(MainMenu, _ => MainMenuScene.Build());
-        // Each map's scene shows the map from a circling camera until battles are played on it.
-        foreach (var map in MapBuilder.SceneNames) host.Scenes.Register(map, _ => MapOverview.Build(map));
+        GameMatchHooks.Install();
+        // Every map of the game data is a battle scene under its real scene name.
+        foreach (var map in zr_GameData.Instance.AllScenes)
+        {
+            var name = map.RealSceneName;
+            if (string.IsNullOrEmpty(name) || name == First || name == MainMenu) continue;
+            host.Scenes.Register(name, _ => BattleScene.Build(name, BuildArena, LocalPlayer()));
+        }
     }
+
+    /// <summary>
+    /// The map of a battle scene, with its spawn rules. Until the battle has a first-person player to look through,
+    /// the map's circling overview camera shows it.
+    /// </summary>
+    private static BattleArena BuildArena(string sceneName)
+    {
+        var map = MapOverview.Build(sceneName).Map;
+        var points = map.SpawnPoints;
+        return new BattleArena(map.Root, points.GetPlayerSpawnPoint, () => points.RandomSpawnPoint, points.GetTeamSpawnPoint);
+    }
+
+    /// <summary>How the battle makes its local player.</summary>
+    private static ILocalPlayerSpawner? LocalPlayer() => null;
 }

@@ -11,6 +11,7 @@ public static class StartupSteps
         loader.AddStep(new FirstStep(10));
         // Only the web portal build has a portal script to wait for.
         if (store == Store.YandexWeb) loader.AddStep(new YandexGamesSDKWaitStep(15));
+        loader.AddStep(new AnalyticStep(75));
         loader.AddStep(new FinalStep(100));
     }
 }

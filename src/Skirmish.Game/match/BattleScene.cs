@@ -1,0 +1,41 @@
+using Skirmish.Engine;
+using Skirmish.Shooter;
+
+namespace Source.Scripts.Match;
+
+/// <summary>
+/// Builds a battle scene: the map, the match of the battle in <see cref="BattleData"/> with its offline room,
+/// the local player, and the summary window. The match comes alive with the scene.
+/// </summary>
+public static class BattleScene
+{
+    public const string NickName = "Player";
+
+    public static MatchManager Build(string sceneName, Func<string, BattleArena> buildArena, ILocalPlayerSpawner? player)
+    {
+        var arena = buildArena(sceneName);
+        BattleArena.Current = arena;
+        var data = zr_GameData.Instance;
+        var summary = MatchSummaryWindow.Build();
+        var root = new SceneObject("Match");
+        var match = root.AddComponent<MatchManager>();
+        match.Settings = new MatchSettings
+        {
+            Mode = BattleData.currentGameMode,
+            Room = BattleRoomSetup.Create(),
+            LocalNickName = NickName,
+            CountDownTime = data.CountDownTime,
+            SpawnProtectedTime = data.SpawnProtectedTime,
+            StartScene = data.StartScene,
+            Team1Name = data.Team1Name,
+            Team2Name = data.Team2Name,
+            Team1Color = data.Team1Color,
+            Team2Color = data.Team2Color,
+            HighlightColor = data.highLightColor,
+            SummaryView = summary,
+            PlayerSpawner = player,
+        };
+        root.AddComponent<BattleSceneLifetime>();
+        return match;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.UI;
+using Skirmish.Shooter;
+using Source.Scripts.UI;
+
+namespace Source.Scripts.Match;
+
+/// <summary>
+/// The end-of-match summary on the battle's top canvas: the final text and result, K/D, the match score in
+/// experience, the reward, the triple-reward offer and a leave button, over a shade; then the full-screen fade.
+/// </summary>
+public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView
+{
+    public const string XpKey = "ui.xp";
+    public const string KdKey = "ui.kd";
+    public const string RewardKey = "ui.reward";
+    public const string ScoreKey = "ui.match.score";
+    public const string TripleKey = "ui.triplereward";
+    public const string LeaveKey = "ui.match.leave";
+    public const string WinKey = "ui.win";
+    public const string LoseKey = "ui.lose";
+
+    private static readonly Vector2 PanelSize = new(900f, 640f);
+
+    private MatchSummary? _summary;
+
+    public SceneObject Content { get; private set; } = null!;
+
+    public TextLabel FinalText { get; private set; } = null!;
+
+    public TextLabel ResultText { get; private set; } = null!;
+
+    public TextLabel KillDeath { get; private set; } = null!;
+
+    public TextLabel Score { get; private set; } = null!;
+
+    public TextLabel Reward { get; private set; } = null!;
+
+    public MenuButton TripleButton { get; private set; } = null!;
+
+    public MenuButton LeaveButton { get; private set; } = null!;
+
+    public Image FadePanel { get; private set; } = null!;
+
+    /// <summary>Builds the window, hidden, on a canvas of its own above the battle's HUD.</summary>
+    public static MatchSummaryWindow Build(int sortOrder = 50)
+    {
+        var root = new SceneObject("MatchSummary");
+        Widgets.Canvas(root, sortOrder);
+        var window = root.AddComponent<MatchSummaryWindow>();
+        window.BuildWidgets(root.AddComponent<RectTransform>());
+        return window;
+    }
+
+    private void BuildWidgets(RectTransform root)
+    {
+        root.Stretch();
+        var content = Widgets.Rect("Content", root.Transform);
+        Content = content.SceneObject;
+        Widgets.Panel(Widgets.Rect("Shade", content.Transform), Palette.Shade, blocksPointer: true);
+        var edge = Widgets.Rect("Edge", content.Transform, Widgets.Middle, Widgets.Middle, Vector2.Zero, PanelSize + new Vector2(6f, 6f));
+        Widgets.Panel(edge, Palette.PanelEdge);
+        var panel = Widgets.Rect("Panel", content.Transform, Widgets.Middle, Widgets.Middle, Vector2.Zero, PanelSize);
+        Widgets.Panel(panel, Palette.Panel);
+        Widgets.Panel(Widgets.Rect("Accent", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(PanelSize.X, 6f)), Palette.Accent);
+
+        ResultText = Widgets.Label(Widgets.Rect("Result", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -30f), new Vector2(820f, 80f)), "", 64, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
+        FinalText = Widgets.Label(Widgets.Rect("FinalText", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -112f), new Vector2(820f, 50f)), "", 32, Palette.TextMuted, TextAnchor.MiddleCenter);
+        KillDeath = Row(panel, "KD", 0, Text(KdKey));
+        Score = Row(panel, "Score", 1, Text(ScoreKey));
+        Reward = Row(panel, "Reward", 2, Text(RewardKey));
+
+        var bottom = new Vector2(0.5f, 0f);
+        TripleButton = MenuButton.Create(Widgets.Rect("Triple", panel.Transform, bottom, bottom, new Vector2(-180f, 40f), new Vector2(320f, 84f)), "", accent: true);
+        LeaveButton = MenuButton.Create(Widgets.Rect("Leave", panel.Transform, bottom, bottom, new Vector2(180f, 40f), new Vector2(320f, 84f)), Text(LeaveKey));
+        Widgets.Label(Widgets.Rect("TripleHint", panel.Transform, bottom, bottom, new Vector2(-180f, 130f), new Vector2(320f, 30f)), Text(TripleKey), 22, Palette.TextMuted, TextAnchor.MiddleCenter);
+        TripleButton.OnClick.AddListener(() => _summary?.TripleReward());
+        LeaveButton.OnClick.AddListener(() => _summary?.Leave());
+
+        FadePanel = Widgets.Panel(Widgets.Rect("Fade", root.Transform), new Color(0f, 0f, 0f, 0f));
+        Content.SetActive(false);
+        FadePanel.SceneObject.SetActive(false);
+    }
+
+    private static TextLabel Row(RectTransform panel, string name, int index, string caption)
+    {
+        var y = -200f - index * 80f;
+        Widgets.Label(Widgets.Rect(name + "Caption", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(-180f, y), new Vector2(360f, 64f)), caption, 36, Palette.TextMuted, TextAnchor.MiddleLeft);
+        return Widgets.Label(Widgets.Rect(name, panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(180f, y), new Vector2(360f, 64f)), "", 40, Palette.Text, TextAnchor.MiddleRight, bold: true);
+    }
+
+    public void Show(MatchSummary summary)
+    {
+        _summary = summary;
+        var result = summary.Result;
+        ResultText.Text = Text(result.Won ? WinKey : LoseKey);
+        ResultText.Color = result.Won ? Palette.Accent : Palette.Danger;
+        FinalText.Text = summary.FinalText;
+        KillDeath.Text = result.Tally.KillDeathRatio.ToString(CultureInfo.InvariantCulture);
+        Score.Text = result.MatchScore.ToString(CultureInfo.InvariantCulture) + " " + Text(XpKey);
+        Reward.Text = result.Reward.ToString(CultureInfo.InvariantCulture);
+        TripleButton.Caption.Text = string.Format(CultureInfo.InvariantCulture, "{0}", result.TripleReward);
+        TripleButton.SceneObject.SetActive(result.Reward > 0);
+        Content.SetActive(true);
+    }
+
+    public void HideTripleReward() => TripleButton.SceneObject.SetActive(false);
+
+    public void SetFade(float opacity)
+    {
+        FadePanel.SceneObject.SetActive(true);
+        FadePanel.Color = new Color(0f, 0f, 0f, Math.Clamp(opacity, 0f, 1f));
+    }
+
+    private static string Text(string key) => Localization.Instance.GetText(key);
+}
