@@ -40,7 +40,19 @@ public static class DesktopApp
             services.IsMobile = options.Mobile;
             GameScenes.Register(host);
             host.Scenes.Loaded += name => Log.Info($"[DesktopApp::Run] scene '{name}' loaded");
-            host.Scenes.Load(GameScenes.First);
+            if (options.Battle is { } mode)
+            {
+                var error = Source.Scripts.Match.BattleLaunch.TryStart(mode, options.BattleMap, options.BattleMission);
+                if (error is not null)
+                {
+                    Console.Error.WriteLine(error);
+                    return 2;
+                }
+            }
+            else
+            {
+                host.Scenes.Load(GameScenes.First);
+            }
             return options.Headless ? RunHeadless(host, options) : DesktopWindow.Run(host, options);
         }
         catch (Exception e)
@@ -65,6 +77,8 @@ public static class DesktopApp
             host.Step(step);
             frames++;
         }
+        // Stopping on the frame count saves as a quit does.
+        host.Quit();
         Log.Info($"[DesktopApp::RunHeadless] stopped after {frames} frames in scene '{host.Scenes.ActiveName}'");
         return 0;
     }

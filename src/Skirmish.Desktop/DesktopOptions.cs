@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Source.Scripts.Match;
 
 namespace Skirmish.Desktop;
 
@@ -32,4 +33,13 @@ public sealed record DesktopOptions
 
     /// <summary>Development aid: compare our renderer against a bare Raylib loop and print the figures.</summary>
     public bool BenchRender { get; init; }
+
+    /// <summary>Start a battle of this mode at once, past the start-up screen and the menus.</summary>
+    public GameMode? Battle { get; init; }
+
+    /// <summary>The battle's map, counted from 1.</summary>
+    public int BattleMap { get; init; } = 1;
+
+    /// <summary>The mission of a mission battle, counted from 1.</summary>
+    public int? BattleMission { get; init; }
 }

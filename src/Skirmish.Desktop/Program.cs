@@ -35,12 +35,21 @@ public static class Program
         {
             if (!TryParseSize(r.GetValueOrDefault<string>(), out _, out _)) r.AddError("--window-size must be WIDTHxHEIGHT, each between 320 and 7680, for example 1920x1080.");
         });
+        var battle = new Option<string?>("--battle") { Description = "Start a battle at once: FFA, TDM or MS" };
+        battle.AcceptOnlyFromAmong("FFA", "TDM", "MS");
+        var map = new Option<int>("--map") { Description = "The battle's map, counted from 1", DefaultValueFactory = _ => 1 };
+        var mission = new Option<int?>("--mission") { Description = "The mission of an MS battle, counted from 1" };
         var benchRender = new Option<bool>("--bench-render") { Hidden = true, Description = "Measure the renderer against a bare Raylib loop" };
 
         var root = new RootCommand("Skirmish: a single-player first-person shooter against bots")
         {
-            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender,
+            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(battle) is null && (r.GetResult(map) is { Implicit: false } || r.GetResult(mission) is not null))
+                r.AddError("--map and --mission need --battle.");
+        });
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -61,6 +70,9 @@ public static class Program
                 Mobile = result.GetValue(mobile),
                 LogLevel = result.GetValue(logLevel),
                 BenchRender = result.GetValue(benchRender),
+                Battle = result.GetValue(battle) is { } mode ? Enum.Parse<Source.Scripts.Match.GameMode>(mode) : null,
+                BattleMap = result.GetValue(map),
+                BattleMission = result.GetValue(mission),
             });
         });
         return root;

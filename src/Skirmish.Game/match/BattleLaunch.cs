@@ -1,0 +1,40 @@
+using System.Globalization;
+using Source.Scripts.Analytics;
+using Source.Scripts.Settings;
+
+namespace Source.Scripts.Match;
+
+/// <summary>
+/// Starts a battle without the menus (the desktop's command line): maps and missions are counted from 1, as a
+/// player counts them on screen. A number out of range starts nothing and says why.
+/// </summary>
+public static class BattleLaunch
+{
+    /// <summary>Null when the battle has started; otherwise the reason it could not.</summary>
+    public static string? TryStart(GameMode mode, int mapNumber, int? missionNumber)
+    {
+        var data = zr_GameData.Instance;
+        var maps = data.AllScenes.Count;
+        if (mapNumber < 1 || mapNumber > maps)
+            return string.Format(CultureInfo.InvariantCulture, "--map must be between 1 and {0}; {1} is not a map.", maps, mapNumber);
+        var mission = -1;
+        if (mode == GameMode.MS)
+        {
+            var missions = data.MissionsData.Length;
+            if (missionNumber is not { } number) return "--mission is needed for a mission battle (MS).";
+            if (number < 1 || number > missions)
+                return string.Format(CultureInfo.InvariantCulture, "--mission must be between 1 and {0}; {1} is not a mission.", missions, number);
+            mission = number - 1;
+        }
+        else if (missionNumber is not null)
+        {
+            return "--mission belongs to mission battles (MS) only.";
+        }
+
+        // What the start-up steps would have set before the menu: the player's settings and analytics.
+        GameSettings.InitSettings();
+        AnalyticEventManager.Init();
+        BattleData.StartBattle(mode, mapNumber - 1, mission, false);
+        return null;
+    }
+}
