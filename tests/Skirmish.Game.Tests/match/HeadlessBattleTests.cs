@@ -35,6 +35,8 @@ public sealed class HeadlessBattleTests
         Assert.Equal(scene, host.Scenes.ActiveName);
         var match = MatchManager.Instance!;
         Assert.Equal(mode, match.Mode);
+        // The battle stands on the real map: the mode's player point comes from its spawn points.
+        Assert.NotNull(BattleArena.Current!.PlayerSpawnPoint(mode, match.LocalTeam));
 
         var seconds = match.Room.Get(RoomProperty.Time, 0);
         host.Run((int)((7 + seconds) / Frame) + 5, Frame);
