@@ -271,7 +271,7 @@ internal sealed class StaticBvh
 
     /// <summary>Nearest hit closer than <paramref name="maxDistance"/>, which it shrinks; -1 when none.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public int Raycast(Vector3 origin, Vector3 direction, ref float maxDistance, int mask, QueryTriggers triggers, out Vector3 normal)
+    public int Raycast(Vector3 origin, Vector3 direction, ref float maxDistance, int mask, QueryTriggers triggers, Transform? ignore, out Vector3 normal)
     {
         normal = default;
         if (_count == 0) return -1;
@@ -280,7 +280,7 @@ internal sealed class StaticBvh
         var best = -1;
         if (_nodes[0].Count > 0)
         {
-            TestLeaf(~_nodes[0].Start, _nodes[0].Count, origin, direction, ref maxDistance, mask, triggers, ref best, ref normal);
+            TestLeaf(~_nodes[0].Start, _nodes[0].Count, origin, direction, ref maxDistance, mask, triggers, ignore, ref best, ref normal);
             return best;
         }
         // Each stacked node carries its entry distance, so it is skipped once the best hit is nearer.
@@ -313,7 +313,7 @@ internal sealed class StaticBvh
             // a is the nearer hit child; b (when hit) the farther. Leaves are tested at once, inner nodes stacked far first.
             if (hitB)
             {
-                if (b < 0) TestLeaf(b, b == pair.A ? pair.ACount : pair.BCount, origin, direction, ref maxDistance, mask, triggers, ref best, ref normal);
+                if (b < 0) TestLeaf(b, b == pair.A ? pair.ACount : pair.BCount, origin, direction, ref maxDistance, mask, triggers, ignore, ref best, ref normal);
                 else
                 {
                     stack[top] = b;
@@ -322,7 +322,7 @@ internal sealed class StaticBvh
             }
             if (a < 0)
             {
-                TestLeaf(a, a == pair.A ? pair.ACount : pair.BCount, origin, direction, ref maxDistance, mask, triggers, ref best, ref normal);
+                TestLeaf(a, a == pair.A ? pair.ACount : pair.BCount, origin, direction, ref maxDistance, mask, triggers, ignore, ref best, ref normal);
             }
             else
             {
@@ -333,7 +333,7 @@ internal sealed class StaticBvh
         return best;
     }
 
-    private void TestLeaf(int encoded, int count, Vector3 origin, Vector3 direction, ref float maxDistance, int mask, QueryTriggers triggers, ref int best, ref Vector3 normal)
+    private void TestLeaf(int encoded, int count, Vector3 origin, Vector3 direction, ref float maxDistance, int mask, QueryTriggers triggers, Transform? ignore, ref int best, ref Vector3 normal)
     {
         var start = ~encoded;
         for (var i = start; i < start + count; i++)
@@ -345,14 +345,14 @@ internal sealed class StaticBvh
             var hit = box.IsBox
                 ? ShapeMath.RayBox(box.Center, box.Aligned, box.AxisX, box.AxisY, box.AxisZ, box.Half, origin, direction, maxDistance, out t, out n)
                 : ShapeMath.Ray(_shapes[i], origin, direction, maxDistance, out t, out n);
-            if (!hit) continue;
+            if (!hit || (ignore is not null && _colliders[i].Transform.IsChildOf(ignore))) continue;
             maxDistance = t;
             normal = n;
             best = i;
         }
     }
 
-    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, List<RaycastHit> into)
+    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, Transform? ignore, List<RaycastHit> into)
     {
         if (_count == 0) return;
         var inverse = ShapeMath.InverseDirection(direction);
@@ -371,7 +371,7 @@ internal sealed class StaticBvh
             }
             for (var i = node.Start; i < node.Start + node.Count; i++)
             {
-                if (!Accepts(i, mask, triggers)) continue;
+                if (!Accepts(i, mask, triggers) || (ignore is not null && _colliders[i].Transform.IsChildOf(ignore))) continue;
                 if (ShapeMath.Ray(_shapes[i], origin, direction, maxDistance, out var t, out var n))
                     into.Add(new RaycastHit(origin + direction * t, n, t, _colliders[i]));
             }
