@@ -18,6 +18,11 @@ public abstract class Collider : Behaviour
     internal Matrix4x4 _staticPose;
     internal int _moves;
     internal int _bvhLayer;
+    internal int _bvhIndex;
+    // Where the world's layer lists hold this collider (see PhysicsWorld.Layers).
+    internal int _listedLayer;
+    internal int _layerSlot = -1;
+    internal int _movingSlot = -1;
     private bool _isTrigger;
     private Vector3 _center;
 

@@ -54,6 +54,9 @@ public static class Collisions
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = -1, QueryTriggers triggers = QueryTriggers.Ignore, Transform? ignore = null) =>
         World.CheckSphere(center, radius, layerMask, triggers, ignore);
 
+    /// <summary>The enabled colliders on a layer right now (a live list: copy it to keep it).</summary>
+    public static IReadOnlyList<Collider> CollidersOnLayer(int layer) => World.CollidersOnLayer(layer);
+
     public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => World.IgnoreCollision(a, b, ignore);
 
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.IgnoreLayerCollision(layerA, layerB, ignore);

@@ -56,11 +56,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
             _static.Add(c);
             _bvhDirty = true;
         }
+        List(c);
     }
 
     internal void Unregister(Collider c)
     {
         if (c._world != this) return;
+        Unlist(c);
         if (c._inStatic)
         {
             _static.Remove(c);
@@ -184,24 +186,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (var i = _static.Count - 1; i >= 0; i--)
         {
             var c = _static[i];
-            var leaves = false;
-            if (c.SceneObject.Layer != c._bvhLayer)
-            {
-                _bvhDirty = true;
-                leaves = IsOnDynamicLayer(c);
-            }
+            if (c.SceneObject.Layer != c._bvhLayer) _bvhDirty = true;
             var pose = c.Transform.LocalToWorld;
-            if (!leaves)
-            {
-                if (pose == c._staticPose) continue;
-                _bvhDirty = true;
-                c._staticPose = pose;
-                if (++c._moves < MovesBeforeDynamic) continue;
-            }
+            if (pose == c._staticPose) continue;
+            _bvhDirty = true;
+            c._staticPose = pose;
+            if (++c._moves < MovesBeforeDynamic) continue;
             _static[i] = _static[^1];
             _static.RemoveAt(_static.Count - 1);
             c._inStatic = false;
             _dynamic.Add(c);
+            ListMoving(c);
             _bvhDirty = true;
         }
     }
@@ -238,7 +233,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var best = maxDistance;
         var index = _bvh.Raycast(origin, direction, ref best, layerMask, triggers, ignore, out var normal);
         var collider = index >= 0 ? _bvh.ColliderAt(index) : null;
-        if (_dynamic.Count > 0) collider = RaycastMoving(origin, direction, layerMask, triggers, ignore, ref best, ref normal, collider);
+        if ((_movingLayers & layerMask) != 0) collider = RaycastMoving(origin, direction, layerMask, triggers, ignore, ref best, ref normal, collider);
         if (collider is null) return false;
         hit = new RaycastHit(origin + direction * best, normal, best, collider);
         return true;
@@ -248,17 +243,20 @@ public sealed partial class PhysicsWorld : IEngineSystem
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private Collider? RaycastMoving(Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, Transform? ignore, ref float best, ref Vector3 normal, Collider? collider)
     {
-        var dynamic = _dynamic;
-        for (var i = 0; i < dynamic.Count; i++)
+        for (var layers = _movingLayers & layerMask; layers != 0; layers &= layers - 1)
         {
-            var c = dynamic[i];
-            if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
-            var shape = c.ComputeShape();
-            if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
+            var moving = _movingOnLayer[System.Numerics.BitOperations.TrailingZeroCount(layers)];
+            for (var i = 0; i < moving.Count; i++)
             {
-                best = t;
-                normal = n;
-                collider = c;
+                var c = moving[i];
+                if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
+                var shape = c.ComputeShape();
+                if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
+                {
+                    best = t;
+                    normal = n;
+                    collider = c;
+                }
             }
         }
         return collider;
@@ -311,7 +309,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (direction == Vector3.Zero || !(maxDistance >= 0f)) return;
         EnsureBroadPhase();
         _bvh.RaycastAll(origin, direction, maxDistance, layerMask, triggers, ignore, into);
-        foreach (var c in _dynamic)
+        foreach (var c in Moving(layerMask))
         {
             if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
             var shape = c.ComputeShape();
@@ -377,7 +375,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var c = _bvh.ColliderAt(i);
             if (Accepts(c, layerMask, triggers) && !Ignored(c, ignore) && ShapeMath.Overlaps(query, _bvh.Shape(i))) into.Add(c);
         }
-        foreach (var c in _dynamic)
+        foreach (var c in Moving(layerMask))
         {
             if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
             var shape = c.ComputeShape();
@@ -406,7 +404,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var c = _bvh.ColliderAt(i);
             if (Accepts(c, layerMask, triggers) && !Ignored(c, ignore)) _scratchShapes.Add((c, _bvh.Shape(i)));
         }
-        foreach (var c in _dynamic)
+        foreach (var c in Moving(layerMask))
         {
             if (Accepts(c, layerMask, triggers) && !Ignored(c, ignore)) _scratchShapes.Add((c, c.ComputeShape()));
         }

@@ -47,6 +47,13 @@ internal sealed partial class StaticBvh
 
     public Collider ColliderAt(int index) => _colliders[index];
 
+    /// <summary>A shape's object changed layer: its filter bits follow without a rebuild.</summary>
+    public void SetLayer(int index, int layer)
+    {
+        _colliders[index]._bvhLayer = layer;
+        _layerBits[index] = 1 << layer;
+    }
+
     public void Build(List<Collider> colliders)
     {
         _count = colliders.Count;
@@ -80,6 +87,7 @@ internal sealed partial class StaticBvh
         // Layer and trigger flags sit beside the shapes so filtering does not chase object references.
         for (var i = 0; i < _count; i++)
         {
+            _colliders[i]._bvhIndex = i;
             _colliders[i]._bvhLayer = _colliders[i].SceneObject.Layer;
             _layerBits[i] = 1 << _colliders[i]._bvhLayer;
             _triggers[i] = _colliders[i].IsTrigger;
