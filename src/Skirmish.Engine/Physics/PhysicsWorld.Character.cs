@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
         foreach (var other in _dynamic)
         {
             if (other == cc || other.IsTrigger || other.AttachedRigidbody is { IsKinematic: false } || !Interacts(cc, other) || IsOwnPart(cc, other)) continue;
-            var otherShape = other.ComputeShape();
+            ref readonly var otherShape = ref other.CurrentShape();
             if (ShapeMath.BoundsOverlap(min, max, otherShape.Min, otherShape.Max)) _characterObstacles.Add((other, otherShape));
         }
     }

@@ -243,6 +243,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private Collider? RaycastMoving(Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, Transform? ignore, ref float best, ref Vector3 normal, Collider? collider)
     {
+        var inverse = ShapeMath.InverseDirection(direction);
+        var slack = new Vector3(1e-4f);
         for (var layers = _movingLayers & layerMask; layers != 0; layers &= layers - 1)
         {
             var moving = _movingOnLayer[System.Numerics.BitOperations.TrailingZeroCount(layers)];
@@ -250,7 +252,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
             {
                 var c = moving[i];
                 if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
-                var shape = c.ComputeShape();
+                ref readonly var shape = ref c.CurrentShape();
+                // Its bounds first (with a hair of slack for rays along a face): most moving colliders are far off the ray.
+                if (!ShapeMath.RayAabb(origin, inverse, shape.Min - slack, shape.Max + slack, best, out _)) continue;
                 if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
                 {
                     best = t;
@@ -271,7 +275,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         foreach (var c in _dynamic)
         {
             if (c.IsTrigger || c.AttachedRigidbody == self || c.AttachedRigidbody is { IsKinematic: false }) continue;
-            var shape = c.ComputeShape();
+            ref readonly var shape = ref c.CurrentShape();
             if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
             {
                 best = t;
@@ -312,7 +316,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         foreach (var c in Moving(layerMask))
         {
             if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
-            var shape = c.ComputeShape();
+            ref readonly var shape = ref c.CurrentShape();
             if (ShapeMath.Ray(shape, origin, direction, maxDistance, out var t, out var n)) into.Add(new RaycastHit(origin + direction * t, n, t, c));
         }
         into.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
@@ -378,7 +382,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         foreach (var c in Moving(layerMask))
         {
             if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
-            var shape = c.ComputeShape();
+            ref readonly var shape = ref c.CurrentShape();
             if (ShapeMath.Overlaps(query, shape)) into.Add(c);
         }
     }
@@ -406,7 +410,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         foreach (var c in Moving(layerMask))
         {
-            if (Accepts(c, layerMask, triggers) && !Ignored(c, ignore)) _scratchShapes.Add((c, c.ComputeShape()));
+            if (Accepts(c, layerMask, triggers) && !Ignored(c, ignore)) _scratchShapes.Add((c, c.CurrentShape()));
         }
         var best = maxDistance;
         Collider? bestCollider = null;

@@ -56,6 +56,28 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_moving_collider_is_hit_where_it_is_now_after_moves_and_resizes_within_one_frame()
+    {
+        using var host = Host();
+        var target = Body<BoxCollider>(new Vector3(0f, 0f, 10f), "target");
+        target.AttachedRigidbody!.IsKinematic = true;
+        host.Step(0.02f);
+
+        Assert.True(Collisions.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f));
+        Assert.Equal(9.5f, hit.Distance, 4);
+        target.Transform.Position = new Vector3(0f, 0f, 20f);
+        Assert.True(Collisions.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 50f));
+        Assert.Equal(19.5f, hit.Distance, 4);
+        target.Size = new Vector3(3f);
+        Assert.True(Collisions.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 50f));
+        Assert.Equal(18.5f, hit.Distance, 4);
+        target.Transform.Parent = new SceneObject("mover").Transform;
+        target.Transform.Parent.Position = new Vector3(0f, 0f, 5f);
+        Assert.True(Collisions.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 50f));
+        Assert.Equal(23.5f, hit.Distance, 4);
+    }
+
+    [Fact]
     public void A_ray_starting_inside_a_collider_passes_out_of_it_and_hits_what_lies_beyond()
     {
         using var host = Host();
