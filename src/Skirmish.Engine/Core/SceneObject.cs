@@ -11,6 +11,7 @@ public sealed class SceneObject
 {
     internal readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
+    private int _layer;
     internal Scene? _scene;
     internal bool _building;
     internal int _tagSlot = -1;
@@ -51,8 +52,17 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Physics layer number, 0 to 31.</summary>
-    public int Layer { get; set; }
+    /// <summary>Physics layer number, 0 to 31. A change reaches the physics world's layer lists at once.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Physics.PhysicsWorld.OnLayerChanged(this);
+        }
+    }
 
     public Transform Transform { get; }
 

@@ -7,6 +7,7 @@ namespace Skirmish.Engine.Navigation;
 /// Bakes walkable spans from the scenery's colliders: a downward ray per grid cell finds every surface in that
 /// column; a surface counts when it is flat enough and an agent's capsule (lifted by the step height, so low
 /// bumps do not block) fits there without touching anything, which also keeps agents a radius from walls.
+/// Layers marked dynamic, triggers and the colliders of bodies and actors are not scenery.
 /// </summary>
 internal static class NavMeshBaker
 {
@@ -16,8 +17,19 @@ internal static class NavMeshBaker
     {
         if (settings.CellSize <= 0f || settings.AgentRadius <= 0f || settings.AgentHeight <= 0f)
             throw new ArgumentException("cell size, agent radius and agent height must be positive", nameof(settings));
-        var mask = settings.LayerMask;
-        var bounds = world.GetSceneryBounds(mask) ?? new Bounds(Vector3.Zero, Vector3.Zero);
+        var mask = settings.LayerMask & ~Layers.DynamicMask;
+        try
+        {
+            return Bake(world, settings, mask, world.BeginSceneryBake(mask) ?? new Bounds(Vector3.Zero, Vector3.Zero));
+        }
+        finally
+        {
+            world.EndSceneryBake();
+        }
+    }
+
+    private static NavMeshData Bake(PhysicsWorld world, NavMeshBuildSettings settings, int mask, Bounds bounds)
+    {
         var cell = settings.CellSize;
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Size.X / cell));
         var depth = Math.Max(1, (int)MathF.Ceiling(bounds.Size.Z / cell));

@@ -18,6 +18,11 @@ public abstract class Collider : Behaviour
     internal Matrix4x4 _staticPose;
     internal int _moves;
     internal int _bvhLayer;
+    internal int _bvhIndex;
+    // Where the world's layer lists hold this collider (see PhysicsWorld.Layers).
+    internal int _listedLayer;
+    internal int _layerSlot = -1;
+    internal int _movingSlot = -1;
     private bool _isTrigger;
     private Vector3 _center;
 
@@ -85,12 +90,37 @@ public abstract class Collider : Behaviour
 
     internal abstract WorldShape ComputeShape();
 
+    private WorldShape _shape;
+    private Matrix4x4 _shapePose;
+    private bool _shapeKnown;
+
+    /// <summary>
+    /// The world shape, kept until the object's pose or the shape's settings change: queries meet the same moving
+    /// colliders many times a frame (every shot and every bot's line of sight), and comparing a pose is far cheaper
+    /// than placing the shape again.
+    /// </summary>
+    internal ref readonly WorldShape CurrentShape()
+    {
+        var pose = Transform.LocalToWorld;
+        if (!_shapeKnown || pose != _shapePose)
+        {
+            _shape = ComputeShape();
+            _shapePose = pose;
+            _shapeKnown = true;
+        }
+        return ref _shape;
+    }
+
     protected override void OnEnable() => PhysicsWorld.Of(Host).Register(this);
 
     protected override void OnDisable() => _world?.Unregister(this);
 
     /// <summary>Tells the world that the shape's size or kind changed, so a cached static shape is rebuilt.</summary>
-    protected void ShapeChanged() => _world?.OnShapeChanged(this);
+    protected void ShapeChanged()
+    {
+        _shapeKnown = false;
+        _world?.OnShapeChanged(this);
+    }
 
     /// <summary>World axes of the object with their scale lengths (ignoring skew from rotated non-uniform parents).</summary>
     internal void GetFrame(out Vector3 origin, out Vector3 axisX, out Vector3 axisY, out Vector3 axisZ, out Vector3 scale)

@@ -4,4 +4,7 @@ namespace Skirmish.Engine.Physics;
 internal sealed class LayerTable
 {
     public string?[] Names { get; } = new string?[32];
+
+    /// <summary>Bit n set: layer n holds things that move (see <see cref="Layers.MarkDynamic"/>).</summary>
+    public int DynamicMask { get; set; }
 }

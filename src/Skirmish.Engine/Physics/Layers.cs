@@ -9,7 +9,10 @@ public static class Layers
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
 
-    private static string?[] Names => GameHost.Current.GetGlobal(CreateTable).Names;
+    private static string?[] Names => Table(GameHost.Current).Names;
+
+    /// <summary>The layers marked dynamic, as a mask.</summary>
+    public static int DynamicMask => Table(GameHost.Current).DynamicMask;
 
     /// <summary>Names layer <paramref name="layer"/>; a name may be given to one layer only.</summary>
     public static void Define(int layer, string name)
@@ -27,6 +30,23 @@ public static class Layers
 
     /// <summary>The name of a layer, or "" for an unnamed one.</summary>
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? "" : "";
+
+    /// <summary>
+    /// Marks a layer as holding things that move (players, bots, doors, pick-ups): its colliders never shape the
+    /// walkable mesh and skip the static broad phase from the start. Mark layers before the map is baked.
+    /// </summary>
+    public static void MarkDynamic(int layer, bool dynamic = true)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), "layers are numbered 0 to 31");
+        var table = Table(GameHost.Current);
+        table.DynamicMask = dynamic ? table.DynamicMask | (1 << layer) : table.DynamicMask & ~(1 << layer);
+    }
+
+    public static bool IsDynamic(int layer) => layer is >= 0 and < 32 && (DynamicMask & (1 << layer)) != 0;
+
+    internal static int DynamicMaskOf(GameHost host) => Table(host).DynamicMask;
+
+    private static LayerTable Table(GameHost host) => host.GetGlobal(CreateTable);
 
     private static LayerTable CreateTable()
     {

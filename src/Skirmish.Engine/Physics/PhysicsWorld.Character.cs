@@ -70,15 +70,18 @@ public sealed partial class PhysicsWorld
         foreach (var index in _candidates)
         {
             var other = _bvh.ColliderAt(index);
-            if (!other.IsTrigger && Interacts(cc, other)) _characterObstacles.Add((other, _bvh.Shape(index)));
+            if (!other.IsTrigger && Interacts(cc, other) && !IsOwnPart(cc, other)) _characterObstacles.Add((other, _bvh.Shape(index)));
         }
         foreach (var other in _dynamic)
         {
-            if (other == cc || other.IsTrigger || other.AttachedRigidbody is { IsKinematic: false } || !Interacts(cc, other)) continue;
-            var otherShape = other.ComputeShape();
+            if (other == cc || other.IsTrigger || other.AttachedRigidbody is { IsKinematic: false } || !Interacts(cc, other) || IsOwnPart(cc, other)) continue;
+            ref readonly var otherShape = ref other.CurrentShape();
             if (ShapeMath.BoundsOverlap(min, max, otherShape.Min, otherShape.Max)) _characterObstacles.Add((other, otherShape));
         }
     }
+
+    /// <summary>The controller's own hit boxes and limbs (colliders on its object or below it) move with it and never block it.</summary>
+    private static bool IsOwnPart(CharacterController cc, Collider other) => other.Transform.IsChildOf(cc.Transform);
 
     private Vector3 Slide(CharacterController cc, in WorldShape shape, Vector3 offset, Vector3 delta, SlidePass pass, ref CollisionFlags flags, Vector3 motion)
     {

@@ -43,7 +43,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var body = FindBody(c);
         c.AttachedRigidbody = body;
         body?._colliders.Add(c);
-        if (body is not null || c is CharacterController)
+        // Bodies, controllers, actors' parts (hit boxes) and dynamic layers will move: they skip the broad phase.
+        if (body is not null || c is CharacterController || IsOnDynamicLayer(c) || IsActorPart(c))
         {
             c._inStatic = false;
             _dynamic.Add(c);
@@ -55,11 +56,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
             _static.Add(c);
             _bvhDirty = true;
         }
+        List(c);
     }
 
     internal void Unregister(Collider c)
     {
         if (c._world != this) return;
+        Unlist(c);
         if (c._inStatic)
         {
             _static.Remove(c);
@@ -193,9 +196,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
             _static.RemoveAt(_static.Count - 1);
             c._inStatic = false;
             _dynamic.Add(c);
+            ListMoving(c);
             _bvhDirty = true;
         }
     }
+
+    private static bool IsOnDynamicLayer(Collider c) => (Layers.DynamicMaskOf(c.Host) & (1 << c.SceneObject.Layer)) != 0;
 
     private void EnsureBroadPhase()
     {
@@ -210,9 +216,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
         (mask & (1 << c.SceneObject.Layer)) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger);
 
     // --- queries ---
+    // Every query can leave out one hierarchy (ignore: a transform, its colliders and all below it), so a shot
+    // or a blast skips the shooter's own body and hit boxes whatever layers they are on.
+
+    private static bool Ignored(Collider c, Transform? ignore) => ignore is not null && c.Transform.IsChildOf(ignore);
+
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>; colliders the ray starts inside are not hit.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -5, QueryTriggers triggers = QueryTriggers.Ignore)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -5, QueryTriggers triggers = QueryTriggers.Ignore, Transform? ignore = null)
     {
         hit = default;
         var lengthSq = direction.LengthSquared();
@@ -220,9 +231,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (MathF.Abs(lengthSq - 1f) > 1e-6f) direction /= MathF.Sqrt(lengthSq);
         EnsureBroadPhase();
         var best = maxDistance;
-        var index = _bvh.Raycast(origin, direction, ref best, layerMask, triggers, out var normal);
+        var index = _bvh.Raycast(origin, direction, ref best, layerMask, triggers, ignore, out var normal);
         var collider = index >= 0 ? _bvh.ColliderAt(index) : null;
-        if (_dynamic.Count > 0) collider = RaycastMoving(origin, direction, layerMask, triggers, ref best, ref normal, collider);
+        if ((_movingLayers & layerMask) != 0) collider = RaycastMoving(origin, direction, layerMask, triggers, ignore, ref best, ref normal, collider);
         if (collider is null) return false;
         hit = new RaycastHit(origin + direction * best, normal, best, collider);
         return true;
@@ -230,19 +241,26 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     /// <summary>The moving colliders' part of a ray cast, kept out of line so the common static-only cast stays lean.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private Collider? RaycastMoving(Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, ref float best, ref Vector3 normal, Collider? collider)
+    private Collider? RaycastMoving(Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, Transform? ignore, ref float best, ref Vector3 normal, Collider? collider)
     {
-        var dynamic = _dynamic;
-        for (var i = 0; i < dynamic.Count; i++)
+        var inverse = ShapeMath.InverseDirection(direction);
+        var slack = new Vector3(1e-4f);
+        for (var layers = _movingLayers & layerMask; layers != 0; layers &= layers - 1)
         {
-            var c = dynamic[i];
-            if (!Accepts(c, layerMask, triggers)) continue;
-            var shape = c.ComputeShape();
-            if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
+            var moving = _movingOnLayer[System.Numerics.BitOperations.TrailingZeroCount(layers)];
+            for (var i = 0; i < moving.Count; i++)
             {
-                best = t;
-                normal = n;
-                collider = c;
+                var c = moving[i];
+                if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
+                ref readonly var shape = ref c.CurrentShape();
+                // Its bounds first (with a hair of slack for rays along a face): most moving colliders are far off the ray.
+                if (!ShapeMath.RayAabb(origin, inverse, shape.Min - slack, shape.Max + slack, best, out _)) continue;
+                if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
+                {
+                    best = t;
+                    normal = n;
+                    collider = c;
+                }
             }
         }
         return collider;
@@ -252,12 +270,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal bool RaycastObstacles(Vector3 origin, Vector3 direction, float maxDistance, Rigidbody self, out RaycastHit hit)
     {
         var best = maxDistance;
-        var index = _bvh.Raycast(origin, direction, ref best, -1, QueryTriggers.Ignore, out var normal);
+        var index = _bvh.Raycast(origin, direction, ref best, -1, QueryTriggers.Ignore, null, out var normal);
         var collider = index >= 0 ? _bvh.ColliderAt(index) : null;
         foreach (var c in _dynamic)
         {
             if (c.IsTrigger || c.AttachedRigidbody == self || c.AttachedRigidbody is { IsKinematic: false }) continue;
-            var shape = c.ComputeShape();
+            ref readonly var shape = ref c.CurrentShape();
             if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
             {
                 best = t;
@@ -270,18 +288,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     /// <summary>Every collider along the ray, nearest first.</summary>
-    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -5, QueryTriggers triggers = QueryTriggers.Ignore)
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -5, QueryTriggers triggers = QueryTriggers.Ignore, Transform? ignore = null)
     {
         var hits = new List<RaycastHit>();
-        CollectRayHits(origin, direction, maxDistance, layerMask, triggers, hits);
+        CollectRayHits(origin, direction, maxDistance, layerMask, triggers, ignore, hits);
         return hits.ToArray();
     }
 
     /// <summary>As <see cref="RaycastAll"/> into a caller's buffer (the nearest hits that fit); returns the count.</summary>
-    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = -5, QueryTriggers triggers = QueryTriggers.Ignore)
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = -5, QueryTriggers triggers = QueryTriggers.Ignore, Transform? ignore = null)
     {
         _scratchHits.Clear();
-        CollectRayHits(origin, direction, maxDistance, layerMask, triggers, _scratchHits);
+        CollectRayHits(origin, direction, maxDistance, layerMask, triggers, ignore, _scratchHits);
         var count = Math.Min(results.Length, _scratchHits.Count);
         _scratchHits.CopyTo(0, results, 0, count);
         return count;
@@ -289,23 +307,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private readonly List<RaycastHit> _scratchHits = [];
 
-    private void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, List<RaycastHit> into)
+    private void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, Transform? ignore, List<RaycastHit> into)
     {
         direction = GameMath.NormalizeSafe(direction);
         if (direction == Vector3.Zero || !(maxDistance >= 0f)) return;
         EnsureBroadPhase();
-        _bvh.RaycastAll(origin, direction, maxDistance, layerMask, triggers, into);
-        foreach (var c in _dynamic)
+        _bvh.RaycastAll(origin, direction, maxDistance, layerMask, triggers, ignore, into);
+        foreach (var c in Moving(layerMask))
         {
-            if (!Accepts(c, layerMask, triggers)) continue;
-            var shape = c.ComputeShape();
+            if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
+            ref readonly var shape = ref c.CurrentShape();
             if (ShapeMath.Ray(shape, origin, direction, maxDistance, out var t, out var n)) into.Add(new RaycastHit(origin + direction * t, n, t, c));
         }
         into.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     /// <summary>A ray cast from <paramref name="start"/> that stops at <paramref name="end"/>.</summary>
-    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = -5, QueryTriggers triggers = QueryTriggers.Ignore)
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = -5, QueryTriggers triggers = QueryTriggers.Ignore, Transform? ignore = null)
     {
         var delta = end - start;
         var length = delta.Length();
@@ -314,44 +332,44 @@ public sealed partial class PhysicsWorld : IEngineSystem
             hit = default;
             return false;
         }
-        return Raycast(start, delta / length, out hit, length, layerMask, triggers);
+        return Raycast(start, delta / length, out hit, length, layerMask, triggers, ignore);
     }
 
     /// <summary>Every collider touching or inside the sphere.</summary>
-    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = -1, QueryTriggers triggers = QueryTriggers.Ignore)
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = -1, QueryTriggers triggers = QueryTriggers.Ignore, Transform? ignore = null)
     {
         var found = new List<Collider>();
-        CollectOverlaps(WorldShape.Core(center, center, radius), layerMask, triggers, found);
+        CollectOverlaps(WorldShape.Core(center, center, radius), layerMask, triggers, ignore, found);
         return found.ToArray();
     }
 
-    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = -1, QueryTriggers triggers = QueryTriggers.Ignore)
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = -1, QueryTriggers triggers = QueryTriggers.Ignore, Transform? ignore = null)
     {
         _scratchColliders.Clear();
-        CollectOverlaps(WorldShape.Core(center, center, radius), layerMask, triggers, _scratchColliders);
+        CollectOverlaps(WorldShape.Core(center, center, radius), layerMask, triggers, ignore, _scratchColliders);
         var count = Math.Min(results.Length, _scratchColliders.Count);
         _scratchColliders.CopyTo(0, results, 0, count);
         return count;
     }
 
-    public bool CheckSphere(Vector3 center, float radius, int layerMask = -1, QueryTriggers triggers = QueryTriggers.Ignore)
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = -1, QueryTriggers triggers = QueryTriggers.Ignore, Transform? ignore = null)
     {
         _scratchColliders.Clear();
-        CollectOverlaps(WorldShape.Core(center, center, radius), layerMask, triggers, _scratchColliders);
+        CollectOverlaps(WorldShape.Core(center, center, radius), layerMask, triggers, ignore, _scratchColliders);
         return _scratchColliders.Count > 0;
     }
 
     /// <summary>Every collider touching or inside the capsule between the two sphere centres.</summary>
-    public Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = -1, QueryTriggers triggers = QueryTriggers.Ignore)
+    public Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = -1, QueryTriggers triggers = QueryTriggers.Ignore, Transform? ignore = null)
     {
         var found = new List<Collider>();
-        CollectOverlaps(WorldShape.Core(point0, point1, radius), layerMask, triggers, found);
+        CollectOverlaps(WorldShape.Core(point0, point1, radius), layerMask, triggers, ignore, found);
         return found.ToArray();
     }
 
     private readonly List<Collider> _scratchColliders = [];
 
-    private void CollectOverlaps(in WorldShape query, int layerMask, QueryTriggers triggers, List<Collider> into)
+    private void CollectOverlaps(in WorldShape query, int layerMask, QueryTriggers triggers, Transform? ignore, List<Collider> into)
     {
         EnsureBroadPhase();
         _candidates.Clear();
@@ -359,12 +377,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         foreach (var i in _candidates)
         {
             var c = _bvh.ColliderAt(i);
-            if (Accepts(c, layerMask, triggers) && ShapeMath.Overlaps(query, _bvh.Shape(i))) into.Add(c);
+            if (Accepts(c, layerMask, triggers) && !Ignored(c, ignore) && ShapeMath.Overlaps(query, _bvh.Shape(i))) into.Add(c);
         }
-        foreach (var c in _dynamic)
+        foreach (var c in Moving(layerMask))
         {
-            if (!Accepts(c, layerMask, triggers)) continue;
-            var shape = c.ComputeShape();
+            if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
+            ref readonly var shape = ref c.CurrentShape();
             if (ShapeMath.Overlaps(query, shape)) into.Add(c);
         }
     }
@@ -373,7 +391,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// Sweeps a sphere along a ray and reports the first collider it touches (colliders it starts in are
     /// skipped). The sweep advances in steps of half the radius, then narrows the contact down.
     /// </summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = 1000f, int layerMask = -5, QueryTriggers triggers = QueryTriggers.Ignore)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = 1000f, int layerMask = -5, QueryTriggers triggers = QueryTriggers.Ignore, Transform? ignore = null)
     {
         hit = default;
         direction = GameMath.NormalizeSafe(direction);
@@ -388,11 +406,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         foreach (var i in _candidates)
         {
             var c = _bvh.ColliderAt(i);
-            if (Accepts(c, layerMask, triggers)) _scratchShapes.Add((c, _bvh.Shape(i)));
+            if (Accepts(c, layerMask, triggers) && !Ignored(c, ignore)) _scratchShapes.Add((c, _bvh.Shape(i)));
         }
-        foreach (var c in _dynamic)
+        foreach (var c in Moving(layerMask))
         {
-            if (Accepts(c, layerMask, triggers)) _scratchShapes.Add((c, c.ComputeShape()));
+            if (Accepts(c, layerMask, triggers) && !Ignored(c, ignore)) _scratchShapes.Add((c, c.CurrentShape()));
         }
         var best = maxDistance;
         Collider? bestCollider = null;

@@ -126,7 +126,8 @@ internal static class ShapeMath
         }
         if (RaySphere(p0, radius, origin, direction, maxDistance, out var t0, out _) && t0 < best) best = t0;
         if (RaySphere(p1, radius, origin, direction, maxDistance, out var t1, out _) && t1 < best) best = t1;
-        if (best > maxDistance) return false;
+        // Nothing met stays at infinity, which an unlimited reach would otherwise accept.
+        if (best == float.PositiveInfinity || best > maxDistance) return false;
         distance = best;
         var point = origin + direction * best;
         normal = GameMath.NormalizeSafe(point - ClosestOnSegment(p0, p1, point));

@@ -7,7 +7,7 @@ namespace Skirmish.Engine.Physics;
 /// Bounding-volume tree over the colliders that do not move, with their world shapes cached. Rebuilt as a whole
 /// when the static set changes (a map is built once, so this is rare). Queries walk it without allocating.
 /// </summary>
-internal sealed class StaticBvh
+internal sealed partial class StaticBvh
 {
     private const int LeafSize = 2;
     private const float NodeSlack = 1e-4f;
@@ -18,22 +18,6 @@ internal sealed class StaticBvh
         public int Start;
         public Vector3 Max;
         public int Count;
-    }
-
-    /// <summary>
-    /// The ray walk's copy of an inner node: both children's boxes in one 64-byte record, so a visit reads one
-    /// cache line. A child index of 0 or more is an inner node; a negative one is a leaf ~first with its count.
-    /// </summary>
-    private struct PairNode
-    {
-        public Vector3 AMin;
-        public int A;
-        public Vector3 AMax;
-        public int ACount;
-        public Vector3 BMin;
-        public int B;
-        public Vector3 BMax;
-        public int BCount;
     }
 
     /// <summary>A box in its ray-test form, one cache line.</summary>
@@ -48,8 +32,6 @@ internal sealed class StaticBvh
         public Vector3 Half;
     }
 
-    private PairNode[] _pairs = new PairNode[1];
-    private int[] _pairOf = new int[1];
     private BoxPrim[] _boxes = [];
     private Node[] _nodes = new Node[1];
     private int _nodeCount;
@@ -58,15 +40,19 @@ internal sealed class StaticBvh
     private int[] _layerBits = [];
     private bool[] _triggers = [];
     private int _count;
-    // Walk stacks reused by every query (queries run on the main thread); deep enough for the depth cap below.
-    private readonly int[] _stack = new int[64];
-    private readonly float[] _enters = new float[64];
 
     public int Count => _count;
 
     public ref readonly WorldShape Shape(int index) => ref _shapes[index];
 
     public Collider ColliderAt(int index) => _colliders[index];
+
+    /// <summary>A shape's object changed layer: its filter bits follow without a rebuild.</summary>
+    public void SetLayer(int index, int layer)
+    {
+        _colliders[index]._bvhLayer = layer;
+        _layerBits[index] = 1 << layer;
+    }
 
     public void Build(List<Collider> colliders)
     {
@@ -96,37 +82,20 @@ internal sealed class StaticBvh
             return;
         }
         BuildNode(0, 0, _count);
-        BuildPairs();
+        BuildBoxes();
+        BuildWide();
         // Layer and trigger flags sit beside the shapes so filtering does not chase object references.
         for (var i = 0; i < _count; i++)
         {
+            _colliders[i]._bvhIndex = i;
             _colliders[i]._bvhLayer = _colliders[i].SceneObject.Layer;
             _layerBits[i] = 1 << _colliders[i]._bvhLayer;
             _triggers[i] = _colliders[i].IsTrigger;
         }
     }
 
-    private void BuildPairs()
+    private void BuildBoxes()
     {
-        if (_pairs.Length < _nodeCount) _pairs = new PairNode[_nodeCount];
-        if (_pairOf.Length < _nodeCount) _pairOf = new int[_nodeCount];
-        var pairs = 0;
-        for (var i = 0; i < _nodeCount; i++) _pairOf[i] = _nodes[i].Count == 0 && _count > 0 ? pairs++ : -1;
-        for (var i = 0; i < _nodeCount; i++)
-        {
-            if (_pairOf[i] < 0) continue;
-            ref var pair = ref _pairs[_pairOf[i]];
-            ref readonly var a = ref _nodes[_nodes[i].Start];
-            ref readonly var b = ref _nodes[_nodes[i].Start + 1];
-            pair.AMin = a.Min;
-            pair.AMax = a.Max;
-            pair.A = a.Count > 0 ? ~a.Start : _pairOf[_nodes[i].Start];
-            pair.ACount = a.Count;
-            pair.BMin = b.Min;
-            pair.BMax = b.Max;
-            pair.B = b.Count > 0 ? ~b.Start : _pairOf[_nodes[i].Start + 1];
-            pair.BCount = b.Count;
-        }
         for (var i = 0; i < _count; i++)
         {
             ref readonly var shape = ref _shapes[i];
@@ -269,90 +238,7 @@ internal sealed class StaticBvh
     private bool Accepts(int i, int mask, QueryTriggers triggers) =>
         (mask & _layerBits[i]) != 0 && (triggers == QueryTriggers.Collide || !_triggers[i]);
 
-    /// <summary>Nearest hit closer than <paramref name="maxDistance"/>, which it shrinks; -1 when none.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public int Raycast(Vector3 origin, Vector3 direction, ref float maxDistance, int mask, QueryTriggers triggers, out Vector3 normal)
-    {
-        normal = default;
-        if (_count == 0) return -1;
-        var inverse = ShapeMath.InverseDirection(direction);
-        if (!ShapeMath.RayAabb(origin, inverse, _nodes[0].Min, _nodes[0].Max, maxDistance, out var rootEnter)) return -1;
-        var best = -1;
-        if (_nodes[0].Count > 0)
-        {
-            TestLeaf(~_nodes[0].Start, _nodes[0].Count, origin, direction, ref maxDistance, mask, triggers, ref best, ref normal);
-            return best;
-        }
-        // Each stacked node carries its entry distance, so it is skipped once the best hit is nearer.
-        var stack = _stack;
-        var enters = _enters;
-        var pairs = _pairs;
-        var top = 0;
-        stack[top] = 0;
-        enters[top++] = rootEnter;
-        while (top > 0)
-        {
-            top--;
-            if (enters[top] > maxDistance) continue;
-            ref readonly var pair = ref pairs[stack[top]];
-            var hitA = ShapeMath.RayAabb(origin, inverse, pair.AMin, pair.AMax, maxDistance, out var ta);
-            var hitB = ShapeMath.RayAabb(origin, inverse, pair.BMin, pair.BMax, maxDistance, out var tb);
-            int a = pair.A, b = pair.B;
-            if (hitA && hitB && tb < ta)
-            {
-                (a, b) = (b, a);
-                (ta, tb) = (tb, ta);
-            }
-            else if (!hitA)
-            {
-                if (!hitB) continue;
-                a = b;
-                ta = tb;
-                hitB = false;
-            }
-            // a is the nearer hit child; b (when hit) the farther. Leaves are tested at once, inner nodes stacked far first.
-            if (hitB)
-            {
-                if (b < 0) TestLeaf(b, b == pair.A ? pair.ACount : pair.BCount, origin, direction, ref maxDistance, mask, triggers, ref best, ref normal);
-                else
-                {
-                    stack[top] = b;
-                    enters[top++] = tb;
-                }
-            }
-            if (a < 0)
-            {
-                TestLeaf(a, a == pair.A ? pair.ACount : pair.BCount, origin, direction, ref maxDistance, mask, triggers, ref best, ref normal);
-            }
-            else
-            {
-                stack[top] = a;
-                enters[top++] = ta;
-            }
-        }
-        return best;
-    }
-
-    private void TestLeaf(int encoded, int count, Vector3 origin, Vector3 direction, ref float maxDistance, int mask, QueryTriggers triggers, ref int best, ref Vector3 normal)
-    {
-        var start = ~encoded;
-        for (var i = start; i < start + count; i++)
-        {
-            if (!Accepts(i, mask, triggers)) continue;
-            ref readonly var box = ref _boxes[i];
-            float t;
-            Vector3 n;
-            var hit = box.IsBox
-                ? ShapeMath.RayBox(box.Center, box.Aligned, box.AxisX, box.AxisY, box.AxisZ, box.Half, origin, direction, maxDistance, out t, out n)
-                : ShapeMath.Ray(_shapes[i], origin, direction, maxDistance, out t, out n);
-            if (!hit) continue;
-            maxDistance = t;
-            normal = n;
-            best = i;
-        }
-    }
-
-    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, List<RaycastHit> into)
+    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggers triggers, Transform? ignore, List<RaycastHit> into)
     {
         if (_count == 0) return;
         var inverse = ShapeMath.InverseDirection(direction);
@@ -371,7 +257,7 @@ internal sealed class StaticBvh
             }
             for (var i = node.Start; i < node.Start + node.Count; i++)
             {
-                if (!Accepts(i, mask, triggers)) continue;
+                if (!Accepts(i, mask, triggers) || (ignore is not null && _colliders[i].Transform.IsChildOf(ignore))) continue;
                 if (ShapeMath.Ray(_shapes[i], origin, direction, maxDistance, out var t, out var n))
                     into.Add(new RaycastHit(origin + direction * t, n, t, _colliders[i]));
             }

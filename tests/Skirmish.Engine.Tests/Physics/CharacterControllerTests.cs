@@ -89,6 +89,32 @@ public sealed class CharacterControllerTests
         Assert.True(cc.Transform.Position.Z > 2.5f);
     }
 
+    [Theory]
+    // A hit box that simply rides along under the controller.
+    [InlineData(false)]
+    // A ragdoll bone held kinematic while its owner is alive.
+    [InlineData(true)]
+    public void A_controllers_own_hit_boxes_do_not_block_its_move(bool kinematicBone)
+    {
+        using var host = Host();
+        Floor();
+        var cc = Player(Vector3.Zero);
+        // An arm reaching out in front of the capsule and a head on top, both in the controller's hierarchy.
+        var arm = Box(new Vector3(0f, 1.4f, 0.6f), new Vector3(0.2f, 0.2f, 0.8f), name: "arm");
+        arm.Transform.SetParent(cc.Transform);
+        var head = new SceneObject("head", cc.Transform).AddComponent<SphereCollider>();
+        head.Radius = 0.25f;
+        head.Transform.LocalPosition = new Vector3(0f, 0.9f, 0.1f);
+        if (kinematicBone) arm.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var reporter = cc.SceneObject.AddComponent<HitReporter>();
+
+        for (var i = 0; i < 20; i++) cc.Move(new Vector3(0f, -0.05f, 0.1f));
+
+        Assert.Equal(2f, cc.Transform.Position.Z, 3);
+        Assert.Equal(1f, cc.Transform.Position.Y, 2);
+        Assert.DoesNotContain(reporter.Hits, h => h is "arm" or "head");
+    }
+
     private sealed class HitReporter : Behaviour, ICollisionHandler
     {
         public readonly List<string> Hits = [];

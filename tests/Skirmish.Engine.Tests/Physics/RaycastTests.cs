@@ -36,6 +36,47 @@ public sealed class RaycastTests
         Assert.False(float.IsNaN(info.Point.X + info.Point.Y + info.Point.Z));
     }
 
+    [Theory]
+    // A standing capsule sits in the broad phase with the scenery.
+    [InlineData(false)]
+    // A character's capsule is tested directly.
+    [InlineData(true)]
+    public void A_ray_of_unlimited_reach_that_misses_a_capsule_hits_nothing(bool character)
+    {
+        using var host = Host();
+        var obj = new SceneObject("bot");
+        obj.Transform.Position = new Vector3(0f, 1f, 5f);
+        if (character) obj.AddComponent<CharacterController>();
+        else obj.AddComponent<CapsuleCollider>();
+
+        // Into the sky past the capsule, and from inside it.
+        Assert.False(Collisions.Raycast(new Vector3(3f, 1f, 0f), Vector3.UnitZ, out var hit), $"hit at {hit.Distance}");
+        Assert.False(Collisions.Raycast(new Vector3(0f, 1f, 5f), Vector3.UnitX, out hit), $"hit at {hit.Distance}");
+        Assert.Empty(Collisions.RaycastAll(new Vector3(3f, 1f, 0f), Vector3.UnitZ));
+    }
+
+    [Fact]
+    public void A_moving_collider_is_hit_where_it_is_now_after_moves_and_resizes_within_one_frame()
+    {
+        using var host = Host();
+        var target = Body<BoxCollider>(new Vector3(0f, 0f, 10f), "target");
+        target.AttachedRigidbody!.IsKinematic = true;
+        host.Step(0.02f);
+
+        Assert.True(Collisions.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f));
+        Assert.Equal(9.5f, hit.Distance, 4);
+        target.Transform.Position = new Vector3(0f, 0f, 20f);
+        Assert.True(Collisions.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 50f));
+        Assert.Equal(19.5f, hit.Distance, 4);
+        target.Size = new Vector3(3f);
+        Assert.True(Collisions.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 50f));
+        Assert.Equal(18.5f, hit.Distance, 4);
+        target.Transform.Parent = new SceneObject("mover").Transform;
+        target.Transform.Parent.Position = new Vector3(0f, 0f, 5f);
+        Assert.True(Collisions.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 50f));
+        Assert.Equal(23.5f, hit.Distance, 4);
+    }
+
     [Fact]
     public void A_ray_starting_inside_a_collider_passes_out_of_it_and_hits_what_lies_beyond()
     {
