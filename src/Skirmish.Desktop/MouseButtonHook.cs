@@ -72,7 +72,7 @@ public static unsafe class MouseButtonHook
     }
 
     /// <summary>Records one event as the window system reported it (also the hook's own entry point).</summary>
-    internal static void Record(int button, int action)
+    public static void Record(int button, int action)
     {
         if ((uint)button < ButtonCount && action == Press && Presses[button] < int.MaxValue) Presses[button]++;
     }

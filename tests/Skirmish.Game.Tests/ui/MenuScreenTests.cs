@@ -72,6 +72,26 @@ public sealed class MenuScreenTests : IDisposable
         Assert.True(_host.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("touch")]
+    public void A_quick_click_or_tap_on_quit_asks_every_time(string how)
+    {
+        var manager = LoadMenu();
+        var menu = manager.GetWindowByType<MainMenu>()!;
+        for (var i = 0; i < 5; i++)
+        {
+            var quit = menu.QuitButton!.Button.RectTransform.ScreenRect.Center;
+            _input.PointerTo(quit);
+            if (how == "mouse") _input.Click();
+            else _input.TouchTap(0, quit);
+            _host.Run(2, Frame);
+            var confirm = Assert.IsType<ConfirmWindow>(manager.TopWindow);
+            Click(confirm.NoButton!.Button.RectTransform);
+            Assert.Same(menu, manager.TopWindow);
+        }
+    }
+
     [Fact]
     public void Entries_not_open_yet_are_drawn_muted_and_take_no_clicks()
     {
