@@ -25,9 +25,12 @@ public sealed class QuickPressTests
     public void TheShippedRaylibStillCarriesTheWindowFunctionsTheHookNeeds()
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        Assert.True(File.Exists(library), library);
+        var file = new FileInfo(library);
+        Assert.True(file.Exists, library);
+        var bytes = new byte[file.Length];
+        using (var stream = file.OpenRead()) stream.ReadExactly(bytes);
 
-        var functions = NativeSymbols.ReadFunctions(File.ReadAllBytes(library));
+        var functions = NativeSymbols.ReadFunctions(bytes);
 
         Assert.NotNull(functions);
         foreach (var name in new[] { "InitWindow", "CloseWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback" })
