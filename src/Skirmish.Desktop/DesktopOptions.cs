@@ -1,3 +1,5 @@
+using System.CommandLine.Parsing;
+using System.Globalization;
 using Skirmish.Engine;
 using Source.Scripts.Match;
 
@@ -42,4 +44,39 @@ public sealed record DesktopOptions
 
     /// <summary>The mission of a mission battle, counted from 1.</summary>
     public int? BattleMission { get; init; }
+
+    /// <summary>
+    /// The smallest window: the menus need about 1000 reference pixels of height, and below 600 pixels their
+    /// smallest type would fall under 11 pixels. The window cannot be made smaller either.
+    /// </summary>
+    public const int MinWindowWidth = 800;
+    public const int MinWindowHeight = 600;
+    public const int MaxWindowWidth = 7680;
+    public const int MaxWindowHeight = 4320;
+
+    public static readonly string WindowSizeError = string.Format(CultureInfo.InvariantCulture,
+        "--window-size must be WIDTHxHEIGHT, the width between {0} and {1} and the height between {2} and {3}, for example 1920x1080.",
+        MinWindowWidth, MaxWindowWidth, MinWindowHeight, MaxWindowHeight);
+
+    public const string FramesError = "--frames must be a whole number from 1 to 2147483647.";
+
+    /// <summary>Reads --frames; anything but a whole number in range is a parse error, so the usage is shown.</summary>
+    public static int? ParseFrames(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        var text = result.Tokens[^1].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1) return frames;
+        result.AddError(FramesError);
+        return null;
+    }
+
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = (text ?? string.Empty).Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowWidth and <= MaxWindowWidth && height is >= MinWindowHeight and <= MaxWindowHeight;
+    }
 }

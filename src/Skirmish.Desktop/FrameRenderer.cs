@@ -51,6 +51,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public void Render(GameHost host, Gui gui)
     {
+        // A scene loaded at the end of this frame has not been laid out yet; without this its first frame is blank.
+        host.GetSystem<UiSystem>()?.LayoutIfCanvasesAppeared();
         Raylib.BeginDrawing();
         var camera = SceneRenderer.ViewCamera();
         Raylib.ClearBackground(camera?.BackgroundColor.ToRaylib() ?? Background);

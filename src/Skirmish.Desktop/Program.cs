@@ -17,11 +17,7 @@ public static class Program
         var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Folder for preferences, logs and the device id (default: the user's data folder)" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 0 };
         var headless = new Option<bool>("--headless") { Description = "Run without a window: the same loop at a fixed 60 Hz step, as fast as it can go" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
-        });
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames", CustomParser = DesktopOptions.ParseFrames };
         var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Write a PNG of the last frame to this file before quitting" };
         screenshot.Validators.Add(r =>
         {
@@ -33,7 +29,7 @@ public static class Program
         var windowSize = new Option<string>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT", DefaultValueFactory = _ => "1280x720" };
         windowSize.Validators.Add(r =>
         {
-            if (!TryParseSize(r.GetValueOrDefault<string>(), out _, out _)) r.AddError("--window-size must be WIDTHxHEIGHT, each between 320 and 7680, for example 1920x1080.");
+            if (!TryParseSize(r.GetValueOrDefault<string>(), out _, out _)) r.AddError(DesktopOptions.WindowSizeError);
         });
         var battle = new Option<string?>("--battle") { Description = "Start a battle at once: FFA, TDM or MS" };
         battle.AcceptOnlyFromAmong("FFA", "TDM", "MS");
@@ -78,13 +74,5 @@ public static class Program
         return root;
     }
 
-    public static bool TryParseSize(string? text, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = (text ?? string.Empty).Split('x', 'X');
-        return parts.Length == 2
-            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
-    }
+    public static bool TryParseSize(string? text, out int width, out int height) => DesktopOptions.TryParseSize(text, out width, out height);
 }

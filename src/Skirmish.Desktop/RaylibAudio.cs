@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
@@ -18,20 +19,52 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
     }
 
-    /// <summary>Opens the audio device; none (and a warning) when the machine has no usable device.</summary>
+    public const string NoSoundWarning = "[RaylibAudio::TryOpen] no sound device could be opened; the game runs without sound";
+
+    /// <summary>
+    /// Opens the audio device; none (and one warning line) when the machine has no usable device. The sound
+    /// libraries' own complaints while they look for a device are kept off the console: Raylib's by its log
+    /// level, ALSA's by an empty error handler where ALSA is present.
+    /// </summary>
     public static RaylibAudio? TryOpen()
     {
+        QuietAlsa();
         try
         {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
-            Log.Warning("[RaylibAudio::TryOpen] no audio device could be opened; the game runs silent");
+            Log.Warning(NoSoundWarning);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Log.Warning($"[RaylibAudio::TryOpen] audio is unavailable ({e.Message}); the game runs silent");
+            Log.Warning($"{NoSoundWarning} ({e.Message})");
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         return null;
+    }
+
+    /// <summary>Points ALSA's error reporting at a handler that says nothing; without ALSA nothing happens.</summary>
+    private static void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || _alsaQuiet) return;
+        if (!NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
+        if (!NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler)) return;
+        // ALSA keeps the handler for the life of the process; the library stays loaded for it.
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler)(&IgnoreAlsaError);
+        _alsaQuiet = true;
+    }
+
+    private static bool _alsaQuiet;
+
+    // ALSA's handler takes a printf-style list after the format; a C# function may not be variadic, but one
+    // that ignores every argument is safe to call with any number of them on the platforms we run on.
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format)
+    {
     }
 
     public void Start(AudioVoice voice)

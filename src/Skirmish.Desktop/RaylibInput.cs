@@ -10,11 +10,14 @@ namespace Skirmish.Desktop;
 /// <summary>
 /// Feeds the engine's input from the window: keys, mouse buttons, pointer, wheel, focus and minimising. Raylib
 /// measures from the top-left with y down; the engine wants the bottom-left with y up, so y is flipped here.
-/// In touch play the left mouse button is one finger instead of a button.
+/// In touch play the left mouse button is one finger instead of a button. Every press counts, also one that
+/// was released before the frame began: keys from Raylib's queue of pressed keys, mouse buttons from
+/// <see cref="MouseButtonHook"/>; the engine then shows each as a press and a release.
 /// </summary>
 public sealed class RaylibInput : IInputBackend
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(k => k.Raylib, k => k.Key);
 
     private static readonly (EngineButton Button, RaylibButton Raylib)[] Buttons =
     [
@@ -25,11 +28,14 @@ public sealed class RaylibInput : IInputBackend
 
     private readonly PlatformServices _platform;
     private readonly bool _mouseAsTouch;
+    private readonly int[] _keyPresses = new int[Enum.GetValues<Key>().Length];
 
+    /// <summary>Call once the window is open: the press counting hooks into it.</summary>
     public RaylibInput(PlatformServices platform, bool mouseAsTouch)
     {
         _platform = platform;
         _mouseAsTouch = mouseAsTouch;
+        MouseButtonHook.TryInstall();
     }
 
     public void Poll(InputFrame frame)
@@ -39,11 +45,13 @@ public sealed class RaylibInput : IInputBackend
         _platform.NotifyPause(Raylib.IsWindowMinimized());
         if (!focused) frame.CancelTouches = true;
 
+        Array.Clear(_keyPresses);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyOf.TryGetValue((KeyboardKey)code, out var pressed)) _keyPresses[(int)pressed]++;
         foreach (var (key, raylib) in Keys)
         {
-            var held = Raylib.IsKeyDown(raylib);
-            frame.SetKey(key, held);
-            if (!held && Raylib.IsKeyPressed(raylib)) frame.TapKey(key);
+            frame.SetKey(key, Raylib.IsKeyDown(raylib));
+            for (var i = 0; i < _keyPresses[(int)key]; i++) frame.PressKey(key);
         }
 
         var height = Raylib.GetScreenHeight();
@@ -56,15 +64,24 @@ public sealed class RaylibInput : IInputBackend
 
         foreach (var (button, raylib) in Buttons)
         {
+            var held = Raylib.IsMouseButtonDown(raylib);
+            var presses = MouseButtonHook.Installed ? MouseButtonHook.TakePresses((int)raylib) : Raylib.IsMouseButtonPressed(raylib) ? 1 : 0;
             if (_mouseAsTouch && button == EngineButton.Left)
             {
-                if (Raylib.IsMouseButtonDown(raylib) && focused) frame.AddTouch(0, position);
+                if (focused) Finger(frame, position, held, presses);
                 continue;
             }
-            var held = Raylib.IsMouseButtonDown(raylib);
             frame.SetButton(button, held);
-            if (!held && Raylib.IsMouseButtonPressed(raylib)) frame.TapButton(button);
+            for (var i = 0; i < presses; i++) frame.PressButton(button);
         }
+    }
+
+    /// <summary>The mouse as finger 0: presses already let go are taps, a press still held is the finger on the screen.</summary>
+    public static void Finger(InputFrame frame, Vector2 position, bool held, int presses)
+    {
+        var taps = held ? Math.Max(0, presses - 1) : presses;
+        for (var i = 0; i < taps; i++) frame.TapTouch(0, position);
+        if (held) frame.AddTouch(0, position);
     }
 
     public void ApplyCursor(CursorLockMode lockMode, bool visible)

@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Skirmish.Engine.Input;
 
 /// <summary>
-/// The raw device state of one frame as a back end reports it: what is held now, taps that went down and up
-/// between two frames, the pointer, the wheel and the fingers on the screen. Edges, axes and touch phases are
-/// worked out from it by <see cref="InputState"/>. Positions are screen pixels, origin bottom-left, y up.
+/// The raw device state of one frame as a back end reports it: what is held now, how many presses the device
+/// saw since the last frame (a press can come and go between two frames: a quick click, a touchpad tap), the
+/// pointer, the wheel, the fingers on the screen and the fingers that touched and lifted in between. Edges,
+/// axes and touch phases are worked out from it by <see cref="InputState"/>. Positions are screen pixels,
+/// origin bottom-left, y up.
 /// </summary>
 public sealed class InputFrame
 {
@@ -13,10 +15,11 @@ public sealed class InputFrame
     internal static readonly int ButtonCount = Enum.GetValues<MouseButton>().Length;
 
     internal readonly bool[] KeysHeld = new bool[KeyCount];
-    internal readonly bool[] KeysTapped = new bool[KeyCount];
+    internal readonly int[] KeyPresses = new int[KeyCount];
     internal readonly bool[] ButtonsHeld = new bool[ButtonCount];
-    internal readonly bool[] ButtonsTapped = new bool[ButtonCount];
+    internal readonly int[] ButtonPresses = new int[ButtonCount];
     internal readonly List<(int FingerId, Vector2 Position)> Contacts = new(10);
+    internal readonly List<(int FingerId, Vector2 Position)> Taps = new(4);
 
     public Vector2 PointerPosition { get; set; }
 
@@ -31,25 +34,43 @@ public sealed class InputFrame
 
     public void SetKey(Key key, bool held) => KeysHeld[(int)key] = held;
 
-    /// <summary>A key that went down and up again since the last frame.</summary>
-    public void TapKey(Key key) => KeysTapped[(int)key] = true;
+    /// <summary>
+    /// One press of the key since the last frame, whether or not it is still held: with the held state it tells
+    /// a quick tap (pressed, already up) from a hold, and a release and new press from a key kept down.
+    /// </summary>
+    public void PressKey(Key key) => KeyPresses[(int)key]++;
+
+    /// <summary>A key that went down and up again since the last frame (one press, not held).</summary>
+    public void TapKey(Key key) => PressKey(key);
 
     public void SetButton(MouseButton button, bool held) => ButtonsHeld[(int)button] = held;
 
-    public void TapButton(MouseButton button) => ButtonsTapped[(int)button] = true;
+    /// <summary>One press of the button since the last frame, whether or not it is still held (see <see cref="PressKey"/>).</summary>
+    public void PressButton(MouseButton button) => ButtonPresses[(int)button]++;
 
+    /// <summary>A button that went down and up again since the last frame (one press, not held).</summary>
+    public void TapButton(MouseButton button) => PressButton(button);
+
+    /// <summary>A finger on the screen now.</summary>
     public void AddTouch(int fingerId, Vector2 position) => Contacts.Add((fingerId, position));
+
+    /// <summary>
+    /// A finger that touched and lifted since the last frame, before any contact of this frame with the same id;
+    /// it begins this frame (or as soon as the id is free) and ends on the next.
+    /// </summary>
+    public void TapTouch(int fingerId, Vector2 position) => Taps.Add((fingerId, position));
 
     public bool IsKeyHeld(Key key) => KeysHeld[(int)key];
 
     public bool IsButtonHeld(MouseButton button) => ButtonsHeld[(int)button];
 
-    /// <summary>Forgets the per-frame parts (taps, movement, wheel, fingers); held keys and buttons stay.</summary>
+    /// <summary>Forgets the per-frame parts (presses, movement, wheel, fingers); held keys and buttons stay.</summary>
     public void ClearTransient()
     {
-        Array.Clear(KeysTapped);
-        Array.Clear(ButtonsTapped);
+        Array.Clear(KeyPresses);
+        Array.Clear(ButtonPresses);
         Contacts.Clear();
+        Taps.Clear();
         PointerDelta = Vector2.Zero;
         Wheel = Vector2.Zero;
         CancelTouches = false;

@@ -6,14 +6,26 @@ namespace Skirmish.Engine.Input;
 /// The input of the current frame, taken from the back end at frame step 1: keys and mouse buttons (held,
 /// pressed this frame, released this frame), the pointer and its movement, the wheel, named axes and buttons,
 /// touches with their phases, and the cursor state. Nothing here allocates per frame.
+/// Every press the device saw reaches the game as a press and a release, in order, each on its own frame: a
+/// key or button pressed and released between two frames is down on the first frame and up on the next, so
+/// code that looks for the press and then for the release (a UI click) sees both. A burst of presses inside
+/// one frame is played out over the following frames.
 /// </summary>
 public sealed class InputState : IEngineSystem
 {
+    /// <summary>Edges a key may owe the game; a longer burst keeps its last presses and the state it ends in.</summary>
+    private const int MaxPendingEdges = 8;
+    private const int MaxPendingTaps = 8;
+
     private readonly GameHost _host;
     private readonly InputFrame _frame = new();
     private readonly bool[] _keysNow = new bool[InputFrame.KeyCount];
     private readonly bool[] _keysDown = new bool[InputFrame.KeyCount];
     private readonly bool[] _keysUp = new bool[InputFrame.KeyCount];
+    private readonly bool[] _keysRaw = new bool[InputFrame.KeyCount];
+    private readonly int[] _keysPending = new int[InputFrame.KeyCount];
+    private readonly bool[] _buttonsRaw = new bool[InputFrame.ButtonCount];
+    private readonly int[] _buttonsPending = new int[InputFrame.ButtonCount];
     private readonly bool[] _buttonsNow = new bool[InputFrame.ButtonCount];
     private readonly bool[] _buttonsDown = new bool[InputFrame.ButtonCount];
     private readonly bool[] _buttonsUp = new bool[InputFrame.ButtonCount];
@@ -22,6 +34,8 @@ public sealed class InputState : IEngineSystem
     private readonly List<AxisState> _axisStates = [];
     private readonly List<Touch> _touches = new(10);
     private readonly Dictionary<int, Vector2> _liveTouches = [];
+    private readonly HashSet<int> _liftedTouches = [];
+    private readonly List<(int FingerId, Vector2 Position)> _pendingTaps = new(MaxPendingTaps);
     private readonly List<int> _fingerScratch = new(10);
     private bool _anyKeyDown;
     private bool _anyKey;
@@ -159,8 +173,8 @@ public sealed class InputState : IEngineSystem
 
         _anyKey = false;
         _anyKeyDown = false;
-        Edges(_frame.KeysHeld, _frame.KeysTapped, _keysNow, _keysDown, _keysUp);
-        Edges(_frame.ButtonsHeld, _frame.ButtonsTapped, _buttonsNow, _buttonsDown, _buttonsUp);
+        Edges(_frame.KeysHeld, _frame.KeyPresses, _keysRaw, _keysPending, _keysNow, _keysDown, _keysUp);
+        Edges(_frame.ButtonsHeld, _frame.ButtonPresses, _buttonsRaw, _buttonsPending, _buttonsNow, _buttonsDown, _buttonsUp);
         _keysNow[(int)Key.None] = _keysDown[(int)Key.None] = _keysUp[(int)Key.None] = false;
 
         MouseDelta = _frame.PointerDelta;
@@ -171,18 +185,37 @@ public sealed class InputState : IEngineSystem
         UpdateTouches();
     }
 
-    private void Edges(bool[] held, bool[] tapped, bool[] now, bool[] down, bool[] up)
+    private void Edges(bool[] held, int[] presses, bool[] raw, int[] pending, bool[] now, bool[] down, bool[] up)
     {
         for (var i = 0; i < held.Length; i++)
         {
-            var was = now[i];
-            var isHeld = held[i];
-            down[i] = (isHeld && !was) || (tapped[i] && !was);
-            up[i] = (!isHeld && was) || (tapped[i] && !isHeld);
-            now[i] = isHeld;
-            _anyKey |= isHeld;
+            var owed = pending[i] + Transitions(raw[i], presses[i], held[i]);
+            raw[i] = held[i];
+            while (owed > MaxPendingEdges) owed -= 2;
+            down[i] = up[i] = false;
+            if (owed > 0)
+            {
+                // The edges alternate from what the game last saw, so one count says what comes next.
+                owed--;
+                if (now[i]) up[i] = true;
+                else down[i] = true;
+                now[i] = !now[i];
+            }
+            pending[i] = owed;
+            _anyKey |= now[i];
             _anyKeyDown |= down[i];
         }
+    }
+
+    /// <summary>
+    /// How many times a key changed between two frames, from its state before, the presses seen in between and
+    /// its state now: a key held before and pressed again was released first; every press but a still-held
+    /// last one was followed by its release. A back end that reports no presses is read by its state alone.
+    /// </summary>
+    internal static int Transitions(bool wasHeld, int presses, bool held)
+    {
+        if (presses <= 0) return wasHeld != held ? 1 : 0;
+        return (wasHeld ? 1 : 0) + 2 * presses - (held ? 1 : 0);
     }
 
     private AxisState Advance(InputAxis axis, AxisState state, float dt)
@@ -201,10 +234,9 @@ public sealed class InputState : IEngineSystem
         }
 
         bool negative = AnyHeld(axis.NegativeKeys), positive = AnyHeld(axis.PositiveKeys) || AnyHeld(axis.PositiveButtons);
-        bool negativeDown = AnyDown(axis.NegativeKeys), positiveDown = AnyDown(axis.PositiveKeys) || AnyDown(axis.PositiveButtons);
         var held = negative || positive;
-        state.Down = (held || negativeDown || positiveDown) && !state.Held;
-        state.Up = state.Held && !held || (!held && (negativeDown || positiveDown));
+        state.Down = held && !state.Held;
+        state.Up = state.Held && !held;
         state.Held = held;
 
         var target = (positive ? 1f : 0f) - (negative ? 1f : 0f);
@@ -235,26 +267,56 @@ public sealed class InputState : IEngineSystem
         return false;
     }
 
-    private bool AnyDown(Key[] keys)
-    {
-        foreach (var k in keys) if (_keysDown[(int)k]) return true;
-        return false;
-    }
-
-    private bool AnyDown(MouseButton[] buttons)
-    {
-        foreach (var b in buttons) if (_buttonsDown[(int)b]) return true;
-        return false;
-    }
-
     private void UpdateTouches()
     {
         _touches.Clear();
+        if (_frame.CancelTouches)
+        {
+            foreach (var (id, position) in _liveTouches) _touches.Add(new Touch(id, TouchPhase.Cancelled, position, Vector2.Zero));
+            _liveTouches.Clear();
+            _liftedTouches.Clear();
+            _pendingTaps.Clear();
+            return;
+        }
+        var taps = _frame.Taps;
+        for (var i = 0; i < taps.Count && _pendingTaps.Count < MaxPendingTaps; i++) _pendingTaps.Add(taps[i]);
+
+        // Fingers end here, once: gone from the screen, a tap shown last frame, or lifted and put down again
+        // in between (a tap with the same id this frame).
+        _fingerScratch.Clear();
+        foreach (var (id, position) in _liveTouches)
+        {
+            if (!_liftedTouches.Contains(id) && HasContact(id) && !HasTap(id)) continue;
+            _touches.Add(new Touch(id, TouchPhase.Ended, position, Vector2.Zero));
+            _fingerScratch.Add(id);
+        }
+        foreach (var id in _fingerScratch)
+        {
+            _liveTouches.Remove(id);
+            _liftedTouches.Remove(id);
+        }
+
+        // Taps begin in the order they came, each once its finger id is free; they end on the next frame.
+        for (var i = 0; i < _pendingTaps.Count;)
+        {
+            var (id, position) = _pendingTaps[i];
+            if (_liveTouches.ContainsKey(id))
+            {
+                i++;
+                continue;
+            }
+            _touches.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero));
+            _liveTouches[id] = position;
+            _liftedTouches.Add(id);
+            _pendingTaps.RemoveAt(i);
+        }
+
         var contacts = _frame.Contacts;
         for (var i = 0; i < contacts.Count; i++)
         {
             var (id, position) = contacts[i];
-            if (_frame.CancelTouches) break;
+            // A finger down again after its tap begins once the tap has ended.
+            if (_liftedTouches.Contains(id)) continue;
             if (_liveTouches.TryGetValue(id, out var previous))
             {
                 var delta = position - previous;
@@ -264,19 +326,15 @@ public sealed class InputState : IEngineSystem
             {
                 _touches.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero));
             }
+            _liveTouches[id] = position;
         }
+    }
 
-        // Fingers seen last frame and gone now end here, once.
-        _fingerScratch.Clear();
-        foreach (var (id, position) in _liveTouches)
-        {
-            if (!_frame.CancelTouches && HasContact(id)) continue;
-            _touches.Add(new Touch(id, _frame.CancelTouches ? TouchPhase.Cancelled : TouchPhase.Ended, position, Vector2.Zero));
-            _fingerScratch.Add(id);
-        }
-        foreach (var id in _fingerScratch) _liveTouches.Remove(id);
-        if (_frame.CancelTouches) return;
-        for (var i = 0; i < contacts.Count; i++) _liveTouches[contacts[i].FingerId] = contacts[i].Position;
+    private bool HasTap(int id)
+    {
+        var taps = _frame.Taps;
+        for (var i = 0; i < taps.Count; i++) if (taps[i].FingerId == id) return true;
+        return false;
     }
 
     private bool HasContact(int id)

@@ -5,7 +5,7 @@ namespace Skirmish.Engine.Input;
 /// <summary>
 /// A back end driven by code, for tests and demos: hold and release keys and buttons, move the pointer, turn
 /// the wheel, put fingers down and lift them. Held things stay until released; movement, taps and the wheel
-/// count for the next frame only.
+/// count for the next frame only; a tap or click is a press and release between two frames.
 /// </summary>
 public sealed class ScriptedInput : IInputBackend
 {
@@ -14,6 +14,7 @@ public sealed class ScriptedInput : IInputBackend
     private readonly List<Key> _keyTaps = [];
     private readonly List<MouseButton> _buttonTaps = [];
     private readonly Dictionary<int, Vector2> _fingers = [];
+    private readonly List<(int FingerId, Vector2 Position)> _fingerTaps = [];
     private Vector2 _pointer;
     private Vector2 _delta;
     private Vector2 _wheel;
@@ -94,6 +95,13 @@ public sealed class ScriptedInput : IInputBackend
         return this;
     }
 
+    /// <summary>A finger that touches and lifts before the next frame, as a light tap does.</summary>
+    public ScriptedInput TouchTap(int fingerId, Vector2 position)
+    {
+        _fingerTaps.Add((fingerId, position));
+        return this;
+    }
+
     public ScriptedInput CancelTouches()
     {
         _fingers.Clear();
@@ -107,6 +115,7 @@ public sealed class ScriptedInput : IInputBackend
         foreach (var button in Enum.GetValues<MouseButton>()) frame.SetButton(button, _buttons.Contains(button));
         foreach (var key in _keyTaps) frame.TapKey(key);
         foreach (var button in _buttonTaps) frame.TapButton(button);
+        foreach (var (id, position) in _fingerTaps) frame.TapTouch(id, position);
         foreach (var (id, position) in _fingers) frame.AddTouch(id, position);
         frame.PointerPosition = _pointer;
         frame.PointerDelta = _delta;
@@ -114,6 +123,7 @@ public sealed class ScriptedInput : IInputBackend
         frame.CancelTouches = _cancel;
         _keyTaps.Clear();
         _buttonTaps.Clear();
+        _fingerTaps.Clear();
         _delta = Vector2.Zero;
         _wheel = Vector2.Zero;
         _cancel = false;

@@ -7,6 +7,8 @@ public static class Application
 
     public static string Version => Services.Version;
 
+    public static int VersionCode => Services.VersionCode;
+
     public static string SystemLanguage => Services.SystemLanguage;
 
     public static string DeviceId => Services.DeviceId;

@@ -13,6 +13,7 @@ public sealed class PlatformServices
 {
     private readonly GameHost _host;
     private string? _version;
+    private int? _versionCode;
     private string? _language;
     private string? _deviceId;
     private string? _platform;
@@ -39,6 +40,16 @@ public sealed class PlatformServices
     {
         get => _version ??= ReadVersion(Assembly.GetEntryAssembly());
         set => _version = value;
+    }
+
+    /// <summary>
+    /// The build's version code, a whole number that grows with every build: the entry assembly's "BuildNumber"
+    /// metadata (the desktop sets it from the commit count), else its assembly version's build part.
+    /// </summary>
+    public int VersionCode
+    {
+        get => _versionCode ??= ReadVersionCode(Assembly.GetEntryAssembly());
+        set => _versionCode = value;
     }
 
     /// <summary>The English name of the player's language, e.g. "English", "Russian"; from the UI culture unless set.</summary>
@@ -126,6 +137,17 @@ public sealed class PlatformServices
         if (string.IsNullOrEmpty(parsed.Host)) return false;
         uri = parsed;
         return true;
+    }
+
+    public static int ReadVersionCode(Assembly? assembly)
+    {
+        if (assembly is null) return 0;
+        foreach (var metadata in assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+        {
+            if (metadata.Key == "BuildNumber" && int.TryParse(metadata.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+                return number;
+        }
+        return Math.Max(0, assembly.GetName().Version?.Build ?? 0);
     }
 
     public static string ReadVersion(Assembly? assembly)

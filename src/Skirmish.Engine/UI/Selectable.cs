@@ -27,6 +27,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     internal bool _pressed;
     internal bool _hovered;
 
+    /// <summary>The pointer is over this control, usable or not (a disabled one can still answer with a look).</summary>
+    public bool IsPointerOver => _hovered;
+
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && RectTransform.InteractableInHierarchy;
 
     public virtual void OnPointerDown(PointerEventData eventData) => _pressed = true;

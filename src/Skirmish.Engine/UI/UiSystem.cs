@@ -18,6 +18,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly CanvasLayout _layout;
     private bool _orderDirty;
     private int _registrations;
+    private bool _registeredSinceLayout;
 
     public UiSystem(GameHost host)
     {
@@ -75,6 +76,7 @@ public sealed class UiSystem : IEngineSystem
         canvas._order = _registrations++;
         _canvases.Add(canvas);
         _orderDirty = true;
+        _registeredSinceLayout = true;
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
@@ -82,8 +84,18 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Lays out every canvas now (also done by the frame).</summary>
     public void LayoutNow()
     {
+        _registeredSinceLayout = false;
         SortIfNeeded();
         for (var i = 0; i < _canvases.Count; i++) _layout.Run(_canvases[i]);
+    }
+
+    /// <summary>
+    /// Lays out again only when a canvas appeared since the last layout: a scene loaded at the end of the frame
+    /// builds its canvases after the frame's layout, and the renderer calls this so that frame already shows them.
+    /// </summary>
+    public void LayoutIfCanvasesAppeared()
+    {
+        if (_registeredSinceLayout) LayoutNow();
     }
 
     /// <summary>The topmost raycast target at a screen point (pixels, origin bottom-left), or none.</summary>

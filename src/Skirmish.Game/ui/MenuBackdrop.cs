@@ -22,7 +22,8 @@ public sealed class MenuBackdrop : Behaviour
     private static readonly Color Sky = new(0.075f, 0.09f, 0.13f);
     private static readonly Vector3 Centre = Vector3.Zero;
     // A little below the yard's floor, so the near wall stays in the picture.
-    private static readonly Vector3 LookAt = new(0f, -2f, 0f);
+    private const float LookAtHeight = -2f;
+    private static readonly Vector3 LookAt = new(0f, LookAtHeight, 0f);
 
     // Muzzle and target pairs the passing shots cycle through.
     private static readonly (Vector3 From, Vector3 To)[] Shots =
@@ -32,7 +33,17 @@ public sealed class MenuBackdrop : Behaviour
         (new Vector3(-6.5f, 1.6f, 6f), new Vector3(6f, 1.3f, -3.5f)),
     ];
 
+    /// <summary>Half the yard's width to the outside of its wall, and the wall's height range.</summary>
+    public const float YardHalfWidth = 11f;
+    private const float YardLow = -0.5f;
+    private const float YardHigh = 2.2f;
+    // The share of the free part (and of the height) the yard may take, so it never touches an edge.
+    private const float FitMargin = 0.84f;
+
     private float _angle = 35f;
+    private float _distance = MathF.Sqrt(OrbitRadius * OrbitRadius + (OrbitHeight - LookAtHeight) * (OrbitHeight - LookAtHeight));
+    private int _fitWidth;
+    private int _fitHeight;
     private float _shotClock;
     private int _shot;
 
@@ -47,8 +58,6 @@ public sealed class MenuBackdrop : Behaviour
         settings.SkyColor = Sky;
         settings.FogEnabled = true;
         settings.FogColor = Sky;
-        settings.FogStart = 32f;
-        settings.FogEnd = 70f;
 
         var sun = new SceneObject("Sun", root.Transform);
         sun.Transform.Rotation = GameMath.Euler(48f, -38f, 0f);
@@ -87,18 +96,80 @@ public sealed class MenuBackdrop : Behaviour
 
     private void PlaceCamera()
     {
-        var a = _angle * GameMath.Deg2Rad;
-        var position = Centre + new Vector3(MathF.Sin(a) * OrbitRadius, OrbitHeight, -MathF.Cos(a) * OrbitRadius);
+        var viewport = Viewport.Of(Host);
+        if (viewport.Width != _fitWidth || viewport.Height != _fitHeight)
+        {
+            _fitWidth = viewport.Width;
+            _fitHeight = viewport.Height;
+            _distance = FitDistance(viewport.Width, viewport.Height, Camera.FieldOfView);
+            // The fog starts just short of the yard's middle wherever the camera stands.
+            var settings = RenderSettings.Of(Host);
+            settings.FogStart = _distance - 1.6f;
+            settings.FogEnd = _distance + 36f;
+        }
         var t = Camera.Transform;
-        t.Position = position;
+        t.Position = Eye(_angle, _distance);
         t.LookAt(LookAt);
         // Aim beside the arena so it sits in the middle of the screen's free part, right of the menu's panel.
-        var viewport = Viewport.Of(Host);
-        var scale = MathF.Min(viewport.Width / Widgets.ReferenceResolution.X, viewport.Height / Widgets.ReferenceResolution.Y);
-        var freeCentre = Windows.MainMenu.PanelWidth * scale / viewport.Width;
+        var freeCentre = PanelShare(viewport.Width, viewport.Height);
         var halfWidth = MathF.Tan(Camera.FieldOfView * 0.5f * GameMath.Deg2Rad) * viewport.Aspect;
-        var distance = Vector3.Distance(position, LookAt);
-        t.LookAt(LookAt - t.Right * (freeCentre * halfWidth * distance));
+        t.LookAt(LookAt - t.Right * (freeCentre * halfWidth * _distance));
+    }
+
+    /// <summary>Where the camera stands at an orbit angle (degrees) and distance from the point it looks at.</summary>
+    private static Vector3 Eye(float angle, float distance)
+    {
+        var a = angle * GameMath.Deg2Rad;
+        var rise = OrbitHeight - LookAtHeight;
+        var length = MathF.Sqrt(OrbitRadius * OrbitRadius + rise * rise);
+        var across = distance * OrbitRadius / length;
+        return LookAt + new Vector3(MathF.Sin(a) * across, distance * rise / length, -MathF.Cos(a) * across);
+    }
+
+    /// <summary>The part of the window's width the menu's panel covers.</summary>
+    private static float PanelShare(int width, int height) =>
+        width <= 0 ? 0f : Windows.MainMenu.PanelWidth * CanvasFit.ScaleFor(width, height) / width;
+
+    /// <summary>
+    /// The nearest distance at which the whole yard, walls included, stays inside the free part of the window
+    /// at every point of the orbit: a narrow free part or a tall window moves the camera back.
+    /// </summary>
+    public static float FitDistance(int width, int height, float fieldOfView)
+    {
+        if (width <= 0 || height <= 0) return 34f;
+        var tanV = MathF.Tan(fieldOfView * 0.5f * GameMath.Deg2Rad);
+        var limitX = (1f - PanelShare(width, height)) * tanV * width / height * FitMargin;
+        var limitY = tanV * FitMargin;
+        float near = 12f, far = 90f;
+        for (var step = 0; step < 24; step++)
+        {
+            var middle = (near + far) * 0.5f;
+            if (Fits(middle, limitX, limitY)) far = middle;
+            else near = middle;
+        }
+        return far;
+    }
+
+    private static bool Fits(float distance, float limitX, float limitY)
+    {
+        for (var angle = 0f; angle < 360f; angle += 10f)
+        {
+            var eye = Eye(angle, distance);
+            var forward = Vector3.Normalize(LookAt - eye);
+            var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+            var up = Vector3.Cross(right, forward);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3((corner & 1) == 0 ? -YardHalfWidth : YardHalfWidth, (corner & 2) == 0 ? YardLow : YardHigh, (corner & 4) == 0 ? -YardHalfWidth : YardHalfWidth);
+                var v = point - eye;
+                var depth = Vector3.Dot(v, forward);
+                if (depth <= 0.1f) return false;
+                // The camera is aimed at the middle of the free part, so the limits hold either side of it.
+                if (MathF.Abs(Vector3.Dot(v, right) / depth) > limitX) return false;
+                if (MathF.Abs(Vector3.Dot(v, up) / depth) > limitY) return false;
+            }
+        }
+        return true;
     }
 
     private static void BuildYard(Transform parent)

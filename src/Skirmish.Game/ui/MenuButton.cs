@@ -12,7 +12,7 @@ namespace Source.Scripts.UI;
 public sealed class MenuButton : Behaviour
 {
     public const int CaptionSize = 30;
-    public const int HintSize = 18;
+    public const int HintSize = 22;
 
     private static readonly ColorBlock PlainColors = new(Palette.Button, Palette.ButtonHover, Palette.Track, Palette.Track);
     private static readonly ColorBlock AccentColors = new(Palette.AccentDark, Palette.Accent, Palette.AccentPressed, Palette.Track);
@@ -69,8 +69,12 @@ public sealed class MenuButton : Behaviour
     }
 
     // The state is worked out when the canvas is laid out; the stripe follows it on the same frame's drawing.
+    // An entry not open yet still answers the pointer: its stripe shows and its hint lights up, so the player
+    // sees the menu is alive and why nothing happens.
     protected override void LateUpdate()
     {
-        if (Marker is not null) Marker.Enabled = Button.State == SelectionState.Highlighted;
+        var over = Button.IsPointerOver && !Button.Interactable;
+        if (Marker is not null) Marker.Enabled = Button.State == SelectionState.Highlighted || over;
+        if (Hint is not null) Hint.Color = over ? Palette.Accent : Palette.TextMuted;
     }
 }

@@ -6,7 +6,7 @@ namespace Source.Scripts.UI;
 public static class Palette
 {
     public static readonly Color Background = Color.FromBytes(14, 17, 24);
-    public static readonly Color Panel = Color.FromBytes(24, 29, 40, 235);
+    public static readonly Color Panel = Color.FromBytes(24, 29, 40);
     public static readonly Color PanelEdge = Color.FromBytes(46, 54, 72);
     public static readonly Color Track = Color.FromBytes(34, 40, 54);
     public static readonly Color Accent = Color.FromBytes(245, 166, 35);

@@ -32,9 +32,11 @@ public sealed class InputStateTests : IDisposable
         Frame();
         _script.Tap(Key.R);
         Frame();
+        Frame();
 
+        // A tap between two frames is down on the first and up on the next, like a very short hold.
         Assert.Equal(
-            [(true, true, false), (false, true, false), (false, false, true), (false, false, false), (true, false, true)],
+            [(true, true, false), (false, true, false), (false, false, true), (false, false, false), (true, true, false), (false, false, true)],
             seen);
     }
 
@@ -124,8 +126,110 @@ public sealed class InputStateTests : IDisposable
         Frame();
 
         Assert.Equal(
-            ["3:Began:0", "3:Moved:5,4:Began:0", "3:Stationary:0,4:Stationary:0", "4:Stationary:0,3:Ended:0", "4:Cancelled:0", ""],
+            ["3:Began:0", "3:Moved:5,4:Began:0", "3:Stationary:0,4:Stationary:0", "3:Ended:0,4:Stationary:0", "4:Cancelled:0", ""],
             phases);
+    }
+
+    /// <summary>A back end that reports presses counted between frames, as the desktop window does.</summary>
+    private sealed class PressingBackend : IInputBackend
+    {
+        public bool Held;
+        public int Presses;
+        public readonly List<(int FingerId, Vector2 Position)> Taps = [];
+        public readonly List<(int FingerId, Vector2 Position)> Contacts = [];
+
+        public void Poll(InputFrame frame)
+        {
+            frame.SetKey(Key.E, Held);
+            frame.SetButton(MouseButton.Left, Held);
+            for (var i = 0; i < Presses; i++)
+            {
+                frame.PressKey(Key.E);
+                frame.PressButton(MouseButton.Left);
+            }
+            foreach (var (id, position) in Taps) frame.TapTouch(id, position);
+            foreach (var (id, position) in Contacts) frame.AddTouch(id, position);
+            Presses = 0;
+            Taps.Clear();
+        }
+    }
+
+    [Theory]
+    // held before | presses in between | held now | what the game sees frame by frame (D down, U up, - nothing)
+    [InlineData(false, 1, false, "D U -")]      // a quick click or tap
+    [InlineData(false, 1, true, "D - -")]       // an ordinary press
+    [InlineData(true, 1, true, "U D -")]        // let go and pressed again in between
+    [InlineData(true, 0, false, "U - -")]       // an ordinary release
+    [InlineData(false, 2, false, "D U D U -")]  // a double click inside one frame
+    [InlineData(false, 2, true, "D U D -")]     // a click, then a press still held
+    [InlineData(false, 0, true, "D - -")]       // a back end that reports no presses, only the state
+    public void EveryPress_ReachesTheGameAsAPressAndARelease_InOrder(bool heldBefore, int presses, bool heldNow, string expected)
+    {
+        var backend = new PressingBackend { Held = heldBefore };
+        var input = InputState.Install(_host, backend);
+        _host.Step(Dt);
+        _host.Step(Dt);
+        Assert.Equal(heldBefore, input.GetKey(Key.E));
+
+        backend.Held = heldNow;
+        backend.Presses = presses;
+        var keys = new List<string>();
+        var buttons = new List<string>();
+        var fire = new List<string>();
+        for (var i = 0; i < expected.Split(' ').Length; i++)
+        {
+            _host.Step(Dt);
+            keys.Add(input.GetKeyDown(Key.E) ? "D" : input.GetKeyUp(Key.E) ? "U" : "-");
+            buttons.Add(input.GetMouseButtonDown(MouseButton.Left) ? "D" : input.GetMouseButtonUp(MouseButton.Left) ? "U" : "-");
+            fire.Add(input.GetButtonDown("Fire1") ? "D" : input.GetButtonUp("Fire1") ? "U" : "-");
+        }
+        Assert.Equal(expected, string.Join(" ", keys));
+        Assert.Equal(expected, string.Join(" ", buttons));
+        Assert.Equal(expected, string.Join(" ", fire));
+        Assert.Equal(heldNow, input.GetKey(Key.E));
+    }
+
+    [Fact]
+    public void TouchTaps_BeginAndEndOnTheirOwnFrames_InOrder()
+    {
+        var backend = new PressingBackend();
+        var input = InputState.Install(_host, backend);
+        var phases = new List<string>();
+        void Frame()
+        {
+            _host.Step(Dt);
+            phases.Add(string.Join(",", input.Touches.Select(t => $"{t.FingerId}:{t.Phase}:{t.Position.X}")));
+        }
+
+        // A light tap between two frames.
+        backend.Taps.Add((0, new Vector2(10, 0)));
+        Frame();
+        Frame();
+        Frame();
+        // A finger held, then lifted and put down again between two frames: the old touch ends, the tap shows.
+        backend.Contacts.Add((0, new Vector2(20, 0)));
+        Frame();
+        backend.Taps.Add((0, new Vector2(30, 0)));
+        Frame();
+        Frame();
+        // Two taps of the same finger and a finger held afterwards, all between two frames.
+        backend.Contacts.Clear();
+        Frame();
+        backend.Taps.Add((0, new Vector2(40, 0)));
+        backend.Taps.Add((0, new Vector2(50, 0)));
+        backend.Contacts.Add((0, new Vector2(60, 0)));
+        Frame();
+        Frame();
+        Frame();
+        Frame();
+
+        Assert.Equal(
+        [
+            "0:Began:10", "0:Ended:10", "",
+            "0:Began:20", "0:Ended:20,0:Began:30", "0:Ended:30,0:Began:20",
+            "0:Ended:20",
+            "0:Began:40", "0:Ended:40,0:Began:50", "0:Ended:50,0:Began:60", "0:Stationary:60",
+        ], phases);
     }
 
     [Fact]

@@ -36,6 +36,25 @@ public sealed class CanvasLayoutTests
     }
 
     [Fact]
+    public void ACanvasBuiltByASceneLoadedAtTheFramesEnd_IsLaidOutBeforeThatFrameIsDrawn()
+    {
+        using var ui = new UiFixture();
+        Canvas? built = null;
+        ui.Host.Scenes.Register("Next", _ =>
+        {
+            built = new SceneObject("Screen").AddComponent<Canvas>();
+            new SceneObject("Panel", built.Transform).AddComponent<RectTransform>().SceneObject.AddComponent<Image>();
+        });
+        ui.Host.Scenes.Load("Next");
+        ui.Host.Step(1f / 60f);
+        Assert.Empty(built!.DrawList);
+
+        ui.Ui.LayoutIfCanvasesAppeared();
+
+        Assert.Single(built.DrawList);
+    }
+
+    [Fact]
     public void HorizontalGroup_PlacesChildrenWithPaddingSpacingAndAlignment()
     {
         using var ui = new UiFixture();

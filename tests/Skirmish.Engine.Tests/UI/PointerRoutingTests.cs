@@ -26,6 +26,30 @@ public sealed class PointerRoutingTests
     }
 
     [Theory]
+    [InlineData("mouse")]
+    [InlineData("touch")]
+    public void AQuickClickOrTap_BetweenTwoFrames_ClicksOnceAndLeavesTheButtonUp(string how)
+    {
+        using var ui = new UiFixture();
+        var clicks = 0;
+        var button = ui.Button("button", Vector2.Zero, new Vector2(200, 200));
+        button.OnClick.AddListener(() => clicks++);
+        ui.Input.PointerTo(Centre);
+        ui.Host.Step(1f / 60f);
+
+        for (var i = 0; i < 3; i++)
+        {
+            if (how == "mouse") ui.Input.Click();
+            else ui.Input.TouchTap(0, Centre);
+            ui.Host.Step(1f / 60f);
+            ui.Host.Step(1f / 60f);
+        }
+
+        Assert.Equal(3, clicks);
+        Assert.False(ui.Ui.IsPointerOnUi(how == "mouse" ? -1 : 0));
+    }
+
+    [Theory]
     [InlineData("button")]
     [InlineData("group")]
     [InlineData("behaviour")]

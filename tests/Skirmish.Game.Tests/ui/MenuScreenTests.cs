@@ -72,6 +72,26 @@ public sealed class MenuScreenTests : IDisposable
         Assert.True(_host.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("touch")]
+    public void A_quick_click_or_tap_on_quit_asks_every_time(string how)
+    {
+        var manager = LoadMenu();
+        var menu = manager.GetWindowByType<MainMenu>()!;
+        for (var i = 0; i < 5; i++)
+        {
+            var quit = menu.QuitButton!.Button.RectTransform.ScreenRect.Center;
+            _input.PointerTo(quit);
+            if (how == "mouse") _input.Click();
+            else _input.TouchTap(0, quit);
+            _host.Run(2, Frame);
+            var confirm = Assert.IsType<ConfirmWindow>(manager.TopWindow);
+            Click(confirm.NoButton!.Button.RectTransform);
+            Assert.Same(menu, manager.TopWindow);
+        }
+    }
+
     [Fact]
     public void Entries_not_open_yet_are_drawn_muted_and_take_no_clicks()
     {
@@ -111,8 +131,10 @@ public sealed class MenuScreenTests : IDisposable
     [InlineData(1920, 1080)]
     // wider than 16:9: the layout follows the height
     [InlineData(2560, 1080)]
-    // narrower: it follows the width so nothing spills off the sides
+    // narrower than 4:3: 4:3 of the layout follows the width so nothing spills off the sides
     [InlineData(1280, 1024)]
+    // the smallest window the game opens: type still readable, the arena hidden behind an opaque panel
+    [InlineData(800, 600)]
     public void The_menu_and_its_question_fit_the_window_in_readable_type(int width, int height)
     {
         Viewport.Of(_host).SetSize(width, height);
@@ -121,8 +143,10 @@ public sealed class MenuScreenTests : IDisposable
         _host.Step(Frame);
         var canvas = manager.SceneObject.GetComponent<Canvas>()!;
 
-        var scale = MathF.Min(width / 1920f, height / 1080f);
+        var scale = MathF.Min(width / 1440f, height / 1080f);
         Assert.Equal(scale, canvas.ScaleFactor, 4);
+        // The arena behind never shows through the menu's panel.
+        Assert.Equal(1f, canvas.DrawList.First(i => i.Graphic.SceneObject.Name == "Panel").Color.A);
         var screen = new Rect(0, 0, width, height);
         foreach (var item in canvas.DrawList)
         {
@@ -160,6 +184,32 @@ public sealed class MenuScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 1024)]
+    public void The_whole_arena_stays_in_the_free_part_of_the_screen_all_the_way_round(int width, int height)
+    {
+        Viewport.Of(_host).SetSize(width, height);
+        LoadMenu();
+        var camera = Camera.Main!;
+        var panelEdge = MainMenu.PanelWidth * CanvasFit.ScaleFor(width, height) / width;
+        var h = MenuBackdrop.YardHalfWidth;
+        for (var step = 0; step < 36; step++)
+        {
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3((corner & 1) == 0 ? -h : h, (corner & 2) == 0 ? 0f : 2.2f, (corner & 4) == 0 ? -h : h);
+                var seen = camera.WorldToViewportPoint(point);
+                Assert.InRange(seen.X, panelEdge, 1f);
+                Assert.InRange(seen.Y, 0f, 1f);
+            }
+            _host.Run(60, Frame);
+        }
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     public void The_arena_behind_the_menu_circles_slowly_in_the_part_of_the_screen_the_panel_leaves_free(int width, int height)
@@ -167,7 +217,7 @@ public sealed class MenuScreenTests : IDisposable
         Viewport.Of(_host).SetSize(width, height);
         LoadMenu();
         var camera = Camera.Main!;
-        var panelEdge = MainMenu.PanelWidth * MathF.Min(width / 1920f, height / 1080f) / width;
+        var panelEdge = MainMenu.PanelWidth * CanvasFit.ScaleFor(width, height) / width;
         var freeMiddle = (1f + panelEdge) / 2f;
         var start = camera.Transform.Position;
 

@@ -7,6 +7,12 @@ namespace Source.Scripts.Startup;
 /// <summary>The start-up progress bar: a slider that glides to the running step's number, and its "n/max" title.</summary>
 public sealed class StartupBar : Behaviour
 {
+    /// <summary>
+    /// The glide to the last step never takes less than this, so the screen can be read even on a machine where
+    /// every step ends at once.
+    /// </summary>
+    public const float FinalGlideSeconds = 0.75f;
+
     private BarTween? _sequence;
 
     /// <summary>Shows "n/max" for the running step.</summary>
@@ -34,6 +40,7 @@ public sealed class StartupBar : Behaviour
         Kill();
         // The bar takes longer the further along start-up is: from 90 to 100 it glides for 0.9 s.
         var duration = value == 0 ? 0f : slider.Value / value;
+        if (value >= slider.MaxValue) duration = Math.Max(duration, FinalGlideSeconds);
         _sequence = new BarTween(slider.Value, value, duration, v => slider.Value = v);
     }
 

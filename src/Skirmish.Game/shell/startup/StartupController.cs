@@ -39,7 +39,14 @@ public sealed class StartupController : Behaviour
 
         Bar?.Setup(0, loader.MaxStepNumber);
         yield return loader.Start();
-        while (Bar is not null && Bar.IsPlaying()) yield return null;
+        var glided = false;
+        while (Bar is not null && Bar.IsPlaying())
+        {
+            glided = true;
+            yield return null;
+        }
+        // The bar ends its glide in an update; the full bar is drawn once before the menu replaces the screen.
+        if (glided) yield return null;
         Bar?.Kill();
         Scenes.Load(GameScenes.MainMenu);
     }

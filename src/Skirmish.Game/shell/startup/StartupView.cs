@@ -12,6 +12,8 @@ public sealed class StartupView : Behaviour
     /// <summary>The ownership line; the year is the current one by the game's clock.</summary>
     public const string CopyrightFormat = "© {0} The Skirmish developers";
 
+    public const string AndroidPlatform = "Android";
+
     public TextLabel? VersionLabel { get; set; }
 
     public TextLabel? CopyrightLabel { get; set; }
@@ -29,9 +31,13 @@ public sealed class StartupView : Behaviour
         DebugLabel?.SceneObject.SetActive(debug);
     }
 
-    /// <summary>The Android package's version code, or "N/A" where it cannot be read (always so on the desktop).</summary>
+    /// <summary>
+    /// The build's version code: on a phone the Android package's, or "N/A" (and an error) where it cannot be
+    /// read; the desktop build carries its own (the build number), so nothing can fail there.
+    /// </summary>
     public static string GetBundleVersionCode()
     {
+        if (Application.Platform != AndroidPlatform) return Application.VersionCode.ToString(CultureInfo.InvariantCulture);
         try
         {
             return ReadPackageVersionCode().ToString(CultureInfo.InvariantCulture);

@@ -61,6 +61,30 @@ public sealed class StartupControllerTests
     }
 
     [Fact]
+    public void When_every_step_ends_at_once_the_screen_stays_up_while_the_bar_glides_to_the_end()
+    {
+        using var host = StartupHosts.New();
+        var controller = LoadFirst(host, l =>
+        {
+            l.AddStep(new Bravo(10));
+            l.AddStep(new Alpha(100));
+        });
+        var bar = controller.SceneObject.GetComponent<StartupBar>()!;
+        var values = new List<float>();
+        var frames = 0;
+        while (host.Scenes.ActiveName == GameScenes.First && frames++ < 200)
+        {
+            host.Step(Frame);
+            values.Add(bar.Value);
+        }
+
+        Assert.InRange(frames * Frame, StartupBar.FinalGlideSeconds, StartupBar.FinalGlideSeconds + 0.2f);
+        // The fill is seen on its way, not only empty and then full.
+        Assert.True(values.Count(v => v is > 0f and < 100f) >= 20);
+        Assert.Equal(GameScenes.MainMenu, host.Scenes.ActiveName);
+    }
+
+    [Fact]
     public void The_menu_waits_for_a_slow_bar_after_the_last_step_has_ended()
     {
         using var host = StartupHosts.New();
@@ -127,19 +151,26 @@ public sealed class StartupControllerTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_view_shows_version_and_code_and_debug_marks_follow_the_game_data(bool debug)
+    // the desktop carries its build number: shown, and no error
+    [InlineData(true, "Linux", "_417", false)]
+    [InlineData(false, "Windows", "_417", false)]
+    // a phone asks its package manager; this build has none, so the failure path shows
+    [InlineData(false, "Android", "_N/A", true)]
+    public void The_view_shows_version_and_code_and_debug_marks_follow_the_game_data(bool debug, string platform, string code, bool error)
     {
         using var host = StartupHosts.New();
         using var log = Log.Capture();
         zr_GameData.isDebug = debug;
+        var services = Skirmish.Engine.Platform.PlatformServices.For(host);
+        services.Platform = platform;
+        services.VersionCode = 417;
         var (view, _) = StartupScreen.Build(new SceneObject("Screen"));
 
         view.Init();
 
-        Assert.Equal(Skirmish.Engine.Platform.Application.Version + "_N/A", view.VersionLabel!.Text);
-        Assert.True(log.Contains("Failed to get bundleVersionCode: "));
+        Assert.Equal(Skirmish.Engine.Platform.Application.Version + code, view.VersionLabel!.Text);
+        Assert.Equal(error, log.Contains("Failed to get bundleVersionCode: "));
+        Assert.Equal(error, log.Lines.Any(l => l.Level == LogLevel.Error));
         Assert.Equal(debug, view.TestLabel!.SceneObject.ActiveSelf);
         Assert.Equal(debug, view.DebugLabel!.SceneObject.ActiveSelf);
     }

@@ -1,0 +1,41 @@
+using System.CommandLine;
+
+namespace Skirmish.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    // not a number, too large for a frame count, zero, negative, a fraction
+    [InlineData("--frames", "abc", "--frames must be")]
+    [InlineData("--frames", "99999999999", "--frames must be")]
+    [InlineData("--frames", "0", "--frames must be")]
+    [InlineData("--frames", "-3", "--frames must be")]
+    [InlineData("--frames", "2.5", "--frames must be")]
+    // below the smallest window, above the largest, not a size
+    [InlineData("--window-size", "320x240", "the height between 600 and 4320")]
+    [InlineData("--window-size", "800x599", "the height between 600 and 4320")]
+    [InlineData("--window-size", "7681x1080", "the width between 800 and 7680")]
+    [InlineData("--window-size", "big", "--window-size must be")]
+    public void ABadValue_GetsItsMessageTheUsageAndANonZeroExit(string option, string value, string message)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = Program.BuildCommand().Parse([option, value]).Invoke(new InvocationConfiguration { Output = output, Error = error });
+
+        Assert.NotEqual(0, code);
+        Assert.Contains(message, error.ToString());
+        Assert.Contains("Usage:", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("800x600", 800, 600)]
+    [InlineData("1920X1080", 1920, 1080)]
+    [InlineData("7680x4320", 7680, 4320)]
+    public void TheWindowSizesThatFitTheMenusAreAccepted(string text, int width, int height)
+    {
+        Assert.True(DesktopOptions.TryParseSize(text, out var w, out var h));
+        Assert.Equal((width, height), (w, h));
+        Assert.Empty(Program.BuildCommand().Parse(["--window-size", text, "--frames", "5"]).Errors);
+    }
+}
