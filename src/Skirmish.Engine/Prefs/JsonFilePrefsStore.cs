@@ -65,7 +65,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         {
             var kind = FileKinds.Of(path);
             if (kind is FileKind.Missing or FileKind.Regular) continue;
-            throw new PrefsFolderException(Folder, $"{Path.GetFileName(path)} there is {FileKinds.Describe(kind)}, not a file; move it away");
+            throw new PrefsFolderException(Folder, $"Its {Path.GetFileName(path)} is {FileKinds.Describe(kind)}, not a file; the game will not open it or move it.");
         }
     }
 
@@ -98,6 +98,19 @@ public sealed class JsonFilePrefsStore : IPrefsStore
 
             Step(PrefsSaveStep.MoveTempToMain);
             File.Move(TempPath, MainPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A save that failed (a full disk) leaves no half file behind; the caller still holds the values.
+            try
+            {
+                File.Delete(TempPath);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The next load clears it away.
+            }
+            throw;
         }
         finally
         {
