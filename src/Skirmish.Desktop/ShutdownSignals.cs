@@ -25,8 +25,8 @@ public sealed class ShutdownSignals : IDisposable
         ];
     }
 
-    /// <summary>Handles one signal as the runtime would hand it over; the tests call it directly.</summary>
-    internal void OnSignal(PosixSignalContext context)
+    /// <summary>Handles one signal as the runtime hands it over.</summary>
+    public void OnSignal(PosixSignalContext context)
     {
         if (Interlocked.Increment(ref _received) > 1) return;
         context.Cancel = true;
