@@ -5,8 +5,9 @@ using Skirmish.Engine;
 namespace Skirmish.Bench;
 
 /// <summary>
-/// One save of a well-filled preferences store (500 keys of every kind), flushes to the disk included:
-/// the progress code saves on every change, so this is what a purchase or a finished battle costs.
+/// Saves of a well-filled preferences store (500 keys of every kind), flushes to the disk included. One save
+/// alone, and a frame in which ten values change (a kill moves coins, experience, a task step, counters):
+/// written once at the frame's end as the host does, against the old way of a whole save per change.
 /// </summary>
 // Not sealed: BenchmarkDotNet derives its runner from the class.
 [MemoryDiagnoser]
@@ -16,7 +17,12 @@ public class PrefsSaveBenchmark
 
     private readonly Dictionary<string, PrefValue> _entries = new(StringComparer.Ordinal);
     private string _folder = "";
+    private const int ChangesPerFrame = 10;
+
     private JsonFilePrefsStore _store = null!;
+    private PrefsStorage _prefs = null!;
+    private int _round;
+    private double _realtime;
 
     [GlobalSetup]
     public void Setup()
@@ -36,6 +42,7 @@ public class PrefsSaveBenchmark
         }
         // The first save has no file to keep as the backup; measure the steady state.
         _store.Save(_entries);
+        _prefs = new PrefsStorage(_store);
     }
 
     [GlobalCleanup]
@@ -43,4 +50,24 @@ public class PrefsSaveBenchmark
 
     [Benchmark]
     public void Save() => _store.Save(_entries);
+
+    [Benchmark(Baseline = true)]
+    public void FrameOfTenChanges_SavedOnEachChange()
+    {
+        _round++;
+        for (var i = 0; i < ChangesPerFrame; i++)
+        {
+            _prefs.SetInt($"Inventory/Weapon/{i * 3}", _round);
+            _prefs.Flush();
+        }
+    }
+
+    [Benchmark]
+    public void FrameOfTenChanges_SavedAtTheFramesEnd()
+    {
+        _round++;
+        for (var i = 0; i < ChangesPerFrame; i++) _prefs.SetInt($"Inventory/Weapon/{i * 3}", _round);
+        _realtime += 1.0 / 60.0;
+        _prefs.FlushAtEndOfFrame(_realtime);
+    }
 }

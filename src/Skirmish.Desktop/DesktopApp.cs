@@ -4,42 +4,100 @@ using Skirmish.Game;
 
 namespace Skirmish.Desktop;
 
-/// <summary>Sets up logging, preferences and the host, registers the game's scenes and runs the loop.</summary>
+/// <summary>
+/// Sets up logging, takes the data folder, makes the host, registers the game's scenes and runs the loop.
+/// A data folder that cannot be used stops the game before anything starts, with the reason in the window, in
+/// the log and in the exit code; saves that fail later let the game play on under a warning.
+/// </summary>
 public static class DesktopApp
 {
     public const string LogFileName = "skirmish.log";
 
+    /// <summary>The game ran, but its last changes could not be saved when it quit.</summary>
+    public const int UnsavedAtQuit = 6;
+
     public static int Run(DesktopOptions options)
     {
-        try
-        {
-            Directory.CreateDirectory(options.DataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Cannot use the data folder '{options.DataFolder}': {e.Message}");
-            return 2;
-        }
-
         Log.MinimumLevel = options.LogLevel;
         var console = new ConsoleLogSink();
         Log.AddSink(console);
+        // Logging into the folder never stops the game; the sink falls back to the console by itself.
         using var fileLog = new FileLogSink(Path.Combine(options.DataFolder, LogFileName));
         Log.AddSink(fileLog);
+        DataFolderLock? folderLock = null;
         try
         {
             Log.Info($"[DesktopApp::Run] Skirmish {PlatformServices.ReadVersion(typeof(DesktopApp).Assembly)}, data folder '{options.DataFolder}'");
-            if (options.BenchRender) return RenderBench.Run(options);
-            using var host = new GameHost(new HostOptions
+            var store = new JsonFilePrefsStore(options.DataFolder);
+            if (OpenDataFolder(options.DataFolder, store, out folderLock) is { } problem)
             {
-                PrefsStore = new JsonFilePrefsStore(options.DataFolder),
-                DataFolder = options.DataFolder,
-                Seed = options.Seed,
-            });
+                Log.Error($"[DesktopApp::Run] {problem.LogLine}");
+                if (!options.Headless) FailureScreen.Show(problem, options);
+                return problem.ExitCode;
+            }
+            if (options.BenchRender) return RenderBench.Run(options);
+            return RunGame(options, store);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[DesktopApp::Run] the game stopped on an error");
+            return 1;
+        }
+        finally
+        {
+            folderLock?.Dispose();
+            Log.RemoveSink(fileLog);
+            Log.RemoveSink(console);
+        }
+    }
+
+    /// <summary>
+    /// Takes the data folder for this copy of the game and checks that the preferences can live there.
+    /// Returns why not, or null with the folder's lock held.
+    /// </summary>
+    public static StartupProblem? OpenDataFolder(string folder, JsonFilePrefsStore store, out DataFolderLock? folderLock)
+    {
+        if (DataFolderLock.TryAcquire(folder, out folderLock) is { } problem) return problem;
+        try
+        {
+            store.CheckFiles();
+            return null;
+        }
+        catch (PrefsFolderException e)
+        {
+            folderLock!.Dispose();
+            folderLock = null;
+            return StartupProblem.Unusable(folder, e.Reason);
+        }
+    }
+
+    private static int RunGame(DesktopOptions options, JsonFilePrefsStore store)
+    {
+        int code;
+        bool unsaved;
+        string? reason;
+        using (var host = new GameHost(new HostOptions
+        {
+            PrefsStore = store,
+            DataFolder = options.DataFolder,
+            Seed = options.Seed,
+        }))
+        {
+            using var signals = new ShutdownSignals(host);
             var services = PlatformServices.For(host);
             services.IsMobile = options.Mobile;
+            SaveWarningOverlay.Add();
+            // Beyond the end of every frame, these are the moments a player may walk away from the game.
+            services.FocusChanged += hasFocus =>
+            {
+                if (!hasFocus) host.Prefs.Flush();
+            };
             GameScenes.Register(host);
-            host.Scenes.Loaded += name => Log.Info($"[DesktopApp::Run] scene '{name}' loaded");
+            host.Scenes.Loaded += name =>
+            {
+                Log.Info($"[DesktopApp::Run] scene '{name}' loaded");
+                host.Prefs.Flush();
+            };
             if (options.Battle is { } mode)
             {
                 var error = Source.Scripts.Match.BattleLaunch.TryStart(mode, options.BattleMap, options.BattleMission);
@@ -53,18 +111,14 @@ public static class DesktopApp
             {
                 host.Scenes.Load(GameScenes.First);
             }
-            return options.Headless ? RunHeadless(host, options) : DesktopWindow.Run(host, options);
+            code = options.Headless ? RunHeadless(host, options) : DesktopWindow.Run(host, options);
+            host.Prefs.Flush();
+            unsaved = host.Prefs.IsDirty;
+            reason = host.Prefs.SaveError;
         }
-        catch (Exception e)
-        {
-            Log.Exception(e, "[DesktopApp::Run] the game stopped on an error");
-            return 1;
-        }
-        finally
-        {
-            Log.RemoveSink(fileLog);
-            Log.RemoveSink(console);
-        }
+        if (!unsaved) return code;
+        Log.Error($"[DesktopApp::Run] The last changes to the progress could not be saved in '{options.DataFolder}': {reason}");
+        return code == 0 ? UnsavedAtQuit : code;
     }
 
     private static int RunHeadless(GameHost host, DesktopOptions options)

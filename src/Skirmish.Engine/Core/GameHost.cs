@@ -252,6 +252,8 @@ public sealed class GameHost : IDisposable
 
         Routines.ResumeEndOfFrame();
         MainThread.Drain();
+        // Preference writes of the whole frame (scene loads and focus changes included) go to disk once, here.
+        Prefs.FlushAtEndOfFrame(Time.RealtimePrecise);
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each (tests, headless runs).</summary>

@@ -6,6 +6,8 @@ namespace Skirmish.Engine;
 /// renames the temporary file into place; every moment of that sequence leaves the previous or the new
 /// content complete in the main file or, between the two renames, in the backup. A file that cannot be
 /// read is moved aside under a time-stamped name, never deleted, so a player's settings can be recovered by hand.
+/// Something that is not a regular file under either name (a folder, a named pipe) is never opened nor moved:
+/// <see cref="Load"/> refuses it with a <see cref="PrefsFolderException"/>.
 /// </summary>
 public sealed class JsonFilePrefsStore : IPrefsStore
 {
@@ -45,11 +47,26 @@ public sealed class JsonFilePrefsStore : IPrefsStore
 
     public IReadOnlyDictionary<string, PrefValue> Load()
     {
+        CheckFiles();
         RemoveLeftoverTemp();
         _unreadableMainInPlace = false;
         if (TryLoad(MainPath, isMain: true, out var entries)) return entries;
         if (TryLoad(BackupPath, isMain: false, out entries)) return entries;
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// Throws <see cref="PrefsFolderException"/> when the main or backup name holds something other than a
+    /// regular file. A start-up can call this before anything else to stop with a clear message.
+    /// </summary>
+    public void CheckFiles()
+    {
+        foreach (var path in (ReadOnlySpan<string>)[MainPath, BackupPath])
+        {
+            var kind = FileKinds.Of(path);
+            if (kind is FileKind.Missing or FileKind.Regular) continue;
+            throw new PrefsFolderException(Folder, $"Its {Path.GetFileName(path)} is {FileKinds.Describe(kind)}, not a file; the game will not open it or move it.");
+        }
     }
 
     public void Save(IReadOnlyDictionary<string, PrefValue> entries)
@@ -66,18 +83,39 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         }
 
         Step(PrefsSaveStep.WriteTemp);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        // The temporary file stays open, and so locked against a load that would clear it away, until it has
+        // its final name. Windows cannot rename an open file; there it is closed first.
+        var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        try
         {
             stream.Write(bytes);
             Step(PrefsSaveStep.FlushTemp);
             stream.Flush(flushToDisk: true);
+            if (OperatingSystem.IsWindows()) stream.Dispose();
+
+            Step(PrefsSaveStep.MoveMainToBackup);
+            if (File.Exists(MainPath)) File.Move(MainPath, BackupPath, overwrite: true);
+
+            Step(PrefsSaveStep.MoveTempToMain);
+            File.Move(TempPath, MainPath, overwrite: true);
         }
-
-        Step(PrefsSaveStep.MoveMainToBackup);
-        if (File.Exists(MainPath)) File.Move(MainPath, BackupPath, overwrite: true);
-
-        Step(PrefsSaveStep.MoveTempToMain);
-        File.Move(TempPath, MainPath, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A save that failed (a full disk) leaves no half file behind; the caller still holds the values.
+            try
+            {
+                File.Delete(TempPath);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The next load clears it away.
+            }
+            throw;
+        }
+        finally
+        {
+            stream.Dispose();
+        }
 #pragma warning restore RS0030
 
         Step(PrefsSaveStep.SyncFolder);
@@ -142,12 +180,15 @@ public sealed class JsonFilePrefsStore : IPrefsStore
 
     // A temporary file is only ever the unfinished half of a save that never returned; the main file or
     // the backup already holds a complete state, so the leftover carries nothing a caller was promised.
+    // One that another process holds open is that process's save in progress, not a leftover: the open
+    // below fails on its lock and the file is left alone.
     private void RemoveLeftoverTemp()
     {
         try
         {
 #pragma warning disable RS0030 // the prefs files are the store's own
-            if (File.Exists(TempPath)) File.Delete(TempPath);
+            if (FileKinds.Of(TempPath) != FileKind.Regular) return;
+            using var claim = new FileStream(TempPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
 #pragma warning restore RS0030
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -22,7 +22,8 @@ namespace Skirmish.Engine;
 /// </code>
 /// Floats are written in their shortest exact form; NaN and the infinities, which JSON numbers cannot
 /// hold, as the strings "NaN", "Infinity" and "-Infinity". Reading is strict: anything this class would
-/// not have written is an <see cref="InvalidDataException"/>.
+/// not have written is an <see cref="InvalidDataException"/>, except a UTF-8 byte-order mark in front, which
+/// several text editors add when a player edits the file by hand.
 /// </summary>
 internal static class PrefsJson
 {
@@ -33,6 +34,8 @@ internal static class PrefsJson
     private const string IntName = "int";
     private const string FloatName = "float";
     private const string StringName = "string";
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -76,9 +79,11 @@ internal static class PrefsJson
 
     public static Dictionary<string, PrefValue> Decode(byte[] utf8)
     {
+        var text = utf8.AsMemory();
+        if (text.Span.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
         try
         {
-            using var document = JsonDocument.Parse(utf8, ReaderOptions);
+            using var document = JsonDocument.Parse(text, ReaderOptions);
             return Decode(document.RootElement);
         }
         // The parser reports bad syntax as JsonException and text that is not UTF-8 (or a lone surrogate

@@ -25,6 +25,5 @@ public sealed class VirtualCoin
     {
         UserCoins = LoadCoins(userName) + coins;
         Prefs.SetInt(KeyFor(userName), UserCoins);
-        Prefs.Flush();
     }
 }

@@ -9,7 +9,8 @@ namespace Source.Scripts.Settings;
 
 /// <summary>
 /// The player's preferences. They load from the engine preferences the first time anything here is read (and
-/// again when start-up calls <see cref="InitSettings"/>); each setter writes its one key at once. The values sit
+/// again when start-up calls <see cref="InitSettings"/>); each setter stores its one key at once, and the engine
+/// writes it to disk at the end of the frame (a dragged slider costs one write a frame). The values sit
 /// on the running host, so each game, and each test, reads its own preferences.
 /// </summary>
 public static class GameSettings
@@ -183,12 +184,10 @@ public static class GameSettings
     private static void Write(string key, float value)
     {
         Prefs.SetFloat(key, value);
-        Prefs.Flush();
     }
 
     private static void Write(string key, int value)
     {
         Prefs.SetInt(key, value);
-        Prefs.Flush();
     }
 }

@@ -52,14 +52,12 @@ public sealed class PlayerGameSettings
     private static float Write(string key, float value)
     {
         Prefs.SetFloat(key, value);
-        Prefs.Flush();
         return value;
     }
 
     private static int Write(string key, int value)
     {
         Prefs.SetInt(key, value);
-        Prefs.Flush();
         return value;
     }
 }

@@ -2,7 +2,10 @@ using Skirmish.Engine;
 
 namespace Source.Scripts.DataStorage;
 
-/// <summary>Keeps progress in the engine preferences and flushes them to disk on every save.</summary>
+/// <summary>
+/// Keeps progress in the engine preferences. A save marks them changed; the engine writes them to disk once at
+/// the end of the frame, so a kill that moves coins, experience and a task step costs one write.
+/// </summary>
 public sealed class PrefsDataHandler : IDataHandler
 {
     public void Save<T>(string key, T value)
@@ -19,8 +22,7 @@ public sealed class PrefsDataHandler : IDataHandler
                 Prefs.SetString(key, s);
                 break;
         }
-        // Other types store nothing; the flush happens either way.
-        Prefs.Flush();
+        // Other types store nothing.
     }
 
     public bool HasKey(string key) => Prefs.HasKey(key);

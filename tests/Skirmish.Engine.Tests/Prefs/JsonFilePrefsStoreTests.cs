@@ -183,7 +183,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     [
         "empty", "truncated", "binary garbage", "not UTF-8", "newer format version", "no version",
         "unknown field", "int that is text", "int out of range", "float out of range", "two kinds in one value",
-        "unknown kind", "duplicate key", "larger than the cap",
+        "unknown kind", "duplicate key", "larger than the cap", "byte-order mark before damage", "two byte-order marks",
     ];
 
     [Theory]
@@ -257,6 +257,93 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
         Assert.Equal(Exact(Previous), Exact(Read(BackupPath)));
     }
 
+    [Fact]
+    public void AByteOrderMarkBeforeValidJson_IsRead_AsTextEditorsWriteIt()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(MainPath, [0xEF, 0xBB, 0xBF, .. """{ "version": 1, "prefs": { "C": { "int": 9 } } }"""u8]);
+
+        var loaded = new JsonFilePrefsStore(_folder, _time).Load();
+
+        Assert.Equal(PrefValue.Of(9), loaded["C"]);
+        Assert.True(File.Exists(MainPath));
+        Assert.Empty(_log.Lines);
+    }
+
+    public enum NotAFile
+    {
+        MainIsAFolder,
+        BackupIsAFolder,
+        MainIsANamedPipe,
+        BackupIsANamedPipe,
+    }
+
+    // A pipe would hold the load for ever if it were opened; a folder is not ours to move.
+    [Theory]
+    [InlineData(NotAFile.MainIsAFolder)]
+    [InlineData(NotAFile.BackupIsAFolder)]
+    [InlineData(NotAFile.MainIsANamedPipe)]
+    [InlineData(NotAFile.BackupIsANamedPipe)]
+    public async Task SomethingThatIsNotAFile_IsRefusedWithoutOpeningOrMovingIt(NotAFile thing)
+    {
+        if (!OperatingSystem.IsLinux() && thing is NotAFile.MainIsANamedPipe or NotAFile.BackupIsANamedPipe) return;
+        new JsonFilePrefsStore(_folder, _time).Save(Previous);
+        var path = thing is NotAFile.MainIsAFolder or NotAFile.MainIsANamedPipe ? MainPath : BackupPath;
+        File.Delete(path);
+        if (thing is NotAFile.MainIsAFolder or NotAFile.BackupIsAFolder) Directory.CreateDirectory(path);
+        else Assert.Equal(0, MakeFifo(path, 0b110_100_100));
+
+        var load = Task.Run(() => new JsonFilePrefsStore(_folder, _time).Load());
+        var refused = await Assert.ThrowsAsync<PrefsFolderException>(() => load.WaitAsync(TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(_folder, refused.Folder);
+        Assert.Contains(Path.GetFileName(path), refused.Reason, StringComparison.Ordinal);
+        Assert.True(Path.Exists(path));
+        Assert.Empty(Directory.GetFiles(_folder, "*corrupt*"));
+        Assert.Empty(Directory.GetDirectories(_folder, "*corrupt*"));
+    }
+
+    [Fact]
+    public void ALoad_LeavesTheTemporaryFileOfASaveInProgressAlone()
+    {
+        new JsonFilePrefsStore(_folder, _time).Save(Previous);
+        // Another copy of the game, part way through writing its next save.
+        using (var inProgress = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            inProgress.Write("""{ "version": 1, "prefs": { "C": """u8);
+
+            var loaded = new JsonFilePrefsStore(_folder, _time).Load();
+
+            Assert.Equal(Exact(Previous), Exact(loaded));
+            Assert.True(File.Exists(TempPath));
+        }
+
+        // Once nobody holds it, it is a leftover like any other.
+        new JsonFilePrefsStore(_folder, _time).Load();
+        Assert.False(File.Exists(TempPath));
+    }
+
+    [Fact]
+    public void ASaveThatFails_LeavesNoTemporaryFile_AndTheValuesCanBeSavedLater()
+    {
+        var store = new JsonFilePrefsStore(_folder, _time);
+        store.Save(Previous);
+        var blocker = Directory.CreateDirectory(MainPath + ".in-the-way");
+        File.Move(MainPath, BackupPath, overwrite: true);
+        Directory.Move(blocker.FullName, MainPath);
+
+        Assert.ThrowsAny<IOException>(() => store.Save(Next));
+        Assert.False(File.Exists(TempPath));
+        Assert.Equal(Exact(Previous), Exact(Read(BackupPath)));
+
+        Directory.Delete(MainPath);
+        store.Save(Next);
+        Assert.Equal(Exact(Next), Exact(Read(MainPath)));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
     private static byte[] Damaged(string damage)
     {
         var valid = Encoding.UTF8.GetBytes("""{ "version": 1, "prefs": { "C": { "int": 9 } } }""");
@@ -277,6 +364,8 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
             "duplicate key" => Json("""{ "version": 1, "prefs": { "C": { "int": 9 }, "C": { "int": 8 } } }"""),
             // Valid content behind enough white space to pass the cap: only the size makes it unreadable.
             "larger than the cap" => [.. Enumerable.Repeat((byte)' ', (int)JsonFilePrefsStore.MaxFileBytes), .. valid],
+            "byte-order mark before damage" => [0xEF, 0xBB, 0xBF, .. valid[..(valid.Length / 2)]],
+            "two byte-order marks" => [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. valid],
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
 

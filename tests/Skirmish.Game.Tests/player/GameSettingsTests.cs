@@ -35,6 +35,13 @@ public sealed class GameSettingsTests : IDisposable
         GameSettings.InitSettings();
     }
 
+    // The setters only mark the preferences changed; the frame's end writes them.
+    private IReadOnlyDictionary<string, PrefValue> SavedAtEndOfFrame()
+    {
+        _host.Step(1f / 60f);
+        return _store.Saved;
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
@@ -84,7 +91,7 @@ public sealed class GameSettingsTests : IDisposable
         Restart(system);
 
         Assert.Equal(index, Localization.Instance.CurrentLanguageIndex);
-        Assert.Equal(index, _store.Saved[GameSettings.LanguageKey].Int);
+        Assert.Equal(index, SavedAtEndOfFrame()[GameSettings.LanguageKey].Int);
     }
 
     [Theory]
@@ -165,7 +172,7 @@ public sealed class GameSettingsTests : IDisposable
             ["BattleCount"] = PrefValue.Of(2),
             ["kvor.settings.language"] = PrefValue.Of(0),
         };
-        Assert.Equal(expected.OrderBy(p => p.Key), _store.Saved.OrderBy(p => p.Key));
+        Assert.Equal(expected.OrderBy(p => p.Key), SavedAtEndOfFrame().OrderBy(p => p.Key));
 
         // A restart reads back what was stored.
         Restart("Russian");

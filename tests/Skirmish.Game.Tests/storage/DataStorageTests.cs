@@ -24,11 +24,10 @@ public sealed class DataStorageTests : IDisposable
     }
 
     [Fact]
-    public void Every_save_is_flushed_at_once_and_a_key_holds_one_kind()
+    public void Saves_of_one_frame_reach_the_disk_once_at_its_end_and_a_key_holds_one_kind()
     {
         var storage = DataStorage.Instance;
         storage.Save("C", 5);
-        Assert.Equal(1, _store.SaveCount);
         Assert.True(storage.HasKey("C"));
         Assert.Equal(string.Empty, storage.GetString("C"));
         Assert.Equal(0f, storage.GetFloat("C"));
@@ -39,7 +38,16 @@ public sealed class DataStorageTests : IDisposable
 
         storage.Save("speed", 1.25f);
         Assert.Equal(1.25f, storage.GetFloat("speed"));
-        Assert.Equal(3, _store.SaveCount);
+        Assert.Equal(0, _store.SaveCount);
+
+        _host.Step(1f / 60f);
+        Assert.Equal(1, _store.SaveCount);
+        Assert.Equal(PrefValue.Of("text"), _store.Saved["C"]);
+        Assert.Equal(PrefValue.Of(1.25f), _store.Saved["speed"]);
+
+        // A frame that changes nothing writes nothing.
+        _host.Step(1f / 60f);
+        Assert.Equal(1, _store.SaveCount);
     }
 
     [Fact]

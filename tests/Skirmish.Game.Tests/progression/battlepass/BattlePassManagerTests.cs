@@ -152,7 +152,7 @@ public sealed class BattlePassManagerTests : EconomyFixture
         Manager.AddRewardToUser(7, isPremium: true);
 
         Assert.Equal(1000, CoinBalance.Balance);
-        Assert.False(Store.Saved.ContainsKey("Common/ReceivedItems/1"));
+        Assert.False(EndOfFrame().Saved.ContainsKey("Common/ReceivedItems/1"));
         Assert.Equal(2, log.Count("[BattlePassManager::AddRewardToUser]"));
     }
 }

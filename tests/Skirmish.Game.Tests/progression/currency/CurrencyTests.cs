@@ -15,7 +15,7 @@ public sealed class CurrencyTests : EconomyFixture
 
         Assert.Equal(1000, CoinBalance.Balance); // StartCoinsValue of the game data
         Assert.Empty(changes);
-        Assert.False(Store.Saved.ContainsKey("C"));
+        Assert.False(EndOfFrame().Saved.ContainsKey("C"));
     }
 
     [Fact]

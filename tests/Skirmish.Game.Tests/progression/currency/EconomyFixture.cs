@@ -48,6 +48,13 @@ public abstract class EconomyFixture : IDisposable
 
     private GameHost NewHost() => new(new HostOptions { TimeProvider = Time, Seed = 7, PrefsStore = Store, DataFolder = DataFolder });
 
+    /// <summary>Saves as the host does at the end of a frame; the store then holds what a player's disk would.</summary>
+    protected MemoryPrefsStore EndOfFrame()
+    {
+        GameHost.Current.Prefs.Flush();
+        return Store;
+    }
+
     protected string AnalyticsLog => Path.Combine(DataFolder, "analytics.log");
 
     protected string[] AnalyticsLines() => File.Exists(AnalyticsLog) ? File.ReadAllLines(AnalyticsLog) : [];
@@ -74,8 +81,8 @@ public abstract class EconomyFixture : IDisposable
             allTasks = entries.Select((e, i) => new DailyTaskItem { id = i, type = e.Type, maxProgress = e.Target, reward = new RewardItem(ItemType.Coins, 0, 100) }).ToList(),
         });
 
-    /// <summary>What was flushed to disk, as text: strings as they are, integers as "int:N".</summary>
-    protected IReadOnlyDictionary<string, string> Saved() => Store.Saved.ToDictionary(
+    /// <summary>What is on disk once this frame ends, as text: strings as they are, integers as "int:N".</summary>
+    protected IReadOnlyDictionary<string, string> Saved() => EndOfFrame().Saved.ToDictionary(
         p => p.Key,
         p => p.Value.Kind == PrefKind.Int ? $"int:{p.Value.Int}" : p.Value.Kind == PrefKind.String ? p.Value.String ?? "" : $"float:{p.Value.Float}");
 

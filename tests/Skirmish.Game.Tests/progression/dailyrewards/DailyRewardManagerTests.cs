@@ -15,7 +15,7 @@ public sealed class DailyRewardManagerTests : EconomyFixture
         var manager = Manager;
 
         Assert.Equal("03/13/2025 10:00:00", Saved()["LDD"]);
-        Assert.False(Store.Saved.ContainsKey("LDN") || Store.Saved.ContainsKey("LDG"));
+        Assert.False(EndOfFrame().Saved.ContainsKey("LDN") || Store.Saved.ContainsKey("LDG"));
         Assert.True(manager.IsDailyRewardAvailable);
         Assert.Equal(0, manager.AvailableRewardDayIndex);
         Assert.Equal(-1, manager.DayNumberRewardGiven);
@@ -71,7 +71,7 @@ public sealed class DailyRewardManagerTests : EconomyFixture
         Assert.Equal(restarted, manager.IsDailyRewardAvailable);
         if (restarted)
         {
-            Assert.False(Store.Saved.ContainsKey("LDN") || Store.Saved.ContainsKey("LDG"));
+            Assert.False(EndOfFrame().Saved.ContainsKey("LDN") || Store.Saved.ContainsKey("LDG"));
             Assert.Equal(DailyRewardManager.FormatDate(Clock.Now - DailyRewardManager.OneDay), Saved()["LDD"]);
             Assert.Equal(0, manager.AvailableRewardDayIndex);
         }

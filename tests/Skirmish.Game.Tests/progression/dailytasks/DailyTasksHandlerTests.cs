@@ -125,7 +125,7 @@ public sealed class DailyTasksHandlerTests : EconomyFixture
 
         Assert.False(task.IsFinished);
         Assert.Equal(1000, CoinBalance.Balance);
-        Assert.False(Store.Saved.ContainsKey("TEDK"));
+        Assert.False(EndOfFrame().Saved.ContainsKey("TEDK"));
         Assert.True(log.Contains("[DailyTasksHandler::GetReward]"));
     }
 

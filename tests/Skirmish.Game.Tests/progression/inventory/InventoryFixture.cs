@@ -43,10 +43,17 @@ public abstract class InventoryFixture : IDisposable
         });
     }
 
+    /// <summary>Saves as the host does at the end of a frame; the store then holds what a player's disk would.</summary>
+    protected MemoryPrefsStore EndOfFrame()
+    {
+        GameHost.Current.Prefs.Flush();
+        return Store;
+    }
+
     protected static InventorySystem Inventory => InventorySystem.Instance;
 
-    /// <summary>What was flushed to disk, as text: strings as they are, integers as "int:N".</summary>
-    protected IReadOnlyDictionary<string, string> Saved() => Store.Saved.ToDictionary(
+    /// <summary>What is on disk once this frame ends, as text: strings as they are, integers as "int:N".</summary>
+    protected IReadOnlyDictionary<string, string> Saved() => EndOfFrame().Saved.ToDictionary(
         p => p.Key,
         p => p.Value.Kind == PrefKind.Int ? $"int:{p.Value.Int}" : p.Value.Kind == PrefKind.String ? p.Value.String ?? "" : $"float:{p.Value.Float}");
 

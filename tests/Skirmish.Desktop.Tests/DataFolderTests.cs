@@ -1,0 +1,106 @@
+using Skirmish.Engine;
+
+namespace Skirmish.Desktop.Tests;
+
+/// <summary>
+/// Start-up on a data folder the game cannot use stops with the folder and the reason, and a non-zero exit
+/// code; it never runs on silently. One copy of the game per folder.
+/// </summary>
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "skirmish-folder-" + Guid.NewGuid().ToString("N"));
+
+    public DataFolderTests() => Directory.CreateDirectory(_root);
+
+    private string Folder => Path.Combine(_root, "data");
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void ARunWhoseSavesFailToTheEnd_PlaysOn_ButDoesNotEndAsASuccess()
+    {
+        // A folder where the save's temporary file goes makes every save fail, as a full disk does.
+        Directory.CreateDirectory(Path.Combine(Folder, JsonFilePrefsStore.FileName + ".tmp"));
+        using var log = Log.Capture(LogLevel.Info);
+
+        var code = DesktopApp.Run(new DesktopOptions { DataFolder = Folder, Headless = true, Frames = 30 });
+
+        Assert.Equal(DesktopApp.UnsavedAtQuit, code);
+        Assert.True(log.Contains("stopped after 30 frames"));
+        Assert.True(log.Contains($"could not be saved in '{Folder}'", LogLevel.Error));
+    }
+
+    [Fact]
+    public void ASecondCopy_IsToldTheFolderIsInUse_UntilTheFirstLetsGo()
+    {
+        Assert.Null(DataFolderLock.TryAcquire(Folder, out var first));
+
+        var problem = DataFolderLock.TryAcquire(Folder, out var second);
+
+        Assert.Null(second);
+        Assert.NotNull(problem);
+        Assert.Equal(StartupProblem.FolderInUse, problem.ExitCode);
+        Assert.Contains(Folder, problem.Message, StringComparison.Ordinal);
+        Assert.Contains(Folder, problem.LogLine, StringComparison.Ordinal);
+
+        first!.Dispose();
+        Assert.Null(DataFolderLock.TryAcquire(Folder, out var third));
+        third!.Dispose();
+        // The lock file stays: deleting it would let two copies lock two different files of one name.
+        Assert.True(File.Exists(Path.Combine(Folder, DataFolderLock.FileName)));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMade_IsUnusable_WithTheReason()
+    {
+        File.WriteAllText(Folder, "a file where the folder should be");
+
+        var problem = DataFolderLock.TryAcquire(Folder, out var held);
+
+        Assert.Null(held);
+        Assert.NotNull(problem);
+        Assert.Equal(StartupProblem.FolderUnusable, problem.ExitCode);
+        Assert.Contains(Folder, problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFolderNamedLikeThePrefsFile_StopsStartUp_AndReleasesTheLock()
+    {
+        Directory.CreateDirectory(Path.Combine(Folder, JsonFilePrefsStore.FileName));
+
+        var problem = DesktopApp.OpenDataFolder(Folder, new JsonFilePrefsStore(Folder), out var held);
+
+        Assert.Null(held);
+        Assert.NotNull(problem);
+        Assert.Equal(StartupProblem.FolderUnusable, problem.ExitCode);
+        Assert.Contains(Folder, problem.LogLine, StringComparison.Ordinal);
+        Assert.Contains("prefs.json is a folder", problem.Message, StringComparison.Ordinal);
+        Assert.Null(DataFolderLock.TryAcquire(Folder, out var again));
+        again!.Dispose();
+    }
+
+    // A run that cannot use its folder reports it in its exit code instead of ending as a success.
+    [Theory]
+    [InlineData("prefs.json is a folder", StartupProblem.FolderUnusable)]
+    [InlineData("another copy holds the folder", StartupProblem.FolderInUse)]
+    public void AHeadlessRun_OnAFolderItCannotUse_ExitsWithTheProblemsCode(string situation, int expected)
+    {
+        DataFolderLock? other = null;
+        if (situation.StartsWith("prefs.json", StringComparison.Ordinal))
+            Directory.CreateDirectory(Path.Combine(Folder, JsonFilePrefsStore.FileName));
+        else
+            Assert.Null(DataFolderLock.TryAcquire(Folder, out other));
+        using var log = Log.Capture(LogLevel.Error);
+        try
+        {
+            var code = DesktopApp.Run(new DesktopOptions { DataFolder = Folder, Headless = true, Frames = 3 });
+
+            Assert.Equal(expected, code);
+            Assert.True(log.Contains(Folder, LogLevel.Error));
+        }
+        finally
+        {
+            other?.Dispose();
+        }
+    }
+}

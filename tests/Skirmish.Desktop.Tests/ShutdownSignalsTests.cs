@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+using Skirmish.Engine;
+
+namespace Skirmish.Desktop.Tests;
+
+public sealed class ShutdownSignalsTests : IDisposable
+{
+    private readonly MemoryPrefsStore _store = new();
+    private readonly GameHost _host;
+    private readonly ShutdownSignals _signals;
+
+    public ShutdownSignalsTests()
+    {
+        _host = new GameHost(new HostOptions { PrefsStore = _store });
+        _signals = new ShutdownSignals(_host);
+    }
+
+    public void Dispose()
+    {
+        _signals.Dispose();
+        _host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(PosixSignal.SIGINT)]
+    [InlineData(PosixSignal.SIGTERM)]
+    public void ASignal_QuitsThroughTheGame_AndTheLastChangesAreSaved(PosixSignal signal)
+    {
+        var context = new PosixSignalContext(signal);
+        Prefs.SetInt("C", 42);
+
+        _signals.OnSignal(context);
+
+        // The process is not ended under the game's feet; the quit happens on the game's own thread.
+        Assert.True(context.Cancel);
+        Assert.False(_host.QuitRequested);
+        _host.Step(1f / 60f);
+        Assert.True(_host.QuitRequested);
+        Assert.Equal(PrefValue.Of(42), _store.Saved["C"]);
+    }
+
+    [Fact]
+    public void ASecondSignal_EndsTheProcessAsUsual()
+    {
+        _signals.OnSignal(new PosixSignalContext(PosixSignal.SIGTERM));
+        var second = new PosixSignalContext(PosixSignal.SIGTERM);
+
+        _signals.OnSignal(second);
+
+        Assert.False(second.Cancel);
+    }
+}
