@@ -34,6 +34,9 @@ public sealed class EventHub
 
     public event Action? LocalPlayerFired;
 
+    /// <summary>The local player's movement state changed (walking, running, crouching, in the air...).</summary>
+    public event Action<FirstPersonState>? FpsStateChanged;
+
     public void RaiseLocalPlayerSpawned() => LocalPlayerSpawned?.Invoke();
 
     public void RaiseLocalPlayerDied() => LocalPlayerDied?.Invoke();
@@ -51,4 +54,6 @@ public sealed class EventHub
     public void RaiseLocalKill(KillInfo info) => LocalKill?.Invoke(info);
 
     public void RaiseLocalPlayerFired() => LocalPlayerFired?.Invoke();
+
+    public void RaiseFpsStateChanged(FirstPersonState state) => FpsStateChanged?.Invoke(state);
 }
