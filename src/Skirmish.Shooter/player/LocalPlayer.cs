@@ -175,6 +175,9 @@ public sealed class LocalPlayer : Behaviour
         owner.StartRoutine(countdown.Run());
     }
 
+    // Colliders of a fresh object join the physics when they first become live, which forgets earlier pairs.
+    protected override void OnStart() => Body?.IgnoreCollisionsWith(_characterController);
+
     protected override void OnDestroy()
     {
         if (Slot.Player == this) Slot.Player = null;

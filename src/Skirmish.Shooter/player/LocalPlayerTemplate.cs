@@ -47,6 +47,8 @@ public static class LocalPlayerTemplate
         root.Name = "LocalPlayer";
         root.Tag = PlayerLayers.PlayerTag;
         root.Layer = Layers.IgnoreRaycast;
+        // The capsule and the hit boxes inside it never touch; pairs alone are lost whenever colliders re-join the world.
+        PhysicsWorld.Of(root.Host).IgnoreLayerCollision(Layers.IgnoreRaycast, PlayerLayers.PlayerLayer);
         var cc = root.AddComponent<CharacterController>();
         cc.Radius = Radius;
         var health = root.AddComponent<PlayerHealth>();
@@ -70,7 +72,7 @@ public static class LocalPlayerTemplate
 
         var player = root.AddComponent<LocalPlayer>();
         player.Bind(cc, controller, look, health, cameraRoot.Transform, camera);
-        BuildBody(player);
+        player.BindBody(BuildBody(player));
     }
 
     /// <summary>A fresh body under the player (the last one fell as a ragdoll).</summary>
