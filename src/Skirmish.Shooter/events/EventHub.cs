@@ -37,8 +37,8 @@ public sealed class EventHub
     /// <summary>The local player took another weapon in hand; carries its catalogue id.</summary>
     public event Action<int>? WeaponChanged;
 
-    /// <summary>The local player's movement changed (walking, running, crouching, ...).</summary>
-    public event Action<FpsState>? FpsStateChanged;
+    /// <summary>The local player's movement state changed (walking, running, crouching, in the air...).</summary>
+    public event Action<FirstPersonState>? FpsStateChanged;
 
     public void RaiseLocalPlayerSpawned() => LocalPlayerSpawned?.Invoke();
 
@@ -60,5 +60,5 @@ public sealed class EventHub
 
     public void RaiseWeaponChanged(int gunId) => WeaponChanged?.Invoke(gunId);
 
-    public void RaiseFpsStateChanged(FpsState state) => FpsStateChanged?.Invoke(state);
+    public void RaiseFpsStateChanged(FirstPersonState state) => FpsStateChanged?.Invoke(state);
 }

@@ -6,7 +6,8 @@ namespace Skirmish.Shooter;
 
 /// <summary>The hooks a game has not set yet: each does the least a match can go on with.</summary>
 internal sealed class NeutralHooks :
-    IBotsManagerFactory, IMatchBots, IArmorHook, IAimAssist, IAutoFire, IMatchEndExtension, IMatchRewards, IPlayerSpawnPoints
+    IBotsManagerFactory, IMatchBots, IArmorHook, IAimAssist, IAutoFire, IMatchEndExtension, IMatchRewards, IPlayerSpawnPoints,
+    IPlayerSettings, ILocalPlayerMatch, IScreenFade, IPlayerExtension, ITouchLook
 {
     public static readonly NeutralHooks Instance = new();
 
@@ -61,4 +62,62 @@ internal sealed class NeutralHooks :
     public void OfferTripleReward(int rewardAmount, Action granted)
     {
     }
+
+    // A fresh game data record's look and battle values.
+    public float XSensitivity => 3.5f;
+
+    public float YSensitivity => 3.5f * 0.7f;
+
+    public float AimSensitivity => 1f;
+
+    public bool IsAutoAim => false;
+
+    public float WeaponFieldOfView => 60f;
+
+    public bool HealthRegeneration => true;
+
+    public bool KillCameraWatchesKiller => true;
+
+    public float RespawnTime => 5f;
+
+    public bool IsFinished => false;
+
+    /// <summary>Without a match the player comes back where it last spawned.</summary>
+    public bool TrySpawnLocalPlayer()
+    {
+        var player = LocalPlayer.Current;
+        if (player is null) return false;
+        LocalPlayer.Spawn(player.SpawnPosition, player.SpawnRotation, player.Team);
+        return true;
+    }
+
+    public void ReportLocalPlayerDeath(DamageInfo fatal)
+    {
+    }
+
+    public bool TryFindActor(int actorId, out Vector3 position)
+    {
+        position = default;
+        return false;
+    }
+
+    public bool TryGetActorHealth(int actorId, out float health)
+    {
+        health = 0f;
+        return false;
+    }
+
+    public void FadeIn(float delaySeconds)
+    {
+    }
+
+    public void OnPlayerBuilt(LocalPlayer player)
+    {
+    }
+
+    public void OnBodyBuilt(LocalPlayer player, PlayerBody body)
+    {
+    }
+
+    public Vector2 GetInput(float sensitivity) => Vector2.Zero;
 }

@@ -52,4 +52,36 @@ public sealed class ShooterHooks
         get;
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = NeutralHooks.Instance;
+
+    public IPlayerSettings PlayerSettings
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+
+    /// <summary>The match the local player is in: respawn, death report, killer lookup.</summary>
+    public ILocalPlayerMatch LocalPlayerMatch
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+
+    public IScreenFade ScreenFade
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+
+    public IPlayerExtension PlayerExtension
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
+
+    /// <summary>The look pad of phone play; mouse-look reads it only on a touch device.</summary>
+    public ITouchLook TouchLook
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
 }

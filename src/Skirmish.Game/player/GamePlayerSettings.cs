@@ -1,0 +1,25 @@
+using Skirmish.Shooter;
+using Source.Scripts.Match;
+using Source.Scripts.Settings;
+
+namespace Source.Scripts.Player;
+
+/// <summary>The player's preferences and the game data's battle switches, as the framework's local player reads them.</summary>
+public sealed class GamePlayerSettings : IPlayerSettings
+{
+    public float XSensitivity => GameSettings.XSensitivity;
+
+    public float YSensitivity => GameSettings.YSensitivity;
+
+    public float AimSensitivity => GameSettings.AimSensitivity;
+
+    public bool IsAutoAim => GameSettings.IsAutoAim;
+
+    public float WeaponFieldOfView => zr_GameData.Instance.DefaultSettings.DefaultWeaponFoV;
+
+    public bool HealthRegeneration => zr_GameData.Instance.HealthRegeneration;
+
+    public bool KillCameraWatchesKiller => zr_GameData.Instance.killCameraType == KillCameraType.ObserveDeath;
+
+    public float RespawnTime => zr_GameData.Instance.PlayerRespawnTime;
+}

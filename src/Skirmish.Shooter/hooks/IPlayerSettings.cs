@@ -1,0 +1,31 @@
+namespace Skirmish.Shooter;
+
+/// <summary>
+/// The player's preferences and the battle's switches as the local player reads them. Read every frame (the
+/// options can change while paused), so implementations return stored values and compute nothing heavy.
+/// </summary>
+public interface IPlayerSettings
+{
+    /// <summary>Horizontal look speed from the hip, degrees per unit of look input.</summary>
+    float XSensitivity { get; }
+
+    /// <summary>Vertical look speed from the hip.</summary>
+    float YSensitivity { get; }
+
+    /// <summary>Look speed, both axes, while aiming down the sight.</summary>
+    float AimSensitivity { get; }
+
+    bool IsAutoAim { get; }
+
+    /// <summary>The player camera's vertical field of view in degrees.</summary>
+    float WeaponFieldOfView { get; }
+
+    /// <summary>Health grows back after a while without damage.</summary>
+    bool HealthRegeneration { get; }
+
+    /// <summary>After death the view turns to watch the killer (otherwise it stays where the player fell).</summary>
+    bool KillCameraWatchesKiller { get; }
+
+    /// <summary>Seconds from death to the next spawn.</summary>
+    float RespawnTime { get; }
+}

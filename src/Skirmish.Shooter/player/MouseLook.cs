@@ -1,0 +1,126 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Platform;
+
+namespace Skirmish.Shooter;
+
+/// <summary>
+/// Turns the player with the mouse (or the touch pad on phones): yaw on the player's root, pitch on the camera
+/// root, clamped so the view never turns over. Sensitivities are the player's hip and aim settings; while auto-aim
+/// is on, the aim assistance corrects the input. Guns add recoil through the vertical offset, which sits on top of
+/// the look and is clamped with it.
+/// </summary>
+public sealed class MouseLook : Behaviour
+{
+    private float _yaw;
+    private float _pitch;
+    private float _verticalOffset;
+
+    /// <summary>Furthest the view tilts up or down, degrees.</summary>
+    public float PitchLimit { get; set; } = 89f;
+
+    /// <summary>Turned for yaw; the player's root.</summary>
+    public Transform? Body { get; set; }
+
+    /// <summary>Tilted for pitch; the camera root.</summary>
+    public Transform? Pitcher { get; set; }
+
+    /// <summary>Aiming down the sight: the aim sensitivity applies. Set by the gun in hand.</summary>
+    public bool IsAiming { get; set; }
+
+    /// <summary>Look input is read only while on (off while dead); a released cursor stops the mouse too.</summary>
+    public bool InputEnabled { get; set; } = true;
+
+    /// <summary>This frame's look input after sensitivity and aim assistance: x turns right, y looks up, in degrees.</summary>
+    public Vector2 InputValue { get; private set; }
+
+    /// <summary>Degrees right of the spawn heading.</summary>
+    public float Yaw => _yaw;
+
+    /// <summary>Degrees of the look itself, positive down, without the vertical offset.</summary>
+    public float Pitch => _pitch;
+
+    /// <summary>The pitch as shown: the look plus the vertical offset, within the limit.</summary>
+    public float ViewPitch => GameMath.Clamp(_pitch + _verticalOffset, -PitchLimit, PitchLimit);
+
+    /// <summary>Degrees added to the pitch on top of the look (negative raises the view, as recoil does).</summary>
+    public float VerticalOffset => _verticalOffset;
+
+    /// <summary>Points the look along <paramref name="rotation"/>'s heading, level.</summary>
+    public void ResetLook(Quaternion rotation)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        _yaw = MathF.Atan2(forward.X, forward.Z) * GameMath.Rad2Deg;
+        _pitch = 0f;
+        _verticalOffset = 0f;
+        InputValue = Vector2.Zero;
+        Apply();
+    }
+
+    /// <summary>Turns the look by (x right, y up) degrees, as if the player had moved the mouse.</summary>
+    public void AddRotation(Vector2 degrees)
+    {
+        _yaw = GameMath.WrapDegrees(_yaw + degrees.X);
+        _pitch = GameMath.Clamp(_pitch - degrees.Y, -PitchLimit, PitchLimit);
+        Apply();
+    }
+
+    /// <summary>Replaces the vertical offset (degrees, negative up).</summary>
+    public void SetVerticalOffset(float degrees)
+    {
+        if (!float.IsFinite(degrees)) return;
+        _verticalOffset = degrees;
+        Apply();
+    }
+
+    /// <summary>Adds to the vertical offset (degrees, negative up): one more kick of recoil.</summary>
+    public void CombineVerticalOffset(float degrees)
+    {
+        if (!float.IsFinite(degrees)) return;
+        _verticalOffset += degrees;
+        Apply();
+    }
+
+    protected override void Update()
+    {
+        var input = ReadInput();
+        InputValue = input;
+        if (input != Vector2.Zero) AddRotation(input);
+    }
+
+    private Vector2 ReadInput()
+    {
+        if (!InputEnabled) return Vector2.Zero;
+        var settings = ShooterHooks.Instance.PlayerSettings;
+        var horizontalSensitivity = IsAiming ? settings.AimSensitivity : settings.XSensitivity;
+        var verticalSensitivity = IsAiming ? settings.AimSensitivity : settings.YSensitivity;
+        Vector2 look;
+        if (Application.IsMobile)
+        {
+            var pad = ShooterHooks.Instance.TouchLook.GetInput(1f);
+            look = new Vector2(pad.X * horizontalSensitivity, pad.Y * verticalSensitivity);
+        }
+        else
+        {
+            if (!PlayerCursor.IsLocked) return Vector2.Zero;
+            var state = InputState.For(Host);
+            look = new Vector2(state.GetAxis(InputAxes.MouseX) * horizontalSensitivity, state.GetAxis(InputAxes.MouseY) * verticalSensitivity);
+        }
+        if (!float.IsFinite(look.X) || !float.IsFinite(look.Y)) return Vector2.Zero;
+        if (settings.IsAutoAim)
+        {
+            // The assistance works in (vertical, horizontal) order.
+            var correction = ShooterHooks.Instance.AimAssist.CalculateAutoAim(new Vector2(look.Y, look.X));
+            if (float.IsFinite(correction.X) && float.IsFinite(correction.Y))
+                look = new Vector2(look.X + correction.Y, look.Y - correction.X);
+        }
+        return look;
+    }
+
+    private void Apply()
+    {
+        if (Body is not null) Body.Rotation = GameMath.Euler(0f, _yaw, 0f);
+        if (Pitcher is not null) Pitcher.LocalRotation = GameMath.Euler(ViewPitch, 0f, 0f);
+    }
+}

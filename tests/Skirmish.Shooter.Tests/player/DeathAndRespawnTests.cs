@@ -1,0 +1,165 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Rendering;
+
+namespace Skirmish.Shooter.Tests.Player;
+
+public sealed class DeathAndRespawnTests : IDisposable
+{
+    private readonly PlayerFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static DamageInfo BotShot(float damage) =>
+        new(damage, DamageCause.Bot) { AttackerName = "Viper", AttackerId = 7, GunId = 2, From = new Vector3(0f, 1.6f, 10f) };
+
+    /// <summary>Stands in for the game's body manager and notes when it is called.</summary>
+    private sealed class RecordingBody : Behaviour, IPlayerBodyService
+    {
+        public List<string> Calls = null!;
+
+        public bool TryGetHitBox(int identifier, out BodyBone bone, out float multiplier)
+        {
+            bone = BodyBone.Spine;
+            multiplier = 1f;
+            return false;
+        }
+
+        public void SetThirdCharacter() => Calls.Add("third");
+
+        public void SetLocalRagdoll(Vector3 hitPos, Transform? netRoot, Vector3 velocity, bool isExplosion) => Calls.Add("ragdoll");
+    }
+
+    private sealed class BodyExtension(List<string> calls) : IPlayerExtension
+    {
+        public void OnPlayerBuilt(LocalPlayer player) => calls.Add("built");
+
+        public void OnBodyBuilt(LocalPlayer player, PlayerBody body) => body.SceneObject.AddComponent<RecordingBody>().Calls = calls;
+    }
+
+    [Fact]
+    public void DeathTakesTheBodyThenTheRagdollThenTellsTheMatchAndTheHub()
+    {
+        var calls = _game.Match.Calls;
+        ShooterHooks.Instance.PlayerExtension = new BodyExtension(calls);
+        EventHub.Instance.LocalPlayerDied += () => calls.Add("died-event");
+        var player = _game.Spawn();
+        player.Health.Died += () => calls.Add("died");
+
+        player.Health.ApplyDamage(BotShot(150f));
+
+        Assert.Equal(["built", "third", "ragdoll", "report:Viper", "died-event", "died"], calls);
+        Assert.False(player.IsAlive);
+        Assert.False(player.SceneObject.ActiveSelf);
+        Assert.NotNull(player.KillCamera);
+        Assert.Same(player.KillCamera.Camera, Camera.Main);
+    }
+
+    [Fact]
+    public void TheRespawnCountdownFadesAtTwoThirdsAndSpawnsAtTheEnd()
+    {
+        var player = _game.Spawn();
+        var body = player.Body!;
+        _game.Run(0.5f);
+        var diedAt = _game.Host.Time.Now;
+
+        player.Health.ApplyDamage(BotShot(150f));
+        Assert.True(body.IsRagdoll);
+        Assert.NotNull(RespawnCountdown.Current);
+
+        _game.Run(1.9f);
+        Assert.Null(_game.Match.FadedAt);
+        _game.Run(0.2f);
+        Assert.Equal(2f, _game.Match.FadedAt!.Value - diedAt, 1);
+        Assert.Null(_game.Match.SpawnAskedAt);
+
+        _game.Run(1f);
+        Assert.Equal(3f, _game.Match.SpawnAskedAt!.Value - diedAt, 1);
+        Assert.True(player.IsAlive);
+        Assert.Same(player, LocalPlayer.Current);
+        Assert.Null(player.KillCamera);
+        _game.Run(PlayerFixture.Frame);
+        Assert.True(body.IsDestroyed);
+        Assert.NotSame(body, player.Body);
+        Assert.Equal(100f, player.Health.Health);
+        Assert.Null(RespawnCountdown.Current);
+    }
+
+    [Fact]
+    public void AFinishedMatchNeitherFadesNorSpawnsAndTheBodyWaitsForTheNextSpawn()
+    {
+        var player = _game.Spawn();
+        var body = player.Body!;
+        _game.Match.IsFinished = true;
+        _game.Match.CanSpawn = false;
+
+        player.Health.ApplyDamage(BotShot(150f));
+        _game.Run(3.5f);
+
+        Assert.Null(_game.Match.FadedAt);
+        Assert.Equal(["report:Viper", "spawn"], _game.Match.Calls);
+        Assert.False(player.IsAlive);
+        Assert.False(body.IsDestroyed);
+
+        _game.Spawn();
+        _game.Run(PlayerFixture.Frame);
+        Assert.True(body.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheKillCameraTurnsToWatchTheKiller()
+    {
+        var player = _game.Spawn();
+        player.Health.ApplyDamage(BotShot(150f));
+        var camera = player.KillCamera!;
+
+        _game.Run(1f);
+
+        var toKiller = Vector3.Normalize(_game.Match.KillerPosition - camera.Transform.Position);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, toKiller) > 0.999f);
+    }
+
+    [Fact]
+    public void WithoutObservingTheKillCameraKeepsTheLastView()
+    {
+        _game.Settings.KillCameraWatchesKiller = false;
+        var player = _game.Spawn();
+        var forward = player.Camera.Transform.Forward;
+        player.Health.ApplyDamage(BotShot(150f));
+
+        _game.Run(1f);
+
+        Assert.True(Vector3.Dot(player.KillCamera!.Transform.Forward, forward) > 0.999f);
+    }
+
+    [Fact]
+    public void ASpawnAnnouncesItselfLocksTheCursorAndResetsTheArmor()
+    {
+        var spawned = 0;
+        EventHub.Instance.LocalPlayerSpawned += () => spawned++;
+        var armor = new CountingArmor();
+        ShooterHooks.Instance.Armor = armor;
+
+        var player = _game.Spawn(new Vector3(3f, 0f, 4f));
+
+        Assert.Equal(1, spawned);
+        Assert.Equal(1, armor.Resets);
+        Assert.True(PlayerCursor.IsLocked);
+        Assert.False(_game.Input.CursorVisible);
+        Assert.Equal(new Vector3(3f, 0f, 4f), player.Transform.Position);
+        Assert.Equal(65f, player.Camera.FieldOfView);
+
+        PlayerCursor.Release();
+        Assert.False(PlayerCursor.IsLocked);
+        Assert.True(_game.Input.CursorVisible);
+    }
+
+    private sealed class CountingArmor : IArmorHook
+    {
+        public int Resets;
+
+        public void ResetArmor() => Resets++;
+
+        public int TryHitArmor(int fullDamage) => fullDamage;
+    }
+}

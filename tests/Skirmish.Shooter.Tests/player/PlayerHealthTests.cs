@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Skirmish.Shooter.Tests.Player;
+
+public sealed class PlayerHealthTests : IDisposable
+{
+    private readonly PlayerFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private sealed class RecordingArmor(int points) : IArmorHook
+    {
+        public readonly List<int> Hits = [];
+        public int Points = points;
+
+        public void ResetArmor()
+        {
+        }
+
+        public int TryHitArmor(int fullDamage)
+        {
+            Hits.Add(fullDamage);
+            var r = Points - fullDamage;
+            Points = Math.Max(r, 0);
+            return r >= 0 ? 0 : -r;
+        }
+    }
+
+    private static BodyPart Part(LocalPlayer player, BodyBone bone)
+    {
+        foreach (var part in player.GetComponentsInChildren<BodyPart>())
+            if (part.Bone == bone) return part;
+        throw new InvalidOperationException(bone.ToString());
+    }
+
+    [Theory]
+    // Head: ten times, a head shot, under the helmet.
+    [InlineData(BodyBone.Head, 12f, 120f, true, true)]
+    // Torso: as it is, under the vest.
+    [InlineData(BodyBone.Spine, 12f, 12f, false, true)]
+    // A leg: fractions dropped by the multiplication, no armor.
+    [InlineData(BodyBone.LeftLowerLeg, 12.7f, 12f, false, false)]
+    public void ABodyPartScalesTheHitAndMarksHeadAndArmor(BodyBone bone, float damage, float expected, bool headShot, bool inArmor)
+    {
+        var player = _game.Spawn();
+        player.Health.MaxHealth = 1000f;
+        player.Health.ResetHealth();
+        DamageInfo? seen = null;
+        player.Health.Damaged += info => seen = info;
+
+        Part(player, bone).ApplyDamage(new DamageInfo(damage, DamageCause.Bot));
+
+        Assert.NotNull(seen);
+        Assert.Equal(expected, seen.Value.Damage);
+        Assert.Equal(headShot, seen.Value.IsHeadShot);
+        Assert.Equal(inArmor, seen.Value.InArmor);
+        Assert.Equal(1000f - expected, player.Health.Health);
+    }
+
+    [Theory]
+    // 30 on 20 armor: the armor goes, 10 reaches health.
+    [InlineData(20, 30f, 30, 0, 90f)]
+    // 20 on 20: the armor takes all of it.
+    [InlineData(20, 20f, 20, 0, 100f)]
+    // No armor: the whole hit passes.
+    [InlineData(0, 30f, 30, 0, 70f)]
+    // 19.9 reaches the armor as 19.
+    [InlineData(50, 19.9f, 19, 31, 100f)]
+    public void InArmorHitsAreWholePointsThatTheArmorTakesFirst(int armorPoints, float damage, int armorSaw, int armorLeft, float health)
+    {
+        var armor = new RecordingArmor(armorPoints);
+        ShooterHooks.Instance.Armor = armor;
+        var player = _game.Spawn();
+
+        player.Health.ApplyDamage(new DamageInfo(damage, DamageCause.Bot) { InArmor = true });
+
+        Assert.Equal([armorSaw], armor.Hits);
+        Assert.Equal(armorLeft, armor.Points);
+        Assert.Equal(health, player.Health.Health);
+    }
+
+    [Fact]
+    public void HitsOffTheArmorNeverAskTheArmorAndKeepTheirFractions()
+    {
+        var armor = new RecordingArmor(100);
+        ShooterHooks.Instance.Armor = armor;
+        var player = _game.Spawn();
+
+        player.Health.ApplyDamage(new DamageInfo(19.9f, DamageCause.Bot));
+
+        Assert.Empty(armor.Hits);
+        Assert.Equal(80.1f, player.Health.Health, 3);
+    }
+
+    [Fact]
+    public void ANonNumberOrNegativeHitChangesNothing()
+    {
+        var player = _game.Spawn();
+
+        player.Health.ApplyDamage(new DamageInfo(float.NaN, DamageCause.Bot) { InArmor = true });
+        player.Health.ApplyDamage(new DamageInfo(-50f, DamageCause.Bot));
+
+        Assert.Equal(100f, player.Health.Health);
+        Assert.True(player.IsAlive);
+    }
+
+    [Fact]
+    public void HitsAreRecordedWithTheirCauses()
+    {
+        var player = _game.Spawn();
+
+        player.Health.ApplyDamage(new DamageInfo(10f, DamageCause.Bot) { AttackerName = "Viper", AttackerId = 7, GunId = 3 });
+        player.Health.ApplyDamage(new DamageInfo(5f, DamageCause.Fall));
+
+        Assert.Equal(2, player.Health.RecordCount);
+        Assert.Equal(DamageCause.Fall, player.Health.GetRecord(0).Cause);
+        var first = player.Health.GetRecord(1);
+        Assert.Equal((DamageCause.Bot, "Viper", 7, 3, 10f), (first.Cause, first.AttackerName, first.AttackerId, first.GunId, first.HealthDamage));
+    }
+
+    [Fact]
+    public void HealthGrowsBackOnlyAfterTheDelayWhenRegenerationIsOn()
+    {
+        var player = _game.Spawn();
+        player.Health.ApplyDamage(new DamageInfo(50f, DamageCause.Bot));
+
+        _game.Run(player.Health.RegenerationDelay - 0.5f);
+        Assert.Equal(50f, player.Health.Health);
+
+        _game.Settings.HealthRegeneration = true;
+        _game.Run(0.5f);
+        Assert.InRange(player.Health.Health, 50f, 51f);
+        _game.Run(10f);
+        Assert.Equal(100f, player.Health.Health);
+    }
+
+    [Fact]
+    public void SpawnProtectionIgnoresHitsUntilItEnds()
+    {
+        var player = _game.Spawn();
+        player.Health.ProtectFor(2f);
+
+        player.Health.ApplyDamage(new DamageInfo(50f, DamageCause.Bot));
+        Assert.Equal(100f, player.Health.Health);
+
+        _game.Run(2.1f);
+        player.Health.ApplyDamage(new DamageInfo(50f, DamageCause.Bot));
+        Assert.Equal(50f, player.Health.Health);
+    }
+}
