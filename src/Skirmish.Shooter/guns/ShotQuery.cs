@@ -1,0 +1,55 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Physics;
+
+namespace Skirmish.Shooter;
+
+/// <summary>
+/// The ray and sphere queries of shots and blasts: they pass through the shooter's own hierarchy and allocate
+/// nothing (one scratch buffer per host, queries never nest).
+/// </summary>
+public static class ShotQuery
+{
+    private const int BufferSize = 64;
+
+    private sealed class Buffers
+    {
+        public readonly RaycastHit[] Hits = new RaycastHit[BufferSize];
+        public readonly Collider[] Colliders = new Collider[BufferSize];
+    }
+
+    private static Buffers Scratch => GameHost.Current.GetGlobal(static () => new Buffers());
+
+    /// <summary>The nearest solid collider along the ray within <paramref name="maxDistance"/> outside <paramref name="ignore"/>.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Transform? ignore, out RaycastHit hit)
+    {
+        var hits = Scratch.Hits;
+        var count = PhysicsWorld.Current.RaycastNonAlloc(origin, direction, hits, maxDistance);
+        for (var i = 0; i < count; i++)
+        {
+            if (ignore is not null && hits[i].Collider.Transform.IsChildOf(ignore)) continue;
+            hit = hits[i];
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>Colliders within <paramref name="radius"/>, written into a shared buffer valid until the next query.</summary>
+    public static ReadOnlySpan<Collider> Overlap(Vector3 centre, float radius)
+    {
+        var colliders = Scratch.Colliders;
+        var count = PhysicsWorld.Current.OverlapSphereNonAlloc(centre, radius, colliders);
+        return colliders.AsSpan(0, count);
+    }
+
+    /// <summary>What a hit on this collider hurts: the first <see cref="IDamageable"/> on its object or a parent.</summary>
+    public static IDamageable? FindDamageable(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<IDamageable>() is { } target) return target;
+        }
+        return null;
+    }
+}
