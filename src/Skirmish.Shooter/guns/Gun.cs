@@ -132,7 +132,7 @@ public sealed class Gun : Behaviour
         AimProgress = Math.Clamp(AimProgress + (IsAiming ? aimStep : -aimStep), 0f, 1f);
         _spread = MathF.Max(Setup.Spread.MinDegrees, _spread - Setup.Spread.RecoverPerSecond * deltaTime);
 
-        _cooldown -= deltaTime;
+        var shots = 0;
         if (_burstLeft > 0)
         {
             _burstTimer -= deltaTime;
@@ -148,7 +148,6 @@ public sealed class Gun : Behaviour
         {
             var wants = Kind == GunKind.Automatic ? triggerHeld : triggerDown || (triggerHeld && Kind == GunKind.Knife);
             if (wants && AmmoInMagazine <= 0 && !IsReloading) Reload();
-            var shots = 0;
             while (wants && CanFire && _cooldown <= 0f && shots < 8)
             {
                 shots++;
@@ -165,8 +164,10 @@ public sealed class Gun : Behaviour
             }
         }
         if (AmmoInMagazine <= 0 && _burstLeft == 0 && !IsReloading) Reload();
-        // An idle gun does not bank shots: the next press fires at once, never faster than the rate.
-        if (_cooldown < 0f) _cooldown = 0f;
+        // The interval runs from the shot on; a gun that did not fire this frame banks no time, so the next
+        // press fires at once but never faster than the rate.
+        _cooldown -= deltaTime;
+        if (_cooldown < 0f && shots == 0) _cooldown = 0f;
     }
 
     private void FinishReload()

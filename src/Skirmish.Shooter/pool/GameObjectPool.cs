@@ -90,9 +90,18 @@ public sealed class GameObjectPool : Behaviour
         var pool = State.Pool;
         if (!pool.TryGetValue(prefabName, out var entry))
         {
+            // Registered on the spot; its first instance comes from the shortage below, so a new name warns twice.
             Log.Warning("[GameObjectPool::GetObjectFromPool] " + prefabName + " not present in dictionary");
-            AddItemToSleepingPool(prefabName);
-            pool.TryGetValue(prefabName, out entry);
+            if (GameHost.Current.Resources.HasTemplate(prefabName))
+            {
+                entry = new PoolablePrefab(prefabName);
+                pool[prefabName] = entry;
+            }
+            else
+            {
+                AddItemToSleepingPool(prefabName);
+                return null;
+            }
         }
         if (entry is not null && entry.sleepingGameObjects.Count == 0)
         {
