@@ -1,5 +1,6 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
+using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Shooter;
 
@@ -59,6 +60,7 @@ public sealed class GunManager : Behaviour, IShotListener
         foreach (var gun in _guns)
         {
             gun.SceneObject.SetActive(false);
+            MarkFirstPerson(gun.SceneObject, false);
             GameObjectPool.PushBackGameObject(gun.SceneObject);
         }
         _guns.Clear();
@@ -84,7 +86,14 @@ public sealed class GunManager : Behaviour, IShotListener
         model ??= new SceneObject(setup.ResourcePath.Length > 0 ? setup.ResourcePath : setup.Name);
         model.Transform.SetParent(Transform, false);
         model.Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        MarkFirstPerson(model, true);
         return model;
+    }
+
+    /// <summary>Models in the hands are drawn in the view's first-person pass; the same models elsewhere are not.</summary>
+    private static void MarkFirstPerson(SceneObject model, bool held)
+    {
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.FirstPerson = held;
     }
 
     /// <summary>Takes the weapon of <paramref name="slot"/> (counted from 0) into the hands; false for no such slot.</summary>
