@@ -6,7 +6,7 @@ namespace Skirmish.Shooter;
 
 /// <summary>
 /// The ray and sphere queries of shots and blasts: they pass through the shooter's own hierarchy and allocate
-/// nothing (one scratch buffer per host, queries never nest).
+/// nothing (one scratch buffer per host for overlaps, valid until the next overlap).
 /// </summary>
 public static class ShotQuery
 {
@@ -14,26 +14,14 @@ public static class ShotQuery
 
     private sealed class Buffers
     {
-        public readonly RaycastHit[] Hits = new RaycastHit[BufferSize];
         public readonly Collider[] Colliders = new Collider[BufferSize];
     }
 
     private static Buffers Scratch => GameHost.Current.GetGlobal(static () => new Buffers());
 
     /// <summary>The nearest solid collider along the ray within <paramref name="maxDistance"/> outside <paramref name="ignore"/>.</summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Transform? ignore, out RaycastHit hit)
-    {
-        var hits = Scratch.Hits;
-        var count = PhysicsWorld.Current.RaycastNonAlloc(origin, direction, hits, maxDistance);
-        for (var i = 0; i < count; i++)
-        {
-            if (ignore is not null && hits[i].Collider.Transform.IsChildOf(ignore)) continue;
-            hit = hits[i];
-            return true;
-        }
-        hit = default;
-        return false;
-    }
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Transform? ignore, out RaycastHit hit) =>
+        PhysicsWorld.Current.Raycast(origin, direction, out hit, maxDistance, ignore: ignore);
 
     /// <summary>Colliders within <paramref name="radius"/>, written into a shared buffer valid until the next query.</summary>
     public static ReadOnlySpan<Collider> Overlap(Vector3 centre, float radius)
