@@ -17,12 +17,16 @@ public sealed class SceneCollector
 
     private readonly List<MeshDraw> _solid = new(256);
     private readonly List<MeshDraw> _seeThrough = new(32);
+    private readonly List<MeshDraw> _firstPerson = new(32);
     private readonly List<ParticleEmitter> _emitters = new(16);
 
     /// <summary>A mesh to draw at a world matrix (the game's row-vector convention).</summary>
     public readonly record struct MeshDraw(MeshRenderer Renderer, Matrix4x4 LocalToWorld, float DistanceSquared);
 
     public IReadOnlyList<MeshDraw> Solid => _solid;
+
+    /// <summary>Meshes of the first-person pass (the held weapon), drawn over the world.</summary>
+    public IReadOnlyList<MeshDraw> FirstPerson => _firstPerson;
 
     /// <summary>See-through meshes, farthest first.</summary>
     public IReadOnlyList<MeshDraw> SeeThrough => _seeThrough;
@@ -34,6 +38,7 @@ public sealed class SceneCollector
     public void Collect(GameHost host, Vector3 eye)
     {
         _solid.Clear();
+        _firstPerson.Clear();
         _seeThrough.Clear();
         _emitters.Clear();
         var live = SceneRenderables.Of(host);
@@ -44,7 +49,8 @@ public sealed class SceneCollector
             if (renderer.ShadowCasting == ShadowCasting.ShadowsOnly) continue;
             var world = renderer.Transform.LocalToWorld;
             var draw = new MeshDraw(renderer, world, Vector3.DistanceSquared(world.Translation, eye));
-            if (renderer.Material.Transparent) _seeThrough.Add(draw);
+            if (renderer.FirstPerson) _firstPerson.Add(draw);
+            else if (renderer.Material.Transparent) _seeThrough.Add(draw);
             else _solid.Add(draw);
         }
         var emitters = live.Emitters;

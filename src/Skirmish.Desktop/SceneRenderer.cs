@@ -85,7 +85,24 @@ public sealed class SceneRenderer : IDisposable
         }
         _effects.End();
         Raylib.EndMode3D();
+        DrawFirstPerson(camera, eye, target, up);
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
+    }
+
+    /// <summary>
+    /// The weapon in the hands: over the finished world with a fresh depth buffer and its own field of view and
+    /// near planes, so it keeps its shape whatever the view's zoom and never sinks into a wall in front of it.
+    /// </summary>
+    private void DrawFirstPerson(EngineCamera camera, Vector3 eye, Vector3 target, Vector3 up)
+    {
+        var held = _scene.FirstPerson;
+        if (held.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        DepthBuffer.Clear();
+        Rlgl.SetClipPlanes(0.01f, 10f);
+        Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FirstPersonFieldOfView, CameraProjection.Perspective));
+        for (var i = 0; i < held.Count; i++) DrawMesh(held[i]);
+        Raylib.EndMode3D();
     }
 
     private void DrawMesh(in SceneCollector.MeshDraw draw)

@@ -15,6 +15,7 @@ public static class GameScenes
 
     public static void Register(GameHost host)
     {
+        host.GetGlobal(static () => new Skirmish.Shooter.ShooterHooks()).Loadout = new InventoryLoadoutProvider();
         host.Scenes.Register(First, _ => StartupScene.Build());
         host.Scenes.Register(MainMenu, _ => MainMenuScene.Build());
         GameMatchHooks.Install();

@@ -25,6 +25,13 @@ public sealed class Camera : Behaviour
 
     public float NearClipPlane { get; set; } = 0.3f;
 
+    /// <summary>The vertical field of view in degrees of the first-person pass (weapon models held in front of the view).</summary>
+    public float FirstPersonFieldOfView
+    {
+        get;
+        set => field = GameMath.Clamp(value, 1f, 179f);
+    } = 55f;
+
     public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>Cameras draw in increasing depth order; the renderer uses it, lookups do not.</summary>

@@ -16,6 +16,12 @@ public sealed class MeshRenderer : Behaviour, ILiveListed
 
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// Drawn in the view's own first-person pass (the weapon in the hands): after the world, over it, with the
+    /// camera's <see cref="Camera.FirstPersonFieldOfView"/>, so it never clips into walls.
+    /// </summary>
+    public bool FirstPerson { get; set; }
+
     /// <summary>World box around the mesh as placed now.</summary>
     public Bounds Bounds
     {

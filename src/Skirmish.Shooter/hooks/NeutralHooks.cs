@@ -7,7 +7,7 @@ namespace Skirmish.Shooter;
 /// <summary>The hooks a game has not set yet: each does the least a match can go on with.</summary>
 internal sealed class NeutralHooks :
     IBotsManagerFactory, IMatchBots, IArmorHook, IAimAssist, IAutoFire, IMatchEndExtension, IMatchRewards, IPlayerSpawnPoints,
-    IPlayerSettings, ILocalPlayerMatch, IScreenFade, IPlayerExtension, ITouchLook
+    IPlayerSettings, ILocalPlayerMatch, IScreenFade, IPlayerExtension, ITouchLook, ILoadoutProvider
 {
     public static readonly NeutralHooks Instance = new();
 
@@ -120,4 +120,15 @@ internal sealed class NeutralHooks :
     }
 
     public Vector2 GetInput(float sensitivity) => Vector2.Zero;
+
+    // A bare framework still fights: one plain automatic rifle.
+    private static readonly GunSetup[] _plainLoadout = [new GunSetup { GunId = 0, Name = "Rifle", ResourcePath = "Weapons/Rifle" }];
+
+    public IReadOnlyList<GunSetup> BuildLoadout() => _plainLoadout;
+
+    public void RoundSpent(GunSetup gun)
+    {
+    }
+
+    public bool SelfGrenadeDamage => true;
 }

@@ -84,4 +84,11 @@ public sealed class ShooterHooks
         get;
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = NeutralHooks.Instance;
+
+    /// <summary>The local player's weapons at each spawn.</summary>
+    public ILoadoutProvider Loadout
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = NeutralHooks.Instance;
 }

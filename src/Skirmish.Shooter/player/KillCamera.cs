@@ -15,7 +15,7 @@ public sealed class KillCamera : Behaviour
 
     public Camera Camera { get; private set; } = null!;
 
-    public DamageInfo Fatal { get; private set; }
+    public DamageInfo Fatal { get; private set; } = new();
 
     public bool WatchesKiller { get; private set; }
 
@@ -29,7 +29,7 @@ public sealed class KillCamera : Behaviour
         camera.NearClipPlane = 0.05f;
         var kill = obj.AddComponent<KillCamera>();
         kill.Camera = camera;
-        kill.Fatal = fatal;
+        kill.Fatal = fatal.Copy();
         kill.WatchesKiller = watchKiller && HasKiller(fatal);
         return kill;
     }

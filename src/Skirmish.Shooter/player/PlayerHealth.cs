@@ -122,7 +122,8 @@ public sealed class PlayerHealth : Behaviour, IDamageable
     {
         IsAlive = false;
         Health = 0f;
-        FatalHit = fatal;
+        // The shooter fills its record again for its next shot; keep a copy of the blow that ended this life.
+        FatalHit = fatal.Copy();
         Player?.HandleDeath(fatal);
         Died?.Invoke();
     }

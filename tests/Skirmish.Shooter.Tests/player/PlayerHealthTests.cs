@@ -51,9 +51,9 @@ public sealed class PlayerHealthTests : IDisposable
         Part(player, bone).ApplyDamage(new DamageInfo(damage, DamageCause.Bot));
 
         Assert.NotNull(seen);
-        Assert.Equal(expected, seen.Value.Damage);
-        Assert.Equal(headShot, seen.Value.IsHeadShot);
-        Assert.Equal(inArmor, seen.Value.InArmor);
+        Assert.Equal(expected, seen.Damage);
+        Assert.Equal(headShot, seen.IsHeadShot);
+        Assert.Equal(inArmor, seen.InArmor);
         Assert.Equal(1000f - expected, player.Health.Health);
     }
 

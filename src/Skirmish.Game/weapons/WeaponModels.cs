@@ -1,0 +1,118 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Rendering;
+using Skirmish.Shooter;
+
+/// <summary>
+/// The weapon models, built from boxes and cylinders by kind and registered under "Weapons/Weapon_{id}" for every
+/// catalogue weapon. A model's origin is the weapon holder; the barrel runs along +z and the sight line sits
+/// 0.115 m above the origin, so a holder at the gun's aim position puts the sight on the centre of the view.
+/// </summary>
+public static class WeaponModels
+{
+    private static readonly Color Steel = new(0.16f, 0.17f, 0.19f);
+    private static readonly Color Polymer = new(0.09f, 0.09f, 0.1f);
+    private static readonly Color Wood = new(0.42f, 0.27f, 0.15f);
+    private static readonly Color Olive = new(0.3f, 0.34f, 0.22f);
+    private static readonly Color Blade = new(0.7f, 0.72f, 0.75f);
+    private static readonly Color Glass = new(0.2f, 0.45f, 0.6f);
+    private static readonly Color Skin = new(0.78f, 0.6f, 0.48f);
+
+    /// <summary>Registers every catalogue weapon's model; already registered paths are left as they are.</summary>
+    public static void RegisterAll()
+    {
+        var catalogue = WeaponData.Instance;
+        var resources = GameHost.Current.Resources;
+        foreach (var info in catalogue.allWeapons)
+        {
+            var path = catalogue.GetGunPath(info.id);
+            if (resources.HasTemplate(path)) continue;
+            var type = info.Type;
+            var tint = (info.id % 3) switch { 0 => Polymer, 1 => Steel, _ => Olive };
+            resources.RegisterTemplate(path, obj => Build(obj, type, tint));
+        }
+    }
+
+    /// <summary>Builds a model of <paramref name="type"/> on <paramref name="root"/>, with the gun component on the root.</summary>
+    public static void Build(SceneObject root, GunType type, Color tint)
+    {
+        root.AddComponent<Gun>();
+        root.AddComponent<zr_WeaponAnimationData>();
+        switch (type)
+        {
+            case GunType.Knife:
+                Part(root, "Handle", new Vector3(0f, 0.02f, 0.05f), new Vector3(0.03f, 0.04f, 0.12f), Polymer);
+                Part(root, "Guard", new Vector3(0f, 0.02f, 0.115f), new Vector3(0.06f, 0.05f, 0.012f), Steel);
+                Part(root, "Blade", new Vector3(0f, 0.025f, 0.22f), new Vector3(0.008f, 0.035f, 0.2f), Blade);
+                Hand(root, new Vector3(0f, -0.01f, 0.05f));
+                break;
+            case GunType.Grenade:
+                Round(root, "Body", new Vector3(0f, 0.03f, 0.12f), new Vector3(0.07f, 0.085f, 0.07f), Olive);
+                Part(root, "Lever", new Vector3(0.02f, 0.08f, 0.12f), new Vector3(0.012f, 0.05f, 0.02f), Steel);
+                Hand(root, new Vector3(0f, -0.02f, 0.1f));
+                break;
+            case GunType.Pistol:
+                Part(root, "Slide", new Vector3(0f, 0.09f, 0.12f), new Vector3(0.035f, 0.035f, 0.2f), Steel);
+                Part(root, "Frame", new Vector3(0f, 0.06f, 0.11f), new Vector3(0.032f, 0.025f, 0.17f), tint);
+                Part(root, "Grip", new Vector3(0f, 0.0f, 0.04f), new Vector3(0.03f, 0.1f, 0.045f), Polymer);
+                Part(root, "Sight", new Vector3(0f, 0.112f, 0.2f), new Vector3(0.006f, 0.01f, 0.01f), Steel);
+                Hand(root, new Vector3(0f, -0.02f, 0.04f));
+                break;
+            default:
+                Rifle(root, type, tint);
+                break;
+        }
+    }
+
+    private static void Rifle(SceneObject root, GunType type, Color tint)
+    {
+        var length = type switch { GunType.Sniper => 0.95f, GunType.Shotgun => 0.8f, GunType.Launcher => 0.7f, _ => 0.65f };
+        var bore = type switch { GunType.Launcher => 0.05f, GunType.Shotgun => 0.022f, _ => 0.014f };
+        Part(root, "Receiver", new Vector3(0f, 0.07f, 0.12f), new Vector3(0.05f, 0.07f, 0.34f), tint);
+        Part(root, "Stock", new Vector3(0f, 0.055f, -0.13f), new Vector3(0.04f, 0.08f, 0.2f), type == GunType.Shotgun ? Wood : Polymer);
+        Part(root, "Grip", new Vector3(0f, 0.0f, 0.02f), new Vector3(0.035f, 0.09f, 0.045f), Polymer);
+        Tube(root, "Barrel", new Vector3(0f, 0.085f, 0.3f + length * 0.3f), bore * 2f, length * 0.6f, Steel);
+        if (type is GunType.Machinegun or GunType.Burst)
+            Part(root, "Magazine", new Vector3(0f, 0.0f, 0.16f), new Vector3(0.03f, 0.11f, 0.06f), Polymer);
+        if (type == GunType.Shotgun)
+            Tube(root, "Pump", new Vector3(0f, 0.05f, 0.36f), 0.045f, 0.18f, Wood);
+        if (type == GunType.Launcher)
+            Tube(root, "Drum", new Vector3(0f, 0.05f, 0.12f), 0.11f, 0.12f, Olive);
+        if (type == GunType.Sniper)
+        {
+            Tube(root, "Scope", new Vector3(0f, 0.13f, 0.12f), 0.04f, 0.26f, Polymer);
+            Tube(root, "Lens", new Vector3(0f, 0.13f, 0.255f), 0.036f, 0.004f, Glass);
+        }
+        else
+        {
+            Part(root, "RearSight", new Vector3(0f, 0.11f, 0.0f), new Vector3(0.02f, 0.014f, 0.01f), Steel);
+            Part(root, "FrontSight", new Vector3(0f, 0.11f, 0.28f), new Vector3(0.006f, 0.016f, 0.01f), Steel);
+        }
+        Hand(root, new Vector3(0f, -0.02f, 0.02f));
+        Hand(root, new Vector3(-0.01f, 0.03f, 0.32f));
+    }
+
+    private static void Hand(SceneObject root, Vector3 at) =>
+        Part(root, "Hand", at, new Vector3(0.06f, 0.05f, 0.09f), Skin);
+
+    private static void Part(SceneObject root, string name, Vector3 at, Vector3 size, Color color) =>
+        Piece(root, name, at, size, Quaternion.Identity, PrimitiveType.Box, color);
+
+    private static void Round(SceneObject root, string name, Vector3 at, Vector3 size, Color color) =>
+        Piece(root, name, at, size, Quaternion.Identity, PrimitiveType.Sphere, color);
+
+    /// <summary>A cylinder lying along +z (the unit cylinder is 2 high).</summary>
+    private static void Tube(SceneObject root, string name, Vector3 at, float diameter, float length, Color color) =>
+        Piece(root, name, at, new Vector3(diameter, length * 0.5f, diameter), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), PrimitiveType.Cylinder, color);
+
+    private static void Piece(SceneObject root, string name, Vector3 at, Vector3 size, Quaternion rotation, PrimitiveType shape, Color color)
+    {
+        var part = new SceneObject(name, root.Transform);
+        part.Transform.SetLocalPositionAndRotation(at, rotation);
+        part.Transform.LocalScale = size;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Of(shape);
+        renderer.Material = new Material { Color = color };
+        renderer.ShadowCasting = ShadowCasting.Off;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Rendering;
+using Skirmish.Shooter;
+
+/// <summary>
+/// The local player's weapons with their feel, mounted under the camera root: recoil pivot, weapon holder moved
+/// between hip and aim, the hand shaker's push and the gun manager, plus the camera effects on the camera.
+/// </summary>
+public sealed class WeaponRig : Behaviour
+{
+    /// <summary>Where the holder sits at the hip, relative to the camera root.</summary>
+    public static readonly Vector3 HipPosition = new(0.2f, -0.23f, 0.36f);
+
+    private AimMovement? _aim;
+
+    public GunManager Guns { get; private set; } = null!;
+
+    public HandsShaker Shaker { get; private set; } = null!;
+
+    public CameraEffectsController Effects { get; private set; } = null!;
+
+    public zr_Recoil Recoil { get; private set; } = null!;
+
+    public AimMovement? Aim => _aim;
+
+    public static WeaponRig Mount(Transform cameraRoot, Camera camera, ILookControl? look, IGunOwner owner)
+    {
+        var rigObject = new SceneObject("WeaponRig", cameraRoot);
+        var rig = rigObject.AddComponent<WeaponRig>();
+        var holder = new SceneObject("WeaponHolder", rigObject.Transform);
+        holder.Transform.LocalPosition = HipPosition;
+        var kick = new SceneObject("Kick", holder.Transform);
+        rig.Shaker = kick.AddComponent<HandsShaker>();
+        rig.Guns = kick.AddComponent<GunManager>();
+        rig.Recoil = rigObject.AddComponent<zr_Recoil>();
+        rig.Recoil.GunManager = rig.Guns;
+        rig.Recoil.fpController = look;
+        rig.Effects = camera.SceneObject.GetComponent<CameraEffectsController>() ?? camera.SceneObject.AddComponent<CameraEffectsController>();
+        if (look is not null) rig.Effects.Init(look);
+        rigObject.AddComponent<CameraEffectsTrigger>().Bind(rig.Guns, rig.Effects);
+        rigObject.AddComponent<HandsShakeTrigger>().Bind(rig.Guns, rig.Shaker);
+        rig._aim = new AimMovement(holder.Transform, null);
+        rig.Guns.GunChanged += rig.OnGunChanged;
+        rig.Guns.Attach(owner);
+        rig._aim.OnWeaponChange(rig.Guns.Current);
+        return rig;
+    }
+
+    private void OnGunChanged(Gun gun) => _aim?.OnWeaponChange(gun);
+
+    protected override void Update() => _aim?.Update(Time.DeltaTime);
+
+    protected override void OnDestroy()
+    {
+        if (Guns is not null) Guns.GunChanged -= OnGunChanged;
+    }
+}
