@@ -18,8 +18,8 @@ public sealed class HeadlessBattleTests
     [InlineData(GameMode.FFA, 0, -1, "Map_Dockyard", true, 150, 1900)]
     // team battle 0 : 0 is a draw, a loss: 50 coins, 1800
     [InlineData(GameMode.TDM, 1, -1, "Map_Quarry", false, 50, 1800)]
-    // mission 1 runs out its 300 s: lost; the mission's reward is what the reward manager pays for it
-    [InlineData(GameMode.MS, 2, 0, "Map_OldTown", false, 250, 900)]
+    // mission 1 runs out its 300 s: lost, so it pays what a lost battle pays, not the mission's reward
+    [InlineData(GameMode.MS, 2, 0, "Map_OldTown", false, 50, 900)]
     public void From_the_start_call_to_the_summary_and_back_to_the_menu(GameMode mode, int map, int mission, string scene, bool won, int reward, int score)
     {
         using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });

@@ -67,8 +67,14 @@ public sealed class RewardManager : Singleton<RewardManager>
     }
 
     /// <summary>The coins of the battle just finished: the mission's reward, or the win or loss amount of other modes.</summary>
+    /// <summary>
+    /// A won mission pays its own reward; a lost one pays what any lost battle pays, so dying at once in the
+    /// richest mission is no way to earn its coins.
+    /// </summary>
     public RewardItem GetRewardOnFinishBattle() =>
-        BattleData.currentGameMode == GameMode.MS ? CalculateRewardAfterMission() : CalculateRewardAfterMultiplayer();
+        BattleData.currentGameMode == GameMode.MS && BattleData.matchResult == BattleData.MatchResult.Win
+            ? CalculateRewardAfterMission()
+            : CalculateRewardAfterMultiplayer();
 
     private static RewardItem CalculateRewardAfterMission()
     {

@@ -123,7 +123,8 @@ public sealed class RewardManagerTests : EconomyFixture
     }
 
     [Theory]
-    [InlineData(GameMode.MS, 2, BattleData.MatchResult.Lose, 450)] // mission 2's own reward, whatever the result
+    [InlineData(GameMode.MS, 2, BattleData.MatchResult.Win, 450)] // mission 2's own reward
+    [InlineData(GameMode.MS, 2, BattleData.MatchResult.Lose, -2)] // a lost mission pays what a lost battle pays
     [InlineData(GameMode.FFA, -1, BattleData.MatchResult.Win, 150)] // CoinsAfterMultiplayerWin
     [InlineData(GameMode.TDM, -1, BattleData.MatchResult.Lose, -2)] // CoinsAfterMultiplayerLose
     [InlineData(GameMode.FFA, -1, BattleData.MatchResult.Draw, -2)] // anything but a win pays the loss amount
