@@ -24,21 +24,15 @@ public static class GameScenes
         {
             var name = map.RealSceneName;
             if (string.IsNullOrEmpty(name) || name == First || name == MainMenu) continue;
-            host.Scenes.Register(name, _ => BattleScene.Build(name, BuildArena, LocalPlayer()));
+            host.Scenes.Register(name, _ => BattleScene.Build(name, BuildArena, new LocalPlayerSpawner()));
         }
     }
 
-    /// <summary>
-    /// The map of a battle scene, with its spawn rules. Until the battle has a first-person player to look through,
-    /// the map's circling overview camera shows it.
-    /// </summary>
+    /// <summary>The map of a battle scene, with its spawn rules; the battle is seen through the local player's eyes.</summary>
     private static BattleArena BuildArena(string sceneName)
     {
-        var map = MapOverview.Build(sceneName).Map;
+        var map = MapBuilder.Build(sceneName);
         var points = map.SpawnPoints;
         return new BattleArena(map.Root, points.GetPlayerSpawnPoint, () => points.RandomSpawnPoint, points.GetTeamSpawnPoint);
     }
-
-    /// <summary>How the battle makes its local player.</summary>
-    private static ILocalPlayerSpawner? LocalPlayer() => null;
 }

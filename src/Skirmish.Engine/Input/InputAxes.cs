@@ -22,7 +22,8 @@ public static class InputAxes
         new(MouseX) { Source = InputAxisSource.PointerX, Sensitivity = 0.1f },
         new(MouseY) { Source = InputAxisSource.PointerY, Sensitivity = 0.1f },
         new(MouseScrollWheel) { Source = InputAxisSource.Wheel, Sensitivity = 0.1f },
-        new(Fire1) { PositiveKeys = [Key.LeftControl], PositiveButtons = [MouseButton.Left], Sensitivity = 1000f, Gravity = 1000f },
+        // Control crouches, so firing is the mouse's alone.
+        new(Fire1) { PositiveButtons = [MouseButton.Left], Sensitivity = 1000f, Gravity = 1000f },
         new(Fire2) { PositiveKeys = [Key.LeftAlt], PositiveButtons = [MouseButton.Right], Sensitivity = 1000f, Gravity = 1000f },
         new(Jump) { PositiveKeys = [Key.Space], Sensitivity = 1000f, Gravity = 1000f },
         new(Submit) { PositiveKeys = [Key.Enter], Sensitivity = 1000f, Gravity = 1000f },

@@ -13,10 +13,13 @@ public static class BattleScene
 
     public static MatchManager Build(string sceneName, Func<string, BattleArena> buildArena, ILocalPlayerSpawner? player)
     {
+        // The player's parts (armor, hit boxes, settings) are plugged in before the match spawns the player.
+        Source.Scripts.Player.BattleHooks.Install();
         var arena = buildArena(sceneName);
         BattleArena.Current = arena;
         var data = zr_GameData.Instance;
         var summary = MatchSummaryWindow.Build();
+        ShooterHooks.Instance.ScreenFade = summary;
         var root = new SceneObject("Match");
         var match = root.AddComponent<MatchManager>();
         match.Settings = new MatchSettings

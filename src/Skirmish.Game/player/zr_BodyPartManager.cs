@@ -117,18 +117,6 @@ public sealed class zr_BodyPartManager : Behaviour, IPlayerBodyService
         PelvisBone = _body.GetBone(BodyBone.Hips);
     }
 
-    /// <summary>The player's own capsule passes through its hit boxes.</summary>
-    public void IgnorePlayerCollider()
-    {
-        var own = LocalPlayer.Current?.CharacterController;
-        if (own is null) return;
-        var world = PhysicsWorld.Of(Host);
-        foreach (var hitBox in HitBoxs)
-        {
-            if (hitBox.collider is not null) world.IgnoreCollision(own, hitBox.collider);
-        }
-    }
-
     public void DisableLocalRagdoll()
     {
         foreach (var hitBox in HitBoxs)

@@ -18,6 +18,7 @@ public sealed class MatchManager : Behaviour
 
     private readonly int[] _teamScores = new int[4];
     private float _protectedUntil = float.NegativeInfinity;
+    private ILocalPlayerMatch? _localPlayerMatch;
 
     public static MatchManager? Instance
     {
@@ -93,6 +94,8 @@ public sealed class MatchManager : Behaviour
         KillFeed = SceneObject.GetComponent<KillFeed>() ?? SceneObject.AddComponent<KillFeed>();
         CountdownLeft = Math.Max(0f, Settings.CountDownTime);
         EventHub.Instance.LocalPlayerDied += OnLocalPlayerDied;
+        _localPlayerMatch = new MatchLocalPlayer(this);
+        ShooterHooks.Instance.LocalPlayerMatch = _localPlayerMatch;
         // The bots come last: their manager reads the room and may subscribe to the events above.
         Bots = ShooterHooks.Instance.BotsManagerFactory.Create(this, Mode);
     }
@@ -254,6 +257,9 @@ public sealed class MatchManager : Behaviour
     {
         EventHub.Instance.LocalPlayerDied -= OnLocalPlayerDied;
         Room.PlayerPropertiesChanged -= OnPlayerPropertiesChanged;
+        // A player left behind by this battle finds no match to respawn into.
+        var hooks = ShooterHooks.Instance;
+        if (ReferenceEquals(hooks.LocalPlayerMatch, _localPlayerMatch)) hooks.LocalPlayerMatch = NeutralHooks.Instance;
         Rules.Dispose();
         try
         {

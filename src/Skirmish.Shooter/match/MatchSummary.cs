@@ -47,8 +47,7 @@ public sealed class MatchSummary : Behaviour
         Result = new MatchSummaryResult(tally, won, score, reward);
         Log.Info($"[MatchSummary::Begin] K/D {tally.KillDeathRatio}, {tally.PlayedSeconds} s, score {score}, reward {reward}, {(won ? "won" : "lost")}");
 
-        GameInput.CursorLock = CursorLockMode.None;
-        GameInput.CursorVisible = true;
+        PlayerCursor.Release();
         _view?.Show(this);
         if (reward >= 1) hooks.Rewards.AddToCoinTally(reward);
         match.Room.Left += OnRoomLeft;

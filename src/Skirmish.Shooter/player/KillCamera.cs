@@ -27,6 +27,7 @@ public sealed class KillCamera : Behaviour
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = fieldOfView;
         camera.NearClipPlane = 0.05f;
+        camera.BackgroundColor = RenderSettings.Current.SkyColor;
         var kill = obj.AddComponent<KillCamera>();
         kill.Camera = camera;
         kill.Fatal = fatal.Copy();

@@ -132,8 +132,7 @@ public sealed class LocalPlayer : Behaviour
         Look.IsAiming = false;
         Look.ResetLook(rotation);
         Camera.FieldOfView = ShooterHooks.Instance.PlayerSettings.WeaponFieldOfView;
-        // Pairs of colliders are forgotten when the player is put away, so the hit boxes are let through again.
-        Body?.IgnoreCollisionsWith(_characterController);
+        Camera.BackgroundColor = RenderSettings.Current.SkyColor;
     }
 
     /// <summary>The death routine: kill camera, the body falls (through the game's body manager), the match hears of it.</summary>
@@ -174,9 +173,6 @@ public sealed class LocalPlayer : Behaviour
         });
         owner.StartRoutine(countdown.Run());
     }
-
-    // Colliders of a fresh object join the physics when they first become live, which forgets earlier pairs.
-    protected override void OnStart() => Body?.IgnoreCollisionsWith(_characterController);
 
     protected override void OnDestroy()
     {

@@ -47,8 +47,6 @@ public static class LocalPlayerTemplate
         root.Name = "LocalPlayer";
         root.Tag = PlayerLayers.PlayerTag;
         root.Layer = Layers.IgnoreRaycast;
-        // The capsule and the hit boxes inside it never touch; pairs alone are lost whenever colliders re-join the world.
-        PhysicsWorld.Of(root.Host).IgnoreLayerCollision(Layers.IgnoreRaycast, PlayerLayers.PlayerLayer);
         var cc = root.AddComponent<CharacterController>();
         cc.Radius = Radius;
         var health = root.AddComponent<PlayerHealth>();

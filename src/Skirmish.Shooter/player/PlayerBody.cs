@@ -45,13 +45,6 @@ public sealed class PlayerBody : Behaviour
         foreach (var r in _renderers) r.Enabled = visible;
     }
 
-    /// <summary>Keeps the player's own capsule from touching its hit boxes.</summary>
-    public void IgnoreCollisionsWith(Collider own)
-    {
-        var world = PhysicsWorld.Of(Host);
-        foreach (var hitBox in _hitBoxes) world.IgnoreCollision(own, hitBox);
-    }
-
     /// <summary>Turns every hit box off and holds the body still (a body that is only for show).</summary>
     public void DisableHitBoxes()
     {

@@ -50,17 +50,29 @@ public sealed class InputStateTests : IDisposable
         Assert.True(_input.GetMouseButtonDown(MouseButton.Left));
 
         // A second source of the same button held while the first is released keeps it held without edges.
-        _script.Hold(Key.LeftControl).Release(MouseButton.Left);
-        _host.Step(Dt);
-        Assert.True(GameInput.GetButton("Fire1"));
-        Assert.False(GameInput.GetButtonDown("Fire1") || GameInput.GetButtonUp("Fire1"));
-
-        _script.Release(Key.LeftControl).Hold(Key.Space, Key.W);
+        _script.Hold(MouseButton.Right).Release(MouseButton.Left);
         _host.Step(Dt);
         Assert.True(GameInput.GetButtonUp("Fire1"));
+        _script.Hold(Key.LeftAlt).Release(MouseButton.Right);
+        _host.Step(Dt);
+        Assert.True(GameInput.GetButton("Fire2"));
+        Assert.False(GameInput.GetButtonDown("Fire2") || GameInput.GetButtonUp("Fire2"));
+
+        _script.Release(Key.LeftAlt).Hold(Key.Space, Key.W);
+        _host.Step(Dt);
+        Assert.True(GameInput.GetButtonUp("Fire2"));
         Assert.True(GameInput.GetButtonDown("Jump"));
         Assert.True(GameInput.GetButtonDown("Vertical"));
         Assert.Throws<ArgumentException>(() => GameInput.GetAxis("Sideways"));
+    }
+
+    [Fact]
+    public void Crouching_with_control_does_not_fire()
+    {
+        _script.Hold(Key.LeftControl);
+        _host.Step(Dt);
+        Assert.False(GameInput.GetButton("Fire1"));
+        Assert.False(GameInput.GetButtonDown("Fire1"));
     }
 
     [Fact]

@@ -94,6 +94,19 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
+    public void SomeoneElsesHitBoxBlocksThePlayer()
+    {
+        var player = _game.Spawn();
+        // Another fighter's chest, a metre and a half ahead, on the hit boxes' layer.
+        var other = PlayerFixture.Box(new Vector3(0f, 1.2f, 1.5f), new Vector3(0.6f, 2.4f, 0.6f), "someone");
+        other.SceneObject.Layer = PlayerLayers.PlayerLayer;
+        _game.Input.Hold(Key.W);
+        _game.Run(1f);
+
+        Assert.InRange(player.Transform.Position.Z, 0.5f, 1.5f - 0.3f - LocalPlayerTemplate.Radius + 0.02f);
+    }
+
+    [Fact]
     public void HitBoxesStayLetThroughAfterADeathAndRespawn()
     {
         var player = _game.Spawn();

@@ -10,9 +10,13 @@ namespace Source.Scripts.Match;
 /// <summary>
 /// The end-of-match summary on the battle's top canvas: the final text and result, K/D, the match score in
 /// experience, the reward, the triple-reward offer and a leave button, over a shade; then the full-screen fade.
+/// The same fade darkens the screen for a moment while the player respawns.
 /// </summary>
-public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView
+public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFade
 {
+    /// <summary>Seconds the respawn fade takes to go black, and again to clear.</summary>
+    public const float RespawnFadeHalf = 0.5f;
+
     public const string XpKey = "ui.xp";
     public const string KdKey = "ui.kd";
     public const string RewardKey = "ui.reward";
@@ -25,6 +29,9 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView
     private static readonly Vector2 PanelSize = new(900f, 640f);
 
     private MatchSummary? _summary;
+    private float _respawnFadeDelay;
+    private float _respawnFadeTime = -1f;
+    private bool _leavingFade;
 
     public SceneObject Content { get; private set; } = null!;
 
@@ -109,6 +116,40 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView
     public void HideTripleReward() => TripleButton.SceneObject.SetActive(false);
 
     public void SetFade(float opacity)
+    {
+        // Leaving takes the fade over for good.
+        _leavingFade = true;
+        _respawnFadeTime = -1f;
+        ShowFade(opacity);
+    }
+
+    /// <summary>Black and back over <see cref="RespawnFadeHalf"/> twice, after <paramref name="delaySeconds"/>; never once leaving has begun.</summary>
+    public void FadeIn(float delaySeconds)
+    {
+        if (IsDestroyed || _leavingFade) return;
+        _respawnFadeDelay = MathF.Max(0f, delaySeconds);
+        _respawnFadeTime = 0f;
+    }
+
+    /// <summary>Whether the respawn fade is under way (its delay included).</summary>
+    public bool IsRespawnFading => _respawnFadeTime >= 0f;
+
+    protected override void Update()
+    {
+        if (_respawnFadeTime < 0f) return;
+        _respawnFadeTime += Time.DeltaTime;
+        var t = _respawnFadeTime - _respawnFadeDelay;
+        if (t < 0f) return;
+        if (t >= RespawnFadeHalf * 2f)
+        {
+            _respawnFadeTime = -1f;
+            FadePanel.SceneObject.SetActive(false);
+            return;
+        }
+        ShowFade(t <= RespawnFadeHalf ? t / RespawnFadeHalf : 2f - t / RespawnFadeHalf);
+    }
+
+    private void ShowFade(float opacity)
     {
         FadePanel.SceneObject.SetActive(true);
         FadePanel.Color = new Color(0f, 0f, 0f, Math.Clamp(opacity, 0f, 1f));

@@ -5,6 +5,7 @@ using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using Source.Scripts.Maps;
 using Source.Scripts.Match;
+using Skirmish.Shooter;
 using Source.Scripts.Missions;
 
 namespace Skirmish.Game.Tests.Match.Maps;
@@ -126,14 +127,17 @@ public sealed class MapsTests : IDisposable
         GameScenes.Register(_host);
         _host.Scenes.Load(MapBuilder.SceneNames[2]);
         _host.Step(1f / 60f);
+        _host.Step(1f / 60f);
 
-        var overview = Assert.Single(Camera.AllCameras).SceneObject.GetComponent<MapOverview>();
-        Assert.NotNull(overview);
-        Assert.NotNull(overview.Map.NavMesh);
-        Assert.Same(overview.Map.NavMesh, NavMesh.Data);
-        Assert.Equal(overview.Map.WorldMap.Transform.Position, overview.Map.WorldMap.position);
-        var spawn = overview.Map.SpawnPoints.commonPoints[0].Transform.Position;
+        // The battle on the map is seen through the local player's eyes, standing on the baked navmesh.
+        var player = LocalPlayer.Current!;
+        Assert.Same(player.Camera, Assert.Single(Camera.AllCameras));
+        Assert.NotNull(NavMesh.Data);
+        var worldMap = Objects.FindFirst<WorldMapData>()!;
+        Assert.Equal(worldMap.Transform.Position, worldMap.position);
+        var spawn = Objects.FindFirst<SpawnPointsManager>()!.commonPoints[0].Transform.Position;
         Assert.True(NavMesh.SamplePosition(spawn, out _, 0.6f, NavMesh.AllAreas));
+        Assert.True(NavMesh.SamplePosition(player.SpawnPosition, out _, 0.6f, NavMesh.AllAreas));
     }
 
     private static IEnumerable<(string Name, Vector3 At)> AllPoints(BuiltMap map)
