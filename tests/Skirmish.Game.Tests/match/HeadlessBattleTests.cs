@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
+using Skirmish.Engine.Rendering;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
 using Source.Scripts.Reward;
@@ -37,11 +38,14 @@ public sealed class HeadlessBattleTests
         Assert.Equal(mode, match.Mode);
         // The battle stands on the real map: the mode's player point comes from its spawn points.
         Assert.NotNull(BattleArena.Current!.PlayerSpawnPoint(mode, match.LocalTeam));
+        var player = SpawnedPlayer(host);
+        Assert.Equal(match.LocalTeam, player.Team);
 
         var seconds = match.Room.Get(RoomProperty.Time, 0);
         host.Run((int)((7 + seconds) / Frame) + 5, Frame);
 
         Assert.True(match.IsFinished);
+        Assert.False(PlayerCursor.IsLocked);
         var summary = match.Summary!;
         Assert.Equal(won, summary.Result.Won);
         Assert.Equal(reward, summary.Result.Reward);
@@ -67,5 +71,105 @@ public sealed class HeadlessBattleTests
         Assert.Equal(GameScenes.MainMenu, host.Scenes.ActiveName);
         Assert.Null(MatchManager.Instance);
         Assert.Null(BattleArena.Current);
+    }
+
+    [Theory]
+    [InlineData(GameMode.FFA, 0)]
+    [InlineData(GameMode.TDM, 1)]
+    public void The_local_player_stands_on_the_map_is_hurt_dies_and_respawns_after_the_respawn_time(GameMode mode, int map)
+    {
+        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        InputState.Install(host, new ScriptedInput());
+        GameScenes.Register(host);
+        GameSettings.InitSettings();
+        var data = zr_GameData.Instance;
+
+        BattleData.StartBattle(mode, map, -1, false);
+        host.Step(Frame);
+        var match = MatchManager.Instance!;
+        var player = SpawnedPlayer(host);
+        var spawn = player.SpawnPosition;
+        Assert.Same(player.Camera, Camera.Main);
+        Assert.True(PlayerCursor.IsLocked);
+
+        // A few seconds on the map: the player stands where it spawned, on the ground, not falling through.
+        host.Run(30, Frame);
+        Assert.True(player.Controller.IsGrounded);
+        Assert.InRange(player.Transform.Position.Y, spawn.Y - 0.3f, spawn.Y + 0.3f);
+
+        // Spawn protection holds off hits, then the player can be hurt.
+        Assert.True(match.IsLocalPlayerSpawnProtected);
+        player.Health.ApplyDamage(BotShot(40f));
+        Assert.Equal(100f, player.Health.Health);
+        host.Run((int)(data.SpawnProtectedTime / Frame), Frame);
+        Assert.False(match.IsLocalPlayerSpawnProtected);
+        player.Health.ApplyDamage(BotShot(40f));
+        Assert.Equal(60f, player.Health.Health);
+
+        player.Health.ApplyDamage(BotShot(70f));
+        Assert.False(player.IsAlive);
+        Assert.Equal(1, match.Room.LocalPlayer.Deaths);
+        var row = Assert.Single(match.KillFeed.Rows);
+        Assert.Equal(("Bot_1", BattleScene.NickName), (row.Killer, row.Killed));
+        var countdown = RespawnCountdown.Current!;
+        Assert.Equal(data.PlayerRespawnTime, countdown.RespawnTime);
+        Assert.NotSame(player.Camera, Camera.Main);
+
+        // Back when the countdown runs out, not before: whole, protected again, seen through again.
+        host.Run((int)(data.PlayerRespawnTime / Frame) - 2, Frame);
+        Assert.False(player.IsAlive);
+        Assert.True(countdown.HasFaded);
+        // The summary window's fade darkens the jump of the view.
+        var fade = Objects.FindFirst<MatchSummaryWindow>()!;
+        Assert.Same(fade, ShooterHooks.Instance.ScreenFade);
+        Assert.True(fade.FadePanel.SceneObject.ActiveSelf);
+        Assert.True(fade.FadePanel.Color.A > 0.5f);
+        host.Run(4, Frame);
+        Assert.True(player.IsAlive);
+        Assert.Same(player, LocalPlayer.Current);
+        Assert.Equal(100f, player.Health.Health);
+        Assert.True(match.IsLocalPlayerSpawnProtected);
+        Assert.True(player.Health.IsProtected);
+        Assert.Same(player.Camera, Camera.Main);
+        Assert.Null(RespawnCountdown.Current);
+        host.Run((int)(MatchSummaryWindow.RespawnFadeHalf * 2f / Frame), Frame);
+        Assert.False(fade.FadePanel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mission_ends_when_the_local_player_dies()
+    {
+        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        InputState.Install(host, new ScriptedInput());
+        GameScenes.Register(host);
+        GameSettings.InitSettings();
+
+        BattleData.StartBattle(GameMode.MS, 2, 0, false);
+        host.Step(Frame);
+        var match = MatchManager.Instance!;
+        var player = SpawnedPlayer(host);
+        host.Run((int)((zr_GameData.Instance.SpawnProtectedTime + 1f) / Frame), Frame);
+
+        player.Health.ApplyDamage(BotShot(150f));
+
+        Assert.True(match.IsFinished);
+        Assert.False(match.LocalPlayerWon);
+        Assert.Equal(1, match.Summary!.Result.Tally.Deaths);
+        // The finished match brings nobody back.
+        host.Run((int)((zr_GameData.Instance.PlayerRespawnTime + 1f) / Frame), Frame);
+        Assert.False(player.IsAlive);
+    }
+
+    private static DamageInfo BotShot(float damage) =>
+        new(damage, DamageCause.Bot) { AttackerName = "Bot_1", AttackerId = 2, GunId = 15 };
+
+    /// <summary>The battle's own first-person player, spawned by the match as the scene starts.</summary>
+    private static LocalPlayer SpawnedPlayer(GameHost host)
+    {
+        for (var i = 0; i < 3 && LocalPlayer.Current is null; i++) host.Step(Frame);
+        var player = LocalPlayer.Current;
+        Assert.NotNull(player);
+        Assert.True(player.IsAlive);
+        return player;
     }
 }
