@@ -1,0 +1,180 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.UI;
+using Skirmish.Shooter;
+using Source.Scripts.Match;
+using Source.Scripts.Weapons;
+
+namespace Source.Scripts.UI.Battle;
+
+public sealed partial class BattleHud
+{
+    /// <summary>
+    /// Builds the HUD on its own canvas under <paramref name="root"/> (drawn over the world, under the battle's
+    /// windows) and the full-screen fade on a canvas above everything.
+    /// </summary>
+    public static BattleHud Build(SceneObject root, IHudSource source)
+    {
+        Widgets.Canvas(root, sortOrder: 10);
+        var hud = root.AddComponent<BattleHud>();
+        var t = root.Transform;
+
+        hud.BuildSight(t);
+        hud.Scope = ScopeOverlay.Build(t);
+        hud.BuildHealth(t);
+        hud.BuildGun(t);
+        hud.BuildTop(t);
+        hud.BuildCentre(t);
+        hud.BuildKillPanels(t);
+        hud._feedPanel = KillFeedPanel.Build(t, hud._feed.Capacity);
+        hud._hint = Widgets.Label(Widgets.Rect("Hint", t, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(900f, 30f)),
+            Text(HudKeys.Hint), 20, Palette.TextMuted, TextAnchor.MiddleCenter).SceneObject;
+        hud.Scoreboard = ScoreboardPanel.Build(t);
+
+        var fadeRoot = new SceneObject("Fade", t);
+        Widgets.Canvas(fadeRoot, sortOrder: 50);
+        var overlay = Widgets.Panel(Widgets.Rect("Black", fadeRoot.Transform), Color.Black, blocksPointer: false);
+        var fade = fadeRoot.AddComponent<ScreenFade>();
+        fade.Overlay = overlay;
+        fade.ClearNow();
+        hud.Fade = fade;
+
+        hud.Source = source;
+        return hud;
+    }
+
+    private void BuildSight(Transform parent) => Sight = SightBuilder.Build(parent);
+
+    private void BuildHealth(Transform parent)
+    {
+        var corner = Widgets.BottomLeft;
+        var block = Widgets.Rect("Vitals", parent, corner, corner, new Vector2(40f, 36f), new Vector2(420f, 160f));
+        _healthBlock = block.SceneObject;
+
+        var health = HudWidgets.Block("Health", block.Transform, corner, Vector2.Zero, new Vector2(420f, 100f), HudColors.Health);
+        HudWidgets.Cross(health.Transform, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 38f, HudColors.Health);
+        HealthText = HudWidgets.Text("Value", health.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(86f, 2f), new Vector2(150f, 80f), 64, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        HealthFill = HudWidgets.Bar("Bar", health.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(170f, 14f), HudColors.Health);
+
+        var armor = HudWidgets.Block("Armor", block.Transform, corner, new Vector2(0f, 108f), new Vector2(420f, 48f), HudColors.Armor);
+        Widgets.Label(Widgets.Rect("Caption", armor.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(120f, 40f)),
+            Text(HudKeys.Armor), 22, HudColors.Armor, TextAnchor.MiddleLeft, bold: true);
+        ArmorText = HudWidgets.Text("Value", armor.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(80f, 40f), 30, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        ArmorText.Text = "0";
+        ArmorFill = HudWidgets.Bar("Bar", armor.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(170f, 10f), HudColors.Armor);
+        ArmorBar = armor.SceneObject;
+        ArmorBar.SetActive(false);
+    }
+
+    private void BuildGun(Transform parent)
+    {
+        var corner = Widgets.BottomRight;
+        var block = HudWidgets.Block("Gun", parent, corner, new Vector2(-40f, 36f), new Vector2(460f, 124f), Palette.Accent, edgeLeft: false);
+        _gunBlock = block.SceneObject;
+        var t = block.Transform;
+        GunNameText = HudWidgets.Text("Name", t, Widgets.TopRight, Widgets.TopRight, new Vector2(-26f, -8f), new Vector2(400f, 34f), 24, Palette.TextMuted, TextAnchor.MiddleRight, bold: true);
+        GunIcon = Widgets.Panel(Widgets.Rect("Icon", t, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, -10f), new Vector2(150f, 70f)), Color.White);
+        GunIcon.PreserveAspect = true;
+        GunIcon.Enabled = false;
+        MagazineText = HudWidgets.Text("Magazine", t, corner, corner, new Vector2(-140f, 6f), new Vector2(190f, 84f), 68, Palette.Text, TextAnchor.MiddleRight, bold: true);
+        ReserveText = HudWidgets.Text("Reserve", t, corner, corner, new Vector2(-20f, 12f), new Vector2(116f, 60f), 32, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true);
+
+        var reload = Widgets.Rect("Reload", t, Widgets.TopRight, new Vector2(1f, 0f), new Vector2(0f, 10f), new Vector2(460f, 40f));
+        Widgets.Label(Widgets.Rect("Caption", reload.Transform, Widgets.TopRight, Widgets.TopRight, Vector2.Zero, new Vector2(460f, 28f)),
+            Text(HudKeys.Reloading), 22, Palette.Accent, TextAnchor.MiddleRight, bold: true);
+        ReloadFill = HudWidgets.Bar("Bar", reload.Transform, Widgets.BottomRight, Widgets.BottomRight, Vector2.Zero, new Vector2(460f, 6f), Palette.Accent);
+        ReloadFill.FillAmount = 0f;
+        ReloadBar = reload.SceneObject;
+        ReloadBar.SetActive(false);
+    }
+
+    private void BuildTop(Transform parent)
+    {
+        var top = Widgets.TopMiddle;
+        var timer = Widgets.Rect("Timer", parent, top, top, new Vector2(0f, -20f), new Vector2(190f, 68f));
+        Widgets.Panel(timer, HudColors.BackingStrong);
+        TimerLabel = Widgets.Label("Text", timer.Transform, "00:00", 44, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+
+        _leftBox = ScoreBox("Left", parent, -160f, HudColors.TeamOne, out var leftScore, out var leftCaption).SceneObject;
+        _rightBox = ScoreBox("Right", parent, 160f, HudColors.TeamTwo, out var rightScore, out var rightCaption).SceneObject;
+        LeftScore = leftScore;
+        RightScore = rightScore;
+        LeftCaption = leftCaption;
+        RightCaption = rightCaption;
+        _localTeamMark = Widgets.Panel(Widgets.Rect("Mine", parent, top, top, new Vector2(-160f, -92f), new Vector2(110f, 5f)), Palette.Accent).SceneObject;
+        _localTeamMark.SetActive(false);
+    }
+
+    private static RectTransform ScoreBox(string name, Transform parent, float x, Color color, out TextLabel score, out TextLabel caption)
+    {
+        var top = Widgets.TopMiddle;
+        var box = Widgets.Rect(name, parent, top, top, new Vector2(x, -20f), new Vector2(110f, 68f));
+        Widgets.Panel(box, color.WithAlpha(0.88f));
+        score = Widgets.Label("Score", box.Transform, "0", 44, Color.White, TextAnchor.MiddleCenter, bold: true);
+        caption = HudWidgets.Text("Caption", box.Transform, new Vector2(0.5f, 0f), top, new Vector2(0f, -6f), new Vector2(260f, 30f), 22, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        return box;
+    }
+
+    /// <summary>Arranges the top boxes for the mode: team scores, the player against the leader, or the bots left.</summary>
+    public void SetMode(GameMode mode, Team localTeam)
+    {
+        _shownLeft = _shownRight = -1;
+        var ffa = mode == GameMode.FFA;
+        var mission = mode == GameMode.MS;
+        _leftBox.SetActive(!mission);
+        _rightBox.SetActive(true);
+        LeftCaption.Text = ffa ? Text(HudKeys.You) : "";
+        RightCaption.Text = mission ? Text(HudKeys.BotsLeft) : "";
+        _leftBox.GetComponent<Image>()!.Color = ffa ? Palette.AccentDark.WithAlpha(0.9f) : HudColors.TeamOne.WithAlpha(0.88f);
+        _rightBox.GetComponent<Image>()!.Color = ffa || mission ? HudColors.BackingStrong : HudColors.TeamTwo.WithAlpha(0.88f);
+        var teams = !ffa && !mission;
+        _localTeamMark.SetActive(teams && localTeam is Team.Team1 or Team.Team2);
+        if (teams) _localTeamMark.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(localTeam == Team.Team2 ? 160f : -160f, -92f);
+    }
+
+    private void BuildCentre(Transform parent)
+    {
+        CentreMessage = HudWidgets.Text("Countdown", parent, Widgets.Middle, Widgets.Middle, new Vector2(0f, 250f), new Vector2(1200f, 70f), 48, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        CentreMessage.SceneObject.SetActive(false);
+
+        var respawn = Widgets.Rect("Respawn", parent, Widgets.Middle, Widgets.Middle, new Vector2(0f, -170f), new Vector2(640f, 96f));
+        Widgets.Panel(respawn, HudColors.BackingStrong);
+        Widgets.Panel(Widgets.Rect("Edge", respawn.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(640f, 5f)), Palette.Danger);
+        RespawnText = Widgets.Label("Text", respawn.Transform, "", 50, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        _respawnBlock = respawn.SceneObject;
+        _respawnBlock.SetActive(false);
+
+        var final = Widgets.Rect("Final", parent, Widgets.Middle, Widgets.Middle, new Vector2(0f, 120f), new Vector2(1300f, 150f));
+        Widgets.Panel(final, HudColors.BackingStrong);
+        Widgets.Panel(Widgets.Rect("Edge", final.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(1300f, 6f)), Palette.Accent);
+        FinalText = Widgets.Label("Text", final.Transform, "", 64, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        _finalBlock = final.SceneObject;
+        _finalBlock.SetActive(false);
+    }
+
+    private void BuildKillPanels(Transform parent)
+    {
+        var pop = Widgets.Rect("LocalKill", parent, Widgets.Middle, Widgets.Middle, new Vector2(0f, -300f), new Vector2(700f, 140f));
+        var group = pop.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var value = HudWidgets.Text("Value", pop.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(700f, 36f), 28, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
+        var name = HudWidgets.Text("Name", pop.Transform, Widgets.Middle, Widgets.Middle, new Vector2(0f, 4f), new Vector2(700f, 50f), 42, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        var extra = HudWidgets.Text("Extra", pop.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(700f, 64f), 26, Palette.Accent, TextAnchor.UpperCenter, bold: true);
+        extra.Wrap = true;
+        LocalKill = new LocalKillSlots(pop.SceneObject, name, value, extra, group);
+        pop.SceneObject.SetActive(false);
+
+        var cam = Widgets.Rect("KillCam", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(760f, 150f));
+        Widgets.Panel(cam, HudColors.BackingStrong);
+        Widgets.Panel(Widgets.Rect("Edge", cam.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(760f, 5f)), Palette.Danger);
+        var killer = HudWidgets.Text("Killer", cam.Transform, Widgets.TopLeft, Widgets.TopLeft, new Vector2(28f, -16f), new Vector2(520f, 46f), 36, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        var watching = HudWidgets.Text("Spectating", cam.Transform, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(28f, 16f), new Vector2(400f, 30f), 22, Palette.TextMuted, TextAnchor.MiddleLeft);
+        HudWidgets.Cross(cam.Transform, Widgets.TopRight, new Vector2(-150f, -40f), 24f, HudColors.Health);
+        var health = HudWidgets.Text("Health", cam.Transform, Widgets.TopRight, Widgets.TopRight, new Vector2(-28f, -18f), new Vector2(100f, 44f), 34, Palette.Text, TextAnchor.MiddleRight, bold: true);
+        var gunImage = Widgets.Panel(Widgets.Rect("GunImage", cam.Transform, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-200f, 14f), new Vector2(120f, 50f)), Color.White);
+        gunImage.PreserveAspect = true;
+        var gunName = HudWidgets.Text("GunName", cam.Transform, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-28f, 16f), new Vector2(300f, 30f), 22, Palette.Accent, TextAnchor.MiddleRight, bold: true);
+        KillCam = new KillCamSlots(cam.SceneObject, killer, health, gunName, watching, gunImage);
+        cam.SceneObject.SetActive(false);
+    }
+}

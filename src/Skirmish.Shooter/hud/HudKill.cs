@@ -1,0 +1,6 @@
+using Skirmish.Engine;
+
+namespace Skirmish.Shooter;
+
+/// <summary>One death for the kill feed: who, whom, with what, and for how long the row stays.</summary>
+public readonly record struct HudKill(string Killer, string Killed, string Weapon, bool HeadShot, Color KillerColor, Color KilledColor, float ShowSeconds);
