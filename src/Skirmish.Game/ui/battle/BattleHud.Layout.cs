@@ -43,6 +43,13 @@ public sealed partial class BattleHud
         return hud;
     }
 
+    /// <summary>Touch play keeps the lower corners for the controls: health and armor go to the top left, the gun to the bottom middle.</summary>
+    public void PlaceForTouch()
+    {
+        Widgets.Place(_healthBlock.GetComponent<RectTransform>()!, Widgets.TopLeft, Widgets.TopLeft, new Vector2(134f, -24f), new Vector2(420f, 160f));
+        Widgets.Place(_gunBlock.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(460f, 124f));
+    }
+
     private void BuildSight(Transform parent) => Sight = SightBuilder.Build(parent);
 
     private void BuildHealth(Transform parent)

@@ -1,0 +1,120 @@
+using Skirmish.Engine;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Platform;
+using Skirmish.Shooter;
+using Source.Scripts.Settings;
+
+namespace Source.Scripts.UI.Battle;
+
+/// <summary>
+/// Routes the battle's keys: the back key opens the pause menu in play, closes the leave question back to the
+/// pause menu (as "no"), resumes from the pause menu and ends the button layout mode; Tab held shows the
+/// scoreboard. Once the match has finished the keys belong to the summary and nothing here reacts. The cursor
+/// is free while a battle window is open and locked again when play resumes (on the desktop).
+/// </summary>
+public sealed class PauseController : Behaviour
+{
+    private const float ScoreboardRefresh = 0.5f;
+
+    private bool _menuWasOpen;
+    private bool _lockedOnce;
+    private float _boardAge;
+
+    public BattleHud? Hud { get; set; }
+
+    public WindowManager? Windows { get; set; }
+
+    public bool IsPaused => Windows?.TopWindow is PauseWindow or ConfirmWindow or WindowMobileButtonSettings;
+
+    protected override void OnStart()
+    {
+        // The back key is routed here alone, so no battle window may close itself on it in the manager.
+        if (Windows?.GetWindowByType<ConfirmWindow>() is { } confirm) confirm.IsCanHideWindow = false;
+        if (Windows?.GetWindowByType<PauseWindow>() is { } pause)
+        {
+            pause.LeaveAction = Leave;
+            pause.ButtonLayoutAction = OpenButtonLayout;
+        }
+        if (Windows?.GetWindowByType<WindowMobileButtonSettings>() is { } layout) layout.IsCanHideWindow = false;
+    }
+
+    protected override void Update()
+    {
+        var hud = Hud;
+        var source = hud?.Source;
+        if (hud is null || source is null || Windows is null) return;
+        var input = GameInput.State;
+        var finished = source.MatchState == HudMatchState.Finished;
+        if (!finished && input.BackPressed) Back();
+
+        var menuOpen = Windows.IsHaveTopWindow();
+        hud.IsMenuOpen = menuOpen;
+        if (menuOpen != _menuWasOpen)
+        {
+            _menuWasOpen = menuOpen;
+            if (menuOpen) TouchControls.Instance.ReleaseAll();
+            if (!finished) LockCursor(!menuOpen);
+        }
+        else if (!_lockedOnce && !menuOpen && !finished && source.MatchState == HudMatchState.Playing)
+        {
+            LockCursor(true);
+        }
+
+        var board = hud.Scoreboard;
+        if (board is null) return;
+        var wantBoard = !menuOpen && !finished && input.GetKey(Key.Tab);
+        if (wantBoard && !board.IsShown)
+        {
+            board.Show(source);
+            _boardAge = 0f;
+        }
+        else if (wantBoard)
+        {
+            _boardAge += Time.UnscaledDeltaTime;
+            if (_boardAge >= ScoreboardRefresh)
+            {
+                _boardAge = 0f;
+                board.Refresh(source);
+            }
+        }
+        else if (board.IsShown) board.Hide();
+    }
+
+    /// <summary>What the back key does now.</summary>
+    public void Back()
+    {
+        if (Windows is null) return;
+        switch (Windows.TopWindow)
+        {
+            case ConfirmWindow confirm:
+                confirm.OnNoClick();
+                break;
+            case PauseWindow pause:
+                pause.Resume();
+                break;
+            case WindowMobileButtonSettings layout:
+                layout.HideWindow();
+                break;
+            case null:
+                Windows.ShowWindow<PauseWindow>();
+                break;
+        }
+    }
+
+    private void Leave() => Hud?.Source?.LeaveMatch();
+
+    private void OpenButtonLayout()
+    {
+        if (Windows is null) return;
+        Windows.HideWindow(typeof(PauseWindow));
+        Windows.GetWindowByType<WindowMobileButtonSettings>()?.ShowWindow();
+    }
+
+    private void LockCursor(bool locked)
+    {
+        _lockedOnce = true;
+        if (Application.IsMobile) return;
+        GameInput.CursorLock = locked ? CursorLockMode.Locked : CursorLockMode.None;
+        GameInput.CursorVisible = !locked;
+    }
+}
