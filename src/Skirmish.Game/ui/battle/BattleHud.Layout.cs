@@ -47,7 +47,7 @@ public sealed partial class BattleHud
     public void PlaceForTouch()
     {
         Widgets.Place(_healthBlock.GetComponent<RectTransform>()!, Widgets.TopLeft, Widgets.TopLeft, new Vector2(134f, -24f), new Vector2(420f, 160f));
-        Widgets.Place(_gunBlock.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(460f, 124f));
+        Widgets.Place(_gunBlock.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-140f, 24f), new Vector2(420f, 124f));
     }
 
     private void BuildSight(Transform parent) => Sight = SightBuilder.Build(parent);
@@ -76,20 +76,20 @@ public sealed partial class BattleHud
     private void BuildGun(Transform parent)
     {
         var corner = Widgets.BottomRight;
-        var block = HudWidgets.Block("Gun", parent, corner, new Vector2(-40f, 36f), new Vector2(460f, 124f), Palette.Accent, edgeLeft: false);
+        var block = HudWidgets.Block("Gun", parent, corner, new Vector2(-40f, 36f), new Vector2(420f, 124f), Palette.Accent, edgeLeft: false);
         _gunBlock = block.SceneObject;
         var t = block.Transform;
-        GunNameText = HudWidgets.Text("Name", t, Widgets.TopRight, Widgets.TopRight, new Vector2(-26f, -8f), new Vector2(400f, 34f), 24, Palette.TextMuted, TextAnchor.MiddleRight, bold: true);
-        GunIcon = Widgets.Panel(Widgets.Rect("Icon", t, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, -10f), new Vector2(150f, 70f)), Color.White);
+        GunNameText = HudWidgets.Text("Name", t, Widgets.TopRight, Widgets.TopRight, new Vector2(-26f, -8f), new Vector2(370f, 34f), 24, Palette.TextMuted, TextAnchor.MiddleRight, bold: true);
+        GunIcon = Widgets.Panel(Widgets.Rect("Icon", t, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, -10f), new Vector2(130f, 64f)), Color.White);
         GunIcon.PreserveAspect = true;
         GunIcon.Enabled = false;
         MagazineText = HudWidgets.Text("Magazine", t, corner, corner, new Vector2(-140f, 6f), new Vector2(190f, 84f), 68, Palette.Text, TextAnchor.MiddleRight, bold: true);
         ReserveText = HudWidgets.Text("Reserve", t, corner, corner, new Vector2(-20f, 12f), new Vector2(116f, 60f), 32, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true);
 
-        var reload = Widgets.Rect("Reload", t, Widgets.TopRight, new Vector2(1f, 0f), new Vector2(0f, 10f), new Vector2(460f, 40f));
-        Widgets.Label(Widgets.Rect("Caption", reload.Transform, Widgets.TopRight, Widgets.TopRight, Vector2.Zero, new Vector2(460f, 28f)),
+        var reload = Widgets.Rect("Reload", t, Widgets.TopRight, new Vector2(1f, 0f), new Vector2(0f, 10f), new Vector2(420f, 40f));
+        Widgets.Label(Widgets.Rect("Caption", reload.Transform, Widgets.TopRight, Widgets.TopRight, Vector2.Zero, new Vector2(420f, 28f)),
             Text(HudKeys.Reloading), 22, Palette.Accent, TextAnchor.MiddleRight, bold: true);
-        ReloadFill = HudWidgets.Bar("Bar", reload.Transform, Widgets.BottomRight, Widgets.BottomRight, Vector2.Zero, new Vector2(460f, 6f), Palette.Accent);
+        ReloadFill = HudWidgets.Bar("Bar", reload.Transform, Widgets.BottomRight, Widgets.BottomRight, Vector2.Zero, new Vector2(420f, 6f), Palette.Accent);
         ReloadFill.FillAmount = 0f;
         ReloadBar = reload.SceneObject;
         ReloadBar.SetActive(false);

@@ -160,7 +160,7 @@ public sealed partial class BattleHud : Behaviour
             _feedPanel.Show(_feed);
         }
         _feedPanel.Fade(_feed);
-        _hint.SetActive(!Application.IsMobile && source.MatchState == HudMatchState.Playing && !IsMenuOpen);
+        _hint.SetActive(!Application.IsMobile && source.MatchState == HudMatchState.Playing && !IsMenuOpen && Scoreboard is not { IsShown: true });
     }
 
     private void UpdatePlayer(IHudSource source)
@@ -297,7 +297,7 @@ public sealed partial class BattleHud : Behaviour
         if (sight is null) return;
         var scoped = source.IsScoped && source.IsAlive;
         Scope?.SetShown(scoped);
-        var on = source.HasPlayer && source.IsAlive && !scoped && !IsMenuOpen && source.MatchState != HudMatchState.Finished;
+        var on = source.HasPlayer && source.IsAlive && !scoped && !IsMenuOpen && source.MatchState != HudMatchState.Finished && Scoreboard is not { IsShown: true };
         if (on != _sightOn)
         {
             _sightOn = on;

@@ -159,6 +159,8 @@ public sealed class ScoreboardPanel : Behaviour
             r.Name.Color = r.Kills.Color = r.Deaths.Color = r.Score.Color = colour;
             r.Back.Color = e.IsLocal ? Palette.AccentDark.WithAlpha(0.35f) : (row % 2 == 1 ? Palette.Track : Palette.Button);
         }
+        var shown = row;
         for (; row < table.Rows.Count; row++) table.Rows[row].Obj.SetActive(false);
+        table.Root.SizeDelta = new Vector2(TableWidth, HeaderHeight + 40f + Math.Max(1, shown) * RowHeight + 8f);
     }
 }
