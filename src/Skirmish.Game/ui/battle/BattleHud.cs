@@ -152,7 +152,6 @@ public sealed partial class BattleHud : Behaviour
         UpdatePlayer(source);
         UpdateGun(source);
         UpdateMatch(source, dt);
-        UpdateSight(source);
         _feed.Tick(Time.DeltaTime);
         if (_feed.Version != _shownFeed)
         {
@@ -161,6 +160,12 @@ public sealed partial class BattleHud : Behaviour
         }
         _feedPanel.Fade(_feed);
         _hint.SetActive(!Application.IsMobile && source.MatchState == HudMatchState.Playing && !IsMenuOpen && Scoreboard is not { IsShown: true });
+    }
+
+    // After every Update, so the pause menu and the scoreboard opened this frame already hide the sight.
+    protected override void LateUpdate()
+    {
+        if (_source is not null) UpdateSight(_source);
     }
 
     private void UpdatePlayer(IHudSource source)
