@@ -16,11 +16,12 @@ internal sealed class BattleHudFixture : IDisposable
     public readonly GameHost Host;
     public readonly ScriptedInput Input = new();
     public readonly FakeHudSource Source = new();
+    public readonly MemoryPrefsStore Store = new();
     public BattleUi Ui = null!;
 
     public BattleHudFixture(bool mobile = false, int width = 1280, int height = 720)
     {
-        Host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+        Host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1, PrefsStore = Store });
         PlatformServices.For(Host).IsMobile = mobile;
         InputState.Install(Host, Input);
         Viewport.Of(Host).SetSize(width, height);
