@@ -25,7 +25,7 @@ public sealed partial class BattleHud : Behaviour
     private const float ScoreboardRefresh = 0.5f;
 
     private readonly TimerText _timer = new();
-    private readonly KillFeedRows _feed = new();
+    private readonly HudKillFeed _feed = new();
     private readonly List<ScoreboardEntry> _entries = new(16);
     private readonly Dictionary<int, Sprite> _icons = [];
     private IHudSource? _source;
@@ -65,7 +65,7 @@ public sealed partial class BattleHud : Behaviour
     /// <summary>The pause menu or another battle window is open: play input should rest.</summary>
     public bool IsMenuOpen { get; internal set; }
 
-    public KillFeedRows Feed => _feed;
+    public HudKillFeed Feed => _feed;
 
     public SightController? Sight { get; private set; }
 

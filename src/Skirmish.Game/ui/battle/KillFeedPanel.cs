@@ -42,7 +42,7 @@ public sealed class KillFeedPanel : Behaviour
     }
 
     /// <summary>Shows the rows as they are now; texts are made again only for rows that changed.</summary>
-    public void Show(KillFeedRows rows)
+    public void Show(HudKillFeed rows)
     {
         for (var i = 0; i < _texts.Count; i++)
         {
@@ -60,7 +60,7 @@ public sealed class KillFeedPanel : Behaviour
         }
     }
 
-    public void Fade(KillFeedRows rows)
+    public void Fade(HudKillFeed rows)
     {
         for (var i = 0; i < _groups.Count && i < rows.Count; i++) _groups[i].Alpha = rows[i].Alpha;
     }

@@ -3,14 +3,14 @@ using Skirmish.Shooter;
 
 namespace Skirmish.Shooter.Tests.Hud;
 
-public sealed class KillFeedRowsTests
+public sealed class HudKillFeedTests
 {
     private static HudKill Kill(string killed, float show = 5f) => new("A", killed, "Gun", false, Color.White, Color.White, show);
 
     [Fact]
     public void A_row_stays_its_show_time_fading_over_the_last_half_second_then_goes()
     {
-        var feed = new KillFeedRows();
+        var feed = new HudKillFeed();
         feed.Add(Kill("x", show: 3f));
 
         feed.Tick(2f);
@@ -24,7 +24,7 @@ public sealed class KillFeedRowsTests
     [Fact]
     public void Newest_first_and_a_full_feed_drops_its_oldest_row()
     {
-        var feed = new KillFeedRows(capacity: 3);
+        var feed = new HudKillFeed(capacity: 3);
         foreach (var name in new[] { "a", "b", "c", "d" }) feed.Add(Kill(name));
 
         Assert.Equal(3, feed.Count);
@@ -34,7 +34,7 @@ public sealed class KillFeedRowsTests
     [Fact]
     public void Older_rows_expire_first_and_the_rest_keep_their_order()
     {
-        var feed = new KillFeedRows();
+        var feed = new HudKillFeed();
         feed.Add(Kill("old", show: 1f));
         feed.Add(Kill("long", show: 10f));
         feed.Add(Kill("mid", show: 2f));
@@ -54,15 +54,15 @@ public sealed class KillFeedRowsTests
     [InlineData(float.PositiveInfinity)]
     public void A_row_without_a_sensible_show_time_uses_the_default(float show)
     {
-        var feed = new KillFeedRows();
+        var feed = new HudKillFeed();
         feed.Add(Kill("x", show));
-        Assert.Equal(KillFeedRows.DefaultShowSeconds, feed[0].Lifetime);
+        Assert.Equal(HudKillFeed.DefaultShowSeconds, feed[0].Lifetime);
     }
 
     [Fact]
     public void Rows_are_reused_yet_a_reused_row_reads_as_a_new_death()
     {
-        var feed = new KillFeedRows(capacity: 2);
+        var feed = new HudKillFeed(capacity: 2);
         feed.Add(Kill("a"));
         feed.Add(Kill("b"));
         var rows = new[] { feed[0], feed[1] };

@@ -1,7 +1,7 @@
 namespace Skirmish.Shooter;
 
 /// <summary>A kill feed row on screen: the death it tells of and how long it has been shown.</summary>
-public sealed class KillFeedRow
+public sealed class HudKillFeedRow
 {
     public HudKill Kill { get; internal set; }
 
@@ -13,5 +13,5 @@ public sealed class KillFeedRow
     public float Lifetime { get; internal set; }
 
     /// <summary>1 while fresh, falling to 0 over the last half second.</summary>
-    public float Alpha => Math.Clamp((Lifetime - Age) / KillFeedRows.FadeSeconds, 0f, 1f);
+    public float Alpha => Math.Clamp((Lifetime - Age) / HudKillFeed.FadeSeconds, 0f, 1f);
 }

@@ -5,20 +5,20 @@ namespace Skirmish.Shooter;
 /// <see cref="FadeSeconds"/>; when the feed is full the oldest row makes room. Rows are kept and reused, so a
 /// busy match adds no garbage.
 /// </summary>
-public sealed class KillFeedRows
+public sealed class HudKillFeed
 {
     public const float FadeSeconds = 0.5f;
     public const float DefaultShowSeconds = 5f;
 
-    private readonly KillFeedRow[] _rows;
+    private readonly HudKillFeedRow[] _rows;
     private int _count;
     private int _serial;
 
-    public KillFeedRows(int capacity = 5)
+    public HudKillFeed(int capacity = 5)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
-        _rows = new KillFeedRow[capacity];
-        for (var i = 0; i < capacity; i++) _rows[i] = new KillFeedRow();
+        _rows = new HudKillFeedRow[capacity];
+        for (var i = 0; i < capacity; i++) _rows[i] = new HudKillFeedRow();
     }
 
     public int Capacity => _rows.Length;
@@ -26,7 +26,7 @@ public sealed class KillFeedRows
     public int Count => _count;
 
     /// <summary>Row <paramref name="index"/>, 0 the newest.</summary>
-    public KillFeedRow this[int index]
+    public HudKillFeedRow this[int index]
     {
         get
         {
