@@ -1,11 +1,12 @@
 using Skirmish.Engine;
 using Skirmish.Shooter;
+using Source.Scripts.UI.Battle;
 
 namespace Source.Scripts.Match;
 
 /// <summary>
 /// Builds a battle scene: the map, the match of the battle in <see cref="BattleData"/> with its offline room,
-/// the local player, and the summary window. The match comes alive with the scene.
+/// the local player, the summary window and the HUD. The match comes alive with the scene.
 /// </summary>
 public static class BattleScene
 {
@@ -39,6 +40,7 @@ public static class BattleScene
             PlayerSpawner = player,
         };
         root.AddComponent<BattleSceneLifetime>();
+        BattleHudScene.Build(new SceneObject("HudSource").AddComponent<MatchHudSource>());
         return match;
     }
 }

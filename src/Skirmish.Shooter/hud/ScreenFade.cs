@@ -6,12 +6,16 @@ namespace Skirmish.Shooter;
 
 /// <summary>
 /// The HUD's full-screen fade to black. Its opacity moves by the frame's unscaled time each frame (a full fade
-/// takes a second, and a paused game still fades). A fade-in darkens the screen, holds it dark for its delay and
-/// clears it again, which hides a respawn; a fade that returns to the lobby stays dark and tells its caller once
-/// it is opaque. <see cref="FadeUntilOpaque"/> is the same darkening as a routine to wait on when leaving.
+/// takes a second, and a paused game still fades). A fade-in waits its delay, darkens the screen, keeps it black
+/// for <see cref="HoldSeconds"/> and clears it again, which hides the jump of a respawn; a fade that returns to
+/// the lobby stays dark and tells its caller once it is opaque. <see cref="FadeUntilOpaque"/> is that darkening
+/// as a routine to wait on when leaving.
 /// </summary>
-public sealed class ScreenFade : Behaviour
+public sealed class ScreenFade : Behaviour, IScreenFade
 {
+    /// <summary>How long a respawn fade stays black before it clears.</summary>
+    public const float HoldSeconds = 0.25f;
+
     private sealed class Slot
     {
         public ScreenFade? Instance;
@@ -20,6 +24,7 @@ public sealed class ScreenFade : Behaviour
     private enum Phase
     {
         Idle,
+        Waiting,
         Darkening,
         Holding,
         Clearing,
@@ -27,6 +32,7 @@ public sealed class ScreenFade : Behaviour
 
     private Phase _phase;
     private float _alpha;
+    private float _wait;
     private float _hold;
     private bool _stayDark;
     private Action? _onOpaque;
@@ -48,16 +54,17 @@ public sealed class ScreenFade : Behaviour
     public bool IsFading => _phase != Phase.Idle;
 
     /// <summary>
-    /// Starts a fade. <paramref name="fadeIn"/> darkens from the current opacity, holds for <paramref name="delay"/>
-    /// seconds, then clears, unless <paramref name="returnToLobby"/>, which stays dark and calls
+    /// Starts a fade. <paramref name="fadeIn"/> waits <paramref name="delay"/> seconds, darkens from the current
+    /// opacity, holds and clears, unless <paramref name="returnToLobby"/>, which stays dark and calls
     /// <paramref name="onOpaque"/> once the screen is black. A fade-out starts black and clears.
     /// </summary>
     public void Fade(bool fadeIn, bool returnToLobby, float delay, Action? onOpaque = null)
     {
-        _hold = float.IsFinite(delay) ? Math.Max(0f, delay) : 0f;
+        _wait = float.IsFinite(delay) ? Math.Max(0f, delay) : 0f;
+        _hold = HoldSeconds;
         _stayDark = returnToLobby;
         _onOpaque = onOpaque;
-        if (fadeIn) _phase = Phase.Darkening;
+        if (fadeIn) _phase = _wait > 0f ? Phase.Waiting : Phase.Darkening;
         else
         {
             _alpha = 1f;
@@ -65,6 +72,9 @@ public sealed class ScreenFade : Behaviour
         }
         Apply();
     }
+
+    /// <summary>The respawn's fade: black and back, starting after <paramref name="delaySeconds"/>.</summary>
+    public void FadeIn(float delaySeconds) => Fade(fadeIn: true, returnToLobby: false, delay: delaySeconds);
 
     /// <summary>Darkens until opaque and stays so; yield it from a routine to wait for the black screen.</summary>
     public IEnumerator FadeUntilOpaque()
@@ -85,12 +95,14 @@ public sealed class ScreenFade : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
+        ShooterHooks.Instance.ScreenFade = this;
         Apply();
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (ReferenceEquals(ShooterHooks.Instance.ScreenFade, this)) ShooterHooks.Instance.ScreenFade = NeutralHooks.Instance;
     }
 
     protected override void Update() => Advance(Time.UnscaledDeltaTime);
@@ -100,6 +112,13 @@ public sealed class ScreenFade : Behaviour
         if (!(deltaSeconds > 0f)) return;
         switch (_phase)
         {
+            case Phase.Waiting:
+                _wait -= deltaSeconds;
+                if (_wait > 0f) break;
+                // What is left of the frame after the wait already darkens.
+                deltaSeconds = -_wait;
+                _phase = Phase.Darkening;
+                goto case Phase.Darkening;
             case Phase.Darkening:
                 _alpha = Math.Min(1f, _alpha + deltaSeconds);
                 if (_alpha >= 1f)

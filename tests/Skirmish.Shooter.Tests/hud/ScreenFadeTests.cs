@@ -28,24 +28,38 @@ public sealed class ScreenFadeTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void A_respawn_fade_darkens_by_the_frame_time_holds_for_its_delay_then_clears()
+    public void A_respawn_fade_waits_its_delay_darkens_by_the_frame_time_stays_black_a_moment_then_clears()
     {
-        _fade.Fade(fadeIn: true, returnToLobby: false, delay: 1f);
+        Assert.Same(_fade, ShooterHooks.Instance.ScreenFade);
+        ShooterHooks.Instance.ScreenFade.FadeIn(1f);
 
+        _fade.Advance(0.9f);
+        Assert.Equal(0f, _fade.Alpha);
+        _fade.Advance(0.1f);
         _fade.Advance(0.25f);
         Assert.Equal(0.25f, _fade.Alpha, 4);
         Assert.Equal(0.25f, _overlay.Color.A, 4);
         _fade.Advance(0.75f);
         Assert.True(_fade.IsOpaque);
-        _fade.Advance(0.9f);
+        _fade.Advance(ScreenFade.HoldSeconds - 0.05f);
         Assert.True(_fade.IsOpaque);
-        _fade.Advance(0.2f);
+        _fade.Advance(0.05f);
         _fade.Advance(0.5f);
         Assert.Equal(0.5f, _fade.Alpha, 3);
         _fade.Advance(1f);
         Assert.Equal(0f, _fade.Alpha);
         Assert.False(_overlay.Enabled);
         Assert.False(_fade.IsFading);
+    }
+
+    [Fact]
+    public void The_fade_hook_goes_back_to_doing_nothing_when_the_hud_goes()
+    {
+        _fade.SceneObject.Destroy();
+        _host.Step(0.01f);
+        Assert.NotSame(_fade, ShooterHooks.Instance.ScreenFade);
+        ShooterHooks.Instance.ScreenFade.FadeIn(0f);
+        Assert.Null(ScreenFade.Instance);
     }
 
     [Fact]

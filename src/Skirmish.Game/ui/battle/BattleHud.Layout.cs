@@ -32,7 +32,8 @@ public sealed partial class BattleHud
         hud.Scoreboard = ScoreboardPanel.Build(t);
 
         var fadeRoot = new SceneObject("Fade", t);
-        Widgets.Canvas(fadeRoot, sortOrder: 50);
+        // Over the battle's windows and the summary, which has its own fade for leaving.
+        Widgets.Canvas(fadeRoot, sortOrder: 60);
         var overlay = Widgets.Panel(Widgets.Rect("Black", fadeRoot.Transform), Color.Black, blocksPointer: false);
         var fade = fadeRoot.AddComponent<ScreenFade>();
         fade.Overlay = overlay;
@@ -168,8 +169,8 @@ public sealed partial class BattleHud
         var name = HudWidgets.Text("Name", pop.Transform, Widgets.Middle, Widgets.Middle, new Vector2(0f, 4f), new Vector2(700f, 50f), 42, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         var extra = HudWidgets.Text("Extra", pop.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(700f, 64f), 26, Palette.Accent, TextAnchor.UpperCenter, bold: true);
         extra.Wrap = true;
+        // Left active while the scene builds, so the parts that fill it are created with it; hidden at the first step.
         LocalKill = new LocalKillSlots(pop.SceneObject, name, value, extra, group);
-        pop.SceneObject.SetActive(false);
 
         var cam = Widgets.Rect("KillCam", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(760f, 150f));
         Widgets.Panel(cam, HudColors.BackingStrong);
@@ -182,6 +183,5 @@ public sealed partial class BattleHud
         gunImage.PreserveAspect = true;
         var gunName = HudWidgets.Text("GunName", cam.Transform, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-28f, 16f), new Vector2(300f, 30f), 22, Palette.Accent, TextAnchor.MiddleRight, bold: true);
         KillCam = new KillCamSlots(cam.SceneObject, killer, health, gunName, watching, gunImage);
-        cam.SceneObject.SetActive(false);
     }
 }

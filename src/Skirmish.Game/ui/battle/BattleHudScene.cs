@@ -21,6 +21,20 @@ public static class BattleHudScene
         var hudRoot = new SceneObject("BattleHud");
         var hud = BattleHud.Build(hudRoot, source);
 
+        var kill = hud.LocalKill;
+        var localKill = kill.Root.AddComponent<zr_LocalKillUI>();
+        localKill.NameText = kill.NameText;
+        localKill.ValueText = kill.ValueText;
+        localKill.ExtraText = kill.ExtraText;
+        localKill.Alpha = kill.Alpha;
+        var cam = hud.KillCam;
+        var killCam = cam.Root.AddComponent<zr_KillCamUI>();
+        killCam.KillerNameText = cam.KillerNameText;
+        killCam.KillerHealthText = cam.KillerHealthText;
+        killCam.GunNameText = cam.GunNameText;
+        killCam.KillCamSpectatingText = cam.KillCamSpectatingText;
+        killCam.GunImage = cam.GunImage;
+
         MobileControls? mobile = null;
         if (Application.IsMobile)
         {

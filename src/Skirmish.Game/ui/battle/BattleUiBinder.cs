@@ -11,6 +11,8 @@ public sealed class BattleUiBinder : Behaviour
     protected override void OnStart()
     {
         if (Ui is null) return;
+        Ui.Hud.LocalKill.Root.SetActive(false);
+        Ui.Hud.KillCam.Root.SetActive(false);
         if (Ui.Mobile is { } mobile)
         {
             Ui.Windows.GetWindowByType<WindowMobileButtonSettings>()?.Bind(Ui.Hud.SceneObject.GetComponent<Skirmish.Engine.UI.Canvas>()!, mobile.Elements);

@@ -22,6 +22,28 @@ public static class HudKeys
     public const string ModeMission = "ui.mode.mission";
     public const string Hint = "ui.hud.hint";
 
+    public const string KindShotgun = "ui.hud.kind.shotgun";
+    public const string KindAutomatic = "ui.hud.kind.automatic";
+    public const string KindSniper = "ui.hud.kind.sniper";
+    public const string KindSemi = "ui.hud.kind.semi";
+    public const string KindBurst = "ui.hud.kind.burst";
+    public const string KindGrenade = "ui.hud.kind.grenade";
+    public const string KindKnife = "ui.hud.kind.knife";
+    public const string KindLauncher = "ui.hud.kind.launcher";
+
+    /// <summary>The name of a kind of weapon, for weapons without a name of their own.</summary>
+    public static string KindKey(Skirmish.Shooter.GunKind kind) => kind switch
+    {
+        Skirmish.Shooter.GunKind.Shotgun => KindShotgun,
+        Skirmish.Shooter.GunKind.Sniper => KindSniper,
+        Skirmish.Shooter.GunKind.Semi => KindSemi,
+        Skirmish.Shooter.GunKind.Burst => KindBurst,
+        Skirmish.Shooter.GunKind.Grenade => KindGrenade,
+        Skirmish.Shooter.GunKind.Knife => KindKnife,
+        Skirmish.Shooter.GunKind.Launcher => KindLauncher,
+        _ => KindAutomatic,
+    };
+
     public const string PauseTitle = "ui.pause.title";
     public const string Resume = "ui.pause.resume";
     public const string Leave = "ui.pause.leave";

@@ -114,7 +114,7 @@ public sealed class PauseController : Behaviour
     {
         _lockedOnce = true;
         if (Application.IsMobile) return;
-        GameInput.CursorLock = locked ? CursorLockMode.Locked : CursorLockMode.None;
-        GameInput.CursorVisible = !locked;
+        if (locked) PlayerCursor.Lock();
+        else PlayerCursor.Release();
     }
 }

@@ -34,10 +34,11 @@ internal sealed class BattleHudFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Run(frames, Frame);
 
+    /// <summary>A key pressed and released between two frames: down on the first frame, up on the second.</summary>
     public void Tap(Key key)
     {
         Input.Tap(key);
-        Step();
+        Step(2);
     }
 
     public void Dispose() => Host.Dispose();
