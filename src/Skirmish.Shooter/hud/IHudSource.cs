@@ -96,4 +96,7 @@ public interface IHudSource
 
     /// <summary>Leaves the match for the main menu (the pause menu's leave, once confirmed).</summary>
     void LeaveMatch();
+
+    /// <summary>The player has chosen to leave: the battle's keys and play input rest until the scene goes.</summary>
+    bool IsLeaving { get; }
 }

@@ -142,8 +142,12 @@ public sealed partial class BattleHud
 
     private void BuildCentre(Transform parent)
     {
-        CentreMessage = HudWidgets.Text("Countdown", parent, Widgets.Middle, Widgets.Middle, new Vector2(0f, 250f), new Vector2(1200f, 70f), 48, Palette.Text, TextAnchor.MiddleCenter, bold: true);
-        CentreMessage.SceneObject.SetActive(false);
+        var countdown = Widgets.Rect("Countdown", parent, Widgets.Middle, Widgets.Middle, new Vector2(0f, 250f), new Vector2(760f, 86f));
+        Widgets.Panel(countdown, HudColors.BackingStrong);
+        Widgets.Panel(Widgets.Rect("Edge", countdown.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(760f, 5f)), Palette.Accent);
+        CentreMessage = Widgets.Label("Text", countdown.Transform, "", 44, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        _countdownBlock = countdown.SceneObject;
+        _countdownBlock.SetActive(false);
 
         var respawn = Widgets.Rect("Respawn", parent, Widgets.Middle, Widgets.Middle, new Vector2(0f, -170f), new Vector2(640f, 96f));
         Widgets.Panel(respawn, HudColors.BackingStrong);

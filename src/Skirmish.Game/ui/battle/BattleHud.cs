@@ -126,6 +126,7 @@ public sealed partial class BattleHud : Behaviour
     private SceneObject _rightBox = null!;
     private SceneObject _localTeamMark = null!;
     private SceneObject _respawnBlock = null!;
+    private SceneObject _countdownBlock = null!;
     private SceneObject _finalBlock = null!;
     private SceneObject _hint = null!;
     private KillFeedPanel _feedPanel = null!;
@@ -236,7 +237,7 @@ public sealed partial class BattleHud : Behaviour
         // One centre line at a time: the start countdown, else the respawn countdown.
         var seconds = -1;
         if (state == HudMatchState.Starting) seconds = TimerText.WholeSeconds(source.CountdownLeft);
-        CentreMessage.SceneObject.SetActive(state == HudMatchState.Starting);
+        _countdownBlock.SetActive(state == HudMatchState.Starting);
         var respawning = state == HudMatchState.Playing && source.HasPlayer && !source.IsAlive && source.RespawnLeft >= 0f;
         _respawnBlock.SetActive(respawning);
         if (respawning) seconds = 1000 + TimerText.WholeSeconds(source.RespawnLeft);

@@ -95,7 +95,10 @@ public sealed class MatchHudSource : Behaviour, IHudSource
 
     public float CountdownLeft => Match?.CountdownLeft ?? 0f;
 
-    public float TimeLeft => Match?.TimeLeft ?? 0f;
+    /// <summary>Before the start the timer shows the whole match time the room was made with.</summary>
+    public float TimeLeft => Match is { } match
+        ? match.State == global::Skirmish.Shooter.MatchState.Starting ? match.Room.Get(RoomProperty.Time, 0) : match.TimeLeft
+        : 0f;
 
     public Team LocalTeam => Match?.LocalTeam ?? Team.None;
 

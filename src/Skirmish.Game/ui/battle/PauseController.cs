@@ -44,6 +44,12 @@ public sealed class PauseController : Behaviour
         var source = hud?.Source;
         if (hud is null || source is null || Windows is null) return;
         var input = GameInput.State;
+        if (source.IsLeaving)
+        {
+            hud.IsMenuOpen = true;
+            hud.Scoreboard?.Hide();
+            return;
+        }
         var finished = source.MatchState == HudMatchState.Finished;
         if (!finished && input.BackPressed) Back();
 

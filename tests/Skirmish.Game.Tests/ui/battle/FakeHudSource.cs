@@ -65,4 +65,6 @@ internal sealed class FakeHudSource : IHudSource
     public int EquippedGunId(int index) => index >= 0 && index < Equipped.Count ? Equipped[index] : -1;
 
     public void LeaveMatch() => LeaveCalls++;
+
+    public bool IsLeaving => LeaveCalls > 0;
 }

@@ -52,6 +52,12 @@ public sealed class PauseControllerTests : IDisposable
 
         pause.AskLeave()!.OnYesClick();
         Assert.Equal(1, _battle.Source.LeaveCalls);
+
+        // on the way out the keys rest: no second pause menu over the fade
+        pause.Resume();
+        _battle.Tap(Key.Escape);
+        Assert.Null(Windows.TopWindow);
+        Assert.True(_battle.Hud.IsMenuOpen);
     }
 
     [Fact]

@@ -1,0 +1,90 @@
+using Microsoft.Extensions.Time.Testing;
+using Skirmish.Engine;
+using Skirmish.Engine.Input;
+using Skirmish.Shooter;
+using Source.Scripts.Match;
+using Source.Scripts.Settings;
+using Source.Scripts.UI;
+using Source.Scripts.UI.Battle;
+
+namespace Skirmish.Game.Tests.UI.Battle;
+
+/// <summary>The HUD over a real battle, as the menu starts it.</summary>
+public sealed class MatchHudSourceTests : IDisposable
+{
+    private const float Frame = 0.1f;
+
+    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+    private readonly ScriptedInput _input = new();
+
+    public MatchHudSourceTests()
+    {
+        InputState.Install(_host, _input);
+        GameScenes.Register(_host);
+        GameSettings.InitSettings();
+        BattleData.StartBattle(GameMode.TDM, 1, -1, false);
+        _host.Step(Frame);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static BattleHud Hud => BattleHud.Instance!;
+
+    private static MatchManager Match => MatchManager.Instance!;
+
+    [Fact]
+    public void The_timer_shows_the_match_time_from_the_start_countdown_on_and_runs_down_in_play()
+    {
+        var seconds = Match.Room.Get(RoomProperty.Time, 0);
+        Assert.Equal(HudMatchState.Starting, Hud.Source!.MatchState);
+        _host.Step(Frame);
+        Assert.Equal(TimerText.Format(seconds), Hud.TimerLabel.Text);
+        Assert.StartsWith("Match starts in", Hud.CentreMessage.Text, StringComparison.Ordinal);
+
+        _host.Run((int)(Match.CountdownLeft / Frame) + 25, Frame);
+        Assert.Equal(MatchState.Playing, Match.State);
+        Assert.Equal(TimerText.Format(Match.TimeLeft), Hud.TimerLabel.Text);
+        Assert.NotEqual(TimerText.Format(seconds), Hud.TimerLabel.Text);
+    }
+
+    [Fact]
+    public void A_death_reported_to_the_match_reaches_the_kill_feed_with_the_weapon_named()
+    {
+        _host.Run((int)(Match.CountdownLeft / Frame) + 2, Frame);
+        Match.ReportKill(new KillReport(7, "Viper", 8, "Ghost", 5, "Weapon_5", true, Team.Team2, Team.Team1));
+        _host.Step(Frame);
+
+        Assert.Equal(1, Hud.Feed.Count);
+        var row = Hud.Feed[0];
+        Assert.Equal("Viper", row.Kill.Killer);
+        Assert.Equal("Ghost", row.Kill.Killed);
+        Assert.True(row.Kill.HeadShot);
+        Assert.DoesNotContain("Weapon_", row.Kill.Weapon, StringComparison.Ordinal);
+        Assert.NotEmpty(row.Kill.Weapon);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_menu_asks_then_fades_out_and_returns_to_the_menu()
+    {
+        var left = 0;
+        EventHub.Instance.GameLeft += () => left++;
+        _input.Tap(Key.Escape);
+        _host.Run(2, Frame);
+        var pause = Assert.IsType<PauseWindow>(WindowManager.Instance!.TopWindow);
+        var battle = _host.Scenes.ActiveName;
+
+        pause.AskLeave()!.OnYesClick();
+        Assert.Equal(1, left);
+        Assert.False(Match.Room.IsConnected);
+        // the screen goes black first, in the battle
+        _host.Step(Frame);
+        Assert.Equal(battle, _host.Scenes.ActiveName);
+        Assert.True(ScreenFade.Instance!.IsFading);
+        Assert.Null(WindowManager.Instance!.TopWindow);
+
+        _host.Run(30, Frame);
+        Assert.Equal(GameScenes.MainMenu, _host.Scenes.ActiveName);
+        Assert.Null(MatchManager.Instance);
+        Assert.Equal(1, left);
+    }
+}
