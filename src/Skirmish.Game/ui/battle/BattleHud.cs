@@ -131,7 +131,14 @@ public sealed partial class BattleHud : Behaviour
     private SceneObject _hint = null!;
     private KillFeedPanel _feedPanel = null!;
 
-    protected override void OnCreate() => Instance = this;
+    // Read once: asking the platform every frame would allocate.
+    private bool _mobile;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        _mobile = Application.IsMobile;
+    }
 
     protected override void OnDestroy()
     {
@@ -160,7 +167,7 @@ public sealed partial class BattleHud : Behaviour
             _feedPanel.Show(_feed);
         }
         _feedPanel.Fade(_feed);
-        _hint.SetActive(!Application.IsMobile && source.MatchState == HudMatchState.Playing && !IsMenuOpen && Scoreboard is not { IsShown: true });
+        _hint.SetActive(!_mobile && source.MatchState == HudMatchState.Playing && !IsMenuOpen && Scoreboard is not { IsShown: true });
     }
 
     // After every Update, so the pause menu and the scoreboard opened this frame already hide the sight.

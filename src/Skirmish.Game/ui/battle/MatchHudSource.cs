@@ -164,8 +164,12 @@ public sealed class MatchHudSource : Behaviour, IHudSource
 
     public bool IsLeaving => _leaving;
 
+    // Read once: asking the platform every frame would allocate.
+    private bool _mobile;
+
     protected override void OnCreate()
     {
+        _mobile = Application.IsMobile;
         EventHub.Instance.LocalPlayerSpawned += OnLocalPlayerSpawned;
         _subscribed = true;
     }
@@ -205,7 +209,7 @@ public sealed class MatchHudSource : Behaviour, IHudSource
     {
         if (_player is null) return;
         var menuOpen = BattleHud.Instance?.IsMenuOpen ?? false;
-        var mobile = Application.IsMobile;
+        var mobile = _mobile;
         if (menuOpen != _menuWasOpen)
         {
             _menuWasOpen = menuOpen;

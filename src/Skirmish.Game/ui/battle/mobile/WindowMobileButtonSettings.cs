@@ -27,7 +27,7 @@ public sealed class WindowMobileButtonSettings : BaseWindow
     {
         IsCanHideWindow = false;
         var content = ContentRect.Transform;
-        var hint = Widgets.Rect("Hint", content, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -120f), new Vector2(1000f, 64f));
+        var hint = Widgets.Rect("Hint", content, Widgets.Middle, Widgets.Middle, new Vector2(0f, 170f), new Vector2(900f, 64f));
         Widgets.Panel(hint, HudColors.BackingStrong);
         Widgets.Label("Text", hint.Transform, Localization.Instance.GetText(HudKeys.LayoutHint), 28, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         var done = Widgets.Rect("Done", content, Widgets.Middle, Widgets.Middle, new Vector2(0f, 60f), new Vector2(320f, 90f));
