@@ -9,7 +9,8 @@ namespace Skirmish.Shooter;
 /// takes a second, and a paused game still fades). A fade-in waits its delay, darkens the screen, keeps it black
 /// for <see cref="HoldSeconds"/> and clears it again, which hides the jump of a respawn; a fade that returns to
 /// the lobby stays dark and tells its caller once it is opaque. <see cref="FadeUntilOpaque"/> is that darkening
-/// as a routine to wait on when leaving.
+/// as a routine to wait on when leaving. It can serve as the player's fade hook (<see cref="ShooterHooks.ScreenFade"/>);
+/// the battle scene decides which fade does, and the hook is let go when this fade goes.
 /// </summary>
 public sealed class ScreenFade : Behaviour, IScreenFade
 {
@@ -95,7 +96,6 @@ public sealed class ScreenFade : Behaviour, IScreenFade
     protected override void OnCreate()
     {
         Instance = this;
-        ShooterHooks.Instance.ScreenFade = this;
         Apply();
     }
 

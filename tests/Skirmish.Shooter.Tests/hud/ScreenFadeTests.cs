@@ -30,7 +30,7 @@ public sealed class ScreenFadeTests : IDisposable
     [Fact]
     public void A_respawn_fade_waits_its_delay_darkens_by_the_frame_time_stays_black_a_moment_then_clears()
     {
-        Assert.Same(_fade, ShooterHooks.Instance.ScreenFade);
+        ShooterHooks.Instance.ScreenFade = _fade;
         ShooterHooks.Instance.ScreenFade.FadeIn(1f);
 
         _fade.Advance(0.9f);
@@ -55,6 +55,7 @@ public sealed class ScreenFadeTests : IDisposable
     [Fact]
     public void The_fade_hook_goes_back_to_doing_nothing_when_the_hud_goes()
     {
+        ShooterHooks.Instance.ScreenFade = _fade;
         _fade.SceneObject.Destroy();
         _host.Step(0.01f);
         Assert.NotSame(_fade, ShooterHooks.Instance.ScreenFade);
