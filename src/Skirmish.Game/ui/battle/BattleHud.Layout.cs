@@ -119,7 +119,10 @@ public sealed partial class BattleHud
         var box = Widgets.Rect(name, parent, top, top, new Vector2(x, -20f), new Vector2(110f, 68f));
         Widgets.Panel(box, color.WithAlpha(0.88f));
         score = Widgets.Label("Score", box.Transform, "0", 44, Color.White, TextAnchor.MiddleCenter, bold: true);
-        caption = HudWidgets.Text("Caption", box.Transform, new Vector2(0.5f, 0f), top, new Vector2(0f, -6f), new Vector2(260f, 30f), 22, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        // A dark strip under the box keeps the caption readable over a bright sky.
+        var strip = Widgets.Rect("CaptionBack", box.Transform, new Vector2(0.5f, 0f), top, new Vector2(0f, -4f), new Vector2(190f, 30f));
+        Widgets.Panel(strip, HudColors.Backing);
+        caption = HudWidgets.Text("Caption", strip.Transform, Widgets.Middle, Widgets.Middle, Vector2.Zero, new Vector2(180f, 30f), 20, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         return box;
     }
 
@@ -133,6 +136,8 @@ public sealed partial class BattleHud
         _rightBox.SetActive(true);
         LeftCaption.Text = ffa ? Text(HudKeys.You) : "";
         RightCaption.Text = mission ? Text(HudKeys.BotsLeft) : "";
+        LeftCaption.SceneObject.Transform.Parent!.SceneObject.SetActive(ffa);
+        RightCaption.SceneObject.Transform.Parent!.SceneObject.SetActive(ffa || mission);
         _leftBox.GetComponent<Image>()!.Color = ffa ? Palette.AccentDark.WithAlpha(0.9f) : HudColors.TeamOne.WithAlpha(0.88f);
         _rightBox.GetComponent<Image>()!.Color = ffa || mission ? HudColors.BackingStrong : HudColors.TeamTwo.WithAlpha(0.88f);
         var teams = !ffa && !mission;
