@@ -143,12 +143,15 @@ public sealed class BattleHudTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void Every_text_of_the_hud_sits_on_screen_in_readable_type(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(2560, 1080, false)]
+    // touch play moves health and the gun out of the controls' way
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    public void Every_text_of_the_hud_sits_on_screen_in_readable_type(int width, int height, bool mobile)
     {
-        using var battle = new BattleHudFixture(width: width, height: height);
+        using var battle = new BattleHudFixture(mobile, width, height);
         battle.Source.AddKill(Kill("Ace", "Bob"));
         battle.Hud.ArmorBar.SetActive(true);
         battle.Step(2);

@@ -41,6 +41,26 @@ public sealed class MobileControlsTests : IDisposable
         Assert.Null(desktop.Ui.Mobile);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void No_control_covers_another_or_the_health_and_gun_readouts(int width, int height)
+    {
+        using var battle = new BattleHudFixture(mobile: true, width: width, height: height);
+        var hud = battle.Hud.SceneObject;
+        var rects = battle.Ui.Mobile!.Elements.Select(e => (e.SceneObject.Name, e.ScreenRect)).ToList();
+        foreach (var name in new[] { "Vitals", "Gun" })
+            rects.Add((name, hud.GetComponentsInChildren<RectTransform>().Single(r => r.SceneObject.Name == name).ScreenRect));
+        for (var i = 0; i < rects.Count; i++)
+        {
+            Assert.True(rects[i].ScreenRect.X >= 0 && rects[i].ScreenRect.XMax <= width && rects[i].ScreenRect.Y >= 0 && rects[i].ScreenRect.YMax <= height, rects[i].Name + " is off screen");
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                Assert.False(rects[i].ScreenRect.Overlaps(rects[j].ScreenRect), $"{rects[i].Name} covers {rects[j].Name}");
+            }
+        }
+    }
+
     [Fact]
     public void Fire_is_held_while_the_finger_is_on_it_and_aim_turns_on_and_off_with_taps()
     {
