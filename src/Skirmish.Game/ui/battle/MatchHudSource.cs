@@ -104,7 +104,7 @@ public sealed class MatchHudSource : Behaviour, IHudSource
 
     public int TeamScore(Team team) => Match?.TeamScore(team) ?? 0;
 
-    /// <summary>What is left of the mission's goal; the bots issue may count it from its spawned bots instead.</summary>
+    /// <summary>What is left of the mission's goal, until the bots themselves can be counted.</summary>
     public int BotsLeft => Match is { } match && match.Goal < int.MaxValue ? Math.Max(0, match.Goal - match.TeamScore(match.LocalTeam)) : 0;
 
     public float RespawnLeft => RespawnCountdown.Current is { } countdown ? countdown.SecondsLeft : -1f;
