@@ -61,8 +61,20 @@ public static class GameSettings
     public static bool IsAutoShoot => Current.IsAutoShoot;
     public static int BattleCount => Current.BattleCount;
 
-    /// <summary>The store this build belongs to, as the backend knows it.</summary>
-    public static Store Store => Store.GooglePlay;
+    /// <summary>
+    /// The store this build belongs to, as the backend knows it. The phone build's unless the program says
+    /// otherwise before start-up (the desktop's <c>--store</c>); it decides the start-up steps and services.
+    /// </summary>
+    public static Store Store
+    {
+        get => GameHost.Current.GetGlobal(static () => new StoreSlot()).Value;
+        set => GameHost.Current.GetGlobal(static () => new StoreSlot()).Value = value;
+    }
+
+    private sealed class StoreSlot
+    {
+        public Store Value = Store.GooglePlay;
+    }
 
     /// <summary>Loads every value (defaults from the game data where a key is absent), then selects the language.</summary>
     public static void InitSettings()

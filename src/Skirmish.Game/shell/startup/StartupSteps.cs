@@ -1,4 +1,5 @@
 using Source.Scripts.Startup.Steps;
+using Source.Scripts.YandexGames;
 using Tavrin.Core;
 
 namespace Source.Scripts.Startup;
@@ -10,7 +11,7 @@ public static class StartupSteps
     {
         loader.AddStep(new FirstStep(10));
         // Only the web portal build has a portal script to wait for.
-        if (store == Store.YandexWeb) loader.AddStep(new YandexGamesSDKWaitStep(15));
+        if (store == Store.YandexWeb) loader.AddStep(new YandexGamesSDKWaitStep(15, static () => YandexSDK.Instance is { IsSdkLoaded: true }));
         loader.AddStep(new AnalyticStep(75));
         loader.AddStep(new FinalStep(100));
     }
