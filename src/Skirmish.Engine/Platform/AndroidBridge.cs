@@ -1,0 +1,28 @@
+namespace Skirmish.Engine.Platform;
+
+/// <summary>
+/// The host's device bridge. A device build (or the desktop's simulated device) installs one with
+/// <see cref="Install"/>; until then the host has an empty <see cref="AndroidClassLibrary"/>, which knows no
+/// class, so every use is a clear <see cref="AndroidBridgeException"/>.
+/// </summary>
+public static class AndroidBridge
+{
+    private sealed class Slot
+    {
+        public IAndroidBridge? Bridge;
+    }
+
+    public static IAndroidBridge For(GameHost host) => Get(host).Bridge ??= new AndroidClassLibrary();
+
+    /// <summary>Whether something other than the empty default serves the host.</summary>
+    public static bool IsInstalled(GameHost host) => Get(host).Bridge is { } bridge && !(bridge is AndroidClassLibrary { IsEmpty: true });
+
+    public static T Install<T>(GameHost host, T bridge) where T : class, IAndroidBridge
+    {
+        ArgumentNullException.ThrowIfNull(bridge);
+        Get(host).Bridge = bridge;
+        return bridge;
+    }
+
+    private static Slot Get(GameHost host) => (host ?? throw new ArgumentNullException(nameof(host))).GetGlobal(static () => new Slot());
+}
