@@ -13,6 +13,7 @@ public static class StartupSteps
         // Only the web portal build has a portal script to wait for.
         if (store == Store.YandexWeb) loader.AddStep(new YandexGamesSDKWaitStep(15, static () => YandexSDK.Instance is { IsSdkLoaded: true }));
         loader.AddStep(new AnalyticStep(75));
+        loader.AddStep(new NotificationsInitStep(80));
         loader.AddStep(new FinalStep(100));
     }
 }
