@@ -17,6 +17,8 @@ public static class StartupScene
         var portal = new SceneObject(nameof(YandexSDK));
         portal.AddComponent<YandexSDK>();
         portal.AddComponent<YandexPlayer>();
+        portal.AddComponent<YandexFullscreenAds>();
+        portal.AddComponent<YandexRewardedAds>();
         return controller;
     }
 }

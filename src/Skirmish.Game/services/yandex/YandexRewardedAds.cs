@@ -1,0 +1,75 @@
+using Skirmish.Engine;
+
+namespace Source.Scripts.YandexGames;
+
+/// <summary>
+/// Receives the portal's rewarded ad callbacks. <see cref="Show"/> keeps the callbacks and pays at once (its
+/// reward callback runs); the page's later callbacks run what is still kept. Each kept callback runs at most
+/// once, so a reward the page sends twice, or after the payout, grants nothing more.
+/// </summary>
+public sealed class YandexRewardedAds : Behaviour, IYandexMessageReceiver
+{
+    public const string RewardCallbackEntryPoint = "YG_RewardedAds_RewardCallback";
+    public const string OpenCallbackEntryPoint = "YG_RewardedAds_OpenCallback";
+    public const string CloseCallbackEntryPoint = "YG_RewardedAds_CloseCallback";
+    public const string ErrorCallbackEntryPoint = "YG_RewardedAds_ErrorCallback";
+
+    private sealed class Slots
+    {
+        public Action? reward;
+        public Action? open_;
+        public Action? close_;
+        public Action? error_;
+    }
+
+    private static Slots Current => GameHost.Current.GetGlobal(static () => new Slots());
+
+    public string ReceiverName => nameof(YandexRewardedAds);
+
+    protected override void OnCreate() => YandexWeb.Register(this);
+
+    protected override void OnDestroy() => YandexWeb.Unregister(this);
+
+    public static void Show(Action? reward, Action? open, Action? close, Action? error)
+    {
+        var slots = Current;
+        slots.reward = reward;
+        slots.open_ = open;
+        slots.close_ = close;
+        slots.error_ = error;
+        Take(ref slots.reward)?.Invoke();
+    }
+
+    public bool Receive(string entryPoint, string? argument)
+    {
+        var slots = Current;
+        switch (entryPoint)
+        {
+            case RewardCallbackEntryPoint:
+                Log.Info("[YG_RewardedAds::RewardCallback] Reward");
+                Take(ref slots.reward)?.Invoke();
+                return true;
+            case OpenCallbackEntryPoint:
+                Log.Info("[YG_RewardedAds::OpenCallback] Open");
+                Take(ref slots.open_)?.Invoke();
+                return true;
+            case CloseCallbackEntryPoint:
+                Log.Info("[YG_RewardedAds::CloseCallback] Close");
+                Take(ref slots.close_)?.Invoke();
+                return true;
+            case ErrorCallbackEntryPoint:
+                Log.Info("[YG_RewardedAds::ErrorCallback] Error");
+                Take(ref slots.error_)?.Invoke();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static Action? Take(ref Action? slot)
+    {
+        var callback = slot;
+        slot = null;
+        return callback;
+    }
+}
