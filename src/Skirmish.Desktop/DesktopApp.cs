@@ -87,6 +87,7 @@ public static class DesktopApp
             var services = PlatformServices.For(host);
             services.IsMobile = options.Mobile;
             SaveWarningOverlay.Add();
+            DesktopPlatform.Install(host, options);
             // Beyond the end of every frame, these are the moments a player may walk away from the game.
             services.FocusChanged += hasFocus =>
             {

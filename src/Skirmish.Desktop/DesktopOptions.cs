@@ -2,6 +2,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Skirmish.Engine;
 using Source.Scripts.Match;
+using Tavrin.Core;
 
 namespace Skirmish.Desktop;
 
@@ -44,6 +45,22 @@ public sealed record DesktopOptions
 
     /// <summary>The mission of a mission battle, counted from 1.</summary>
     public int? BattleMission { get; init; }
+
+    /// <summary>
+    /// The store the game runs as. The portal build (<see cref="Store.YandexWeb"/>) also gets the simulated web
+    /// portal and waits for its script at start-up; every other store runs without a portal.
+    /// </summary>
+    public Store Store { get; init; } = Store.GooglePlay;
+
+    public const string StoreError = "--store must name a store, for example GooglePlay or YandexWeb.";
+
+    /// <summary>A store by its exact name; numbers are not names.</summary>
+    public static bool TryParseStore(string? text, out Store store)
+    {
+        store = Store.GooglePlay;
+        if (string.IsNullOrEmpty(text) || !char.IsAsciiLetter(text[0])) return false;
+        return Enum.TryParse(text, ignoreCase: false, out store) && Enum.IsDefined(store);
+    }
 
     /// <summary>
     /// The smallest window: the menus need about 1000 reference pixels of height, and below 600 pixels their

@@ -35,11 +35,16 @@ public static class Program
         battle.AcceptOnlyFromAmong("FFA", "TDM", "MS");
         var map = new Option<int>("--map") { Description = "The battle's map, counted from 1", DefaultValueFactory = _ => 1 };
         var mission = new Option<int?>("--mission") { Description = "The mission of an MS battle, counted from 1" };
+        var store = new Option<string>("--store") { Description = "The store the game runs as; YandexWeb adds the simulated web portal", DefaultValueFactory = _ => "GooglePlay" };
+        store.Validators.Add(r =>
+        {
+            if (!DesktopOptions.TryParseStore(r.GetValueOrDefault<string>(), out _)) r.AddError(DesktopOptions.StoreError);
+        });
         var benchRender = new Option<bool>("--bench-render") { Hidden = true, Description = "Measure the renderer against a bare Raylib loop" };
 
         var root = new RootCommand("Skirmish: a single-player first-person shooter against bots")
         {
-            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission,
+            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission, store,
         };
         root.Validators.Add(r =>
         {
@@ -69,6 +74,7 @@ public static class Program
                 Battle = result.GetValue(battle) is { } mode ? Enum.Parse<Source.Scripts.Match.GameMode>(mode) : null,
                 BattleMap = result.GetValue(map),
                 BattleMission = result.GetValue(mission),
+                Store = DesktopOptions.TryParseStore(result.GetValue(store), out var chosenStore) ? chosenStore : Tavrin.Core.Store.GooglePlay,
             });
         });
         return root;

@@ -19,12 +19,6 @@ public interface IYandexWebPage
 
     void OpenAuthDialog();
 
-    /// <summary>Asks for a full-screen ad; the page answers with the "YG_FullscreenAds_*" callbacks.</summary>
-    void ShowFullscreenAd();
-
-    /// <summary>Asks for a rewarded ad; the page answers with the "YG_RewardedAds_*" callbacks.</summary>
-    void ShowRewardedAd();
-
     /// <summary>The portal's cloud storage for this player as one JSON text, or null when it holds nothing.</summary>
     string? LoadCloudData();
 

@@ -1,0 +1,30 @@
+using Skirmish.Engine;
+using Skirmish.Engine.Platform;
+using Source.Scripts.Advert;
+using Source.Scripts.Advert.Simulated;
+using Source.Scripts.Notifications;
+using Source.Scripts.Settings;
+using Tavrin.Core;
+
+namespace Skirmish.Desktop;
+
+/// <summary>
+/// The simulated device and web services behind the game's platform code on the desktop: notifications, the
+/// web ads SDK, the consent class of the device library and, for the portal build ("--store YandexWeb") only,
+/// the web portal's page. Their files go to the data folder through the engine.
+/// </summary>
+public static class DesktopPlatform
+{
+    /// <param name="adScreen">Where simulated ads are shown; none shows no ads.</param>
+    public static void Install(GameHost host, DesktopOptions options, Func<ISimulatedAdScreen?>? adScreen = null, Func<bool>? hasAd = null)
+    {
+        var screen = adScreen ?? (static () => null);
+        GameSettings.Store = options.Store;
+        var files = DataFolderFiles.For(host);
+        LocalNotifications.Install(host, new SimulatedNotificationService(files));
+        GameDistribution.Install(host, new SimulatedGameDistribution(screen, hasAd ?? (static () => true)));
+        if (AndroidBridge.For(host) is AndroidClassLibrary library) SimulatedUmp.DefineIn(library, new ConsentStore(files, host.Clock.Provider));
+        else Log.Warning("[DesktopPlatform::Install] the device bridge is not the simulated library; the consent class is not added");
+        if (options.Store == Store.YandexWeb) SimulatedWebPortal.Install(files, screen);
+    }
+}
