@@ -52,6 +52,9 @@ public sealed record DesktopOptions
     /// </summary>
     public Store Store { get; init; } = Store.GooglePlay;
 
+    /// <summary>Opens the consent platform's privacy options once the main menu has loaded, as the options window's button does.</summary>
+    public bool OpenPrivacyOptions { get; init; }
+
     public const string StoreError = "--store must name a store, for example GooglePlay or YandexWeb.";
 
     /// <summary>A store by its exact name; numbers are not names.</summary>

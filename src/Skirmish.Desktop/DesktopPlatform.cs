@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Packages.Velkor_Android.Runtime;
 using Skirmish.Engine.Platform;
 using Source.Scripts.Advert;
 using Source.Scripts.Advert.Simulated;
@@ -26,5 +27,17 @@ public static class DesktopPlatform
         if (AndroidBridge.For(host) is AndroidClassLibrary library) SimulatedUmp.DefineIn(library, new ConsentStore(files, host.Clock.Provider));
         else Log.Warning("[DesktopPlatform::Install] the device bridge is not the simulated library; the consent class is not added");
         if (options.Store == Store.YandexWeb) SimulatedWebPortal.Install(files, screen);
+        if (options.OpenPrivacyOptions) OpenPrivacyOptionsInMenu(host);
+    }
+
+    private static void OpenPrivacyOptionsInMenu(GameHost host)
+    {
+        void OnLoaded(string name)
+        {
+            if (name != Skirmish.Game.GameScenes.MainMenu) return;
+            host.Scenes.Loaded -= OnLoaded;
+            if (Ump.IsPrivacyOptionsRequired()) Ump.ShowPrivacyOptions();
+        }
+        host.Scenes.Loaded += OnLoaded;
     }
 }

@@ -40,11 +40,12 @@ public static class Program
         {
             if (!DesktopOptions.TryParseStore(r.GetValueOrDefault<string>(), out _)) r.AddError(DesktopOptions.StoreError);
         });
+        var privacyOptions = new Option<bool>("--privacy-options") { Hidden = true, Description = "Open the privacy options once the main menu has loaded" };
         var benchRender = new Option<bool>("--bench-render") { Hidden = true, Description = "Measure the renderer against a bare Raylib loop" };
 
         var root = new RootCommand("Skirmish: a single-player first-person shooter against bots")
         {
-            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission, store,
+            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission, store, privacyOptions,
         };
         root.Validators.Add(r =>
         {
@@ -74,6 +75,7 @@ public static class Program
                 Battle = result.GetValue(battle) is { } mode ? Enum.Parse<Source.Scripts.Match.GameMode>(mode) : null,
                 BattleMap = result.GetValue(map),
                 BattleMission = result.GetValue(mission),
+                OpenPrivacyOptions = result.GetValue(privacyOptions),
                 Store = DesktopOptions.TryParseStore(result.GetValue(store), out var chosenStore) ? chosenStore : Tavrin.Core.Store.GooglePlay,
             });
         });
