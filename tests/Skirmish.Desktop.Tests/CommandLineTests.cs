@@ -16,6 +16,10 @@ public sealed class CommandLineTests
     [InlineData("--window-size", "800x599", "the height between 600 and 4320")]
     [InlineData("--window-size", "7681x1080", "the width between 800 and 7680")]
     [InlineData("--window-size", "big", "--window-size must be")]
+    // a store is named, exactly: not by its number, not in other letters
+    [InlineData("--store", "37", "--store must name a store")]
+    [InlineData("--store", "yandexweb", "--store must name a store")]
+    [InlineData("--store", "Steam", "--store must name a store")]
     public void ABadValue_GetsItsMessageTheUsageAndANonZeroExit(string option, string value, string message)
     {
         var output = new StringWriter();
@@ -37,5 +41,18 @@ public sealed class CommandLineTests
         Assert.True(DesktopOptions.TryParseSize(text, out var w, out var h));
         Assert.Equal((width, height), (w, h));
         Assert.Empty(Program.BuildCommand().Parse(["--window-size", text, "--frames", "5"]).Errors);
+    }
+
+    [Theory]
+    [InlineData(new string[0], Tavrin.Core.Store.GooglePlay)] // the phone store's behaviour unless asked: no portal
+    [InlineData(new[] { "--store", "YandexWeb" }, Tavrin.Core.Store.YandexWeb)]
+    [InlineData(new[] { "--store", "Azerion" }, Tavrin.Core.Store.Azerion)]
+    public void The_store_is_read_by_name(string[] args, Tavrin.Core.Store store)
+    {
+        var result = Program.BuildCommand().Parse([.. args, "--frames", "5"]);
+
+        Assert.Empty(result.Errors);
+        Assert.True(DesktopOptions.TryParseStore(result.GetValue<string>("--store"), out var parsed));
+        Assert.Equal(store, parsed);
     }
 }
