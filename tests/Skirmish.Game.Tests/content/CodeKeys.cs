@@ -28,6 +28,8 @@ internal static partial class CodeKeys
         return keys;
     }
 
+    // A file name such as "notifications.json" is shaped like a key but names a file in the data folder.
     public static IEnumerable<string> InText(string code) =>
-        GetTextLiteral().Matches(code).Concat(KeyLiteral().Matches(code)).Select(m => m.Groups[1].Value);
+        GetTextLiteral().Matches(code).Concat(KeyLiteral().Matches(code)).Select(m => m.Groups[1].Value)
+            .Where(key => !key.EndsWith(".json", StringComparison.Ordinal));
 }

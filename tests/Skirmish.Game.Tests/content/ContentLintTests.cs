@@ -122,6 +122,7 @@ public sealed class ContentLintTests : IDisposable
     [InlineData("var key = \"ui.mode.\" + mode;", "")]
     [InlineData("var key = $\"ui.mode.{mode}\";", "")]
     [InlineData("Log.Info(\"ui ready\");", "")]
+    [InlineData("public const string FileName = \"notifications.json\";", "")] // a data file's name, not a key
     public void Keys_are_read_from_the_code_as_it_spells_them(string code, string expected) =>
         Assert.Equal(expected == "" ? [] : [expected], CodeKeys.InText(code));
 
