@@ -1,3 +1,4 @@
+using Source.Scripts.Advert;
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
@@ -28,6 +29,7 @@ public sealed class HeadlessBattleTests
         InputState.Install(host, input);
         GameScenes.Register(host);
         GameSettings.InitSettings();
+        AdvertisingViewer.Instance.Init();
         var coins = Currency.Balance;
         var experience = Source.Scripts.BattlePass.Experience.Points;
 
@@ -63,6 +65,7 @@ public sealed class HeadlessBattleTests
 
         // The triple reward adds twice the reward once more.
         summary.TripleReward();
+        host.Run(5, Frame);
         Assert.Equal(coins + reward * 3, host.Prefs.GetInt("C"));
         Assert.False(window.TripleButton.SceneObject.ActiveSelf);
 

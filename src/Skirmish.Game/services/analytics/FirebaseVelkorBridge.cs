@@ -5,7 +5,7 @@ using Skirmish.Engine;
 namespace Packages.Velkor_Android.Runtime.Analytics;
 
 /// <summary>
-/// The desktop stand-in of the platform's analytics class "com.velkor.firebase.FirebaseVelkor": each recorded
+/// What the simulated device library does for "com.velkor.firebase.FirebaseVelkor" (see SimulatedVelkorLibrary): each recorded
 /// event becomes one JSON line, {"time": UTC time, "event": name, "parameters": {key: value, ...}}, the
 /// parameters in the order given. Nothing is reported back, as on the device; a failed write is logged and dropped.
 /// </summary>

@@ -1,39 +1,37 @@
 using Skirmish.Engine;
+using Skirmish.Engine.Platform;
 
 namespace Packages.Velkor_Android.Runtime.Analytics;
 
 /// <summary>
-/// The game's side of the platform analytics bridge. The bridge object is made on the first event; on the
-/// desktop it records into "analytics.log" in the game's data folder.
+/// The game's side of the device library's analytics class "com.velkor.firebase.FirebaseVelkor": its object is
+/// made on the first event, then events go through its static record calls. On the desktop the simulated
+/// library records into "analytics.log" in the game's data folder. A device without the class loses the event
+/// and says so; the game goes on.
 /// </summary>
 public static class VelkorAnalytic
 {
     public const string LogFileName = "analytics.log";
+    public const string ClassName = "com.velkor.firebase.FirebaseVelkor";
+    public const string RecordEventMethod = "recordEvent";
+    public const string RecordEventWithParametersMethod = "recordEventWithParameters";
 
     private sealed class State
     {
-        public FirebaseVelkorBridge? Bridge;
-    }
-
-    private static FirebaseVelkorBridge Bridge
-    {
-        get
-        {
-            var state = GameHost.Current.GetGlobal(static () => new State());
-            return state.Bridge ??= CreateBridge();
-        }
+        public IAndroidObject? Firebase;
     }
 
     public static void SendEvent(string nameEvent)
     {
-        var bridge = Bridge;
+        var bridge = Bridge();
         Log.Info("Event for analytic: " + nameEvent);
-        bridge.RecordEvent(nameEvent);
+        if (bridge is null) return;
+        Record(nameEvent, () => bridge.CallStatic(ClassName, RecordEventMethod, nameEvent));
     }
 
     public static void SendEvent(string nameEvent, IReadOnlyDictionary<string, string> paramAndValue)
     {
-        var bridge = Bridge;
+        var bridge = Bridge();
         Log.Info("Event for analytic: " + nameEvent);
         var keys = new string[paramAndValue.Count];
         var values = new string[paramAndValue.Count];
@@ -49,18 +47,37 @@ public static class VelkorAnalytic
             Log.Info("values: " + value);
             values[i++] = value;
         }
-        bridge.RecordEvent(nameEvent, keys, values);
+        if (bridge is null) return;
+        Record(nameEvent, () => bridge.CallStatic(ClassName, RecordEventWithParametersMethod, nameEvent, keys, values));
     }
 
-    private static FirebaseVelkorBridge CreateBridge()
+    /// <summary>The device bridge once the analytics object exists; none when the device could not make it.</summary>
+    private static IAndroidBridge? Bridge()
     {
-        var host = GameHost.Current;
-        var folder = host.Options.DataFolder;
-        if (string.IsNullOrEmpty(folder))
+        var state = GameHost.Current.GetGlobal(static () => new State());
+        var bridge = VelkorDeviceLibrary.Bridge;
+        if (state.Firebase is not null) return bridge;
+        try
         {
-            Log.Warning("[VelkorAnalytic::CreateBridge] the game has no data folder; analytics events are not recorded");
-            return new FirebaseVelkorBridge(null, host.Clock.Provider);
+            state.Firebase = bridge.CreateObject(ClassName);
+            return bridge;
         }
-        return new FirebaseVelkorBridge(new AnalyticsLogFile(Path.Combine(folder, LogFileName)), host.Clock.Provider);
+        catch (AndroidBridgeException e)
+        {
+            Log.Error($"[VelkorAnalytic::SendEvent] {e.Message}; the event is not recorded");
+            return null;
+        }
+    }
+
+    private static void Record(string nameEvent, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (AndroidBridgeException e)
+        {
+            Log.Error($"[VelkorAnalytic::SendEvent] {nameEvent} not recorded: {e.Message}");
+        }
     }
 }

@@ -12,6 +12,7 @@ public static class StartupSteps
         loader.AddStep(new FirstStep(10));
         // Only the web portal build has a portal script to wait for.
         if (store == Store.YandexWeb) loader.AddStep(new YandexGamesSDKWaitStep(15, static () => YandexSDK.Instance is { IsSdkLoaded: true }));
+        loader.AddStep(new AdvertInitStep(70));
         loader.AddStep(new AnalyticStep(75));
         loader.AddStep(new NotificationsInitStep(80));
         loader.AddStep(new FinalStep(100));

@@ -1,3 +1,4 @@
+using Source.Scripts.Advert;
 using Skirmish.Engine;
 using Source.Scripts.Reward;
 using CoinBalance = Source.Scripts.Reward.Currency;
@@ -52,7 +53,12 @@ public sealed class CurrencyTests : EconomyFixture
     {
         var paid = 0;
 
+        AdvertisingViewer.Instance.Init();
+        GameHost.Current.Run(3, 0.02f);
+
         CoinBalance.TryAddCurrencyForAds(() => { paid++; CoinBalance.AddCurrency(100); });
+        Assert.Equal((0, 1000), (paid, CoinBalance.Balance));
+        GameHost.Current.Run(5, 0.02f);
 
         Assert.Equal((1, 1100), (paid, CoinBalance.Balance));
     }

@@ -30,7 +30,7 @@ public sealed class StartupControllerTests
     }
 
     [Fact]
-    public void The_desktop_runs_10_75_80_then_100_and_loads_the_menu_only_after_the_bar_has_arrived()
+    public void The_desktop_runs_10_70_75_80_then_100_and_loads_the_menu_only_after_the_bar_has_arrived()
     {
         using var host = StartupHosts.New();
         var titles = new List<string>();
@@ -56,7 +56,7 @@ public sealed class StartupControllerTests
 
         Assert.Equal([GameScenes.MainMenu], loaded);
         Assert.Equal(100f, bar.Value);
-        Assert.Equal(["10/100", "75/100", "80/100", "100/100"], titles);
+        Assert.Equal(["10/100", "70/100", "75/100", "80/100", "100/100"], titles);
         Assert.Equal(100, controller.Loader!.MaxStepNumber);
     }
 
@@ -129,10 +129,10 @@ public sealed class StartupControllerTests
 
     [Theory]
     // the desktop's store registers no portal wait
-    [InlineData(Store.GooglePlay, new[] { 10, 75, 80, 100 })]
-    [InlineData(Store.Editor, new[] { 10, 75, 80, 100 })]
+    [InlineData(Store.GooglePlay, new[] { 10, 70, 75, 80, 100 })]
+    [InlineData(Store.Editor, new[] { 10, 70, 75, 80, 100 })]
     // the portal build waits at 15 for the portal's script
-    [InlineData(Store.YandexWeb, new[] { 10, 15, 75, 80, 100 })]
+    [InlineData(Store.YandexWeb, new[] { 10, 15, 70, 75, 80, 100 })]
     public void The_portal_wait_step_is_registered_for_the_portal_build_only(Store store, int[] numbers)
     {
         using var host = StartupHosts.New();
