@@ -10,17 +10,20 @@ public static class AndroidBridge
     private sealed class Slot
     {
         public IAndroidBridge? Bridge;
+        public bool Installed;
     }
 
     public static IAndroidBridge For(GameHost host) => Get(host).Bridge ??= new AndroidClassLibrary();
 
-    /// <summary>Whether something other than the empty default serves the host.</summary>
-    public static bool IsInstalled(GameHost host) => Get(host).Bridge is { } bridge && !(bridge is AndroidClassLibrary { IsEmpty: true });
+    /// <summary>Whether a bridge was installed, rather than the empty default serving the host.</summary>
+    public static bool IsInstalled(GameHost host) => Get(host).Installed;
 
     public static T Install<T>(GameHost host, T bridge) where T : class, IAndroidBridge
     {
         ArgumentNullException.ThrowIfNull(bridge);
-        Get(host).Bridge = bridge;
+        var slot = Get(host);
+        slot.Bridge = bridge;
+        slot.Installed = true;
         return bridge;
     }
 

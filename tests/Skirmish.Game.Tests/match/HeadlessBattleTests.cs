@@ -1,9 +1,9 @@
-using Source.Scripts.Advert;
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Rendering;
 using Skirmish.Shooter;
+using Source.Scripts.Advert;
 using Source.Scripts.Match;
 using Source.Scripts.Reward;
 using Source.Scripts.Settings;

@@ -1,5 +1,5 @@
-using Source.Scripts.Advert;
 using Skirmish.Engine;
+using Source.Scripts.Advert;
 using Source.Scripts.Reward;
 using CoinBalance = Source.Scripts.Reward.Currency;
 
