@@ -1,6 +1,7 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Skirmish.Game;
+using Source.Scripts.Advert.Simulated;
 
 namespace Skirmish.Desktop;
 
@@ -87,6 +88,8 @@ public static class DesktopApp
             var services = PlatformServices.For(host);
             services.IsMobile = options.Mobile;
             SaveWarningOverlay.Add();
+            SimulatedAds.Install(host, new SimulatedAds(new SimulatedAdNetwork(options.Ads, options.Seed), SimulatedAdOverlay.Add()));
+            if (options.AdPreview is { } preview) AdPreview.Add(preview);
             DesktopPlatform.Install(host, options);
             // Beyond the end of every frame, these are the moments a player may walk away from the game.
             services.FocusChanged += hasFocus =>

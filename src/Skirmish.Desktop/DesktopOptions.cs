@@ -1,6 +1,7 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Skirmish.Engine;
+using Source.Scripts.Advert.Simulated;
 using Source.Scripts.Match;
 using Tavrin.Core;
 
@@ -39,6 +40,12 @@ public sealed record DesktopOptions
 
     /// <summary>Start a battle of this mode at once, past the start-up screen and the menus.</summary>
     public GameMode? Battle { get; init; }
+
+    /// <summary>Whether the simulated ad networks have ads: always, never, or at random from the seed.</summary>
+    public SimulatedAdFill Ads { get; init; } = SimulatedAdFill.Fill;
+
+    /// <summary>Show one simulated ad of this kind once the main menu is up, to look at the ad screen.</summary>
+    public SimulatedAdKind? AdPreview { get; init; }
 
     /// <summary>The battle's map, counted from 1.</summary>
     public int BattleMap { get; init; } = 1;

@@ -41,11 +41,15 @@ public static class Program
             if (!DesktopOptions.TryParseStore(r.GetValueOrDefault<string>(), out _)) r.AddError(DesktopOptions.StoreError);
         });
         var privacyOptions = new Option<bool>("--privacy-options") { Hidden = true, Description = "Open the privacy options once the main menu has loaded" };
+        var ads = new Option<string>("--ads") { Description = "Simulated ad networks: fill (always an ad), empty (never) or flaky (at random from the seed)", DefaultValueFactory = _ => "fill" };
+        ads.AcceptOnlyFromAmong("fill", "empty", "flaky");
+        var adPreview = new Option<string?>("--ad-preview") { Description = "Show one simulated ad once the main menu is up: rewarded or interstitial" };
+        adPreview.AcceptOnlyFromAmong("rewarded", "interstitial");
         var benchRender = new Option<bool>("--bench-render") { Hidden = true, Description = "Measure the renderer against a bare Raylib loop" };
 
         var root = new RootCommand("Skirmish: a single-player first-person shooter against bots")
         {
-            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission, store, privacyOptions,
+            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission, store, privacyOptions, ads, adPreview,
         };
         root.Validators.Add(r =>
         {
@@ -77,6 +81,8 @@ public static class Program
                 BattleMission = result.GetValue(mission),
                 OpenPrivacyOptions = result.GetValue(privacyOptions),
                 Store = DesktopOptions.TryParseStore(result.GetValue(store), out var chosenStore) ? chosenStore : Tavrin.Core.Store.GooglePlay,
+                Ads = Enum.Parse<Source.Scripts.Advert.Simulated.SimulatedAdFill>(result.GetValue(ads) ?? "fill", ignoreCase: true),
+                AdPreview = result.GetValue(adPreview) is { } preview ? Enum.Parse<Source.Scripts.Advert.Simulated.SimulatedAdKind>(preview, ignoreCase: true) : null,
             });
         });
         return root;
