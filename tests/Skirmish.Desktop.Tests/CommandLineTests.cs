@@ -20,6 +20,8 @@ public sealed class CommandLineTests
     [InlineData("--store", "37", "--store must name a store")]
     [InlineData("--store", "yandexweb", "--store must name a store")]
     [InlineData("--store", "Steam", "--store must name a store")]
+    [InlineData("--ads", "sometimes", "'sometimes'")] // the ad networks are fill, empty or flaky
+    [InlineData("--ad-preview", "banner", "'banner'")] // only full-screen ads are previewed
     public void ABadValue_GetsItsMessageTheUsageAndANonZeroExit(string option, string value, string message)
     {
         var output = new StringWriter();
@@ -54,5 +56,14 @@ public sealed class CommandLineTests
         Assert.Empty(result.Errors);
         Assert.True(DesktopOptions.TryParseStore(result.GetValue<string>("--store"), out var parsed));
         Assert.Equal(store, parsed);
+    }
+
+    [Theory]
+    [InlineData("fill")]
+    [InlineData("empty")]
+    [InlineData("flaky")]
+    public void EachAdNetworkFillIsAccepted(string fill)
+    {
+        Assert.Empty(Program.BuildCommand().Parse(["--ads", fill, "--ad-preview", "rewarded", "--frames", "5"]).Errors);
     }
 }

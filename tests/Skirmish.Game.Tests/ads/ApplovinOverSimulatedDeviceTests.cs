@@ -96,7 +96,13 @@ public sealed class ApplovinOverSimulatedDeviceTests : AdsFixture
         static bool[] Draws(int seed)
         {
             var network = new SimulatedAdNetwork(SimulatedAdFill.Flaky, seed);
-            return Enumerable.Range(0, 40).Select(frame => network.HasAd(frame) && network.HasAd(frame) == network.HasAd(frame)).ToArray();
+            return Enumerable.Range(0, 40).Select(frame =>
+            {
+                var first = network.HasAd(frame);
+                // Asked again in the same frame (the readiness check, then the show): the same answer.
+                Assert.Equal(first, network.HasAd(frame));
+                return first;
+            }).ToArray();
         }
 
         Assert.Equal(Draws(11), Draws(11));
