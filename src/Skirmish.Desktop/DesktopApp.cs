@@ -1,6 +1,7 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Skirmish.Game;
+using Packages.Velkor_Android.Runtime;
 using Source.Scripts.Advert.Simulated;
 
 namespace Skirmish.Desktop;
@@ -88,9 +89,11 @@ public static class DesktopApp
             var services = PlatformServices.For(host);
             services.IsMobile = options.Mobile;
             SaveWarningOverlay.Add();
-            SimulatedAds.Install(host, new SimulatedAds(new SimulatedAdNetwork(options.Ads, options.Seed), SimulatedAdOverlay.Add()));
+            // The simulated phone library first, so the platform's own classes (consent) are added to it.
+            var ads = SimulatedAds.Install(host, new SimulatedAds(new SimulatedAdNetwork(options.Ads, options.Seed), SimulatedAdOverlay.Add()));
+            AndroidBridge.Install(host, SimulatedVelkorLibrary.Create(host));
             if (options.AdPreview is { } preview) AdPreview.Add(preview);
-            DesktopPlatform.Install(host, options);
+            DesktopPlatform.Install(host, options, () => ads.Screen, () => ads.Network.HasAd(host.Time.FrameCount));
             // Beyond the end of every frame, these are the moments a player may walk away from the game.
             services.FocusChanged += hasFocus =>
             {

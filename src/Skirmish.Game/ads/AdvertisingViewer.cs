@@ -68,7 +68,7 @@ public sealed class AdvertisingViewer : Singleton<AdvertisingViewer>
 
     private IEnumerator InitServices()
     {
-        _adsServices.Add(ServiceFactory(Application.IsMobile));
+        _adsServices.Add(ServiceFactory(AdsServiceChoice.IsMobileBuild));
         foreach (var service in _adsServices) RoutineHost.Start(InitService(service));
         yield return null;
     }

@@ -2,20 +2,24 @@ using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Source.Scripts.Advert;
 using Source.Scripts.Advert.Applovin;
+using Source.Scripts.Settings;
+using Tavrin.Core;
 
 namespace Skirmish.Game.Tests.Ads;
 
-/// <summary>The service a platform gets: AppLovin through the device library on a phone, the web service elsewhere.</summary>
+/// <summary>The service a build gets: AppLovin through the device library on a phone build, the web ads SDK's on a web build.</summary>
 public sealed class AdsServiceChoiceTests : AdsFixture
 {
     [Theory]
-    [InlineData(true, true, "ApplovinAdapter")] // a phone uses the device library even when a web service exists
-    [InlineData(false, true, "Fake")] // a web build uses its web service
-    [InlineData(false, false, "ApplovinAdapter")] // a build without a web service falls back to the device library
-    public void The_platform_picks_the_service(bool mobile, bool webServiceBuilt, string expected)
+    [InlineData(false, Store.GooglePlay, "ApplovinAdapter")] // the phone store: the device library
+    [InlineData(false, Store.Editor, "ApplovinAdapter")] // a development run plays the phone build
+    [InlineData(false, Store.Azerion, "Azerion")] // a web store: the web ads SDK
+    [InlineData(false, Store.YandexWeb, "Azerion")] // the portal build too: its own ad receivers are not the viewer's
+    [InlineData(true, Store.Azerion, "ApplovinAdapter")] // touch play is a phone, whatever the store
+    public void The_build_picks_the_service(bool mobile, Store store, string expected)
     {
         PlatformServices.For(Host).IsMobile = mobile;
-        if (webServiceBuilt) AdsServiceChoice.UseWebService(() => Service);
+        GameSettings.Store = store;
         using var log = Log.Capture();
 
         Viewer.Init();
@@ -24,7 +28,18 @@ public sealed class AdsServiceChoiceTests : AdsFixture
         Assert.Equal([expected], Viewer.Services.Select(s => s.Name));
         Assert.True(Viewer.IsInitialized);
         Assert.True(log.Contains("РЕКЛАМА: Сервис инициализирован " + expected));
-        Assert.Equal(!mobile && !webServiceBuilt, log.Contains("[AdsServiceChoice::Create] this build has no web ad service", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_web_build_may_bring_its_own_service()
+    {
+        GameSettings.Store = Store.Azerion;
+        AdsServiceChoice.UseWebService(() => Service);
+
+        Viewer.Init();
+        Host.Run(3, Frame);
+
+        Assert.Same(Service, Assert.Single(Viewer.Services));
     }
 
     [Fact]

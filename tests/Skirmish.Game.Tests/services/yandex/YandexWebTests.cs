@@ -190,7 +190,7 @@ public sealed class YandexWebTests : PortalFixture
         YandexWeb.SendMessage("YandexSDK", "OnSDKLoaded");
         Step(10);
 
-        Assert.Equal([10, 15, 75, 80, 100], started.Distinct());
+        Assert.Equal([10, 15, 70, 75, 80, 100], started.Distinct());
         Assert.True(run.IsDone);
     }
 }
