@@ -1,20 +1,29 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Navigation;
+using Skirmish.Shooter;
 using Source.Scripts.Match;
 
 namespace Source.Scripts.AI;
 
 /// <summary>
-/// A bot in the battle as its manager knows it: its room member, its init data, where others aim, its current
-/// target, and its death. The behaviour engine that moves, aims and shoots lives on the same object.
+/// A computer-controlled fighter: its room member and init data, its companion components (agent, weapon,
+/// grenades, aim, health, animation, posing) and its mind, a behaviour engine over its own copy of a behaviour
+/// set. It runs the engine every frame until it dies or the match ends, and dies once.
 /// </summary>
 public class BotController : Behaviour
 {
+    private bool _subscribed;
+
     public BotsManager? Manager { get; private set; }
+
+    /// <summary>The manager of the battle, as the bot's parts know it.</summary>
+    public BotsManager? BotsManager => Manager;
 
     public BotInitData InitData { get; private set; } = null!;
 
     public RoomMember Member => InitData.Member;
+
+    public RoomMember RoomMember => InitData.Member;
 
     public NavMeshAgent? NavMeshAgent { get; set; }
 
@@ -36,41 +45,121 @@ public class BotController : Behaviour
     /// <summary>The bot's target state, made by its behaviour engine.</summary>
     public BotTargetController? TargetController { get; set; }
 
+    public BotBehaviourController? BehaviourController { get; private set; }
+
+    /// <summary>Where the bot walks, and its recovery when it gets stuck.</summary>
+    public BotMovement? Movement { get; private set; }
+
     /// <summary>The eye point of line-of-sight checks.</summary>
     public Transform? ViewPoint { get; set; }
 
     /// <summary>The point others aim at; the bot's own transform unless the template names another.</summary>
     public Transform AimTarget { get; set; } = null!;
 
+    /// <summary>The bot's post: where it spawned, which it returns to and guards.</summary>
+    public Transform? SpawnPoint { get; private set; }
+
     /// <summary>Whom the bot is after; none when it has no target.</summary>
-    public RoomMember? Target { get; set; }
+    public RoomMember? Target => TargetController is { TargetExists: true } target ? target.Target : null;
 
     public bool IsDead { get; private set; }
 
     public event Action<BotController>? Died;
 
+    public event Action<BotController>? Destroyed;
+
     public virtual void Init(BotsManager manager, BotInitData initData)
     {
+        var hub = EventHub.Instance;
+        if (!_subscribed)
+        {
+            hub.GameLeft += DisableComponents;
+            hub.MatchEnd += DisableComponents;
+            _subscribed = true;
+        }
         Manager = manager;
         InitData = initData;
         AimTarget ??= Transform;
         IsDead = false;
+        FindParts();
+
+        if (NavMeshAgent is not null && initData.Tier is { } tier) NavMeshAgent.Speed = tier.Speed;
+        Movement = new BotMovement(NavMeshAgent, Transform);
+
+        BehaviourController?.Dispose();
+        var set = initData.BehaviourSet ?? PrefabLoader.LoadBotBehaviourSet<BotBehaviourSet>(BotBehaviourType.Aggressive);
+        if (initData.BehaviourSet is null) Log.Warning($"[BotController::Init] {initData.Member.Name} came without a behaviour set; it fights as {BotBehaviourType.Aggressive}");
+        BehaviourController = new BotBehaviourController(manager, this, (set ?? new BotBehaviourSet()).Copy(), BehaviourConfig);
+        TargetController = BehaviourController.TargetController;
+
+        WeaponController?.Init(manager, this, BehaviourConfig, AnimationController);
+        GrenadeController?.Init(this);
+        AimController?.Init(this, NavMeshAgent);
+        HealthController?.Init(this, AnimationController);
+        AnimationController?.Init(this, HealthController);
+
+        SpawnPoint = initData.SpawnPoint;
+        IkController?.Init(BehaviourController.TargetController);
+    }
+
+    /// <summary>The template's parts the bot was not handed, found on its body.</summary>
+    private void FindParts()
+    {
+        NavMeshAgent ??= GetComponent<NavMeshAgent>();
+        WeaponController ??= GetComponentInChildren<BotWeaponController>();
+        GrenadeController ??= GetComponentInChildren<BotGrenadeController>();
+        HealthController ??= GetComponentInChildren<zr_AIShooterHealth>();
+        AnimationController ??= GetComponentInChildren<BotAnimationController>();
+        AimController ??= GetComponentInChildren<BotAimController>();
+        IkController ??= GetComponentInChildren<BotIKController>();
+    }
+
+    protected override void Update()
+    {
+        if (IsDead || BehaviourController is null) return;
+        BehaviourController.Update();
+        Movement?.Update(Time.DeltaTime);
     }
 
     /// <summary>Forgets <paramref name="member"/> as the target; true when it was the target.</summary>
-    public bool TryReset(RoomMember member)
-    {
-        if (Target is null || Target.Id != member.Id) return false;
-        Target = null;
-        return true;
-    }
+    public bool TryReset(RoomMember member) => TargetController?.TryReset(member) ?? false;
 
-    /// <summary>The bot's single way to die: once, then its manager hears of it.</summary>
+    /// <summary>The bot's single way to die: once, then its manager hears of it and the bot stops.</summary>
     public void Die()
     {
         if (IsDead) return;
         IsDead = true;
         SceneObject.Name += " (die)";
         Died?.Invoke(this);
+        DisableComponents();
+    }
+
+    /// <summary>Stops the bot where it stands: no more thinking, walking or shooting, and no target.</summary>
+    public void DisableComponents()
+    {
+        if (IsDestroyed) return;
+        Enabled = false;
+        if (NavMeshAgent is not null) NavMeshAgent.IsStopped = true;
+        if (WeaponController is not null) WeaponController.shooting = false;
+        if (AnimationController is not null) AnimationController.Enabled = false;
+        if (TargetController is { } target)
+        {
+            // Straight to the state without a new choice of action: the bot is done choosing.
+            if (BehaviourController is { } behaviour) behaviour.Dispose();
+            target.ResetTarget();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Destroyed?.Invoke(this);
+        if (_subscribed)
+        {
+            var hub = EventHub.Instance;
+            hub.GameLeft -= DisableComponents;
+            hub.MatchEnd -= DisableComponents;
+            _subscribed = false;
+        }
+        BehaviourController?.Dispose();
     }
 }

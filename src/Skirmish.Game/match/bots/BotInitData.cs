@@ -10,6 +10,9 @@ public sealed class BotInitData
 
     public BotTier? Tier;
 
+    /// <summary>The authored set the bot's mind is copied from.</summary>
+    public BotBehaviourSet? BehaviourSet;
+
     /// <summary>Where the bot spawns next; refreshed before each respawn.</summary>
     public Transform? SpawnPoint;
 }

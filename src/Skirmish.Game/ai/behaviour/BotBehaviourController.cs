@@ -1,0 +1,99 @@
+using Skirmish.Engine;
+using Source.Scripts.Match;
+
+namespace Source.Scripts.AI;
+
+/// <summary>
+/// A bot's behaviour engine over its own copy of a behaviour set. Each frame: the calculations on their timers,
+/// the facing toward the target, a re-choice of the action every <see cref="BotBehaviourSet.ActionUpdateInterval"/>
+/// seconds (and at once when the target is lost), then the current action. The first frame always chooses.
+/// </summary>
+public sealed class BotBehaviourController : IDisposable
+{
+    private readonly BotBehaviourSet _behaviourSet;
+    private float _timer = float.MaxValue;
+    private BotAction? _currentAction;
+    private bool _hasAction;
+    private bool _disposed;
+
+    public BotBehaviourController(BotsManager botsManager, BotController botController, BotBehaviourSet behaviourSet, BotBehaviourConfig behaviourConfig)
+    {
+        _behaviourSet = behaviourSet;
+        TargetController = new BotTargetController(botsManager, botController);
+        TargetController.Reset += OnTargetReset;
+        var calculations = behaviourSet.Calculations;
+        for (var i = 0; i < calculations.Length; i++)
+        {
+            calculations[i] = calculations[i].Copy();
+            calculations[i].Init(botsManager, botController, this, TargetController, behaviourConfig);
+        }
+        var actions = behaviourSet.Actions;
+        for (var i = 0; i < actions.Length; i++)
+        {
+            actions[i] = actions[i].Copy();
+            actions[i].Init(botController, this, TargetController, behaviourConfig);
+        }
+    }
+
+    public BotTargetController TargetController { get; }
+
+    /// <summary>The bot's own copy of its set.</summary>
+    public BotBehaviourSet BehaviourSet => _behaviourSet;
+
+    public BotAction? CurrentAction => _currentAction;
+
+    public bool HasAction => _hasAction;
+
+    /// <summary>Seconds since the last action choice.</summary>
+    public float Timer => _timer;
+
+    public void Update()
+    {
+        var deltaTime = Time.DeltaTime;
+        var calculations = _behaviourSet.Calculations;
+        for (var i = 0; i < calculations.Length; i++) calculations[i].Update(deltaTime);
+        _timer += deltaTime;
+        TargetController.Update();
+        if (_timer > _behaviourSet.ActionUpdateInterval) UpdateAction();
+        if (_hasAction) _currentAction!.Update();
+    }
+
+    /// <summary>
+    /// Chooses the action with the greatest summed weight, walking the set in order: a weight not below the best
+    /// so far wins, so the later of equals wins and a weight of exactly 0 beats having none; negative never wins.
+    /// The winner is restarted only when it is not already current.
+    /// </summary>
+    public void UpdateAction()
+    {
+        _timer = 0f;
+        BotAction? best = null;
+        var bestWeight = 0f;
+        foreach (var action in _behaviourSet.Actions)
+        {
+            var weight = action.Probability;
+            if (weight >= bestWeight)
+            {
+                best = action;
+                bestWeight = weight;
+            }
+        }
+        if (best is null || ReferenceEquals(best, _currentAction)) return;
+        if (_hasAction) _currentAction!.Stop();
+        _currentAction = best;
+        _hasAction = true;
+        best.Start();
+    }
+
+    private void OnTargetReset()
+    {
+        if (!_disposed) UpdateAction();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        TargetController.Reset -= OnTargetReset;
+        foreach (var calculation in _behaviourSet.Calculations) calculation.Dispose();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Navigation;
+
+namespace Source.Scripts.AI;
+
+/// <summary>
+/// Where a bot walks, between its actions and its nav-mesh agent, and its cure for getting stuck: when its path
+/// has made no progress for <see cref="StuckTime"/> seconds (wedged on a corner, blocked by bodies), it walks a
+/// short detour to a fresh point and then takes up the destination its actions asked for. While detouring,
+/// destinations the actions set are kept for afterwards rather than walked at once, so a chase cannot pull the
+/// bot straight back into the same corner.
+/// </summary>
+public sealed class BotMovement
+{
+    /// <summary>Seconds without progress before the bot is taken to be stuck.</summary>
+    public const float StuckTime = 1.5f;
+
+    /// <summary>Metres the bot must cover for its path to count as progressing.</summary>
+    public const float ProgressDistance = 0.4f;
+
+    /// <summary>Longest a detour lasts before the wished destination is taken up again.</summary>
+    public const float DetourTime = 2.5f;
+
+    private const float DetourMin = 2.5f;
+    private const float DetourMax = 6f;
+    private const int DetourTries = 6;
+
+    private readonly NavMeshAgent? _agent;
+    private readonly Transform _body;
+    private Vector3 _anchor;
+    private float _stillTime;
+    private float _detourLeft;
+    private bool _hasWish;
+    private Vector3 _wish;
+    private float _wishStoppingDistance;
+
+    public BotMovement(NavMeshAgent? agent, Transform body)
+    {
+        _agent = agent;
+        _body = body;
+        _anchor = body.Position;
+    }
+
+    public NavMeshAgent? Agent => _agent;
+
+    public bool IsDetouring => _detourLeft > 0f;
+
+    /// <summary>Seconds, over the bot's life, that it wanted to move and did not get on.</summary>
+    public float StuckSeconds { get; private set; }
+
+    /// <summary>Times the bot got stuck and took a detour.</summary>
+    public int Detours { get; private set; }
+
+    /// <summary>Where the actions want the bot to go: the agent's destination, or during a detour what comes after it.</summary>
+    public Vector3 Destination => IsDetouring && _hasWish ? _wish : _agent?.Destination ?? _body.Position;
+
+    /// <summary>Asks the agent to go to <paramref name="point"/>; false when the agent refuses (no walkable point near it).</summary>
+    public bool SetDestination(Vector3 point)
+    {
+        if (_agent is null) return false;
+        if (IsDetouring)
+        {
+            if (!NavMesh.SamplePosition(point, out _, MathF.Max(_agent.Height, 1f), _agent.AreaMask)) return false;
+            _wish = point;
+            _hasWish = true;
+            _wishStoppingDistance = _agent.StoppingDistance;
+            return true;
+        }
+        return _agent.SetDestination(point);
+    }
+
+    /// <summary>Per frame, after the actions: watches the path's progress and ends or starts a detour.</summary>
+    public void Update(float deltaTime)
+    {
+        if (_agent is null || deltaTime <= 0f) return;
+        var position = _body.Position;
+        if (IsDetouring)
+        {
+            _detourLeft -= deltaTime;
+            if (_detourLeft <= 0f || !_agent.HasPath || _agent.RemainingDistance <= _agent.StoppingDistance + 0.3f) EndDetour();
+        }
+        if (!WantsToMove())
+        {
+            _anchor = position;
+            _stillTime = 0f;
+            return;
+        }
+        if (Vector3.DistanceSquared(position, _anchor) > ProgressDistance * ProgressDistance)
+        {
+            _anchor = position;
+            _stillTime = 0f;
+            return;
+        }
+        _stillTime += deltaTime;
+        StuckSeconds += deltaTime;
+        if (_stillTime < StuckTime) return;
+        _stillTime = 0f;
+        _anchor = position;
+        StartDetour(position);
+    }
+
+    private bool WantsToMove() =>
+        _agent is { IsStopped: false, HasPath: true, Enabled: true } agent
+        && agent.RemainingDistance > agent.StoppingDistance + 2f * agent.Radius + 0.1f;
+
+    private void StartDetour(Vector3 position)
+    {
+        var agent = _agent!;
+        if (!IsDetouring)
+        {
+            _wish = agent.Destination;
+            _hasWish = true;
+            _wishStoppingDistance = agent.StoppingDistance;
+        }
+        // Away from where the path was heading first, then anywhere around.
+        var ahead = agent.SteeringTarget - position;
+        ahead.Y = 0f;
+        for (var attempt = 0; attempt < DetourTries; attempt++)
+        {
+            var angle = attempt == 0 && ahead.LengthSquared() > 1e-6f
+                ? MathF.Atan2(-ahead.X, -ahead.Z) + Rng.Range(-1.2f, 1.2f)
+                : Rng.Range(-MathF.PI, MathF.PI);
+            var distance = Rng.Range(DetourMin, DetourMax);
+            var candidate = position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * distance;
+            if (!NavMesh.SamplePosition(candidate, out var hit, DetourMin, agent.AreaMask)) continue;
+            if (Vector3.DistanceSquared(hit.Position, position) < 1f) continue;
+            if (!agent.SetDestination(hit.Position)) continue;
+            agent.StoppingDistance = 0f;
+            _detourLeft = DetourTime;
+            Detours++;
+            return;
+        }
+    }
+
+    private void EndDetour()
+    {
+        _detourLeft = 0f;
+        if (!_hasWish) return;
+        _hasWish = false;
+        _agent!.StoppingDistance = _wishStoppingDistance;
+        _agent.SetDestination(_wish);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Skirmish.Engine;
+
+namespace Source.Scripts.AI.Actions;
+
+/// <summary>
+/// Fires at the target: the aim controller holds the target's aim point and the weapon fires on its own timers.
+/// A human needs a moment to react: the trigger is pulled only once the target has been in sight for a reaction
+/// time drawn from <see cref="reactionTimeFromTo"/> at each start (0 to 0 pulls it at once, even at an unseen target).
+/// </summary>
+public sealed class Shoot : BotAction
+{
+    /// <summary>Seconds, X to Y, from first sight of the target to the first shot.</summary>
+    public Vector2 reactionTimeFromTo;
+
+    private float _reactionTime;
+    private bool _triggerPulled;
+
+    [JsonIgnore]
+    public float ReactionTime => _reactionTime;
+
+    public override void Start()
+    {
+        _reactionTime = Rng.Range(reactionTimeFromTo.X, reactionTimeFromTo.Y);
+        _triggerPulled = false;
+        base.Start();
+        var target = TargetController.Target;
+        BotController.AimController?.Enable(true, target?.AimTarget ?? target?.Transform);
+    }
+
+    public override void UpdateInner()
+    {
+        base.UpdateInner();
+        if (_triggerPulled || BotController.WeaponController is not { } weapon) return;
+        if (_reactionTime > 0f && TargetController.VisibleFor < _reactionTime) return;
+        weapon.shooting = true;
+        _triggerPulled = true;
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        BotController.AnimationController?.SetUpperBodyState(BotAnimationController.Idle);
+        if (BotController.WeaponController is { } weapon) weapon.shooting = false;
+        _triggerPulled = false;
+        BotController.AimController?.Enable(false, null);
+    }
+}
