@@ -10,7 +10,7 @@ namespace Skirmish.Game.Tests.Content;
 
 /// <summary>
 /// Every content file the game reads, named as the game names it: fixed assets by their constants, the bot tier
-/// table by the name the game data gives it, one map per scene of the game data's scene list, and one localization table per language of the language list.
+/// table by the name the game data gives it, one behaviour set per bot behaviour type, one map per scene of the game data's scene list, and one localization table per language of the language list.
 /// </summary>
 internal static class ContentLoaders
 {
@@ -30,6 +30,8 @@ internal static class ContentLoaders
         loaders.Add(ContentLoader.For<BotTiersContainer>(gameData.BotTiersAsset));
         foreach (var scene in gameData.AllScenes)
             loaders.Add(ContentLoader.For<MapData>(MapContent.ResourceName(scene.RealSceneName)));
+        foreach (var type in Enum.GetValues<BotBehaviourType>())
+            loaders.Add(ContentLoader.For<BotBehaviourSet>(string.Format(System.Globalization.CultureInfo.InvariantCulture, PrefabLoader.BehaviourSetPathFormat, type)));
         var languages = store.Load<LocalizationLanguages>(Localization.LanguagesAsset)?.Languages ?? [];
         foreach (var language in languages)
             loaders.Add(ContentLoader.For<Dictionary<string, string>>(Localization.Folder + "/" + language.Name));
