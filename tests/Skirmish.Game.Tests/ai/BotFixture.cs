@@ -66,7 +66,7 @@ internal sealed class BotFixture : IDisposable
     }
 
     /// <summary>A bot facing +Z (unless turned by <paramref name="yaw"/> degrees), its post where it stands.</summary>
-    public BotController Bot(int id, Vector3 position, BotBehaviourSet set, Team team = Team.None, float yaw = 0f, bool agent = false, bool playerAlly = false)
+    public BotController Bot(int id, Vector3 position, BotBehaviourSet set, Team team = Team.None, float yaw = 0f, bool agent = false, bool playerAlly = false, BotWeaponController? weaponHolder = null)
     {
         var obj = new SceneObject($"Bot{id}");
         obj.Transform.SetPositionAndRotation(position, GameMath.Euler(0f, yaw, 0f));
@@ -78,6 +78,7 @@ internal sealed class BotFixture : IDisposable
             navAgent.Acceleration = 30f;
         }
         var bot = obj.AddComponent<BotController>();
+        bot.WeaponController = weaponHolder;
         var eyes = new SceneObject("Eyes");
         eyes.Transform.SetParent(obj.Transform, false);
         eyes.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Source.Scripts.AI;
+using Source.Scripts.AI.Actions;
+using Source.Scripts.AI.Conditions;
+using Source.Scripts.AI.SubActions;
+
+namespace Skirmish.Game.Tests.AI;
+
+public sealed class ActionsTests
+{
+    private static Vector2 Always(float weight) => new(weight, weight);
+
+    private static BotBehaviourSet Doing(BotAction action, float actionUpdateInterval = 100f) => new() { ActionUpdateInterval = actionUpdateInterval, Actions = [action] };
+
+    [Fact]
+    public void Following_walks_to_the_target_and_keeps_the_path_while_the_target_stays_near_its_end()
+    {
+        using var world = new BotFixture(navMesh: true);
+        var enemy = world.Bot(2, new Vector3(0f, 0f, 20f), new BotBehaviourSet());
+        var bot = world.Bot(1, Vector3.Zero, Doing(new FollowTarget { stopDistance = 3f, updateInterval = 0.2f }), agent: true);
+        bot.TargetController!.SetTarget(enemy.Member);
+        world.Run(2);
+        var agent = bot.NavMeshAgent!;
+        Assert.Equal(3f, agent.StoppingDistance);
+        Assert.True(Vector3.Distance(agent.Destination, enemy.Transform.Position) < 0.5f);
+
+        // A step within the stop distance of the path's end plans nothing new.
+        enemy.Transform.Position += new Vector3(1f, 0f, 0f);
+        var planned = agent.Destination;
+        world.Run(6);
+        Assert.Equal(planned, agent.Destination);
+        enemy.Transform.Position = new Vector3(10f, 0f, 20f);
+        world.Run(6);
+        Assert.True(Vector3.Distance(agent.Destination, enemy.Transform.Position) < 0.5f);
+        world.Run(120);
+        Assert.InRange(Vector3.Distance(bot.Transform.Position, enemy.Transform.Position), 2f, 4f);
+    }
+
+    [Fact]
+    public void Going_to_the_post_sets_the_spawn_point_as_the_destination()
+    {
+        using var world = new BotFixture(navMesh: true);
+        var bot = world.Bot(1, Vector3.Zero, Doing(new GoToPoint { stopDistance = 1f }), agent: true);
+        bot.Transform.Position = new Vector3(10f, 0f, 10f);
+        world.Run(1);
+        Assert.True(Vector3.Distance(bot.NavMeshAgent!.Destination, Vector3.Zero) < 0.3f);
+        Assert.Equal(1f, bot.NavMeshAgent.StoppingDistance);
+    }
+
+    [Fact]
+    public void Holding_the_post_turns_the_bot_the_way_the_post_faces()
+    {
+        using var world = new BotFixture();
+        var bot = world.Bot(1, Vector3.Zero, Doing(new HoldPoint { rotationSpeed = 10f, updateInterval = 0.05f }), yaw: 90f);
+        bot.Transform.Rotation = Quaternion.Identity;
+        world.Run(40);
+        Assert.True(Vector3.Dot(bot.Transform.Forward, bot.SpawnPoint!.Forward) > 0.99f);
+    }
+
+    [Fact]
+    public void Shooting_waits_a_human_reaction_time_after_first_sight_and_stops_with_the_action()
+    {
+        using var world = new BotFixture();
+        var weapon = new Skirmish.Engine.SceneObject("gun").AddComponent<BotWeaponController>();
+        var shoot = new Shoot
+        {
+            updateInterval = 0.05f,
+            reactionTimeFromTo = new Vector2(0.4f, 0.4f),
+            conditions = [new TargetIsVisible { trueProbabilityFromTo = Always(1f), falseProbabilityFromTo = Always(-1f) }],
+        };
+        var idle = new Idle { conditions = [new HasTarget { trueProbabilityFromTo = Always(0f), falseProbabilityFromTo = Always(0f) }] };
+        var set = new BotBehaviourSet { ActionUpdateInterval = 0.1f, Actions = [idle, shoot] };
+        var bot = world.Bot(1, Vector3.Zero, set, weaponHolder: weapon);
+        world.Run(2);
+        var enemy = world.Bot(2, new Vector3(0f, 0f, 10f), new BotBehaviourSet());
+        bot.TargetController!.SetTarget(enemy.Member);
+        bot.TargetController.TargetIsVisible = true;
+
+        world.Run(6);
+        Assert.IsType<Shoot>(bot.BehaviourController!.CurrentAction);
+        Assert.False(weapon.shooting);
+        world.Run(4);
+        Assert.True(weapon.shooting);
+
+        bot.TargetController.ResetTarget();
+        Assert.IsType<Idle>(bot.BehaviourController.CurrentAction);
+        Assert.False(weapon.shooting);
+    }
+
+    [Fact]
+    public void Strafing_at_no_angle_steps_straight_away_from_the_target()
+    {
+        using var world = new BotFixture(navMesh: true);
+        var enemy = world.Bot(2, new Vector3(0f, 0f, 10f), new BotBehaviourSet());
+        var strafe = new Strafe { angle = 0f, fromToDistance = new Vector2(3f, 3f), duration = 100f, updateInterval = 100f };
+        var idle = new Idle { subActions = [strafe] };
+        var bot = world.Bot(1, Vector3.Zero, Doing(idle), agent: true);
+        bot.TargetController!.SetTarget(enemy.Member);
+        world.Run(1);
+        // The draw ran before the target was set; draw again now that there is someone to step away from.
+        bot.BehaviourController!.CurrentAction!.SelectSubAction();
+        Assert.True(Vector3.Distance(bot.NavMeshAgent!.Destination, new Vector3(0f, 0f, -3f)) < 0.3f);
+        Assert.Equal(0f, bot.NavMeshAgent.StoppingDistance);
+    }
+
+    [Fact]
+    public void A_bot_whose_path_makes_no_progress_takes_a_detour_then_goes_where_it_wanted()
+    {
+        using var world = new BotFixture(navMesh: true);
+        var bot = world.Bot(1, Vector3.Zero, new BotBehaviourSet(), agent: true);
+        var agent = bot.NavMeshAgent!;
+        var goal = new Vector3(0f, 0f, 20f);
+        Assert.True(bot.Movement!.SetDestination(goal));
+        // Wedged: the agent plans but gets nowhere.
+        agent.Speed = 0f;
+        world.Run((int)(BotMovement.StuckTime / BotFixture.Frame) + 2);
+        Assert.Equal(1, bot.Movement.Detours);
+        Assert.True(bot.Movement.IsDetouring);
+        Assert.True(Vector3.Distance(agent.Destination, goal) > 5f);
+        Assert.Equal(goal, bot.Movement.Destination);
+        Assert.True(bot.Movement.StuckSeconds >= BotMovement.StuckTime);
+
+        agent.Speed = 4f;
+        world.Run((int)(BotMovement.DetourTime / BotFixture.Frame) + 2);
+        Assert.False(bot.Movement.IsDetouring);
+        Assert.True(Vector3.Distance(agent.Destination, goal) < 0.3f);
+    }
+}
