@@ -14,8 +14,10 @@ public sealed class GetClosestTarget : Calculation
         var position = BotController.Transform.Position;
         Match.RoomMember? best = null;
         var bestDistance = float.PositiveInfinity;
-        foreach (var enemy in members.GetEnemies(BotController.Member.Id))
+        var enemies = members.GetEnemies(BotController.Member.Id);
+        for (var i = 0; i < enemies.Count; i++)
         {
+            var enemy = enemies[i];
             if (enemy.Transform is null) continue;
             var distance = Vector3.DistanceSquared(position, enemy.Transform.Position);
             if (distance < bestDistance)

@@ -45,9 +45,11 @@ public sealed class VisibleTargets : Calculation
         }
         var candidates = _candidates;
         candidates.Clear();
-        foreach (var enemy in members.GetEnemies(BotController.Member.Id))
+        // Indexed: walking the read-only list with foreach would box its enumerator on every check.
+        var enemies = members.GetEnemies(BotController.Member.Id);
+        for (var i = 0; i < enemies.Count; i++)
         {
-            if (enemy.Transform is not null) candidates.Add(enemy);
+            if (enemies[i].Transform is not null) candidates.Add(enemies[i]);
         }
         var bot = BotController.Transform;
         var position = bot.Position;
