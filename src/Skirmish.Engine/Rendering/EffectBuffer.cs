@@ -33,6 +33,10 @@ public sealed class EffectBuffer : IEngineSystem
     public void Impact(Vector3 point, Vector3 normal, float size = 0.15f) =>
         Add(EffectKind.Impact, point, point, normal, new Color(0.7f, 0.65f, 0.55f), size, 0.3f);
 
+    /// <summary>The mark a bullet leaves on scenery; it stays a while, then fades.</summary>
+    public void BulletHole(Vector3 point, Vector3 normal, float radius = 0.03f, float duration = 8f) =>
+        Add(EffectKind.BulletHole, point, point, normal, new Color(0.08f, 0.08f, 0.08f, 0.85f), radius, duration);
+
     public void Explosion(Vector3 centre, float radius) =>
         Add(EffectKind.Explosion, centre, centre, Vector3.UnitY, new Color(1f, 0.55f, 0.15f), radius, 0.8f);
 
