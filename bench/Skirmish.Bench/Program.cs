@@ -4,6 +4,17 @@ namespace Skirmish.Bench;
 
 public static class Program
 {
-    /// <summary>Run with: dotnet run -c Release --project bench/Skirmish.Bench -- --filter '*Name*'</summary>
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// Run with: dotnet run -c Release --project bench/Skirmish.Bench -- --filter '*Name*'; a quick battle-frame
+    /// figure with -- --battle-probe [frames].
+    /// </summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--battle-probe")
+        {
+            BattleFrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 6000);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

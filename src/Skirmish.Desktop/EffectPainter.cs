@@ -8,7 +8,7 @@ namespace Skirmish.Desktop;
 /// Draws particles and the short-lived effects from their render data, after the solid scene and without
 /// writing depth, so they glow over what is behind them and never hide each other: particles as soft round
 /// billboards; muzzle flashes and impacts as flashes that swell and fade; tracers as thin fading streaks;
-/// explosions as a fireball that grows and burns out.
+/// explosions as a fireball that grows and burns out; bullet holes as dark discs on the surface that fade late.
 /// </summary>
 public sealed class EffectPainter : IDisposable
 {
@@ -63,8 +63,18 @@ public sealed class EffectPainter : IDisposable
                 Raylib.DrawBillboard(camera, _dot, at, effect.Size * (1.2f + t), color);
                 break;
             case EffectKind.Impact:
-                Raylib.DrawBillboard(camera, _dot, at, effect.Size * (0.6f + 1.4f * t), color);
+                // Lifted off the surface, or half the puff would sink into the wall it came from.
+                var puff = at + RaylibSpace.Direction(effect.Direction) * (effect.Size * 0.5f);
+                Raylib.DrawBillboard(camera, _dot, puff, effect.Size * (0.6f + 1.4f * t), color);
                 break;
+            case EffectKind.BulletHole:
+            {
+                // Full strength for most of its time, then fading; a flat disc just off the surface.
+                var alpha = effect.Color.A * Math.Clamp((1f - t) * 5f, 0f, 1f);
+                var normal = RaylibSpace.Direction(effect.Direction);
+                Raylib.DrawCylinderEx(at + normal * 0.002f, at + normal * 0.004f, effect.Size, effect.Size, 8, effect.Color.WithAlpha(alpha).ToRaylib());
+                break;
+            }
             case EffectKind.Tracer:
                 var end = RaylibSpace.Point(effect.End);
                 Raylib.DrawCylinderEx(at, end, effect.Size, effect.Size, 5, color);

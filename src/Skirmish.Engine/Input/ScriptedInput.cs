@@ -9,6 +9,10 @@ namespace Skirmish.Engine.Input;
 /// </summary>
 public sealed class ScriptedInput : IInputBackend
 {
+    // Enumerated once: the scripted frames of a long run should allocate nothing.
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly MouseButton[] AllButtons = Enum.GetValues<MouseButton>();
+
     private readonly HashSet<Key> _keys = [];
     private readonly HashSet<MouseButton> _buttons = [];
     private readonly List<Key> _keyTaps = [];
@@ -111,8 +115,8 @@ public sealed class ScriptedInput : IInputBackend
 
     public void Poll(InputFrame frame)
     {
-        foreach (var key in Enum.GetValues<Key>()) frame.SetKey(key, _keys.Contains(key));
-        foreach (var button in Enum.GetValues<MouseButton>()) frame.SetButton(button, _buttons.Contains(button));
+        foreach (var key in AllKeys) frame.SetKey(key, _keys.Contains(key));
+        foreach (var button in AllButtons) frame.SetButton(button, _buttons.Contains(button));
         foreach (var key in _keyTaps) frame.TapKey(key);
         foreach (var button in _buttonTaps) frame.TapButton(button);
         foreach (var (id, position) in _fingerTaps) frame.TapTouch(id, position);

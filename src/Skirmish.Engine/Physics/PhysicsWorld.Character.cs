@@ -53,8 +53,19 @@ public sealed partial class PhysicsWorld
         cc.Velocity = dt > 0f ? offset / dt : Vector3.Zero;
         if (_characterHits.Count > 0)
         {
-            var hits = _characterHits.ToArray();
-            foreach (var hit in hits) DeliverControllerHit(cc.SceneObject, hit);
+            // A snapshot, as a handler may move a controller again; rented, so a step allocates nothing.
+            var count = _characterHits.Count;
+            var hits = System.Buffers.ArrayPool<ControllerColliderHit>.Shared.Rent(count);
+            _characterHits.CopyTo(hits);
+            try
+            {
+                for (var i = 0; i < count; i++) DeliverControllerHit(cc.SceneObject, hits[i]);
+            }
+            finally
+            {
+                Array.Clear(hits, 0, count);
+                System.Buffers.ArrayPool<ControllerColliderHit>.Shared.Return(hits);
+            }
         }
         return flags;
     }

@@ -25,7 +25,11 @@ public sealed class PlatformServices
     }
 
     /// <summary>The host's services, made with defaults on first use.</summary>
-    public static PlatformServices For(GameHost host) => host.GetGlobal(() => new PlatformServices(host));
+    // Looked up every frame (is this a phone?): the capturing factory, and the closure a captured parameter
+    // costs at the entry of its method, are made only the first time.
+    public static PlatformServices For(GameHost host) => host.TryGetGlobal(out PlatformServices services) ? services : Create(host);
+
+    private static PlatformServices Create(GameHost host) => host.GetGlobal(() => new PlatformServices(host));
 
     public static PlatformServices Install(GameHost host, PlatformServices services)
     {

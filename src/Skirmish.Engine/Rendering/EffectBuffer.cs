@@ -8,10 +8,25 @@ namespace Skirmish.Engine.Rendering;
 /// </summary>
 public sealed class EffectBuffer : IEngineSystem
 {
+    /// <summary>Bullet holes kept at once; a new one past this takes the place of the oldest.</summary>
+    public const int MaxBulletHoles = 96;
+
     private readonly GameHost _host;
     private readonly List<TransientEffect> _effects = [];
+    private int _bulletHoles;
 
-    private EffectBuffer(GameHost host) => _host = host;
+    private EffectBuffer(GameHost host)
+    {
+        _host = host;
+        // Marks and flashes belong to the scene they were made in; the next scene starts clean.
+        host.Scenes.Loaded += _ => Clear();
+    }
+
+    public void Clear()
+    {
+        _effects.Clear();
+        _bulletHoles = 0;
+    }
 
     public static EffectBuffer Of(GameHost host) => host.GetSystem<EffectBuffer>() ?? host.AddSystem(new EffectBuffer(host));
 
@@ -33,6 +48,26 @@ public sealed class EffectBuffer : IEngineSystem
     public void Impact(Vector3 point, Vector3 normal, float size = 0.15f) =>
         Add(EffectKind.Impact, point, point, normal, new Color(0.7f, 0.65f, 0.55f), size, 0.3f);
 
+    /// <summary>The mark a bullet leaves on scenery; it stays a while, then fades.</summary>
+    public void BulletHole(Vector3 point, Vector3 normal, float radius = 0.03f, float duration = 8f)
+    {
+        if (_bulletHoles >= MaxBulletHoles) RemoveOldestBulletHole();
+        Add(EffectKind.BulletHole, point, point, normal, new Color(0.08f, 0.08f, 0.08f, 0.85f), radius, duration);
+        _bulletHoles++;
+    }
+
+    // Effects are kept in the order they were added, so the first hole in the list is the oldest.
+    private void RemoveOldestBulletHole()
+    {
+        for (var i = 0; i < _effects.Count; i++)
+        {
+            if (_effects[i].Kind != EffectKind.BulletHole) continue;
+            _effects.RemoveAt(i);
+            _bulletHoles--;
+            return;
+        }
+    }
+
     public void Explosion(Vector3 centre, float radius) =>
         Add(EffectKind.Explosion, centre, centre, Vector3.UnitY, new Color(1f, 0.55f, 0.15f), radius, 0.8f);
 
@@ -45,6 +80,7 @@ public sealed class EffectBuffer : IEngineSystem
         {
             var e = _effects[read];
             if (now - e.StartTime < e.Duration) _effects[write++] = e;
+            else if (e.Kind == EffectKind.BulletHole) _bulletHoles--;
         }
         if (write < _effects.Count) _effects.RemoveRange(write, _effects.Count - write);
     }

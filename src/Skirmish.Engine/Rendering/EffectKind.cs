@@ -10,4 +10,6 @@ public enum EffectKind
     Impact,
     /// <summary>A growing fireball of <see cref="TransientEffect.Size"/> metres radius.</summary>
     Explosion,
+    /// <summary>A dark mark of <see cref="TransientEffect.Size"/> metres radius lying on a surface with normal <see cref="TransientEffect.Direction"/>.</summary>
+    BulletHole,
 }

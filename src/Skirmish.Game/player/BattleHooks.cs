@@ -4,7 +4,7 @@ namespace Source.Scripts.Player;
 
 /// <summary>
 /// Plugs the game's player parts into the framework for a battle: the player's settings, the armor, and what the
-/// game adds to the player object (armor, hit-box manager, time-to-kill readout). Call <see cref="Install"/> when a
+/// game adds to the player object (armor, hit-box manager, time-to-kill readout, the weapons with their feel). Call <see cref="Install"/> when a
 /// battle starts, before the local player's first spawn.
 /// </summary>
 public static class BattleHooks
@@ -35,6 +35,11 @@ public static class BattleHooks
         {
             if (player.SceneObject.GetComponent<ArmorManager>() is null) player.SceneObject.AddComponent<ArmorManager>();
             if (player.Camera.SceneObject.GetComponent<TTKTimer>() is null) player.Camera.SceneObject.AddComponent<TTKTimer>();
+            if (player.Guns is null)
+            {
+                var rig = WeaponRig.Mount(player.CameraRoot, player.Camera, player.Look, player);
+                player.Arm(rig.Guns);
+            }
             player.KillCameraStarted += ShowKiller;
         }
 

@@ -1,3 +1,4 @@
+using Skirmish.Engine;
 using Source.Scripts.Match;
 using Skirmish.Shooter;
 using Source.Scripts.Inventory;
@@ -31,6 +32,12 @@ public sealed class InventoryLoadoutProvider : ILoadoutProvider
         foreach (var id in ids) guns.Add(Setup(catalogue.GetWeapon(id), inventory));
         if (inventory.IsHaveMGLItems && WeaponData.SpecialWeaponId < catalogue.allWeapons.Count)
             guns.Add(Setup(catalogue.GetWeapon(WeaponData.SpecialWeaponId), inventory, inventory.MGLItemsCount));
+        // One model of each weapon waits in the scene's pool, so taking the loadout never runs the pool short.
+        foreach (var gun in guns)
+        {
+            if (GameHost.Current.Resources.HasTemplate(gun.ResourcePath) && !GameObjectPool.Pool.ContainsKey(gun.ResourcePath))
+                GameObjectPool.Configure(new PoolablePrefab(gun.ResourcePath, prewarmCount: 1));
+        }
         return guns;
     }
 
@@ -89,7 +96,8 @@ public sealed class InventoryLoadoutProvider : ILoadoutProvider
             DistanceDamageReducing = FalloffBase(info.distanceDamageReduceCoef),
             Spread = presets.Spread.ToSettings(info.FireRate),
             AimFieldOfView = kind == GunKind.Sniper ? 18f : kind == GunKind.Semi ? 58f : 50f,
-            AimPosition = kind == GunKind.Sniper ? new System.Numerics.Vector3(0f, -0.1f, 0.15f) : new System.Numerics.Vector3(0f, -0.115f, 0.28f),
+            // The eye on the sight line (the scope's axis for a sniper rifle), far enough back that the receiver stays small.
+            AimPosition = kind == GunKind.Sniper ? new System.Numerics.Vector3(0f, -0.13f, 0.16f) : new System.Numerics.Vector3(0f, -0.115f, 0.33f),
             ExplosionRadius = kind == GunKind.Launcher ? 4f : 5f,
             ExplosionForce = 500f,
             FuseSeconds = kind == GunKind.Launcher ? 6f : 3f,

@@ -10,8 +10,9 @@ using Skirmish.Shooter;
 /// </summary>
 public static class WeaponModels
 {
-    private static readonly Color Steel = new(0.16f, 0.17f, 0.19f);
-    private static readonly Color Polymer = new(0.09f, 0.09f, 0.1f);
+    // Gun metal and plastics a little lighter than life, so the shapes still read under the map's sun and shade.
+    private static readonly Color Steel = new(0.3f, 0.31f, 0.34f);
+    private static readonly Color Polymer = new(0.19f, 0.19f, 0.21f);
     private static readonly Color Wood = new(0.42f, 0.27f, 0.15f);
     private static readonly Color Olive = new(0.3f, 0.34f, 0.22f);
     private static readonly Color Blade = new(0.7f, 0.72f, 0.75f);
@@ -56,6 +57,7 @@ public static class WeaponModels
                 Part(root, "Frame", new Vector3(0f, 0.06f, 0.11f), new Vector3(0.032f, 0.025f, 0.17f), tint);
                 Part(root, "Grip", new Vector3(0f, 0.0f, 0.04f), new Vector3(0.03f, 0.1f, 0.045f), Polymer);
                 Part(root, "Sight", new Vector3(0f, 0.112f, 0.2f), new Vector3(0.006f, 0.01f, 0.01f), Steel);
+                Point(root, Gun.MuzzleName, new Vector3(0f, 0.09f, 0.24f));
                 Hand(root, new Vector3(0f, -0.02f, 0.04f));
                 break;
             default:
@@ -69,9 +71,11 @@ public static class WeaponModels
         var length = type switch { GunType.Sniper => 0.95f, GunType.Shotgun => 0.8f, GunType.Launcher => 0.7f, _ => 0.65f };
         var bore = type switch { GunType.Launcher => 0.05f, GunType.Shotgun => 0.022f, _ => 0.014f };
         Part(root, "Receiver", new Vector3(0f, 0.07f, 0.12f), new Vector3(0.05f, 0.07f, 0.34f), tint);
-        Part(root, "Stock", new Vector3(0f, 0.055f, -0.13f), new Vector3(0.04f, 0.08f, 0.2f), type == GunType.Shotgun ? Wood : Polymer);
+        // The stock sits low, in line with the bore, so it stays below the view when the sights come up.
+        Part(root, "Stock", new Vector3(0f, 0.035f, -0.13f), new Vector3(0.04f, 0.07f, 0.2f), type == GunType.Shotgun ? Wood : Polymer);
         Part(root, "Grip", new Vector3(0f, 0.0f, 0.02f), new Vector3(0.035f, 0.09f, 0.045f), Polymer);
         Tube(root, "Barrel", new Vector3(0f, 0.085f, 0.3f + length * 0.3f), bore * 2f, length * 0.6f, Steel);
+        Point(root, Gun.MuzzleName, new Vector3(0f, 0.085f, 0.3f + length * 0.6f + 0.02f));
         if (type is GunType.Machinegun or GunType.Burst)
             Part(root, "Magazine", new Vector3(0f, 0.0f, 0.16f), new Vector3(0.03f, 0.11f, 0.06f), Polymer);
         if (type == GunType.Shotgun)
@@ -91,6 +95,10 @@ public static class WeaponModels
         Hand(root, new Vector3(0f, -0.02f, 0.02f));
         Hand(root, new Vector3(-0.01f, 0.03f, 0.32f));
     }
+
+    /// <summary>An empty marker object (the muzzle).</summary>
+    private static void Point(SceneObject root, string name, Vector3 at) =>
+        new SceneObject(name, root.Transform).Transform.LocalPosition = at;
 
     private static void Hand(SceneObject root, Vector3 at) =>
         Part(root, "Hand", at, new Vector3(0.06f, 0.05f, 0.09f), Skin);

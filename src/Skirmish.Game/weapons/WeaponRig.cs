@@ -12,7 +12,13 @@ public sealed class WeaponRig : Behaviour
     /// <summary>Where the holder sits at the hip, relative to the camera root.</summary>
     public static readonly Vector3 HipPosition = new(0.2f, -0.23f, 0.36f);
 
+    /// <summary>How far the weapon tips its muzzle up (degrees, negative pitch), rolls over and drops at the middle of a reload.</summary>
+    public const float ReloadPitch = -10f;
+    public const float ReloadRoll = -28f;
+    public const float ReloadDrop = 0.035f;
+
     private AimMovement? _aim;
+    private Transform? _reload;
 
     public GunManager Guns { get; private set; } = null!;
 
@@ -30,7 +36,9 @@ public sealed class WeaponRig : Behaviour
         var rig = rigObject.AddComponent<WeaponRig>();
         var holder = new SceneObject("WeaponHolder", rigObject.Transform);
         holder.Transform.LocalPosition = HipPosition;
-        var kick = new SceneObject("Kick", holder.Transform);
+        var reload = new SceneObject("Reload", holder.Transform);
+        rig._reload = reload.Transform;
+        var kick = new SceneObject("Kick", reload.Transform);
         rig.Shaker = kick.AddComponent<HandsShaker>();
         rig.Guns = kick.AddComponent<GunManager>();
         rig.Recoil = rigObject.AddComponent<zr_Recoil>();
@@ -49,7 +57,20 @@ public sealed class WeaponRig : Behaviour
 
     private void OnGunChanged(Gun gun) => _aim?.OnWeaponChange(gun);
 
-    protected override void Update() => _aim?.Update(Time.DeltaTime);
+    protected override void Update()
+    {
+        _aim?.Update(Time.DeltaTime);
+        PoseReload();
+    }
+
+    /// <summary>The weapon dips and rolls out of the way while the magazine is changed and comes back as it ends.</summary>
+    private void PoseReload()
+    {
+        if (_reload is null) return;
+        var gun = Guns.Current;
+        var dip = gun is { IsReloading: true } ? MathF.Sin(MathF.PI * gun.ReloadProgress) : 0f;
+        _reload.SetLocalPositionAndRotation(new Vector3(0f, -ReloadDrop * dip, 0f), GameMath.Euler(ReloadPitch * dip, 0f, ReloadRoll * dip));
+    }
 
     protected override void OnDestroy()
     {

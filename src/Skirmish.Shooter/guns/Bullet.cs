@@ -41,12 +41,11 @@ public sealed class Bullet : Behaviour
         return bullet;
     }
 
-    /// <summary>Registers the bullet's template (a bright streak) and its pool entry, once per game.</summary>
+    /// <summary>Registers the bullet's template (a bright streak) once per game and its pool entry once per scene's pool.</summary>
     public static void EnsureTemplate()
     {
         var resources = GameHost.Current.Resources;
-        if (resources.HasTemplate(TemplatePath)) return;
-        resources.RegisterTemplate(TemplatePath, static obj =>
+        if (!resources.HasTemplate(TemplatePath)) resources.RegisterTemplate(TemplatePath, static obj =>
         {
             obj.AddComponent<Bullet>();
             var streak = new SceneObject("Streak", obj.Transform);
@@ -56,7 +55,9 @@ public sealed class Bullet : Behaviour
             renderer.Material = new Material { Color = new Color(1f, 0.85f, 0.4f), EmissionColor = new Color(1f, 0.8f, 0.35f), Unlit = true };
             renderer.ShadowCasting = ShadowCasting.Off;
         });
-        GameObjectPool.Configure(new PoolablePrefab(TemplatePath, timeToLive: 0, prewarmCount: 32));
+        // The pool's entries go with the scene's pool; the template stays for the whole game.
+        if (!GameObjectPool.Pool.ContainsKey(TemplatePath))
+            GameObjectPool.Configure(new PoolablePrefab(TemplatePath, timeToLive: 0, prewarmCount: 32));
     }
 
     private void Launch(BulletData data, Vector3 direction, float maxDistance, Transform? ignore, DamageCause cause, IShotListener? listener)
@@ -99,7 +100,10 @@ public sealed class Bullet : Behaviour
         var target = ShotQuery.FindDamageable(hit.Collider);
         if (target is null)
         {
-            EffectBuffer.Current.Impact(hit.Point, hit.Normal);
+            var effects = EffectBuffer.Current;
+            effects.Impact(hit.Point, hit.Normal);
+            // Loose bodies move on; a mark would hang in the air where they were.
+            if (hit.Rigidbody is null) effects.BulletHole(hit.Point, hit.Normal);
             return;
         }
         if (!target.IsAlive) return;

@@ -13,6 +13,7 @@ public sealed class Gun : Behaviour
 {
     private readonly BulletData _bullet = new();
     private GunManager? _manager;
+    private Transform? _muzzle;
     private float _cooldown;
     private float _reloadLeft;
     private float _spread;
@@ -22,6 +23,9 @@ public sealed class Gun : Behaviour
     private float _lastShotAt = float.NegativeInfinity;
     private float _clock;
     private bool _moving;
+
+    /// <summary>The child of a weapon model at the end of its barrel, where the flash shows.</summary>
+    public const string MuzzleName = "Muzzle";
 
     public GunSetup Setup { get; private set; } = new();
 
@@ -79,6 +83,7 @@ public sealed class Gun : Behaviour
     {
         Setup = setup;
         _manager = manager;
+        _muzzle = Transform.Find(MuzzleName);
         AmmoInMagazine = Math.Max(0, setup.MagazineSize);
         ReserveAmmo = Math.Max(0, setup.ReserveAmmo);
         _cooldown = 0f;
@@ -208,7 +213,7 @@ public sealed class Gun : Behaviour
                 break;
             default:
                 FireBullets(origin, forward, owner);
-                EffectBuffer.Current.MuzzleFlash(origin + forward * 0.7f - view.Up * 0.12f, forward);
+                EffectBuffer.Current.MuzzleFlash(FlashPoint(view, owner?.Camera), forward, 0.12f);
                 break;
         }
         if (Setup.SpendsStock) ShooterHooks.Instance.Loadout.RoundSpent(Setup);
@@ -237,6 +242,20 @@ public sealed class Gun : Behaviour
         var cause = owner?.Cause ?? DamageCause.Other;
         for (var i = 0; i < pellets; i++)
             Bullet.Fire(data, Stray(forward, data.Spread), Setup.Range, owner?.Body, cause, _manager);
+    }
+
+    /// <summary>
+    /// Where the flash shows: at the model's "Muzzle" point, moved so that the world's view (its own field of
+    /// view) shows it where the first-person pass draws the muzzle. Without a muzzle, just below the sight line.
+    /// </summary>
+    private Vector3 FlashPoint(Transform view, Camera? camera)
+    {
+        var muzzle = _muzzle;
+        if (muzzle is null || muzzle.IsDestroyed || camera is null) return view.Position + view.Forward * 0.7f - view.Up * 0.12f;
+        var local = view.InverseTransformPoint(muzzle.Position);
+        var toRadians = MathF.PI / 360f;
+        var k = MathF.Tan(camera.FieldOfView * toRadians) / MathF.Tan(camera.FirstPersonFieldOfView * toRadians);
+        return view.TransformPoint(new Vector3(local.X * k, local.Y * k, local.Z));
     }
 
     /// <summary>A direction within a cone of <paramref name="degrees"/> around <paramref name="forward"/> (gameplay stream).</summary>

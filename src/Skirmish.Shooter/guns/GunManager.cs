@@ -136,14 +136,27 @@ public sealed class GunManager : Behaviour, IShotListener
 
     protected override void Update()
     {
-        if (ReadsInput) ReadInput();
+        if (ReadsInput)
+        {
+            if (Owner?.CanUseWeapons ?? true) ReadInput();
+            else ReleaseControls();
+        }
         Step(Time.DeltaTime);
+    }
+
+    /// <summary>Lets go of the trigger and the sight (weapons stopped: the view comes back from the sight too).</summary>
+    private void ReleaseControls()
+    {
+        _triggerHeld = false;
+        _triggerDown = false;
+        _aimHeld = false;
+        _throwRequested = false;
     }
 
     /// <summary>One frame of the weapons with the trigger, aim and throw requests set so far.</summary>
     public void Step(float deltaTime)
     {
-        var alive = Owner?.IsAlive ?? true;
+        var alive = Owner?.CanUseWeapons ?? true;
         var moving = Owner?.IsMoving ?? false;
         var gun = Current;
         if (gun is not null)

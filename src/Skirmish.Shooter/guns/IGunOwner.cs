@@ -27,6 +27,12 @@ public interface IGunOwner
 
     bool IsAlive { get; }
 
+    /// <summary>
+    /// Whether the weapons answer now: the local player's stop while it is dead, once the match is over and while
+    /// the cursor is released (pause menu, summary). Other owners' follow <see cref="IsAlive"/>.
+    /// </summary>
+    bool CanUseWeapons => IsAlive;
+
     /// <summary>Whether the owner is moving this frame (spread grows while moving).</summary>
     bool IsMoving { get; }
 

@@ -43,11 +43,14 @@ public sealed class Projectile : Behaviour, ICollisionHandler
     public static void EnsureTemplates()
     {
         var resources = GameHost.Current.Resources;
-        if (resources.HasTemplate(GrenadePath)) return;
-        resources.RegisterTemplate(GrenadePath, static obj => Build(obj, 0.07f, new Color(0.25f, 0.32f, 0.2f), 0.45f));
-        resources.RegisterTemplate(LauncherRoundPath, static obj => Build(obj, 0.05f, new Color(0.55f, 0.5f, 0.3f), 0.2f));
-        GameObjectPool.Configure(new PoolablePrefab(GrenadePath, prewarmCount: 2));
-        GameObjectPool.Configure(new PoolablePrefab(LauncherRoundPath, prewarmCount: 2));
+        if (!resources.HasTemplate(GrenadePath))
+        {
+            resources.RegisterTemplate(GrenadePath, static obj => Build(obj, 0.07f, new Color(0.25f, 0.32f, 0.2f), 0.45f));
+            resources.RegisterTemplate(LauncherRoundPath, static obj => Build(obj, 0.05f, new Color(0.55f, 0.5f, 0.3f), 0.2f));
+        }
+        // The pool's entries go with the scene's pool; the templates stay for the whole game.
+        if (!GameObjectPool.Pool.ContainsKey(GrenadePath)) GameObjectPool.Configure(new PoolablePrefab(GrenadePath, prewarmCount: 2));
+        if (!GameObjectPool.Pool.ContainsKey(LauncherRoundPath)) GameObjectPool.Configure(new PoolablePrefab(LauncherRoundPath, prewarmCount: 2));
     }
 
     private static void Build(SceneObject obj, float radius, Color color, float bounciness)

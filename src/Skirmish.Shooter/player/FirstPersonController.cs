@@ -133,13 +133,15 @@ public sealed class FirstPersonController : Behaviour
         if (dt <= 0f) return;
         var cc = CharacterController;
         var input = InputState.For(Host);
-        var keys = InputEnabled;
+        // Once the match is over the player stands still behind the summary: no keys, no on-screen controls.
+        var frozen = ShooterHooks.Instance.LocalPlayerMatch.IsFinished;
+        var keys = InputEnabled && !frozen;
 
-        var move = VirtualMove ?? (keys ? new Vector2(input.GetAxisRaw(InputAxes.Horizontal), input.GetAxisRaw(InputAxes.Vertical)) : Vector2.Zero);
+        var move = frozen ? Vector2.Zero : VirtualMove ?? (keys ? new Vector2(input.GetAxisRaw(InputAxes.Horizontal), input.GetAxisRaw(InputAxes.Vertical)) : Vector2.Zero);
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
-        var run = VirtualRun || (keys && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift)));
+        var run = !frozen && (VirtualRun || (keys && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift))));
         if (keys && input.GetKeyDown(Key.C)) _crouchToggled = !_crouchToggled;
-        var jump = _jumpRequested || (keys && input.GetButtonDown(InputAxes.Jump));
+        var jump = !frozen && (_jumpRequested || (keys && input.GetButtonDown(InputAxes.Jump)));
         _jumpRequested = false;
 
         if (jump && IsCrouching)

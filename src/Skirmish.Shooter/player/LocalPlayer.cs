@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Physics;
+using Skirmish.Engine.Platform;
 using Skirmish.Engine.Rendering;
 using Source.Scripts.Match;
 
@@ -10,9 +11,13 @@ namespace Skirmish.Shooter;
 /// The root of the local player. <see cref="Spawn"/> makes the player the first time and brings the same object
 /// back at every later spawn (health, movement, look and armor reset; a new body when the last one fell). At death
 /// the view passes to a kill camera, the body falls, and the player object is put away until the next spawn.
+/// It carries the weapons: shots start at the camera and pass through the player's own object and hit boxes.
 /// </summary>
-public sealed class LocalPlayer : Behaviour
+public sealed class LocalPlayer : Behaviour, IGunOwner
 {
+    /// <summary>Slower than this (metres per second, across the ground) counts as standing for the spread.</summary>
+    private const float MovingSpeed = 0.2f;
+
     /// <summary>The local player's battle-unique id (the room's first actor).</summary>
     public const int LocalActorId = 1;
 
@@ -57,6 +62,9 @@ public sealed class LocalPlayer : Behaviour
     public int ActorId { get; set; } = LocalActorId;
 
     public string NickName { get; set; } = "Player";
+
+    /// <summary>The weapons in the hands, once the game has mounted them (<see cref="Arm"/>).</summary>
+    public GunManager? Guns { get; private set; }
 
     public Vector3 SpawnPosition { get; private set; }
 
@@ -113,6 +121,57 @@ public sealed class LocalPlayer : Behaviour
 
     internal void BindBody(PlayerBody body) => Body = body;
 
+    /// <summary>
+    /// Hands the player its weapons (the game mounts them under <see cref="CameraRoot"/>): they are taken anew at
+    /// every spawn, and what they do is announced as the local player's (weapon changed, fired).
+    /// </summary>
+    public void Arm(GunManager guns)
+    {
+        if (ReferenceEquals(Guns, guns)) return;
+        if (Guns is not null)
+        {
+            Guns.GunChanged -= OnGunChanged;
+            Guns.Fired -= OnGunFired;
+        }
+        Guns = guns;
+        guns.GunChanged += OnGunChanged;
+        guns.Fired += OnGunFired;
+    }
+
+    private static void OnGunChanged(Gun gun) => EventHub.Instance.RaiseWeaponChanged(gun.GunId);
+
+    private static void OnGunFired(Gun gun) => EventHub.Instance.RaiseLocalPlayerFired();
+
+    Transform IGunOwner.View => Camera.Transform;
+
+    Camera? IGunOwner.Camera => Camera;
+
+    // The whole player object: capsule, camera rig and hit boxes of the living body.
+    Transform IGunOwner.Body => Transform;
+
+    string IGunOwner.ActorName => NickName;
+
+    bool IGunOwner.IsMoving
+    {
+        get
+        {
+            var velocity = Controller.Velocity;
+            return velocity.X * velocity.X + velocity.Z * velocity.Z > MovingSpeed * MovingSpeed;
+        }
+    }
+
+    DamageCause IGunOwner.Cause => DamageCause.Player;
+
+    /// <summary>Alive, the match still on, and (on the desktop) the cursor held by the game, not by a menu.</summary>
+    public bool CanUseWeapons =>
+        IsAlive && !ShooterHooks.Instance.LocalPlayerMatch.IsFinished && (Application.IsMobile || PlayerCursor.IsLocked);
+
+    protected override void Update()
+    {
+        // The sight slows the look down to the aim sensitivity.
+        if (Guns is not null) Look.IsAiming = Guns.Current is { IsAiming: true };
+    }
+
     private void Revive(Vector3 position, Quaternion rotation, Team team)
     {
         SpawnPosition = position;
@@ -133,6 +192,12 @@ public sealed class LocalPlayer : Behaviour
         Look.ResetLook(rotation);
         Camera.FieldOfView = ShooterHooks.Instance.PlayerSettings.WeaponFieldOfView;
         Camera.BackgroundColor = RenderSettings.Current.SkyColor;
+        if (Guns is not null)
+        {
+            // Full magazines and the loadout as it stands now (launcher rounds may have run out).
+            Guns.NormalFieldOfView = Camera.FieldOfView;
+            Guns.Rebuild();
+        }
     }
 
     /// <summary>The death routine: kill camera, the body falls (through the game's body manager), the match hears of it.</summary>

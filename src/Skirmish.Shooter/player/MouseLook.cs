@@ -11,7 +11,7 @@ namespace Skirmish.Shooter;
 /// is on, the aim assistance corrects the input. Guns add recoil through the vertical offset, which sits on top of
 /// the look and is clamped with it.
 /// </summary>
-public sealed class MouseLook : Behaviour
+public sealed class MouseLook : Behaviour, ILookControl
 {
     private float _yaw;
     private float _pitch;
@@ -81,6 +81,24 @@ public sealed class MouseLook : Behaviour
         _verticalOffset += degrees;
         Apply();
     }
+
+    /// <summary>
+    /// Makes the held offset part of the look itself: the view stays where it is shown, and the offset is gone
+    /// (recoil of guns that do not come back on their own stays where it climbed to).
+    /// </summary>
+    public void FoldVerticalOffset()
+    {
+        _pitch = ViewPitch;
+        _verticalOffset = 0f;
+        Apply();
+    }
+
+    // Weapon effects speak in Euler degrees (x pitch, positive down; y yaw); the look's own input is (x right, y up).
+    Vector3 ILookControl.InputValue => new(-InputValue.Y, InputValue.X, 0f);
+
+    void ILookControl.AddRotation(Vector2 eulerDegrees) => AddRotation(new Vector2(eulerDegrees.Y, -eulerDegrees.X));
+
+    void ILookControl.CombineVerticalOffset() => FoldVerticalOffset();
 
     protected override void Update()
     {

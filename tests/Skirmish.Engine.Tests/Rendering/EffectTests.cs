@@ -34,4 +34,32 @@ public sealed class EffectTests
         Assert.Empty(sparks.Particles);
         Assert.False(sparks.IsRunning);
     }
+
+    [Fact]
+    public void Bullet_holes_stay_a_while_the_oldest_give_way_past_the_cap_and_a_new_scene_starts_clean()
+    {
+        using var host = new GameHost(new HostOptions { Seed = 3 });
+        host.Scenes.Register("next", _ => { });
+        var effects = EffectBuffer.Current;
+        for (var i = 0; i < EffectBuffer.MaxBulletHoles + 10; i++) effects.BulletHole(new Vector3(i, 0f, 0f), Vector3.UnitY);
+        effects.Impact(Vector3.Zero, Vector3.UnitY);
+
+        host.Run(10, 0.1f);
+        // The impact's puff is gone; the holes are still there, the first ten gave way to the last.
+        var holes = effects.Effects.Where(e => e.Kind == EffectKind.BulletHole).ToList();
+        Assert.Equal(effects.Effects.Count, holes.Count);
+        Assert.Equal(EffectBuffer.MaxBulletHoles, holes.Count);
+        Assert.Equal(10f, holes[0].Position.X);
+
+        // Holes that ran out make room again: a full set fits without pushing any out.
+        host.Run(80, 0.1f);
+        Assert.Empty(effects.Effects);
+        for (var i = 0; i < EffectBuffer.MaxBulletHoles; i++) effects.BulletHole(new Vector3(i, 0f, 0f), Vector3.UnitY);
+        Assert.Equal(EffectBuffer.MaxBulletHoles, effects.Effects.Count);
+        Assert.Equal(0f, effects.Effects[0].Position.X);
+
+        host.Scenes.Load("next");
+        host.Step(0.1f);
+        Assert.Empty(effects.Effects);
+    }
 }

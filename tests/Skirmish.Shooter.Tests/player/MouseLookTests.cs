@@ -109,4 +109,29 @@ public sealed class MouseLookTests : IDisposable
         Assert.Equal(new Vector2(0f, 2f), assist.Seen);
         Assert.Equal(new Vector2(5f, -1f), player.Look.InputValue);
     }
+
+    [Fact]
+    public void WeaponEffectsTurnTheViewInEulerDegreesAndFoldTheirClimbIntoIt()
+    {
+        var player = _game.Spawn();
+        ILookControl look = player.Look;
+
+        // Euler (x pitch, positive down; y yaw): 2 up and 3 right.
+        look.AddRotation(new Vector2(-2f, 3f));
+        Assert.Equal(-2f, player.Look.Pitch, 3);
+        Assert.Equal(3f, player.Look.Yaw, 3);
+
+        // The player's own mouse reads back in the same terms (10 px right at 2, 50 px up at 1).
+        _game.Input.MoveMouse(new Vector2(10f, 50f));
+        _game.Host.Step(PlayerFixture.Frame);
+        Assert.Equal(new Vector3(-5f, 2f, 0f), look.InputValue);
+
+        // A held climb stays where it is shown once folded in, and the offset is gone.
+        var pitch = player.Look.Pitch;
+        look.SetVerticalOffset(-4f);
+        look.CombineVerticalOffset();
+        Assert.Equal(0f, player.Look.VerticalOffset);
+        Assert.Equal(pitch - 4f, player.Look.Pitch, 3);
+        Assert.Equal(pitch - 4f, player.Look.ViewPitch, 3);
+    }
 }
