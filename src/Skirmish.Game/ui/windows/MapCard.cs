@@ -48,7 +48,7 @@ public sealed class MapCard : Behaviour
     }
 
     /// <summary>A tile filling <paramref name="rect"/>; its preview takes the top of the tile at the picture's shape.</summary>
-    public static MapCard Create(RectTransform rect, SceneInfo map)
+    public static MapCard Create(RectTransform rect, SceneInfo map, float? previewHeight = null)
     {
         var width = rect.SizeDelta.X;
         var height = rect.SizeDelta.Y;
@@ -68,18 +68,18 @@ public sealed class MapCard : Behaviour
         var sky = data is null ? Palette.Track : MapPreview.Sky(data);
         var signature = data is null ? Palette.Accent : MapPreview.Signature(data);
         var p = panelRect.Transform;
-        var previewHeight = MathF.Round(width / PreviewAspect);
-        var previewBack = Widgets.Rect("PreviewBack", p, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(width, previewHeight));
+        var pictureHeight = previewHeight ?? MathF.Round(width / PreviewAspect);
+        var previewBack = Widgets.Rect("PreviewBack", p, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(width, pictureHeight));
         // The picture sits on a dimmed wash of the map's sky: each map keeps its own light even on a dark menu.
         Widgets.Panel(previewBack, Color.Lerp(Palette.Background, sky, 0.45f));
         card.Preview = Widgets.Panel(Widgets.Rect("Preview", previewBack.Transform), Color.White);
         card.Preview.Sprite = MapPreview.For(map.RealSceneName);
         card.Preview.PreserveAspect = true;
         card.Preview.Enabled = card.Preview.Sprite is not null;
-        card.Accent = Widgets.Panel(Widgets.Rect("Signature", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -previewHeight), new Vector2(width, 6f)), signature);
+        card.Accent = Widgets.Panel(Widgets.Rect("Signature", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -pictureHeight), new Vector2(width, 6f)), signature);
 
         const float Pad = 22f;
-        var textTop = previewHeight + 6f + 14f;
+        var textTop = pictureHeight + 6f + 14f;
         card.MapLabel = Widgets.Label(Widgets.Rect("Name", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(Pad, -textTop), new Vector2(width - 2 * Pad, 44f)),
             MapName(map), NameSize, Palette.Text, TextAnchor.MiddleLeft, bold: true);
         card.Detail = Widgets.Label(Widgets.Rect("Detail", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(Pad, -textTop - 46f), new Vector2(width - 2 * Pad, 34f)),

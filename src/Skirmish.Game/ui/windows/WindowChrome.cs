@@ -15,6 +15,9 @@ public static class WindowChrome
     public const float HeaderHeight = 168f;
     private const float BodyTop = HeaderHeight + 28f;
     private const float BodyBottom = 48f;
+    /// <summary>Height of the body in layout units.</summary>
+    public static float BodyHeight => Widgets.ReferenceResolution.Y - BodyTop - BodyBottom;
+
     public static readonly Vector2 BackSize = new(220f, 72f);
 
     public sealed record Parts(RectTransform Body, MenuButton Back, TextLabel Title, TextLabel Subtitle);

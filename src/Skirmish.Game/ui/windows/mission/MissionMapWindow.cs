@@ -14,7 +14,9 @@ namespace Source.Scripts.UI.Windows.Mission;
 public sealed class MissionMapWindow : BaseWindow
 {
     public const float CardGap = 32f;
-    public const float CardHeight = 420f;
+    public const int Columns = 2;
+    /// <summary>Room under a tile's picture for the name, the count and the pips.</summary>
+    private const float TextRoom = 150f;
     private const float PipGap = 8f;
 
     private readonly List<MapCard> _cards = [];
@@ -35,11 +37,15 @@ public sealed class MissionMapWindow : BaseWindow
         var scenes = zr_GameData.Instance.AllScenes;
         var missions = zr_GameData.Instance.MissionsData.Length;
         var width = WindowChrome.SafeWidth;
-        var cardWidth = scenes.Count == 0 ? width : (width - CardGap * (scenes.Count - 1)) / scenes.Count;
+        var rows = Math.Max(1, (scenes.Count + Columns - 1) / Columns);
+        var cardWidth = (width - CardGap * (Columns - 1)) / Columns;
+        var cardHeight = (WindowChrome.BodyHeight - CardGap * (rows - 1)) / rows;
         for (var i = 0; i < scenes.Count; i++)
         {
-            var rect = Widgets.Rect("Map" + i, body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(i * (cardWidth + CardGap), -40f), new Vector2(cardWidth, CardHeight));
-            var card = MapCard.Create(rect, scenes[i]);
+            var (row, column) = Math.DivRem(i, Columns);
+            var rect = Widgets.Rect("Map" + i, body, Widgets.TopLeft, Widgets.TopLeft,
+                new Vector2(column * (cardWidth + CardGap), -row * (cardHeight + CardGap)), new Vector2(cardWidth, cardHeight));
+            var card = MapCard.Create(rect, scenes[i], MathF.Max(0f, cardHeight - TextRoom));
             var mapIndex = i;
             card.OnClick.AddListener(() => OnMapSelect(mapIndex));
             _cards.Add(card);
@@ -49,7 +55,7 @@ public sealed class MissionMapWindow : BaseWindow
             for (var m = 0; m < missions; m++)
             {
                 var pip = Widgets.Rect("Pip" + m, card.Extra.Transform, Widgets.TopLeft, Widgets.TopLeft, new Vector2(m * (pipWidth + PipGap), -6f), new Vector2(pipWidth, 14f));
-                pips.Add(Widgets.Panel(pip, Palette.Track));
+                pips.Add(Widgets.Panel(pip, Palette.Background));
             }
             _pips.Add(pips);
         }
@@ -76,7 +82,7 @@ public sealed class MissionMapWindow : BaseWindow
             {
                 var won = completed.Contains(m);
                 if (won) done++;
-                _pips[i][m].Color = won ? Palette.Accent : Palette.Track;
+                _pips[i][m].Color = won ? Palette.Accent : Palette.Background;
             }
             _cards[i].Detail.Text = string.Format(format, done, total);
         }

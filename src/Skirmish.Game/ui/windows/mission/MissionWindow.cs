@@ -81,7 +81,7 @@ public sealed class MissionWindow : BaseWindow
         hint.Wrap = true;
 
         var gridWidth = WindowChrome.SafeWidth - SideWidth - 56f;
-        _itemsContainer = Widgets.Rect("Missions", body, Widgets.TopRight, Widgets.TopRight, Vector2.Zero, new Vector2(gridWidth, chrome.Body.SizeDelta.Y));
+        _itemsContainer = Widgets.Rect("Missions", body, Widgets.TopRight, Widgets.TopRight, Vector2.Zero, new Vector2(gridWidth, WindowChrome.BodyHeight));
     }
 
     protected internal override void OnShow(object? windowData)
