@@ -42,10 +42,13 @@ public sealed class MapCard : Behaviour
     /// <summary>The map's name in the current language; its shown name from the game data when there is no text for it.</summary>
     public static string MapName(SceneInfo map)
     {
-        var key = MenuKeys.MapPrefix + map.ShowName.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant();
+        var key = MapNameKey(map);
         var localization = Localization.Instance;
         return localization.HasText(key) ? localization.GetText(key) : map.ShowName;
     }
+
+    /// <summary>The key of the map's name: its shown name in lower case without spaces after the prefix ("ui.map.oldtown").</summary>
+    public static string MapNameKey(SceneInfo map) => MenuKeys.MapPrefix + map.ShowName.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant();
 
     /// <summary>A tile filling <paramref name="rect"/>; its preview takes the top of the tile at the picture's shape.</summary>
     public static MapCard Create(RectTransform rect, SceneInfo map, float? previewHeight = null)

@@ -20,7 +20,6 @@ public static class MenuKeys
     public const string ValiantOn = "ui.mission.valiant.on";
     public const string ValiantOff = "ui.mission.valiant.off";
     public const string ValiantHint = "ui.mission.valiant.hint";
-    public const string ReplayValiant = "ui.mission.replayvaliant";
     public const string CompleteFirst = "ui.mission.completefirst";
 
     /// <summary>Prefix of a map's name key; the rest is the map's shown name in lower case without spaces ("ui.map.oldtown").</summary>

@@ -46,6 +46,8 @@ public sealed class MissionWindow : BaseWindow
 
     public Image MissionIcon => _missionIcon;
 
+    public TextLabel MapNameLabel => _mapName;
+
     public MenuButton? BackButton { get; private set; }
 
     public IReadOnlyDictionary<MissionItemState, MissionItemColors> ItemColors => _itemColors;
