@@ -49,8 +49,12 @@ public abstract class BotsManager : IMatchBots
 
     public Queue<BotRespawnWaiter> Dead { get; } = new();
 
-    /// <summary>The last bot id given out; bots are numbered from 1 in the order their init data are made.</summary>
-    public int IdCounter { get; protected set; }
+    /// <summary>
+    /// The last bot id given out. Bots are numbered on from the local player's id in the order their init data
+    /// are made, so no bot ever shares the player's id (a bot numbered like the player would be credited with
+    /// the player's kills and take the player's place in the registry).
+    /// </summary>
+    public int IdCounter { get; protected set; } = OfflineRoom.LocalPlayerId;
 
     /// <summary>The registry the bots join; set by the match set-up right after the manager is made.</summary>
     public RoomMembersController? Members { get; set; }
@@ -123,7 +127,7 @@ public abstract class BotsManager : IMatchBots
     public void SpawnBots()
     {
         _firstWave = null;
-        if (_disposed) return;
+        if (_disposed || Match.IsFinished) return;
         FirstWaveSpawned = true;
         foreach (var data in InitData) SpawnBot(data, onStart: true);
     }
