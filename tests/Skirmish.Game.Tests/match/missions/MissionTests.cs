@@ -132,4 +132,19 @@ public sealed class MissionTests
         Assert.Equal((BotTierType.ShotgunOne, shotgun), (reinforcement.Type, reinforcement.Number));
         Assert.Equal(battle.Container.SpawnPoints[1].Transform.Position, battle.Bots.Bots[0].Transform.Position);
     }
+
+    [Fact]
+    public void Each_post_gives_its_bot_the_behaviour_set_of_its_own_behaviour()
+    {
+        using var battle = new BotBattle(GameMode.MS, posts: [new(Behaviour: BehaviourType.PassiveAggressive), new(Behaviour: BehaviourType.Aggressive)]);
+        battle.RunToFirstWave();
+
+        var sets = battle.Bots.Bots.Select(b => b.InitData.BehaviourSet).ToArray();
+        Assert.Same(PrefabLoader.LoadBotBehaviourSet<BotBehaviourSet>(BotBehaviourType.PassiveAggressive), sets[0]);
+        Assert.Same(PrefabLoader.LoadBotBehaviourSet<BotBehaviourSet>(BotBehaviourType.Aggressive), sets[1]);
+        Assert.NotNull(sets[0]);
+        // A post's behaviour and the bot's behaviour type are the same values under the same names.
+        Assert.Equal(Enum.GetNames<BehaviourType>(), Enum.GetNames<BotBehaviourType>());
+        Assert.All(Enum.GetValues<BehaviourType>(), t => Assert.Equal(t.ToString(), ((BotBehaviourType)(int)t).ToString()));
+    }
 }
