@@ -1,5 +1,6 @@
 using Skirmish.Engine.UI;
 using Source.Scripts.AI;
+using Source.Scripts.Utils;
 
 namespace Source.Scripts.UI.Indicators;
 
@@ -11,6 +12,7 @@ public abstract class HealthBarIndicator : Indicator
 
     private BotController? _bot;
     private zr_AIShooterHealth? _health;
+    private ReactiveParameter<float>? _watched;
 
     public int TierNumber { get; private set; }
 
@@ -23,16 +25,22 @@ public abstract class HealthBarIndicator : Indicator
         TierNumber = bot.InitData.Tier?.Number ?? 0;
         if (tierLabel is not null) tierLabel.Text = TierText(TierNumber);
         _health = bot.HealthController;
-        if (_health is not null)
-        {
-            bar?.Init(_health.Health.DefaultValue);
-            _health.Health.Changed += OnHealthChange;
-        }
-        else
-        {
-            bar?.Init(1f);
-        }
+        bar?.Init(1f);
+        Watch();
         bot.Died += OnBotDied;
+    }
+
+    // The health component makes a fresh value at each of its Inits; a bar made before that follows the new one.
+    protected override void Update() => Watch();
+
+    private void Watch()
+    {
+        var current = _health?.Health;
+        if (current is null || ReferenceEquals(current, _watched)) return;
+        if (_watched is not null) _watched.Changed -= OnHealthChange;
+        _watched = current;
+        bar?.Init(current.DefaultValue);
+        current.Changed += OnHealthChange;
     }
 
     protected virtual void OnHealthChange(float value) => bar?.UpdateValue(value);
@@ -46,8 +54,9 @@ public abstract class HealthBarIndicator : Indicator
 
     private void Unsubscribe()
     {
-        if (_health is not null) _health.Health.Changed -= OnHealthChange;
+        if (_watched is not null) _watched.Changed -= OnHealthChange;
         if (_bot is not null) _bot.Died -= OnBotDied;
+        _watched = null;
         _health = null;
     }
 
