@@ -42,8 +42,8 @@ public sealed class zr_AutoWeaponFire : Behaviour, IAutoFire
 
     public bool IsTracking => _hitSome;
 
-    /// <summary>Whether the auto-shoot setting is on; the stored setting unless set (tests).</summary>
-    public Func<bool> IsAutoShoot { get; set; } = static () => GameSettings.IsAutoShoot;
+    /// <summary>Whether the auto-shoot setting is on; the battle's player settings unless set (tests).</summary>
+    public Func<bool> IsAutoShoot { get; set; } = static () => ShooterHooks.Instance.PlayerSettings.IsAutoShoot;
 
     protected override void OnEnable()
     {
