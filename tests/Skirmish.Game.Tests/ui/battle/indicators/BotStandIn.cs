@@ -29,8 +29,18 @@ internal static class BotStandIn
             Member = new RoomMember { Id = id, IsBot = true, IsPlayerAlly = ally, Team = ally ? Team.Team1 : Team.Team2, Name = "Bot" + id, Transform = obj.Transform, AimTarget = box.Transform },
             Tier = new BotTier { Number = tier, Health = health },
         };
-        bot.Init(null!, data);
+        bot.Init(Manager(), data);
         hp.Init(bot, null);
         return bot;
+    }
+
+    // One free-for-all manager per host that never brings a wave in: the bots here are made by hand.
+    private static BotsManager Manager()
+    {
+        var host = GameHost.Current;
+        if (host.TryGetGlobal<SingleModeBotsManager>(out var existing)) return existing;
+        var match = new SceneObject("Match").AddComponent<MatchManager>();
+        match.Settings = new MatchSettings { Mode = GameMode.FFA, CountDownTime = 0f };
+        return host.GetGlobal(() => new SingleModeBotsManager(match, spawnDelay: 1e6f));
     }
 }
