@@ -64,6 +64,9 @@ public class BotController : Behaviour
 
     public bool IsDead { get; private set; }
 
+    /// <summary>The bot's markers on the player's HUD, made at <see cref="Init"/>.</summary>
+    public Source.Scripts.UI.Indicators.BotIndicatorsController? Indicators { get; private set; }
+
     public event Action<BotController>? Died;
 
     public event Action<BotController>? Destroyed;
@@ -99,6 +102,7 @@ public class BotController : Behaviour
         AnimationController?.Init(this, HealthController);
 
         SpawnPoint = initData.SpawnPoint;
+        Indicators = Source.Scripts.UI.Indicators.BotHudParts.Attach(this);
         IkController?.Init(BehaviourController.TargetController);
     }
 
