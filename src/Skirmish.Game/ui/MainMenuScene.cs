@@ -19,6 +19,7 @@ public static class MainMenuScene
         manager.windowPrefabs.Add(WindowTemplate<MultiplayerWindow>("MultiplayerWindow"));
         manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Mission.MissionMapWindow>("MissionMapWindow"));
         manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Mission.MissionWindow>("MissionWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Arsenal.ArsenalWindow>("ArsenalWindow"));
         manager.windowPrefabs.Add(WindowTemplate<ConfirmWindow>("ConfirmWindow"));
         return manager;
     }

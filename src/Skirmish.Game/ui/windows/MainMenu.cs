@@ -8,9 +8,9 @@ namespace Source.Scripts.UI.Windows;
 
 /// <summary>
 /// The main menu: a panel down the left edge with the title and the menu's entries, leaving the rest of the
-/// screen to the arena behind it. Play opens the battle window and Missions the mission maps; quitting, like
-/// the back key, asks through the confirmation window whether the player really wants to leave. The other
-/// entries show where the later screens go.
+/// screen to the arena behind it. Play opens the battle window, Missions the mission maps and Arsenal the
+/// weapons; quitting, like the back key, asks through the confirmation window whether the player really wants
+/// to leave. The other entries show where the later screens go.
 /// </summary>
 public sealed class MainMenu : BaseWindow
 {
@@ -25,7 +25,7 @@ public sealed class MainMenu : BaseWindow
     [
         ("PLAY", typeof(MultiplayerWindow)),
         ("MISSIONS", typeof(Mission.MissionMapWindow)),
-        ("ARSENAL", null),
+        ("ARSENAL", typeof(Arsenal.ArsenalWindow)),
         ("BATTLE PASS", null),
         ("OPTIONS", null),
     ];
