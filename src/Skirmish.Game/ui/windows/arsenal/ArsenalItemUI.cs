@@ -77,12 +77,12 @@ public sealed class ArsenalItemUI : Behaviour
         ui.Button.OnClick.AddListener(ui.Click);
 
         ui.icon = Area("Icon", t, 0.1f, 0.55f, 0.9f, 0.95f);
-        ui.itemName = Widgets.Label(Area("Name", t, 0.06f, 0.35f, 0.94f, 0.55f), string.Empty, 18, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        ui.itemName = Widgets.Label(Area("Name", t, 0.06f, 0.35f, 0.94f, 0.55f), string.Empty, 20, Palette.Text, TextAnchor.MiddleLeft, bold: true);
         ui.itemName.Wrap = false;
         ui.priceIcon = Widgets.Panel(Area("PriceIcon", t, 0.06f, 0.19f, 0.16f, 0.33f), Palette.Accent);
         ui.priceIcon.Sprite = ArsenalIcons.Disc;
         ui.priceIcon.PreserveAspect = true;
-        ui.priceLabel = Widgets.Label(Area("Price", t, 0.18f, 0.18f, 0.96f, 0.35f), string.Empty, 16, Palette.Accent, TextAnchor.MiddleLeft, bold: true);
+        ui.priceLabel = Widgets.Label(Area("Price", t, 0.18f, 0.18f, 0.96f, 0.35f), string.Empty, 20, Palette.Accent, TextAnchor.MiddleLeft, bold: true);
         ui.priceLabel.Wrap = false;
 
         // The parts towards the next tier, along the card's foot; the upgrade strip replaces it when one is possible.
@@ -91,7 +91,7 @@ public sealed class ArsenalItemUI : Behaviour
         Widgets.Panel(track, Palette.Track);
         ui.progressFill = Widgets.Panel(Widgets.Rect("Fill", track.Transform), Palette.TextMuted);
         ui.progressFill.Type = ImageType.Filled;
-        ui.progressText = Widgets.Label(Area("Count", ui.progressPart.Transform, 0.64f, 0f, 1f, 1f), string.Empty, 14, Palette.TextMuted, TextAnchor.MiddleRight);
+        ui.progressText = Widgets.Label(Area("Count", ui.progressPart.Transform, 0.64f, 0f, 1f, 1f), string.Empty, 20, Palette.TextMuted, TextAnchor.MiddleRight);
         ui.progressText.Wrap = false;
 
         ui.canUpgradeBar = Area("CanUpgrade", t, 0.06f, 0.04f, 0.94f, 0.17f).SceneObject;
@@ -101,7 +101,7 @@ public sealed class ArsenalItemUI : Behaviour
         arrow.PreserveAspect = true;
         ui.canUpgradeBar.SetActive(false);
 
-        ui.maxMark = Widgets.Label(Area("Max", t, 0.3f, 0.02f, 0.94f, 0.19f), string.Empty, 14, Palette.TextMuted, TextAnchor.MiddleRight, bold: true);
+        ui.maxMark = Widgets.Label(Area("Max", t, 0.3f, 0.02f, 0.94f, 0.19f), string.Empty, 20, Palette.TextMuted, TextAnchor.MiddleRight, bold: true);
         ui.maxMark.Wrap = false;
 
         ui.equiped = Frame("Equipped", t, 3f, CommonColor);
@@ -162,7 +162,8 @@ public sealed class ArsenalItemUI : Behaviour
             : info.isFromDailyReward ? localization.GetText(ArsenalKeys.DailyRewardWeapon)
             : info.Price.ToString(CultureInfo.InvariantCulture);
         // The earned channels' names are long: they take the coin's place, in smaller type.
-        priceLabel.FontSize = data.IsEarned ? 14 : 16;
+        priceLabel.FontSize = 20;
+        priceLabel.Wrap = data.IsEarned;
         priceLabel.RectTransform.SetAnchors(new Vector2(data.IsEarned ? 0.06f : 0.18f, 0.18f), new Vector2(0.96f, 0.35f));
     }
 

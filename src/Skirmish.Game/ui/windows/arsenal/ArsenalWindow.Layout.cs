@@ -110,7 +110,7 @@ public sealed partial class ArsenalWindow
         Icon("Chevron", BackButton.Button.RectTransform.Transform, left, left, new Vector2(20f, 0f), 26f, ArsenalIcons.Back, Palette.Text);
         BackButton.OnClick.AddListener(OnBackClick);
 
-        _title = Text("Title", b, left, left, new Vector2(Margin + 190f + 32f, -3f), new Vector2(420f, 70f), 46, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        _title = Text("Title", b, left, left, new Vector2(Margin + 190f + 32f, -3f), new Vector2(300f, 70f), 46, Palette.Text, TextAnchor.MiddleLeft, bold: true);
 
         // Coins at the far right, the stock of armor and rounds before them.
         var coins = Widgets.Rect("Coins", b, right, right, new Vector2(-Margin, -3f), new Vector2(250f, 64f));
@@ -122,7 +122,7 @@ public sealed partial class ArsenalWindow
         Coins.Label = coinsText;
 
         (_mglEquippedMark, _mglItemsCount, _mglTitle) = Stock("Rounds", b, new Vector2(-Margin - 250f - 20f, -3f), ArsenalIcons.Round);
-        (_armorEquippedMark, _armorItemsCount, _armorTitle) = Stock("Armor", b, new Vector2(-Margin - 250f - 20f - 210f - 16f, -3f), ArsenalIcons.Shield);
+        (_armorEquippedMark, _armorItemsCount, _armorTitle) = Stock("Armor", b, new Vector2(-Margin - 250f - 20f - 240f - 16f, -3f), ArsenalIcons.Shield);
     }
 
     /// <summary>A stock badge: the item's icon (lit while any are in stock), its name and the count.</summary>
@@ -130,11 +130,11 @@ public sealed partial class ArsenalWindow
     {
         var right = new Vector2(1f, 0.5f);
         var left = new Vector2(0f, 0.5f);
-        var badge = Widgets.Rect(name, bar, right, right, position, new Vector2(210f, 64f));
+        var badge = Widgets.Rect(name, bar, right, right, position, new Vector2(240f, 64f));
         Widgets.Panel(badge, Palette.Track);
         Icon("Off", badge.Transform, left, left, new Vector2(12f, 0f), 40f, sprite, Palette.TextMuted.WithAlpha(0.45f));
         var mark = Icon("On", badge.Transform, left, left, new Vector2(12f, 0f), 40f, sprite, Palette.Accent).SceneObject;
-        var title = Text("Name", badge.Transform, left, left, new Vector2(60f, 0f), new Vector2(100f, 56f), 17, Palette.TextMuted, TextAnchor.MiddleLeft);
+        var title = Text("Name", badge.Transform, left, left, new Vector2(60f, 0f), new Vector2(130f, 60f), 20, Palette.TextMuted, TextAnchor.MiddleLeft);
         title.Wrap = true;
         var count = Text("Count", badge.Transform, right, right, new Vector2(-12f, 0f), new Vector2(56f, 56f), 30, Palette.Text, TextAnchor.MiddleRight, bold: true);
         return (mark, count, title);
@@ -295,11 +295,11 @@ public sealed partial class ArsenalWindow
 
         var details = Stretched("PartsForAd", a, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 72f));
         getDetailsButton = MenuButton.Create(details, string.Empty);
-        getDetailsButton.Caption.FontSize = 22;
-        getDetailsButton.Caption.Wrap = false;
+        getDetailsButton.Caption.FontSize = 20;
+        getDetailsButton.Caption.Wrap = true;
         var detailsCaption = getDetailsButton.Caption.RectTransform;
-        detailsCaption.SizeDelta = new Vector2(-150f, 0f);
-        detailsCaption.AnchoredPosition = new Vector2(-10f, 0f);
+        detailsCaption.SizeDelta = new Vector2(-124f, 0f);
+        detailsCaption.AnchoredPosition = new Vector2(-6f, 0f);
         var left = new Vector2(0f, 0.5f);
         Icon("Play", details.Transform, left, left, new Vector2(18f, 0f), 34f, ArsenalIcons.Play, Palette.Text);
         getDetailsCount = Text("Count", details.Transform, right, right, new Vector2(-52f, 0f), new Vector2(60f, 56f), 26, Palette.Accent, TextAnchor.MiddleRight, bold: true);

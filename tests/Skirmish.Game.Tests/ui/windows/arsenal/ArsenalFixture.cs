@@ -77,7 +77,7 @@ public abstract class ArsenalFixture : EconomyFixture
     protected int StoredBalance => Host.Prefs.GetInt("C", -1);
 
     protected IEnumerable<string> AnalyticsEvents() =>
-        AnalyticsLines().Select(l => l[(l.IndexOf("\"event\"", StringComparison.Ordinal) - 1)..]);
+        AnalyticsLines().Select(l => "{" + l[l.IndexOf("\"event\"", StringComparison.Ordinal)..]);
 
     protected void Frames(int count) => Host.Run(count, Frame);
 }
