@@ -381,11 +381,14 @@ public sealed partial class ArsenalWindow
         _ => "ui.hud.kind.automatic",
     };
 
+    /// <summary>A price the player cannot pay yet: a deep red that still reads on the accent button.</summary>
+    public static readonly Color ShortOfCoins = Color.FromBytes(110, 18, 18);
+
     /// <summary>A price the player cannot pay yet is shown in the warning colour.</summary>
     private void ShowAffordable()
     {
         if (softCurrency is null) return;
-        softCurrency.Color = Currency.Balance >= _softPrice ? Palette.Text : Palette.Danger;
+        softCurrency.Color = Currency.Balance >= _softPrice ? Palette.Text : ShortOfCoins;
     }
 
     private void ShowParts(ArsenalItemData item)

@@ -77,7 +77,7 @@ public sealed class ArsenalWindowTests : ArsenalFixture
         var banks = 0;
         arsenal.OpenBank = () => banks++;
         ClickRow(arsenal, 5); // 2500 coins, the balance is the start's 1000
-        Assert.Equal(Palette.Danger, arsenal.softCurrency.Color);
+        Assert.Equal(ArsenalWindow.ShortOfCoins, arsenal.softCurrency.Color);
 
         Click(arsenal.buyOrUpgradeButton);
 
