@@ -56,10 +56,17 @@ public sealed class IconCanvas
         Fill(p => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height, color);
 
     /// <summary>A box with corners rounded by <paramref name="radius"/>.</summary>
-    public void RoundBox(float x, float y, float width, float height, float radius, Color color) => Fill(p =>
+    public void RoundBox(float x, float y, float width, float height, float radius, Color color)
     {
-        var cx = Math.Clamp(p.X, x + radius, x + width - radius);
-        var cy = Math.Clamp(p.Y, y + radius, y + height - radius);
+        // A radius past half the box would turn the corner centres inside out.
+        radius = MathF.Min(radius, MathF.Min(width, height) / 2f);
+        RoundedBox(x, y, width, height, radius, color);
+    }
+
+    private void RoundedBox(float x, float y, float width, float height, float radius, Color color) => Fill(p =>
+    {
+        var cx = MathF.Min(MathF.Max(p.X, x + radius), MathF.Max(x + radius, x + width - radius));
+        var cy = MathF.Min(MathF.Max(p.Y, y + radius), MathF.Max(y + radius, y + height - radius));
         return p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height && Vector2.DistanceSquared(p, new Vector2(cx, cy)) <= radius * radius;
     }, color);
 

@@ -53,6 +53,7 @@ public sealed class MenuPassWidgets : Behaviour
         widgets._tasksBadgeBack = Widgets.Panel(badge, Palette.Danger);
         widgets._tasksBadge = Widgets.Label(Widgets.Rect("Count", badge.Transform), "", 26, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         widgets.RefreshTexts();
+        widgets.CountWaitingTasks();
         Localization.Instance.LanguageChanged += widgets.RefreshTexts;
         return widgets;
     }
@@ -60,7 +61,11 @@ public sealed class MenuPassWidgets : Behaviour
     /// <summary>Counts the tasks waiting to be collected again whenever the menu comes back into view.</summary>
     protected override void OnEnable()
     {
-        if (_tasksBadge is null) return;
+        if (_tasksBadge is not null) CountWaitingTasks();
+    }
+
+    private void CountWaitingTasks()
+    {
         var waiting = 0;
         foreach (var task in DailyTasksHandler.Instance.GetCurrentTasks())
         {
