@@ -7,13 +7,15 @@ namespace Skirmish.Desktop;
 
 /// <summary>
 /// Plays the engine's voices on Raylib's audio device: one sound per clip, converted to 16-bit once, and one
-/// alias of it per voice so the same clip can sound several times at once. The engine keeps time and mixes
+/// alias of it per voice so the same clip can sound several times at once. Aliases of a stopped voice are kept
+/// for the clip's next voice, so steady gunfire makes no new device buffers. The engine keeps time and mixes
 /// volume (listener volume included) and pan; this only follows what it is told.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Sound> _voices = [];
+    private readonly Dictionary<int, (AudioClip Clip, Sound Alias)> _voices = [];
+    private readonly Dictionary<AudioClip, Stack<Sound>> _spareAliases = new(ReferenceEqualityComparer.Instance);
 
     private RaylibAudio()
     {
@@ -70,8 +72,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void Start(AudioVoice voice)
     {
         Stop(voice);
-        var alias = Raylib.LoadSoundAlias(SoundOf(voice.Clip));
-        _voices[voice.Id] = alias;
+        var alias = TakeAlias(voice.Clip);
+        _voices[voice.Id] = (voice.Clip, alias);
         Apply(alias, voice);
         Raylib.PlaySound(alias);
         if (voice.IsPaused) Raylib.PauseSound(alias);
@@ -79,7 +81,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Update(AudioVoice voice)
     {
-        if (!_voices.TryGetValue(voice.Id, out var alias)) return;
+        if (!_voices.TryGetValue(voice.Id, out var entry)) return;
+        var alias = entry.Alias;
         Apply(alias, voice);
         var playing = Raylib.IsSoundPlaying(alias);
         if (voice.IsPaused && playing) Raylib.PauseSound(alias);
@@ -93,9 +96,16 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Stop(AudioVoice voice)
     {
-        if (!_voices.Remove(voice.Id, out var alias)) return;
-        Raylib.StopSound(alias);
-        Raylib.UnloadSoundAlias(alias);
+        if (!_voices.Remove(voice.Id, out var entry)) return;
+        Raylib.StopSound(entry.Alias);
+        _spareAliases[entry.Clip].Push(entry.Alias);
+    }
+
+    private Sound TakeAlias(AudioClip clip)
+    {
+        var sound = SoundOf(clip);
+        var spare = _spareAliases[clip];
+        return spare.Count > 0 ? spare.Pop() : Raylib.LoadSoundAlias(sound);
     }
 
     private static void Apply(Sound sound, AudioVoice voice)
@@ -125,17 +135,23 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             sound = Raylib.LoadSoundFromWave(wave);
         }
         _clips[clip] = sound;
+        _spareAliases[clip] = new Stack<Sound>();
         return sound;
     }
 
     public void Dispose()
     {
-        foreach (var alias in _voices.Values)
+        foreach (var entry in _voices.Values)
         {
-            Raylib.StopSound(alias);
-            Raylib.UnloadSoundAlias(alias);
+            Raylib.StopSound(entry.Alias);
+            Raylib.UnloadSoundAlias(entry.Alias);
         }
         _voices.Clear();
+        foreach (var spare in _spareAliases.Values)
+        {
+            foreach (var alias in spare) Raylib.UnloadSoundAlias(alias);
+        }
+        _spareAliases.Clear();
         foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
         _clips.Clear();
         Raylib.CloseAudioDevice();

@@ -81,14 +81,21 @@ public sealed class AudioSource : Component
         }
         if (_main is not null) Audio.Stop(_main);
         IsPaused = false;
-        _main = Audio.Start(Clip, this, oneShot: false, volumeScale: 1f);
+        _main = Audio.Start(Clip, this, oneShot: false, volumeScale: 1f, reuse: _main);
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _oneShots.RemoveAll(v => v.IsFinished);
-        _oneShots.Add(Audio.Start(clip, this, oneShot: true, volumeScale: Math.Clamp(volumeScale, 0f, 1f)));
+        var scale = Math.Clamp(volumeScale, 0f, 1f);
+        // Finished one-shots stay listed and are played again, so a source firing all battle allocates nothing.
+        for (var i = 0; i < _oneShots.Count; i++)
+        {
+            if (!_oneShots[i].IsFinished) continue;
+            Audio.Start(clip, this, oneShot: true, volumeScale: scale, reuse: _oneShots[i]);
+            return;
+        }
+        _oneShots.Add(Audio.Start(clip, this, oneShot: true, volumeScale: scale));
     }
 
     public void Stop()
@@ -97,7 +104,6 @@ public sealed class AudioSource : Component
         if (_main is not null) Audio.Stop(_main);
         _main = null;
         foreach (var voice in _oneShots) Audio.Stop(voice);
-        _oneShots.Clear();
     }
 
     public void Pause()

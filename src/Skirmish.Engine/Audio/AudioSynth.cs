@@ -91,7 +91,7 @@ public static class AudioSynth
         return Math.Max(1, (int)MathF.Round(seconds * SampleRate));
     }
 
-    private static float Wave(Waveform waveform, double phase)
+    internal static float Wave(Waveform waveform, double phase)
     {
         var p = (float)(phase - Math.Floor(phase));
         return waveform switch

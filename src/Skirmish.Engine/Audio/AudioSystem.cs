@@ -55,10 +55,19 @@ public sealed class AudioSystem : IEngineSystem
         return Start(new AudioVoice(_nextId++, clip, null, oneShot: true) { FixedPosition = position, FixedVolume = volume });
     }
 
-    internal AudioVoice Start(AudioClip clip, AudioSource source, bool oneShot, float volumeScale, double time = 0)
+    /// <summary>Starts a voice of <paramref name="source"/>, in <paramref name="reuse"/> when that is one of its finished voices.</summary>
+    internal AudioVoice Start(AudioClip clip, AudioSource source, bool oneShot, float volumeScale, AudioVoice? reuse = null)
     {
-        var voice = new AudioVoice(_nextId++, clip, source, oneShot) { VolumeScale = volumeScale };
-        voice.Time = time;
+        AudioVoice voice;
+        if (reuse is { IsFinished: true } && reuse.Source == source)
+        {
+            voice = reuse;
+            voice.Reuse(_nextId++, clip, oneShot, volumeScale);
+        }
+        else
+        {
+            voice = new AudioVoice(_nextId++, clip, source, oneShot) { VolumeScale = volumeScale };
+        }
         return Start(voice);
     }
 

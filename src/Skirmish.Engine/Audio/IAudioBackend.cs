@@ -9,6 +9,6 @@ public interface IAudioBackend
     /// <summary>After every frame for each live voice: volume, pan, pitch or pause may have changed.</summary>
     void Update(AudioVoice voice);
 
-    /// <summary>The voice ended or was stopped; it is never used again.</summary>
+    /// <summary>The voice ended or was stopped; its <see cref="AudioVoice.Id"/> is never used again (the object may come back under a new id).</summary>
     void Stop(AudioVoice voice);
 }
