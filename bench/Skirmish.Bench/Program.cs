@@ -6,13 +6,18 @@ public static class Program
 {
     /// <summary>
     /// Run with: dotnet run -c Release --project bench/Skirmish.Bench -- --filter '*Name*'; a quick battle-frame
-    /// figure with -- --battle-probe [frames].
+    /// figure with -- --battle-probe [frames]; the game's sounds as WAV files with -- --audio-dump folder.
     /// </summary>
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--battle-probe")
         {
             BattleFrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 6000);
+            return;
+        }
+        if (args.Length > 1 && args[0] == "--audio-dump")
+        {
+            AudioDump.Run(args[1]);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

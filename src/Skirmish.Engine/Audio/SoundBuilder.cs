@@ -102,10 +102,14 @@ public sealed class SoundBuilder
     private bool Write(int index, float value)
     {
         var n = _samples.Length;
-        if (index >= n)
+        if (Looping)
         {
-            if (!Looping) return false;
             index %= n;
+            if (index < 0) index += n;
+        }
+        else if (index >= n)
+        {
+            return false;
         }
         if (index >= 0) _samples[index] += value;
         return true;

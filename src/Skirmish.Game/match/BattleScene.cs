@@ -40,6 +40,7 @@ public static class BattleScene
             PlayerSpawner = player,
         };
         root.AddComponent<BattleSceneLifetime>();
+        root.AddComponent<Source.Scripts.Audio.BattleAudio>();
         BattleHudScene.Build(new SceneObject("HudSource").AddComponent<MatchHudSource>());
         return match;
     }

@@ -61,6 +61,9 @@ public static class GameSettings
     public static bool IsAutoShoot => Current.IsAutoShoot;
     public static int BattleCount => Current.BattleCount;
 
+    /// <summary>A mute (an ad, say) holds the listener's volume at 0.</summary>
+    public static bool IsVolumeMuted => Current.MutedVolumePriority > 0;
+
     /// <summary>
     /// The store this build belongs to, as the backend knows it. The phone build's unless the program says
     /// otherwise before start-up (the desktop's <c>--store</c>); it decides the start-up steps and services.

@@ -15,7 +15,10 @@ public static class MainMenuScene
         var root = new SceneObject("WindowManager");
         Widgets.Canvas(root, sortOrder: 0);
         var windows = Widgets.Rect("Windows", root.Transform);
+        var audio = Source.Scripts.Audio.zr_AudioController.Instance;
+        audio.PlayBackground();
         var manager = root.AddComponent<WindowManager>();
+        manager.ClickSound = audio.Play2DClick;
         manager.Container = windows.SceneObject;
         manager.windowPrefabs.Add(WindowTemplate<MainMenu>("MainMenu"));
         manager.windowPrefabs.Add(WindowTemplate<MultiplayerWindow>("MultiplayerWindow"));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skirmish.Engine;
 
 namespace Skirmish.Shooter;
@@ -40,6 +41,9 @@ public sealed class EventHub
     /// <summary>The local player's movement state changed (walking, running, crouching, in the air...).</summary>
     public event Action<FirstPersonState>? FpsStateChanged;
 
+    /// <summary>A blast went off (a grenade, a rocket): its centre and reach.</summary>
+    public event Action<Vector3, float>? Exploded;
+
     public void RaiseLocalPlayerSpawned() => LocalPlayerSpawned?.Invoke();
 
     public void RaiseLocalPlayerDied() => LocalPlayerDied?.Invoke();
@@ -61,4 +65,6 @@ public sealed class EventHub
     public void RaiseWeaponChanged(int gunId) => WeaponChanged?.Invoke(gunId);
 
     public void RaiseFpsStateChanged(FirstPersonState state) => FpsStateChanged?.Invoke(state);
+
+    public void RaiseExploded(Vector3 centre, float radius) => Exploded?.Invoke(centre, radius);
 }

@@ -29,6 +29,7 @@ public static class Explosion
     {
         var state = State;
         EffectBuffer.Current.Explosion(centre, radius);
+        EventHub.Instance.RaiseExploded(centre, radius);
         var found = ShotQuery.Overlap(centre, radius);
         var count = Math.Min(found.Length, state.InReach.Length);
         found[..count].CopyTo(state.InReach);
