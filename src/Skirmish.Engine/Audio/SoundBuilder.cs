@@ -84,8 +84,8 @@ public sealed class SoundBuilder
         if (!(peak > 0f) || peak > 1f) throw new ArgumentOutOfRangeException(nameof(peak), peak, "The peak lies in (0, 1]");
         var samples = (float[])_samples.Clone();
         if (!Looping) HighPass(samples, 20f);
-        RemoveMean(samples);
-        if (!Looping) FadeEdges(samples);
+        var window = Looping ? null : EdgeWindow(samples.Length);
+        RemoveMean(samples, window);
         var loudest = 0f;
         foreach (var s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
         if (loudest > 0f)
@@ -154,19 +154,33 @@ public sealed class SoundBuilder
         }
     }
 
-    private static void RemoveMean(float[] samples)
+    /// <summary>Takes out the mean; with a window, in its shape, so the faded ends stay at zero and the mean still comes out exactly.</summary>
+    private static void RemoveMean(float[] samples, float[]? window)
     {
-        double sum = 0;
-        foreach (var s in samples) sum += s;
-        var mean = (float)(sum / samples.Length);
-        for (var i = 0; i < samples.Length; i++) samples[i] -= mean;
+        if (window is not null)
+        {
+            for (var i = 0; i < samples.Length; i++) samples[i] *= window[i];
+        }
+        double sum = 0, weight = 0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            sum += samples[i];
+            weight += window?[i] ?? 1f;
+        }
+        if (weight <= 0) return;
+        var offset = sum / weight;
+        for (var i = 0; i < samples.Length; i++) samples[i] -= (float)(offset * (window?[i] ?? 1f));
     }
 
-    private void FadeEdges(float[] samples)
+    /// <summary>1 inside, ramping to 0 over a millisecond at the start and six at the end: a one-shot starts and stops silent.</summary>
+    private float[] EdgeWindow(int length)
     {
-        var fadeIn = Math.Min(samples.Length / 4, _sampleRate / 1000);
-        var fadeOut = Math.Min(samples.Length / 4, _sampleRate * 6 / 1000);
-        for (var i = 0; i < fadeIn; i++) samples[i] *= (float)i / fadeIn;
-        for (var i = 0; i < fadeOut; i++) samples[samples.Length - 1 - i] *= (float)i / fadeOut;
+        var window = new float[length];
+        Array.Fill(window, 1f);
+        var fadeIn = Math.Min(length / 4, _sampleRate / 1000);
+        var fadeOut = Math.Min(length / 4, _sampleRate * 6 / 1000);
+        for (var i = 0; i < fadeIn; i++) window[i] = (float)i / fadeIn;
+        for (var i = 0; i < fadeOut; i++) window[length - 1 - i] = (float)i / fadeOut;
+        return window;
     }
 }
