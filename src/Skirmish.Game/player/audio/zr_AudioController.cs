@@ -20,6 +20,9 @@ public sealed class zr_AudioController : Behaviour
     public const float FadeUpPerSecond = 0.05f;
     public const float FadeDownPerSecond = 0.5f;
 
+    // Frame times summed in floats fall a hair short of a whole fade; this close counts as arrived.
+    private const float Arrived = 1e-4f;
+
     private sealed class Slot
     {
         public zr_AudioController? Instance;
@@ -157,7 +160,8 @@ public sealed class zr_AudioController : Behaviour
             yield return Wait.EndOfFrame;
             var target = BackgroundTarget;
             if (source.Volume >= target) yield break;
-            source.Volume = MathF.Min(target, source.Volume + Time.DeltaTime * FadeUpPerSecond);
+            var volume = source.Volume + Time.DeltaTime * FadeUpPerSecond;
+            source.Volume = volume >= target - Arrived ? target : volume;
         }
     }
 
@@ -167,7 +171,8 @@ public sealed class zr_AudioController : Behaviour
         {
             yield return Wait.EndOfFrame;
             if (source.Volume <= 0f) yield break;
-            source.Volume = MathF.Max(0f, source.Volume - Time.DeltaTime * FadeDownPerSecond);
+            var volume = source.Volume - Time.DeltaTime * FadeDownPerSecond;
+            source.Volume = volume <= Arrived ? 0f : volume;
         }
     }
 }
