@@ -29,6 +29,7 @@ public sealed class zr_AudioController : Behaviour
     }
 
     private Routine? _fade;
+    private IEnumerator? _pendingFade;
     private bool _musicWanted;
     private float _appliedVolume = float.NaN;
     private float _appliedBackground = float.NaN;
@@ -82,7 +83,7 @@ public sealed class zr_AudioController : Behaviour
     /// <summary>The background volume as a share of its maximum: what the battle's ambience is scaled by.</summary>
     public float BackgroundShare => MaxBackgroundVolume > 0f ? BackgroundTarget / MaxBackgroundVolume : 0f;
 
-    public bool IsFading => _fade is { IsDone: false };
+    public bool IsFading => _pendingFade is not null || _fade is { IsDone: false };
 
     public void PlayBackground()
     {
@@ -116,6 +117,15 @@ public sealed class zr_AudioController : Behaviour
 
     protected override void OnCreate() => ApplySettings();
 
+    // A scene's builder (the menu's) may ask for the music before the controller made during the build is live.
+    protected override void OnEnable()
+    {
+        if (_pendingFade is null) return;
+        var fade = _pendingFade;
+        _pendingFade = null;
+        StartFade(fade);
+    }
+
     protected override void Update() => ApplySettings();
 
     /// <summary>
@@ -143,11 +153,13 @@ public sealed class zr_AudioController : Behaviour
     private void StartFade(IEnumerator fade)
     {
         StopFade();
-        _fade = StartRoutine(fade);
+        if (IsActiveAndEnabled) _fade = StartRoutine(fade);
+        else _pendingFade = fade;
     }
 
     private void StopFade()
     {
+        _pendingFade = null;
         if (_fade is not null) StopRoutine(_fade);
         _fade = null;
     }
