@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Skirmish.Engine.Navigation;
 using Source.Scripts.Match;
 
 namespace Source.Scripts.AI;
@@ -14,6 +15,29 @@ public class BotController : Behaviour
     public BotInitData InitData { get; private set; } = null!;
 
     public RoomMember Member => InitData.Member;
+
+    public NavMeshAgent? NavMeshAgent { get; set; }
+
+    public BotWeaponController? WeaponController { get; set; }
+
+    public BotGrenadeController? GrenadeController { get; set; }
+
+    public zr_AIShooterHealth? HealthController { get; set; }
+
+    public BotAnimationController? AnimationController { get; set; }
+
+    public BotAimController? AimController { get; set; }
+
+    public BotIKController? IkController { get; set; }
+
+    /// <summary>The template's senses and burst discipline, shared by every bot made from it.</summary>
+    public BotBehaviourConfig BehaviourConfig { get; set; } = new();
+
+    /// <summary>The bot's target state, made by its behaviour engine.</summary>
+    public BotTargetController? TargetController { get; set; }
+
+    /// <summary>The eye point of line-of-sight checks.</summary>
+    public Transform? ViewPoint { get; set; }
 
     /// <summary>The point others aim at; the bot's own transform unless the template names another.</summary>
     public Transform AimTarget { get; set; } = null!;
