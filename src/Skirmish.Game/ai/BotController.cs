@@ -49,12 +49,14 @@ public class BotController : Behaviour
 
     public event Action<BotController>? Died;
 
-    public virtual void Init(BotsManager manager, BotInitData initData)
+    public virtual void Init(BotsManager? manager, BotInitData initData)
     {
         Manager = manager;
         InitData = initData;
         AimTarget ??= Transform;
         IsDead = false;
+        if (InitData.Tier is { } tier && NavMeshAgent is not null) NavMeshAgent.Speed = tier.Speed;
+        BotComponents.Init(this, manager);
     }
 
     /// <summary>Forgets <paramref name="member"/> as the target; true when it was the target.</summary>
