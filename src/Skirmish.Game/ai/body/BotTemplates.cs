@@ -43,8 +43,8 @@ public static class BotTemplates
     /// <summary>Where the right hand grips the weapon, in bot space.</summary>
     internal static readonly Vector3 Grip = new(0.1f, 1.3f, 0.28f);
 
-    internal const float UpperArm = 0.3f;
-    internal const float LowerArm = 0.3f;
+    internal const float UpperArm = 0.35f;
+    internal const float LowerArm = 0.35f;
 
     public static readonly Color AllyColor = new(0.2f, 0.45f, 0.9f);
     public static readonly Color EnemyColor = new(0.85f, 0.2f, 0.16f);
