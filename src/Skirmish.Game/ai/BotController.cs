@@ -92,14 +92,9 @@ public class BotController : Behaviour
         BehaviourController = new BotBehaviourController(manager, this, (set ?? new BotBehaviourSet()).Copy(), BehaviourConfig);
         TargetController = BehaviourController.TargetController;
 
-        WeaponController?.Init(manager, this, BehaviourConfig, AnimationController);
-        GrenadeController?.Init(this);
-        AimController?.Init(this, NavMeshAgent);
-        HealthController?.Init(this, AnimationController);
-        AnimationController?.Init(this, HealthController);
+        BotComponents.Init(this, manager);
 
         SpawnPoint = initData.SpawnPoint;
-        IkController?.Init(BehaviourController.TargetController);
     }
 
     /// <summary>The template's parts the bot was not handed, found on its body.</summary>

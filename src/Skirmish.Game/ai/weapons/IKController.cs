@@ -4,8 +4,9 @@ using Skirmish.Engine.Animation;
 namespace Source.Scripts.AI;
 
 /// <summary>
-/// The hand placement of a character holding a weapon: in the animator's IK pass the left hand reaches for the
-/// weapon's left-hand point, unless the weapon is one-handed.
+/// The hand placement of a character holding a weapon: in the animator's IK pass of the hand layer the left hand
+/// reaches for the weapon's left-hand point, unless the weapon is one-handed. The animator must sit on the same
+/// object and name the hand part "LeftHand".
 /// </summary>
 public abstract class IKController : Behaviour, IAnimatorIKHandler
 {
@@ -29,5 +30,18 @@ public abstract class IKController : Behaviour, IAnimatorIKHandler
 
     public virtual void OnAnimatorIK(int layerIndex)
     {
+        if (layerIndex != HandLayer || animator is null) return;
+        if (twoHandedWeapon && leftHandPoint is { IsDestroyed: false } point)
+        {
+            animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, 1f);
+            animator.SetIKRotationWeight(AvatarIKGoal.LeftHand, 1f);
+            animator.SetIKPosition(AvatarIKGoal.LeftHand, point.Position);
+            animator.SetIKRotation(AvatarIKGoal.LeftHand, point.Rotation);
+        }
+        else
+        {
+            animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, 0f);
+            animator.SetIKRotationWeight(AvatarIKGoal.LeftHand, 0f);
+        }
     }
 }
