@@ -35,20 +35,25 @@ internal sealed class BotBodyFixture : IDisposable
 
     public BotsManager Bots => Roster.Bots;
 
-    public BotController Spawn(int id, Team team, BotTier tier, Vector3 at, bool ally = false, BotBehaviourConfig? config = null)
+    /// <summary>
+    /// A bot of the real template at <paramref name="at"/>, its mind running <paramref name="set"/> (the aggressive
+    /// set when none is given) with its post at <paramref name="post"/> (where it stands when none is given).
+    /// </summary>
+    public BotController Spawn(int id, Team team, BotTier tier, Vector3 at, bool ally = false, BotBehaviourConfig? config = null,
+        BotBehaviourSet? set = null, Vector3? post = null)
     {
         var point = new SceneObject("Spawn " + id).Transform;
-        point.Position = at;
+        point.Position = post ?? at;
         var data = new BotInitData
         {
             Member = new RoomMember { Id = id, Name = "Bot" + id, IsBot = true, Team = team, IsPlayerAlly = ally },
             Tier = tier,
             SpawnPoint = point,
+            BehaviourSet = set ?? PrefabLoader.LoadBotBehaviourSet<BotBehaviourSet>(BotBehaviourType.Aggressive),
         };
         var template = ally ? zr_GameData.Instance.BotAllyPrefab : zr_GameData.Instance.BotEnemyPrefab;
         var obj = Objects.Instantiate(Host.Resources.LoadTemplate(template)!, at, Quaternion.Identity);
         var bot = obj.GetComponent<BotController>()!;
-        bot.TargetController = new BotTargetController();
         if (config is not null) bot.BehaviourConfig = config;
         Roster.Members.TryAdd(data.Member);
         bot.Init(Bots, data);

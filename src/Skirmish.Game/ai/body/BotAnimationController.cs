@@ -6,8 +6,8 @@ namespace Source.Scripts.AI;
 
 /// <summary>
 /// A bot's animation: the walk cycle from its real speed, the weapon-type pose, the upper-body states (idle,
-/// fire, reload, grenade) on the animator, a flinch away from each hit and, on death, a fall: the model tips over
-/// about its feet, away from the killing shot, and lies there.
+/// fire, reload, grenade, on guard) on the animator and a flinch away from each hit. A death hands the body to
+/// <see cref="BotFall"/>: the bot's death switches this component off, and the fall must play all the same.
 /// </summary>
 public sealed class BotAnimationController : Behaviour
 {
@@ -16,6 +16,9 @@ public sealed class BotAnimationController : Behaviour
     public const string Reload = "Reload";
     public const string FireGrenade = "FireGrenade";
     public const string Run = "Run";
+
+    /// <summary>The upper body on guard, while the bot holds its post.</summary>
+    public const string HoldPoint = "HoldPoint";
 
     /// <summary>The layer of locomotion and of the look posing.</summary>
     public const int BaseLayer = 0;
@@ -27,7 +30,7 @@ public sealed class BotAnimationController : Behaviour
     public const float HitDuration = 0.25f;
 
     /// <summary>Seconds the fall takes.</summary>
-    public const float FallDuration = 0.55f;
+    public const float FallDuration = BotFall.Duration;
 
     private const float HitAngle = 12f;
     private const float StrideAngle = 32f;
@@ -37,8 +40,6 @@ public sealed class BotAnimationController : Behaviour
     private float _phase;
     private float _hitTimer;
     private Vector3 _hitAxis = Vector3.UnitX;
-    private float _fallTimer = -1f;
-    private Vector3 _fallAxis = Vector3.UnitX;
     private float _recoil;
 
     public Animator? animator { get; set; }
@@ -49,6 +50,7 @@ public sealed class BotAnimationController : Behaviour
     public Transform? RightLeg { get; set; }
     public BotMover? Mover { get; set; }
     public BotArms? Arms { get; set; }
+    public BotFall? Fall { get; set; }
 
     public BotController? BotController { get; private set; }
 
@@ -57,10 +59,10 @@ public sealed class BotAnimationController : Behaviour
     public GunType WeaponType { get; private set; } = GunType.Machinegun;
 
     /// <summary>True once the death fall has begun.</summary>
-    public bool IsDead => _fallTimer >= 0f;
+    public bool IsDead => Fall is { IsFalling: true };
 
     /// <summary>How far the model has tipped over, degrees.</summary>
-    public float FallAngle => _fallTimer < 0f ? 0f : 90f * Ease(Math.Min(1f, _fallTimer / FallDuration));
+    public float FallAngle => Fall?.Angle ?? 0f;
 
     /// <summary>The animator the bots share: locomotion on the base layer, upper-body states on the second, both with IK passes.</summary>
     public static AnimatorController CreateController()
@@ -80,6 +82,7 @@ public sealed class BotAnimationController : Behaviour
         upper.AddState(Fire, 0.1f).AddTransition(Idle).HasExitTime = true;
         upper.AddState(Reload, 1.2f, loop: true);
         upper.AddState(FireGrenade, 0.8f).AddTransition(Idle).HasExitTime = true;
+        upper.AddState(HoldPoint, 1f, loop: true);
         return controller;
     }
 
@@ -87,7 +90,7 @@ public sealed class BotAnimationController : Behaviour
     {
         BotController = bot;
         Health = health;
-        _fallTimer = -1f;
+        Fall?.ResetFall();
         _hitTimer = 0f;
         Enabled = true;
     }
@@ -98,7 +101,7 @@ public sealed class BotAnimationController : Behaviour
         animator?.SetInteger("WeaponType", (int)type);
     }
 
-    /// <summary>Plays an upper-body state: <see cref="Idle"/>, <see cref="Fire"/>, <see cref="Reload"/> or <see cref="FireGrenade"/>.</summary>
+    /// <summary>Plays an upper-body state: <see cref="Idle"/>, <see cref="Fire"/>, <see cref="Reload"/>, <see cref="FireGrenade"/> or <see cref="HoldPoint"/>.</summary>
     public void SetUpperBodyState(string state)
     {
         if (state == Fire) _recoil = 1f;
@@ -117,8 +120,8 @@ public sealed class BotAnimationController : Behaviour
     public void PlayDeath(Vector3 direction)
     {
         if (IsDead) return;
-        _fallTimer = 0f;
-        _fallAxis = TipAxis(direction);
+        _hitTimer = 0f;
+        Fall?.Play(TipAxis(direction));
         Mover?.Stop();
         animator?.Play(Idle, UpperBodyLayer);
     }
@@ -136,14 +139,8 @@ public sealed class BotAnimationController : Behaviour
     internal void Step(float deltaTime)
     {
         if (Model is null) return;
-        if (IsDead)
-        {
-            _fallTimer += deltaTime;
-            var tilt = Quaternion.CreateFromAxisAngle(_fallAxis, FallAngle * GameMath.Deg2Rad);
-            Model.Rotation = tilt * Transform.Rotation;
-            Arms?.Lay();
-            return;
-        }
+        // The fall owns the model from the first frame of death, even while this component still runs.
+        if (IsDead) return;
         var speed = Mover?.Speed ?? 0f;
         animator?.SetFloat("Speed", speed);
         if (animator is { } a)
@@ -169,6 +166,4 @@ public sealed class BotAnimationController : Behaviour
             Body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -_recoil * 3f * GameMath.Deg2Rad);
         Arms?.Lay();
     }
-
-    private static float Ease(float t) => t * t;
 }

@@ -60,10 +60,14 @@ public static class BotTemplates
         get
         {
             var layer = Layers.NameToLayer(BotLayerName);
-            if (layer >= 0) return layer;
-            Layers.Define(DefaultBotLayer, BotLayerName);
-            Layers.MarkDynamic(DefaultBotLayer);
-            return DefaultBotLayer;
+            if (layer < 0)
+            {
+                layer = DefaultBotLayer;
+                Layers.Define(layer, BotLayerName);
+            }
+            // Bodies move every frame: whoever named the layer, the physics must treat it as moving.
+            Layers.MarkDynamic(layer);
+            return layer;
         }
     }
 
@@ -161,6 +165,7 @@ public static class BotTemplates
 
         var ik = root.AddComponent<BotIKController>();
         ik.animator = animator;
+        ik.body = body;
         controller.IkController = ik;
         arms.Ik = ik;
 
@@ -186,6 +191,10 @@ public static class BotTemplates
         animation.RightLeg = rightLeg;
         animation.Mover = mover;
         animation.Arms = arms;
+        var fall = root.AddComponent<BotFall>();
+        fall.Model = model;
+        fall.Arms = arms;
+        animation.Fall = fall;
         controller.AnimationController = animation;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Animation;
 
@@ -35,13 +36,21 @@ public abstract class IKController : Behaviour, IAnimatorIKHandler
         {
             animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, 1f);
             animator.SetIKRotationWeight(AvatarIKGoal.LeftHand, 1f);
-            animator.SetIKPosition(AvatarIKGoal.LeftHand, point.Position);
-            animator.SetIKRotation(AvatarIKGoal.LeftHand, point.Rotation);
+            HandGoal(point, out var position, out var rotation);
+            animator.SetIKPosition(AvatarIKGoal.LeftHand, position);
+            animator.SetIKRotation(AvatarIKGoal.LeftHand, rotation);
         }
         else
         {
             animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, 0f);
             animator.SetIKRotationWeight(AvatarIKGoal.LeftHand, 0f);
         }
+    }
+
+    /// <summary>Where the left hand goes for <paramref name="point"/>: the point as it stands now.</summary>
+    protected virtual void HandGoal(Transform point, out Vector3 position, out Quaternion rotation)
+    {
+        position = point.Position;
+        rotation = point.Rotation;
     }
 }
