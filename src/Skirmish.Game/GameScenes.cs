@@ -33,6 +33,9 @@ public static class GameScenes
     {
         var map = MapBuilder.Build(sceneName);
         var points = map.SpawnPoints;
-        return new BattleArena(map.Root, points.GetPlayerSpawnPoint, () => points.RandomSpawnPoint, points.GetTeamSpawnPoint);
+        return new BattleArena(map.Root, points.GetPlayerSpawnPoint, () => points.RandomSpawnPoint, points.GetTeamSpawnPoint)
+        {
+            MissionSpawnPoints = map.MissionPoints,
+        };
     }
 }

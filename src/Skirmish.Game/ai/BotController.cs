@@ -64,6 +64,9 @@ public class BotController : Behaviour
 
     public bool IsDead { get; private set; }
 
+    /// <summary>The bot's markers on the player's HUD, made at <see cref="Init"/>.</summary>
+    public Source.Scripts.UI.Indicators.BotIndicatorsController? Indicators { get; private set; }
+
     public event Action<BotController>? Died;
 
     public event Action<BotController>? Destroyed;
@@ -95,6 +98,7 @@ public class BotController : Behaviour
         BotComponents.Init(this, manager);
 
         SpawnPoint = initData.SpawnPoint;
+        Indicators = Source.Scripts.UI.Indicators.BotHudParts.Attach(this);
     }
 
     /// <summary>The template's parts the bot was not handed, found on its body.</summary>

@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Source.Scripts.Missions;
 
 namespace Source.Scripts.Match;
 
@@ -38,4 +39,7 @@ public sealed class BattleArena
 
     /// <summary>The team's next point, rotating (team battle bots).</summary>
     public Func<Team, Transform?> TeamSpawnPoint { get; }
+
+    /// <summary>The map's mission posts, one container per mission; none on a map without missions.</summary>
+    public MissionSpawnPointsManager? MissionSpawnPoints { get; init; }
 }

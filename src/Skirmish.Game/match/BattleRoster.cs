@@ -1,9 +1,13 @@
+using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Shooter;
 
 namespace Source.Scripts.Match;
 
-/// <summary>A battle's participants as the match holds them: the bots manager of the mode and the room-member registry.</summary>
+/// <summary>
+/// A battle's participants as the match holds them: the bots manager of the mode, the room-member registry and
+/// the shooter's roster. The match credits bots and finds them (for the kill camera) through it.
+/// </summary>
 public sealed class BattleRoster : IMatchBots
 {
     private sealed class Slot
@@ -11,10 +15,11 @@ public sealed class BattleRoster : IMatchBots
         public BattleRoster? Roster;
     }
 
-    public BattleRoster(BotsManager bots, RoomMembersController members)
+    public BattleRoster(BotsManager bots, RoomMembersController members, zr_AIMananger? roster = null)
     {
         Bots = bots;
         Members = members;
+        Roster = roster;
         Current = this;
     }
 
@@ -29,9 +34,20 @@ public sealed class BattleRoster : IMatchBots
 
     public RoomMembersController Members { get; }
 
+    public zr_AIMananger? Roster { get; }
+
     public BotScore? KillsLeader => Bots.KillsLeader;
 
-    public void SetBotKill(string killerName) => Bots.SetBotKill(killerName);
+    /// <summary>The bot that killed the local player is credited by the shooter's roster first, then by the mode's manager.</summary>
+    public void SetBotKill(string killerName)
+    {
+        Roster?.SetBotKill(killerName);
+        Bots.SetBotKill(killerName);
+    }
+
+    public bool TryFindActor(int actorId, out Vector3 position) => Bots.TryFindActor(actorId, out position);
+
+    public bool TryGetActorHealth(int actorId, out float health) => Bots.TryGetActorHealth(actorId, out health);
 
     public void Dispose()
     {

@@ -1,4 +1,6 @@
 using Skirmish.Shooter;
+using Source.Scripts.AutoAim;
+using Source.Scripts.UI.MiniMaps;
 
 namespace Source.Scripts.Player;
 
@@ -15,6 +17,8 @@ public static class BattleHooks
         hooks.PlayerSettings = new GamePlayerSettings();
         hooks.Armor = LocalArmor.Instance;
         hooks.PlayerExtension = GamePlayerParts.Instance;
+        // Mouse-look asks only while the auto-aim setting is on; auto-shoot plugs itself in from the HUD.
+        hooks.AimAssist = new GameAimAssist();
     }
 
     /// <summary>The armor of whichever local player is alive; a hit passes whole when there is none.</summary>
@@ -29,6 +33,8 @@ public static class BattleHooks
 
     private sealed class GamePlayerParts : IPlayerExtension
     {
+        private static readonly Skirmish.Engine.Color PlayerIconColor = Skirmish.Engine.Color.FromBytes(245, 200, 60);
+
         public static readonly GamePlayerParts Instance = new();
 
         public void OnPlayerBuilt(LocalPlayer player)
@@ -41,6 +47,13 @@ public static class BattleHooks
                 player.Arm(rig.Guns);
             }
             player.KillCameraStarted += ShowKiller;
+            if (player.SceneObject.GetComponent<MiniMapWorldObject>() is null)
+            {
+                var icon = player.SceneObject.AddComponent<MiniMapWorldObject>();
+                icon.isPlayer = true;
+                icon.IconColor = PlayerIconColor;
+                icon.scale = 1.2f;
+            }
         }
 
         private static void ShowKiller(DamageInfo fatal) => zr_KillCamUI.Current?.Show(fatal.AttackerName, fatal.GunId, fatal.AttackerId);

@@ -15,6 +15,8 @@ public sealed class GamePlayerSettings : IPlayerSettings
 
     public bool IsAutoAim => GameSettings.IsAutoAim;
 
+    public bool IsAutoShoot => GameSettings.IsAutoShoot;
+
     public float WeaponFieldOfView => zr_GameData.Instance.DefaultSettings.DefaultWeaponFoV;
 
     public bool HealthRegeneration => zr_GameData.Instance.HealthRegeneration;

@@ -16,6 +16,9 @@ public static class MainMenuScene
         var manager = root.AddComponent<WindowManager>();
         manager.Container = windows.SceneObject;
         manager.windowPrefabs.Add(WindowTemplate<MainMenu>("MainMenu"));
+        manager.windowPrefabs.Add(WindowTemplate<MultiplayerWindow>("MultiplayerWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Mission.MissionMapWindow>("MissionMapWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Mission.MissionWindow>("MissionWindow"));
         manager.windowPrefabs.Add(WindowTemplate<ConfirmWindow>("ConfirmWindow"));
         return manager;
     }

@@ -161,7 +161,9 @@ public sealed class GunManager : Behaviour, IShotListener
         var gun = Current;
         if (gun is not null)
         {
-            gun.Tick(deltaTime, alive && _triggerHeld, alive && _triggerDown, alive && _aimHeld, moving);
+            // Auto-shoot holds the trigger for as long as it answers yes (a semi-automatic gun then fires at its rate).
+            var auto = alive && ShooterHooks.Instance.AutoFire.Fire();
+            gun.Tick(deltaTime, alive && (_triggerHeld || auto), alive && (_triggerDown || auto), alive && _aimHeld, moving);
             if (Owner?.Camera is { } camera)
                 camera.FieldOfView = NormalFieldOfView + (gun.Setup.AimFieldOfView - NormalFieldOfView) * gun.AimProgress;
         }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Skirmish.Shooter;
 
 /// <summary>
@@ -12,6 +14,12 @@ public interface IMatchBots : IDisposable
     /// </summary>
     void SetBotKill(string killerName);
 
-    /// <summary>The bot with the most kills so far (the first of equals), or none while no bot has taken part.</summary>
+    /// <summary>The bot with the most kills so far (the later of equals), or none while no bot has taken part.</summary>
     BotScore? KillsLeader { get; }
+
+    /// <summary>Where the living bot with this room-member id is (its aim point); false when no living bot has it.</summary>
+    bool TryFindActor(int actorId, out Vector3 position);
+
+    /// <summary>The living bot's health now; false when no living bot has that id or it has no health.</summary>
+    bool TryGetActorHealth(int actorId, out float health);
 }

@@ -17,6 +17,9 @@ public interface IPlayerSettings
 
     bool IsAutoAim { get; }
 
+    /// <summary>The gun fires by itself while an enemy is under the crosshair (phones).</summary>
+    bool IsAutoShoot => false;
+
     /// <summary>The player camera's vertical field of view in degrees.</summary>
     float WeaponFieldOfView { get; }
 

@@ -7,7 +7,7 @@ namespace Skirmish.Shooter;
 /// <summary>
 /// The match as its local player sees it: respawning goes through the match's spawn rules, a death becomes the
 /// match's kill report (deaths, the kill feed, crediting the bot that did it), and the killer is looked up for
-/// the kill camera. Bots answer the look-ups once they stand on the map.
+/// the kill camera: the local player here, the bots through the match's bots.
 /// </summary>
 internal sealed class MatchLocalPlayer(MatchManager match) : ILocalPlayerMatch
 {
@@ -32,8 +32,7 @@ internal sealed class MatchLocalPlayer(MatchManager match) : ILocalPlayerMatch
             position = body.Position;
             return true;
         }
-        position = default;
-        return false;
+        return match.Bots.TryFindActor(actorId, out position);
     }
 
     public bool TryGetActorHealth(int actorId, out float health)
@@ -43,8 +42,7 @@ internal sealed class MatchLocalPlayer(MatchManager match) : ILocalPlayerMatch
             health = player.Health.Health;
             return true;
         }
-        health = 0f;
-        return false;
+        return match.Bots.TryGetActorHealth(actorId, out health);
     }
 
     // The catalogue's weapon name, as kills by the local player are named; a hit without a weapon by its cause.

@@ -28,6 +28,7 @@ public sealed class FirstPersonController : Behaviour
     private bool _crouchToggled;
     private bool _crouchHeld;
     private bool _jumpRequested;
+    private bool _platformLaunch;
 
     public float WalkSpeed { get; set; } = 4.5f;
 
@@ -96,6 +97,17 @@ public sealed class FirstPersonController : Behaviour
 
     /// <summary>Jumps at the next update if the player can (on-screen jump button).</summary>
     public void RequestJump() => _jumpRequested = true;
+
+    /// <summary>
+    /// A jump pad's throw: at once, in the air or on the ground, up at <paramref name="force"/> metres per second
+    /// (never slower than the player already rises). Landing from it hurts like any fall.
+    /// </summary>
+    public void PlatformJump(float force)
+    {
+        if (!float.IsFinite(force) || force <= 0f) return;
+        _verticalSpeed = MathF.Max(_verticalSpeed, force);
+        _platformLaunch = true;
+    }
 
     /// <summary>Holds (true) or lets go of (false) the crouch of an on-screen button.</summary>
     public void SetCrouch(bool crouch) => _crouchHeld = crouch;
@@ -198,7 +210,7 @@ public sealed class FirstPersonController : Behaviour
         else
         {
             _slideSpeed = 0f;
-            if (grounded)
+            if (grounded && !_platformLaunch)
             {
                 _horizontal = wish * speed;
                 _verticalSpeed = jump ? JumpSpeed : MathF.Max(_verticalSpeed - Gravity * dt, -StickSpeed);
@@ -212,6 +224,7 @@ public sealed class FirstPersonController : Behaviour
             motion = (_horizontal + new Vector3(0f, _verticalSpeed, 0f)) * dt;
         }
 
+        _platformLaunch = false;
         var flags = cc.Move(motion);
         if ((flags & CollisionFlags.Above) != 0 && _verticalSpeed > 0f) _verticalSpeed = 0f;
         if (cc.IsGrounded)

@@ -77,7 +77,7 @@ public sealed class zr_AIShooterHealthTests
         var kill = Assert.Single(kills);
         Assert.Equal(("Bot11", "Weapon_5", true), (kill.Killed, kill.KillMethod, kill.byHeadShot));
         Assert.EndsWith(" (die)", bot.SceneObject.Name);
-        Assert.Equal(0, battle.Bots.StatsController.KillsOf(11));
+        Assert.Equal(0, battle.Bots.StatsController.Stats.TryGetValue(11, out var stats) ? stats.Kills : 0);
     }
 
     [Fact]

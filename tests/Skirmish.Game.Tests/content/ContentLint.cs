@@ -145,8 +145,10 @@ internal static class ContentLint
         if (languages.Count == 0) problems.Add($"{Localization.LanguagesAsset}.json: no languages");
 
         // Keys the code builds from data rather than spells out.
+        var maps = store.Load<zr_GameData>(zr_GameData.ResourceName)?.AllScenes ?? [];
         var keys = codeKeys
             .Concat(Enum.GetValues<DailyTaskType>().Select(DailyTasksData.GetKeyByType))
+            .Concat(maps.Select(Source.Scripts.UI.Windows.MapCard.MapNameKey))
             .ToHashSet(StringComparer.Ordinal);
         if (keys.Contains("")) problems.Add("a daily task kind has no description key");
         keys.Remove("");

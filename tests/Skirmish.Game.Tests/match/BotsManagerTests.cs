@@ -21,6 +21,8 @@ public sealed class BotsManagerTests : IDisposable
         {
             match = new SceneObject("Match").AddComponent<MatchManager>();
             match.Settings = new MatchSettings { Mode = mode, CountDownTime = 0f };
+            // A room of one: the modes' own first waves stay empty, so only the bots spawned here take part.
+            match.Settings.Room.MaxPlayers = 1;
             match.Settings.Room.CustomRoomProperties[RoomProperty.Time] = 600;
         });
         return (match, BattleRoster.Current!);

@@ -101,11 +101,12 @@ public sealed class GameDataTests : IDisposable
     {
         var tiers = zr_GameData.Instance.BotTiersContainer;
 
-        Assert.Equal(3, tiers.MaxTier);
+        // Up to the arsenal's top upgrade, so the bots keep growing with it.
+        Assert.Equal(4, tiers.MaxTier);
         for (var n = 0; n <= tiers.MaxTier; n++)
             foreach (var type in Enum.GetValues<BotTierType>())
                 Assert.NotNull(tiers.GetTierData(n, type));
-        Assert.Equal(3, tiers.GetTiersData(99)[0].Number);
+        Assert.Equal(4, tiers.GetTiersData(99)[0].Number);
         Assert.Equal(0, tiers.GetTiersData(-4)[0].Number);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Shooter;
 using Source.Scripts.AI;
@@ -13,6 +14,10 @@ namespace Source.Scripts.Match;
 /// </summary>
 public abstract class BotsManager : IMatchBots
 {
+    /// <summary>How often a name is drawn before a used one is accepted.</summary>
+    public const int NameDraws = 21;
+
+    private readonly HashSet<string> _usedNames = new(StringComparer.Ordinal);
     private Routine? _firstWave;
     private bool _disposed;
 
@@ -44,8 +49,12 @@ public abstract class BotsManager : IMatchBots
 
     public Queue<BotRespawnWaiter> Dead { get; } = new();
 
-    /// <summary>The last bot id given out; bots are numbered from 1 in the order their init data are made.</summary>
-    public int IdCounter { get; protected set; }
+    /// <summary>
+    /// The last bot id given out. Bots are numbered on from the local player's id in the order their init data
+    /// are made, so no bot ever shares the player's id (a bot numbered like the player would be credited with
+    /// the player's kills and take the player's place in the registry).
+    /// </summary>
+    public int IdCounter { get; protected set; } = OfflineRoom.LocalPlayerId;
 
     /// <summary>The registry the bots join; set by the match set-up right after the manager is made.</summary>
     public RoomMembersController? Members { get; set; }
@@ -53,7 +62,13 @@ public abstract class BotsManager : IMatchBots
     /// <summary>The first wave has come in.</summary>
     public bool FirstWaveSpawned { get; private set; }
 
-    public BotScore? KillsLeader => StatsController.GetKillsLeader();
+    /// <summary>The names given out this battle; a name is not given twice while another is free.</summary>
+    public IReadOnlySet<string> usedNames => _usedNames;
+
+    public BotScore? KillsLeader => StatsController.GetKillsLeader() is { } leader ? new BotScore(leader.RoomMember.Name, leader.Kills) : null;
+
+    /// <summary>The room's size: the local player and the bots together.</summary>
+    protected int RoomMaxPlayers => Match.Room?.MaxPlayers ?? 1;
 
     protected static float RespawnTime => zr_GameData.Instance.PlayerRespawnTime;
 
@@ -62,10 +77,57 @@ public abstract class BotsManager : IMatchBots
     /// <summary>The resource path of the bot template to create.</summary>
     protected abstract string GetPrefab(bool isPlayerAlly);
 
+    /// <summary>
+    /// A random bot name not given out yet, drawn at most <see cref="NameDraws"/> times; when every draw was taken
+    /// one more draw is given as it is, so a long battle repeats names rather than failing.
+    /// </summary>
+    public string GetName()
+    {
+        var names = BotNames.All;
+        for (var i = 0; i < NameDraws; i++)
+        {
+            var name = names[Rng.Range(0, names.Count)];
+            if (_usedNames.Add(name)) return name;
+        }
+        return names[Rng.Range(0, names.Count)];
+    }
+
+    /// <summary>A new bot's record: the next id, a fresh name, its side, alive.</summary>
+    protected BotInitData NewInitData(BotTier? tier, Team team, bool isPlayerAlly, Transform? spawnPoint) => new()
+    {
+        Member = new RoomMember
+        {
+            Name = GetName(),
+            Id = ++IdCounter,
+            Team = team,
+            IsPlayerAlly = isPlayerAlly,
+            IsAlive = true,
+            IsBot = true,
+        },
+        Tier = tier,
+        SpawnPoint = spawnPoint,
+    };
+
+    /// <summary>The tiers a free-for-all or team bot may take: every row of the player's best weapon tier.</summary>
+    protected static IReadOnlyList<BotTier> ArsenalTiers() =>
+        zr_GameData.Instance.BotTiersContainer.GetTiersData(Source.Scripts.Inventory.InventorySystem.Instance.MaxPurchasedWeaponTier);
+
+    /// <summary>One of <paramref name="candidates"/>, uniformly; none from an empty table (logged by the table's loader).</summary>
+    protected static BotTier? RandomTier(IReadOnlyList<BotTier> candidates) =>
+        candidates.Count == 0 ? null : candidates[Rng.Range(0, candidates.Count)];
+
+    /// <summary>The authored behaviour set of a behaviour type, by the type's name; none when it is missing (logged).</summary>
+    protected static BotBehaviourSet? LoadBehaviourSet(BotBehaviourType type)
+    {
+        var set = PrefabLoader.LoadBotBehaviourSet<BotBehaviourSet>(type);
+        if (set is null) Log.Error($"[BotsManager::LoadBehaviourSet] no behaviour set for {type}");
+        return set;
+    }
+
     public void SpawnBots()
     {
         _firstWave = null;
-        if (_disposed) return;
+        if (_disposed || Match.IsFinished) return;
         FirstWaveSpawned = true;
         foreach (var data in InitData) SpawnBot(data, onStart: true);
     }
@@ -75,7 +137,7 @@ public abstract class BotsManager : IMatchBots
         var member = initData.Member;
         Members?.TryAdd(member);
         var point = initData.SpawnPoint;
-        var obj = Objects.Instantiate(GetPrefab(member.IsPlayerAlly), point?.Position ?? default, point?.Rotation ?? System.Numerics.Quaternion.Identity);
+        var obj = Objects.Instantiate(GetPrefab(member.IsPlayerAlly), point?.Position ?? default, point?.Rotation ?? Quaternion.Identity);
         if (obj is null)
         {
             Log.Error($"[BotsManager::SpawnBot] no bot template '{GetPrefab(member.IsPlayerAlly)}' for {member.Name}");
@@ -131,6 +193,7 @@ public abstract class BotsManager : IMatchBots
     /// <summary>Brings the oldest waiter's bot back at <paramref name="point"/> and clears the dead body away.</summary>
     protected void Respawn(BotRespawnWaiter waiter, Transform? point)
     {
+        if (_disposed || Match.IsFinished) return;
         var data = waiter.Bot.InitData;
         data.SpawnPoint = point;
         SpawnBot(data, onStart: false);
@@ -142,6 +205,38 @@ public abstract class BotsManager : IMatchBots
         yield return Wait.Seconds(RespawnTime);
         // An empty queue (the match ended meanwhile) brings nobody back.
         if (Dead.Count > 0) then(Dead.Dequeue());
+    }
+
+    public bool TryFindActor(int actorId, out Vector3 position)
+    {
+        if (FindBot(actorId) is { } bot)
+        {
+            position = (bot.AimTarget ?? bot.Transform).Position;
+            return true;
+        }
+        position = default;
+        return false;
+    }
+
+    public bool TryGetActorHealth(int actorId, out float health)
+    {
+        if (FindBot(actorId)?.HealthController is { } body)
+        {
+            health = body.Health.Value;
+            return true;
+        }
+        health = 0f;
+        return false;
+    }
+
+    // Living bots only: a killer that has died since is no longer in the match for the kill camera.
+    private BotController? FindBot(int actorId)
+    {
+        foreach (var bot in Bots)
+        {
+            if (bot.Member.Id == actorId && Objects.IsAlive(bot)) return bot;
+        }
+        return null;
     }
 
     private void OnLocalPlayerDied()

@@ -1,73 +1,84 @@
-using Skirmish.Shooter;
 using Source.Scripts.AI;
 
 namespace Source.Scripts.Match;
 
 /// <summary>
-/// Counts what the bots of a battle do: kills per bot id, the living bots and the deaths, and tells the counters'
-/// listeners after every spawn and death.
+/// The bots' scoreboard of one battle (kills, deaths and score per bot id) and the counters of living bots and
+/// of deaths that drive the mission and the free-for-all leader. It tells the counters' listeners after every
+/// spawn and death: deaths first, then the living bots.
 /// </summary>
 public sealed class BotsStatsController : IDisposable
 {
     private readonly BotsEvents _events;
-    private readonly Dictionary<int, (string Name, int Kills)> _kills = [];
-    private readonly List<int> _order = [];
+    private readonly List<BotStats> _order = [];
 
     public BotsStatsController(BotsEvents events)
     {
         _events = events;
         events.Spawned += OnSpawned;
-        events.Died += OnDied;
         events.Killed += OnKilled;
+        events.Died += OnDied;
     }
 
-    public int Alive { get; private set; }
+    /// <summary>Every bot that took part, by room-member id.</summary>
+    public Dictionary<int, BotStats> Stats { get; } = [];
 
-    public int Deaths { get; private set; }
+    /// <summary>Spawns minus deaths over the whole battle.</summary>
+    public int aliveCounter { get; private set; }
 
-    public int KillsOf(int botId) => _kills.TryGetValue(botId, out var entry) ? entry.Kills : 0;
+    /// <summary>Bot deaths so far; it only grows.</summary>
+    public int deathsCounter { get; private set; }
 
-    /// <summary>The bot with the most kills, the first spawned of equals; none before any bot spawned.</summary>
-    public BotScore? GetKillsLeader()
+    /// <summary>The bots' stats in the order they joined the battle.</summary>
+    public IReadOnlyList<BotStats> InOrder => _order;
+
+    /// <summary>
+    /// The bot with the most kills; of bots level on kills the one that joined later leads. None before any bot
+    /// has spawned.
+    /// </summary>
+    public BotStats? GetKillsLeader()
     {
-        BotScore? best = null;
-        foreach (var id in _order)
+        BotStats? best = null;
+        foreach (var stats in _order)
         {
-            var (name, kills) = _kills[id];
-            if (best is null || kills > best.Value.Kills) best = new BotScore(name, kills);
+            if (best is null || stats.Kills >= best.Kills) best = stats;
         }
         return best;
     }
 
     private void OnSpawned(BotController bot, bool onStart)
     {
-        var id = bot.Member.Id;
-        if (!_kills.ContainsKey(id))
+        var member = bot.Member;
+        if (!Stats.ContainsKey(member.Id))
         {
-            _kills[id] = (bot.Member.Name, 0);
-            _order.Add(id);
+            var stats = new BotStats(member);
+            Stats[member.Id] = stats;
+            _order.Add(stats);
         }
-        Alive++;
-        _events.RaiseAliveCounterChanged(Alive, onStart);
-    }
-
-    private void OnDied(BotController bot)
-    {
-        Alive = Math.Max(0, Alive - 1);
-        Deaths++;
-        _events.RaiseAliveCounterChanged(Alive, false);
-        _events.RaiseDeathsCounterChanged(Deaths);
+        aliveCounter++;
+        _events.RaiseAliveCounterChanged(aliveCounter, onStart);
     }
 
     private void OnKilled(int killerId)
     {
-        if (_kills.TryGetValue(killerId, out var entry)) _kills[killerId] = (entry.Name, entry.Kills + 1);
+        if (!Stats.TryGetValue(killerId, out var stats)) return;
+        stats.Kills++;
+        stats.Score += zr_GameData.Instance.ScoreReward.ScorePerKill;
+    }
+
+    private void OnDied(BotController bot)
+    {
+        if (Stats.TryGetValue(bot.Member.Id, out var stats)) stats.Deaths++;
+        deathsCounter++;
+        _events.RaiseDeathsCounterChanged(deathsCounter);
+        aliveCounter--;
+        _events.RaiseAliveCounterChanged(aliveCounter, false);
     }
 
     public void Dispose()
     {
         _events.Spawned -= OnSpawned;
-        _events.Died -= OnDied;
         _events.Killed -= OnKilled;
+        _events.Died -= OnDied;
     }
 }

@@ -12,8 +12,28 @@ public sealed class CommandModeBotsManager : BotsManager
     {
     }
 
+    /// <summary>
+    /// Half the room a side: the player's side is topped up with allies (at least one when the room holds four),
+    /// the other side is all bots. Six places make two allies against three.
+    /// </summary>
     protected override void LoadInitData()
     {
+        var players = RoomMaxPlayers;
+        var half = players / 2;
+        var candidates = ArsenalTiers();
+        var set = LoadBehaviourSet(BotBehaviourType.Aggressive);
+        if (players >= 4)
+        {
+            for (var i = 0; i < Math.Max(half, 2) - 1; i++) Add(Team.Team1, ally: true);
+        }
+        for (var i = 0; i < half; i++) Add(Team.Team2, ally: false);
+
+        void Add(Team team, bool ally)
+        {
+            var data = NewInitData(RandomTier(candidates), team, ally, BattleArena.Current?.TeamSpawnPoint(team));
+            data.BehaviourSet = set;
+            InitData.Add(data);
+        }
     }
 
     protected override string GetPrefab(bool isPlayerAlly) =>

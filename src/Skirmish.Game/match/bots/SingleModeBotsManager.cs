@@ -12,9 +12,19 @@ public sealed class SingleModeBotsManager : BotsManager
     {
     }
 
-    // The bots of the mode are chosen by the bots' own code; until it fills the first wave nobody comes in.
+    /// <summary>Every other place in the room is a bot: a tier of the player's arsenal, aggressive, alone against all.</summary>
     protected override void LoadInitData()
     {
+        var players = RoomMaxPlayers;
+        if (players <= 1) return;
+        var candidates = ArsenalTiers();
+        var set = LoadBehaviourSet(BotBehaviourType.Aggressive);
+        for (var i = 0; i < players - 1; i++)
+        {
+            var data = NewInitData(RandomTier(candidates), Team.None, isPlayerAlly: false, BattleArena.Current?.RandomSpawnPoint());
+            data.BehaviourSet = set;
+            InitData.Add(data);
+        }
     }
 
     protected override string GetPrefab(bool isPlayerAlly) => zr_GameData.Instance.BotEnemyPrefab;

@@ -37,6 +37,7 @@ public static class MapBuilder
         var spawnPoints = BuildSpawnPoints(data, root.Transform);
         var missionPoints = BuildMissionPoints(data, root.Transform);
         var worldMap = BuildWorldMap(data.WorldMap, root.Transform);
+        worldMap.map = data;
         var map = new BuiltMap(name, data, root, spawnPoints, missionPoints, worldMap, sun);
 
         var scenery = root.Transform.Find("Scenery/Colliders");

@@ -1,5 +1,6 @@
 using Skirmish.Engine;
 using Source.Scripts.AI;
+using Source.Scripts.Match;
 
 namespace Source.Scripts.Missions;
 
@@ -13,4 +14,12 @@ public abstract class MissionSpawnPoint : Component
     public int TierNumber;
 
     public MissionSpawnPointsManager? PointsManager;
+
+    /// <summary>The mission that uses this post has begun; the post belongs to <paramref name="manager"/> for the battle.</summary>
+    public virtual void Init(MissionSpawnPointsManager manager, BotsEvents botsEvents) => PointsManager = manager;
+
+    /// <summary>The battle is over: the post stops listening to its bots.</summary>
+    public virtual void Release()
+    {
+    }
 }

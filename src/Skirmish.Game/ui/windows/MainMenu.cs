@@ -8,9 +8,9 @@ namespace Source.Scripts.UI.Windows;
 
 /// <summary>
 /// The main menu: a panel down the left edge with the title and the menu's entries, leaving the rest of the
-/// screen to the arena behind it. Only quitting works so far: its button, like the back key, asks through the
-/// confirmation window whether the player really wants to leave. The other entries show where the later
-/// screens go.
+/// screen to the arena behind it. Play opens the battle window and Missions the mission maps; quitting, like
+/// the back key, asks through the confirmation window whether the player really wants to leave. The other
+/// entries show where the later screens go.
 /// </summary>
 public sealed class MainMenu : BaseWindow
 {
@@ -20,12 +20,21 @@ public sealed class MainMenu : BaseWindow
     public const string QuitText = "QUIT";
     public const float PanelWidth = 630f;
 
-    private static readonly string[] Entries = ["PLAY", "MISSIONS", "ARSENAL", "BATTLE PASS", "OPTIONS"];
+    // Each entry with the window it opens; the ones without a window yet are shown as coming soon.
+    private static readonly (string Caption, Type? Window)[] Entries =
+    [
+        ("PLAY", typeof(MultiplayerWindow)),
+        ("MISSIONS", typeof(Mission.MissionMapWindow)),
+        ("ARSENAL", null),
+        ("BATTLE PASS", null),
+        ("OPTIONS", null),
+    ];
     private const float Left = 72f;
     private const float EntryHeight = 84f;
     private const float EntryGap = 18f;
 
     private readonly List<MenuButton> _entries = [];
+    private readonly Dictionary<Type, MenuButton> _open = [];
 
     public MenuButton? QuitButton { get; private set; }
 
@@ -33,6 +42,9 @@ public sealed class MainMenu : BaseWindow
     public IReadOnlyList<MenuButton> SoonEntries => _entries;
 
     public TextLabel? VersionLabel { get; private set; }
+
+    /// <summary>The entry that opens the window of this class, or none.</summary>
+    public MenuButton? EntryFor(Type windowType) => _open.GetValueOrDefault(windowType);
 
     protected override void OnCreate()
     {
@@ -68,11 +80,17 @@ public sealed class MainMenu : BaseWindow
         column.Spacing = EntryGap;
         column.ChildControlWidth = true;
         column.ChildForceExpandWidth = true;
-        foreach (var entry in Entries)
+        foreach (var (caption, window) in Entries)
         {
-            var button = MenuButton.Create(EntryRect(entry, list), entry, hint: Soon);
-            button.Interactable = false;
-            _entries.Add(button);
+            var button = MenuButton.Create(EntryRect(caption, list), caption, hint: window is null ? Soon : null);
+            if (window is null)
+            {
+                button.Interactable = false;
+                _entries.Add(button);
+                continue;
+            }
+            button.OnClick.AddListener(() => Open(window));
+            _open.Add(window, button);
         }
         // An empty row: the layout's spacing on both sides of it sets quitting apart from the rest.
         Widgets.Rect("Gap", list.Transform).SizeDelta = new Vector2(width, 0f);
@@ -92,6 +110,11 @@ public sealed class MainMenu : BaseWindow
 
     /// <summary>The back key on the main menu asks to quit rather than closing the menu.</summary>
     public override void Hide() => AskToQuit();
+
+    private void Open(Type window)
+    {
+        if (IsInteractable) Manager?.ShowWindow(window);
+    }
 
     private void OnQuitClick()
     {

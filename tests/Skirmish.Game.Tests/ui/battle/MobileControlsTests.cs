@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.UI;
 using Skirmish.Shooter;
+using Source.Scripts.AutoAim;
 using Source.Scripts.Player;
 using Source.Scripts.Settings;
 using Source.Scripts.UI.Battle;
@@ -11,6 +12,8 @@ namespace Skirmish.Game.Tests.UI.Battle;
 public sealed class MobileControlsTests : IDisposable
 {
     private readonly BattleHudFixture _battle = new(mobile: true);
+
+    private zr_AutoWeaponFire AutoFire => _battle.Hud.SceneObject.GetComponent<zr_AutoWeaponFire>()!;
 
     public void Dispose() => _battle.Dispose();
 
@@ -77,6 +80,19 @@ public sealed class MobileControlsTests : IDisposable
         Touch(2, aim);
         Lift(2);
         Assert.False(controls.IsHeld(TouchAction.Aim));
+    }
+
+    [Fact]
+    public void The_fire_button_is_shown_exactly_while_auto_shoot_is_off()
+    {
+        var fire = Button(TouchAction.Fire).SceneObject;
+        AutoFire.IsAutoShoot = static () => new GamePlayerSettings().IsAutoShoot;
+        GameSettings.SetAutoShoot(true);
+        _battle.Step();
+        Assert.False(fire.ActiveSelf);
+        GameSettings.SetAutoShoot(false);
+        _battle.Step();
+        Assert.True(fire.ActiveSelf);
     }
 
     [Fact]

@@ -1,0 +1,37 @@
+using Skirmish.Engine;
+using Source.Scripts.AI;
+using Source.Scripts.Inventory;
+
+namespace Source.Scripts.UI.Indicators;
+
+/// <summary>
+/// An enemy's bar: hidden until the bot is hurt, shown while the bar moves and hidden again once the trailing bar
+/// has settled. A skull marks a bot whose tier is above the best weapon tier the player brought to the battle.
+/// </summary>
+public sealed class EnemyHealthBarIndicator : HealthBarIndicator
+{
+    public SceneObject? skull;
+
+    public override void Init(BotController bot)
+    {
+        base.Init(bot);
+        IsActive = false;
+        if (bar is not null) bar.Changed += OnBarSettled;
+        var best = IndicatorsController?.PlayerBestTier() ?? InventorySystem.Instance.MaxEquippedWeaponTier;
+        skull?.SetActive(best < TierNumber);
+    }
+
+    protected override void OnHealthChange(float value)
+    {
+        base.OnHealthChange(value);
+        IsActive = true;
+    }
+
+    private void OnBarSettled() => IsActive = false;
+
+    protected override void OnDestroy()
+    {
+        if (bar is not null) bar.Changed -= OnBarSettled;
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.UI;
+using Source.Scripts.Maps;
+
+namespace Source.Scripts.UI.MiniMaps;
+
+/// <summary>
+/// The HUD's corner map: the map content (the scenery drawn to scale) with an icon per registered object, kept
+/// centred on the player. A world point maps onto the content by <see cref="transformationMatrix"/>, a pure
+/// scale from metres (x, z about the map's centre) to content units; icons keep their size when the content
+/// is zoomed and their inner part turns with their object's heading.
+/// </summary>
+public sealed class MiniMap : Behaviour
+{
+    private sealed class Slot
+    {
+        public MiniMap? Instance;
+    }
+
+    public RectTransform? contentRectTransform;
+
+    /// <summary>Makes one icon under the content; the default builds the arrow icon.</summary>
+    public Func<Transform, MiniMapIcon> miniMapIconPrefab = MiniMapIconBuilder.Build;
+
+    /// <summary>The colour of every icon that is not a team mate's.</summary>
+    public Color redTeamColor = Color.FromBytes(235, 72, 60);
+
+    public Matrix4x4 transformationMatrix = Matrix4x4.Identity;
+
+    public MiniMapIcon? playerMiniMapIcon;
+
+    public WorldMapData? mapData;
+
+    public readonly Dictionary<MiniMapWorldObject, MiniMapIcon> miniMapWorldObjectsLookup = [];
+
+    /// <summary>Draws the scenery under the icons when map data arrive; none in tests that only map points.</summary>
+    public Action<MiniMap, WorldMapData>? DrawScenery { get; set; }
+
+    public static MiniMap? Instance
+    {
+        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Instance;
+        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+    }
+
+    public void RegisterMiniMapWorldObject(MiniMapWorldObject obj, bool isPlayer)
+    {
+        if (contentRectTransform is null || miniMapWorldObjectsLookup.ContainsKey(obj)) return;
+        var icon = miniMapIconPrefab(contentRectTransform.Transform);
+        icon.Image.Sprite = obj.Icon ?? icon.Image.Sprite;
+        icon.Image.Color = obj.isTeamMate ? obj.IconColor : redTeamColor;
+        if (icon.Text is { } text)
+        {
+            var hasText = !string.IsNullOrEmpty(obj.Text);
+            text.SceneObject.SetActive(hasText);
+            if (hasText)
+            {
+                text.Text = obj.Text;
+                text.FontSize = obj.TextSize;
+            }
+        }
+        var worldScale = icon.Transform.LocalScale.X * obj.scale;
+        icon.RectTransform.Transform.LocalScale = new Vector3(worldScale, worldScale, 1f);
+        miniMapWorldObjectsLookup[obj] = icon;
+        if (isPlayer) playerMiniMapIcon = icon;
+        Place(obj, icon);
+    }
+
+    public void UnregisterMiniMapWorldObject(MiniMapWorldObject obj)
+    {
+        if (!miniMapWorldObjectsLookup.Remove(obj, out var icon)) return;
+        if (playerMiniMapIcon == icon) playerMiniMapIcon = null;
+        if (!icon.SceneObject.IsDestroyed) icon.SceneObject.Destroy();
+    }
+
+    public void SetMapData(WorldMapData data)
+    {
+        var changed = mapData != data;
+        mapData = data;
+        RecalculateMatrix();
+        if (changed) DrawScenery?.Invoke(this, data);
+    }
+
+    /// <summary>The content units of a world point: metres from the map centre along x and z, scaled.</summary>
+    public Vector2 WorldToMap(Vector3 world)
+    {
+        var centre = mapData?.position ?? Vector3.Zero;
+        var p = Vector3.Transform(new Vector3(world.X - centre.X, world.Z - centre.Z, 0f), transformationMatrix);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A heading in degrees from +z towards +x, in [0, 360).</summary>
+    public static float Heading(Transform transform)
+    {
+        var f = transform.Forward;
+        var yaw = MathF.Atan2(f.X, f.Z) * GameMath.Rad2Deg;
+        yaw %= 360f;
+        return yaw < 0f ? yaw + 360f : yaw;
+    }
+
+    /// <summary>The scale from metres to content units, from the content's size and the map's extent.</summary>
+    public void RecalculateMatrix()
+    {
+        if (contentRectTransform is null || mapData is null) return;
+        var content = contentRectTransform.SizeDelta;
+        var size = mapData.size;
+        transformationMatrix = size.X > 0f && size.Y > 0f
+            ? Matrix4x4.CreateScale(content.X / size.X, content.Y / size.Y, 0f)
+            : Matrix4x4.Identity;
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnStart()
+    {
+        if (mapData is null && WorldMapData.Current is { } data) SetMapData(data);
+    }
+
+    protected override void Update()
+    {
+        if (contentRectTransform is null) return;
+        foreach (var (obj, icon) in miniMapWorldObjectsLookup) Place(obj, icon);
+        if (playerMiniMapIcon is { } player)
+        {
+            var zoom = contentRectTransform.Transform.LocalScale.X;
+            contentRectTransform.AnchoredPosition = -player.RectTransform.AnchoredPosition * zoom;
+        }
+    }
+
+    private void Place(MiniMapWorldObject obj, MiniMapIcon icon)
+    {
+        if (obj.SceneObject.IsDestroyed) return;
+        icon.RectTransform.AnchoredPosition = WorldToMap(obj.Transform.Position);
+        icon.IconRectTransform.Transform.LocalRotation = GameMath.Euler(0f, 0f, -Heading(obj.Transform));
+        var zoom = contentRectTransform!.Transform.LocalScale.X;
+        var inverse = zoom > 0f ? 1f / zoom : 1f;
+        icon.IconRectTransform.Transform.LocalScale = new Vector3(inverse, inverse, 1f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        miniMapWorldObjectsLookup.Clear();
+        playerMiniMapIcon = null;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Skirmish.Engine;
+using Skirmish.Engine.Rendering;
+using Source.Scripts.UI;
+using Source.Scripts.UI.Indicators;
+
+namespace Skirmish.Game.Tests.UI.Indicators;
+
+/// <summary>An indicator layer on its own canvas and a main camera at the origin looking along +z.</summary>
+internal sealed class IndicatorFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public readonly GameHost Host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 3 });
+    public IndicatorsController Layer = null!;
+    public Camera Camera = null!;
+
+    public IndicatorFixture(int playerBestTier = 1)
+    {
+        Viewport.Of(Host).SetSize(1280, 720);
+        Host.Build(() =>
+        {
+            IndicatorTemplates.RegisterAll();
+            var root = new SceneObject("Markers");
+            Widgets.Canvas(root, 9);
+            Layer = Widgets.Rect("Indicators", root.Transform).SceneObject.AddComponent<IndicatorsController>();
+            Layer.PlayerBestTier = () => playerBestTier;
+            Camera = new SceneObject("Eye") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        });
+        Host.Run(1, Frame);
+    }
+
+    public void Step(int frames = 1) => Host.Run(frames, Frame);
+
+    public T Single<T>() where T : Indicator => Assert.IsType<T>(Assert.Single(Layer.indicators));
+
+    public static Vector3 Ahead => new(0f, 0f, 10f);
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,115 @@
+using Skirmish.Shooter;
+using Source.Scripts.UI.Indicators;
+
+namespace Skirmish.Game.Tests.UI.Indicators;
+
+public sealed class IndicatorsTests
+{
+    [Fact]
+    public void An_ally_bar_is_always_shown_follows_health_and_goes_with_the_bots_death()
+    {
+        using var f = new IndicatorFixture();
+        var bot = BotStandIn.Make(IndicatorFixture.Ahead, ally: true, tier: 2, health: 120f);
+        var bar = f.Single<AllyHealthBarIndicator>();
+        f.Step();
+        Assert.True(bar.IsActive);
+        Assert.True(bar.canvas!.ActiveSelf);
+        Assert.Equal("2", bar.tierLabel!.Text);
+        Assert.Equal(120f, bar.bar!.MaxValue);
+        bot.HealthController!.Health.Value = 60f;
+        Assert.Equal(60f, bar.bar.InstantValue);
+        bot.Die();
+        Assert.Empty(f.Layer.indicators);
+        f.Step();
+        Assert.True(bar.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_enemy_bar_is_hidden_until_hurt_and_hides_again_when_settled()
+    {
+        using var f = new IndicatorFixture();
+        var bot = BotStandIn.Make(IndicatorFixture.Ahead);
+        var bar = f.Single<EnemyHealthBarIndicator>();
+        f.Step();
+        Assert.False(bar.IsActive);
+        Assert.False(bar.canvas!.ActiveSelf);
+        bot.HealthController!.Health.Value = 40f;
+        f.Step();
+        Assert.True(bar.IsActive);
+        Assert.True(bar.canvas.ActiveSelf);
+        f.Step(300);
+        Assert.False(bar.IsActive);
+        Assert.False(bar.canvas.ActiveSelf);
+    }
+
+    [Theory]
+    // the bot's tier equals the best weapon tier the player brought: no skull
+    [InlineData(3, 3, false)]
+    // one tier above: a skull
+    [InlineData(3, 4, true)]
+    [InlineData(3, 1, false)]
+    public void The_skull_marks_bots_above_the_players_best_weapon_tier(int playerTier, int botTier, bool skull)
+    {
+        using var f = new IndicatorFixture(playerTier);
+        BotStandIn.Make(IndicatorFixture.Ahead, tier: botTier);
+        Assert.Equal(skull, f.Single<EnemyHealthBarIndicator>().skull!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_target_behind_the_camera_hides_its_marker()
+    {
+        using var f = new IndicatorFixture();
+        var front = BotStandIn.Make(IndicatorFixture.Ahead, id: 2, ally: true);
+        var back = BotStandIn.Make(-IndicatorFixture.Ahead, id: 3, ally: true);
+        f.Step();
+        var bars = f.Layer.indicators;
+        Assert.True(bars[0].isVisible);
+        Assert.False(bars[1].isVisible);
+        Assert.False(bars[1].canvas!.ActiveSelf);
+        // Straight ahead: on the screen's vertical centre line, above its middle (the marker floats over the head).
+        var scale = f.Layer.SceneObject.GetComponentInParent<Skirmish.Engine.UI.Canvas>()!.ScaleFactor;
+        var at = bars[0].rectTransform!.AnchoredPosition * scale;
+        Assert.Equal(640f, at.X, 1);
+        Assert.True(at.Y > 360f);
+        _ = front;
+        _ = back;
+    }
+
+    [Theory]
+    [InlineData("match end")]
+    [InlineData("leave")]
+    [InlineData("body cleared")]
+    public void A_dead_enemy_gets_a_body_marker_until_its_body_goes_the_match_ends_or_the_player_leaves(string how)
+    {
+        using var f = new IndicatorFixture();
+        var bot = BotStandIn.Make(IndicatorFixture.Ahead);
+        bot.Die();
+        var marker = f.Single<DeadBodyIndicator>();
+        Assert.Same(bot, marker.BotController);
+        f.Step();
+        Assert.True(marker.isVisible);
+        switch (how)
+        {
+            case "match end": EventHub.Instance.RaiseMatchEnd(); break;
+            case "leave": EventHub.Instance.RaiseGameLeft(); break;
+            default: bot.SceneObject.Destroy(); break;
+        }
+        f.Step(2);
+        Assert.Empty(f.Layer.indicators);
+        Assert.True(marker.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_ally_leaves_no_body_marker_and_destroying_the_layer_destroys_every_marker()
+    {
+        using var f = new IndicatorFixture();
+        BotStandIn.Make(IndicatorFixture.Ahead, id: 2, ally: true).Die();
+        Assert.Empty(f.Layer.indicators);
+        BotStandIn.Make(IndicatorFixture.Ahead, id: 3);
+        var bar = f.Single<EnemyHealthBarIndicator>();
+        f.Layer.SceneObject.Destroy();
+        f.Step();
+        Assert.Empty(f.Layer.indicators);
+        Assert.True(bar.SceneObject.IsDestroyed);
+    }
+}
