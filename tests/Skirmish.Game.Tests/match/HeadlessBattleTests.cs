@@ -50,7 +50,7 @@ public sealed class HeadlessBattleTests
         for (var i = 0; i < (int)((7 + seconds) / Frame) + 5 && !match.IsFinished; i++) host.Step(Frame);
         Assert.True(match.IsFinished);
         Assert.True(roster.Bots.FirstWaveSpawned);
-        Assert.True(kills > 0 || match.Room.LocalPlayer.Deaths > 0, "nobody was hurt to death in a whole battle with bots");
+        Assert.True(kills > 0 || match.Room.LocalPlayer.Deaths > 0, $"nobody was hurt to death in a whole battle with bots: {match.FinalText} {match.PlayedSeconds} {roster.Bots.Bots.Count} {match.Room.LocalPlayer.Deaths}");
         host.Run(10, Frame);
 
         // The result by the mode's own rule, read from what the battle's scoreboard shows.
