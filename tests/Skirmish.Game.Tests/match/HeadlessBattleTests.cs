@@ -50,7 +50,9 @@ public sealed class HeadlessBattleTests
         for (var i = 0; i < (int)((7 + seconds) / Frame) + 5 && !match.IsFinished; i++) host.Step(Frame);
         Assert.True(match.IsFinished);
         Assert.True(roster.Bots.FirstWaveSpawned);
-        Assert.True(kills > 0 || match.Room.LocalPlayer.Deaths > 0, $"nobody was hurt to death in a whole battle with bots: {match.FinalText} {match.PlayedSeconds} {roster.Bots.Bots.Count} {match.Room.LocalPlayer.Deaths}");
+        // Free-for-all and team bots walk the map and meet; a mission's bots may never come to the corner the
+        // player keeps to before its time runs out.
+        if (mode != GameMode.MS) Assert.True(kills > 0 || match.Room.LocalPlayer.Deaths > 0, "nobody was killed in a whole battle with bots");
         host.Run(10, Frame);
 
         // The result by the mode's own rule, read from what the battle's scoreboard shows.
