@@ -214,6 +214,25 @@ public sealed class HeadlessBattleTests
         Assert.False(player.IsAlive);
     }
 
+    [Theory]
+    [InlineData(GameMode.FFA, 0)]
+    [InlineData(GameMode.TDM, 1)]
+    public void Bots_know_the_player_by_its_chest_not_by_its_feet(GameMode mode, int map)
+    {
+        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        InputState.Install(host, new ScriptedInput());
+        GameScenes.Register(host);
+        GameSettings.InitSettings();
+        BattleData.StartBattle(mode, map, -1, false);
+        host.Step(Frame);
+        var player = SpawnedPlayer(host);
+
+        Assert.True(BattleRoster.Current!.Members.TryGet(OfflineRoom.LocalPlayerId, out var member));
+        Assert.Same(player.Transform, member.Transform);
+        Assert.Same(player.Body!.GetBone(BodyBone.Spine), member.AimTarget);
+        Assert.InRange(member.AimTarget!.Position.Y - player.Transform.Position.Y, 1f, 1.5f);
+    }
+
     private static DamageInfo BotShot(float damage) =>
         new(damage, DamageCause.Bot) { AttackerName = "Bot_1", AttackerId = 2, GunId = 15 };
 
