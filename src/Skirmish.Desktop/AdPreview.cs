@@ -44,6 +44,9 @@ public sealed class AdPreview : Behaviour
     private IEnumerator ShowWhenReady()
     {
         yield return Wait.Until(() => AdvertisingViewer.Instance.IsInitialized);
+        // Not over another ad (the portal opens with one of its own): the preview would only be refused.
+        var screen = SimulatedAds.For(SceneObject.Host).Screen;
+        yield return Wait.Until(() => !screen.IsShowing);
         yield return Wait.Realtime(0.1f);
         if (_kind == SimulatedAdKind.Rewarded)
             AdvertisingViewer.Instance.ShowRewarded(

@@ -17,7 +17,10 @@ public sealed record DesktopOptions
     /// <summary>No window: the same frame loop at a fixed 60 Hz step, as fast as the machine goes.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>Quit after this many frames; none runs until the window closes or the game quits.</summary>
+    /// <summary>
+    /// Quit after this many frames, each a fixed 60th of a second of game time, in the window too; none runs
+    /// until the window closes or the game quits, at the speed of the clock.
+    /// </summary>
     public int? Frames { get; init; }
 
     /// <summary>A PNG of the last frame is written here before quitting.</summary>

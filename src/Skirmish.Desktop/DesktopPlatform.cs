@@ -16,17 +16,22 @@ namespace Skirmish.Desktop;
 /// </summary>
 public static class DesktopPlatform
 {
-    /// <param name="adScreen">Where simulated ads are shown; none shows no ads.</param>
+    /// <param name="adScreen">Where simulated ads are shown; none shows no ads. The web ads SDK and the portal's
+    /// opening ad share it with the device library's ads, so every ad looks the same.</param>
+    /// <param name="hasAd">Whether the simulated network has an ad now ("--ads"); none means always.</param>
     public static void Install(GameHost host, DesktopOptions options, Func<ISimulatedAdScreen?>? adScreen = null, Func<bool>? hasAd = null)
     {
         var screen = adScreen ?? (static () => null);
+        var ready = hasAd ?? (static () => true);
         GameSettings.Store = options.Store;
         var files = DataFolderFiles.For(host);
         LocalNotifications.Install(host, new SimulatedNotificationService(files));
-        GameDistribution.Install(host, new SimulatedGameDistribution(screen, hasAd ?? (static () => true)));
-        if (AndroidBridge.For(host) is AndroidClassLibrary library) SimulatedUmp.DefineIn(library, new ConsentStore(files, host.Clock.Provider));
+        GameDistribution.Install(host, new SimulatedGameDistribution(screen, ready));
+        // The consent class joins the library the ads and analytics use, the simulated one unless a device
+        // library is already in; its answer replaces the library's own "no options required".
+        if (VelkorDeviceLibrary.For(host) is AndroidClassLibrary library) SimulatedUmp.DefineIn(library, new ConsentStore(files, host.Clock.Provider));
         else Log.Warning("[DesktopPlatform::Install] the device bridge is not the simulated library; the consent class is not added");
-        if (options.Store == Store.YandexWeb) SimulatedWebPortal.Install(files, screen);
+        if (options.Store == Store.YandexWeb) SimulatedWebPortal.Install(files, screen, ready);
         if (options.OpenPrivacyOptions) OpenPrivacyOptionsInMenu(host);
     }
 

@@ -8,10 +8,22 @@ using Skirmish.Engine.UI;
 
 namespace Skirmish.Desktop;
 
-/// <summary>The windowed loop: one host step per displayed frame, F11 for fullscreen, clean shutdown on close.</summary>
+/// <summary>
+/// The windowed loop: one host step per displayed frame, F11 for fullscreen, clean shutdown on close. A run with
+/// a frame count steps the game at a fixed rate, as the headless loop does.
+/// </summary>
 public static class DesktopWindow
 {
     public const string Title = "Skirmish";
+
+    /// <summary>The step of a scripted run ("--frames"), the same as the headless loop's.</summary>
+    public const float ScriptedStepSeconds = 1f / 60f;
+
+    /// <summary>
+    /// How far one displayed frame moves the game: the time it took, or for a scripted run a fixed 60th of a
+    /// second, so that frame N shows the same moment on every machine and a capture can be aimed at it.
+    /// </summary>
+    public static float StepSeconds(DesktopOptions options, float frameSeconds) => options.Frames is null ? frameSeconds : ScriptedStepSeconds;
 
     public static int Run(GameHost host, DesktopOptions options)
     {
@@ -51,7 +63,7 @@ public static class DesktopWindow
                 // A minimised window reports no size; the game keeps the last one.
                 if (Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0) viewport.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (options.ScreenshotPath is not null && frames == limit - 1) renderer.CapturePath = options.ScreenshotPath;
-                host.Step(Raylib.GetFrameTime());
+                host.Step(StepSeconds(options, Raylib.GetFrameTime()));
                 frames++;
             }
             if (options.ScreenshotPath is not null && !renderer.Captured)

@@ -9,7 +9,8 @@ namespace Skirmish.Desktop;
 /// The desktop's stand-in for the web portal's page ("--store YandexWeb"). Like the page, it answers nothing at
 /// once: it sends the game messages by receiver and entry-point name, with the same JSON, a little later on the
 /// main thread. On start it reports the environment and the flags and then that its script has loaded, which
-/// ends the start-up's portal wait; it shows the portal's opening full-screen ad when an ad screen is there.
+/// ends the start-up's portal wait; it shows the portal's opening full-screen ad when an ad screen is there and the
+/// simulated network has an ad, and reports an error to the game when it has none.
 /// Logins succeed as a fixed desktop player; the cloud storage is "portal-cloud.json" in the data folder.
 /// </summary>
 public sealed class SimulatedWebPortal : Behaviour, IYandexWebPage
@@ -30,19 +31,22 @@ public sealed class SimulatedWebPortal : Behaviour, IYandexWebPage
     private readonly List<(float Due, string Receiver, string EntryPoint, string? Argument)> _outbox = [];
     private DataFolderFiles _files = null!;
     private Func<ISimulatedAdScreen?> _screen = static () => null;
+    private Func<bool> _hasAd = static () => true;
     private bool _prerollShown;
 
     /// <summary>Messages not yet sent, in the order they go.</summary>
     public int Pending => _outbox.Count;
 
     /// <summary>Makes the page for the current host, kept across scenes, and connects it to the game.</summary>
-    public static SimulatedWebPortal Install(DataFolderFiles files, Func<ISimulatedAdScreen?>? screen = null)
+    /// <param name="hasAd">Asked when the opening ad is due: whether the network has an ad ("--ads").</param>
+    public static SimulatedWebPortal Install(DataFolderFiles files, Func<ISimulatedAdScreen?>? screen = null, Func<bool>? hasAd = null)
     {
         var obj = new SceneObject(nameof(SimulatedWebPortal));
         Objects.KeepAcrossScenes(obj);
         var portal = obj.AddComponent<SimulatedWebPortal>();
         portal._files = files;
         if (screen is not null) portal._screen = screen;
+        if (hasAd is not null) portal._hasAd = hasAd;
         YandexWeb.Page = portal;
         portal.Send(nameof(YandexSDK), nameof(YandexSDK.SetEnvironmentData), EnvironmentJson, ScriptLoadSeconds);
         portal.Send(nameof(YandexSDK), nameof(YandexSDK.OnReceivedFlags), FlagsJson, ScriptLoadSeconds);
@@ -100,6 +104,12 @@ public sealed class SimulatedWebPortal : Behaviour, IYandexWebPage
     {
         if (_prerollShown || _screen() is not { } screen) return;
         _prerollShown = true;
+        if (!_hasAd())
+        {
+            Log.Info("[SimulatedWebPortal::ShowPreroll] the network has no ad; the portal reports an error");
+            Send(nameof(YandexFullscreenAds), YandexFullscreenAds.ErrorCallbackEntryPoint, null, 0f);
+            return;
+        }
         Send(nameof(YandexFullscreenAds), YandexFullscreenAds.OpenCallbackEntryPoint, null, 0f);
         screen.Show(SimulatedAdKind.Interstitial, end => Send(nameof(YandexFullscreenAds),
             end == SimulatedAdEnd.Failed ? YandexFullscreenAds.ErrorCallbackEntryPoint : YandexFullscreenAds.CloseCallbackEntryPoint, null, 0f));

@@ -22,6 +22,9 @@ public sealed class AdvertisingViewer : Singleton<AdvertisingViewer>
     public const float ReadyRetrySeconds = 0.5f;
     public const float ErrorMessageSeconds = 1f;
 
+    /// <summary>Frames <see cref="InitThen"/> waits for a service to start before it goes on without one.</summary>
+    public const int InitWaitFrames = 30;
+
     /// <summary>Real seconds after which a shown ad without an answer counts as failed (rewarded) or closed (interstitial).</summary>
     public const float ShowTimeoutSeconds = 90f;
 
@@ -64,6 +67,25 @@ public sealed class AdvertisingViewer : Singleton<AdvertisingViewer>
         }
         _initStarted = true;
         RoutineHost.Start(InitServices());
+    }
+
+    /// <summary>
+    /// Starts the services unless the start-up already has, then runs <paramref name="started"/> once one has
+    /// initialised, or after <see cref="InitWaitFrames"/> frames without one. For ways into the game that skip
+    /// the start-up (a battle from the command line), so their first skippable ad can show.
+    /// </summary>
+    public void InitThen(Action started)
+    {
+        ArgumentNullException.ThrowIfNull(started);
+        if (!_initStarted) Init();
+        RoutineHost.Start(WaitInitialized(started));
+    }
+
+    private IEnumerator WaitInitialized(Action started)
+    {
+        for (var frame = 0; frame < InitWaitFrames && !IsInitialized; frame++) yield return null;
+        if (!IsInitialized) Log.Warning($"[AdvertisingViewer::InitThen] no ad service started within {InitWaitFrames} frames; the game goes on without one");
+        started();
     }
 
     private IEnumerator InitServices()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Source.Scripts.Advert;
 using Source.Scripts.Analytics;
 using Source.Scripts.Settings;
 
@@ -31,10 +32,11 @@ public static class BattleLaunch
             return "--mission belongs to mission battles (MS) only.";
         }
 
-        // What the start-up steps would have set before the menu: the player's settings and analytics.
+        // What the start-up steps would have set before the menu: the player's settings, analytics and the ad
+        // service, which the battle's opening skippable ad waits for.
         GameSettings.InitSettings();
         AnalyticEventManager.Init();
-        BattleData.StartBattle(mode, mapNumber - 1, mission, false);
+        AdvertisingViewer.Instance.InitThen(() => BattleData.StartBattle(mode, mapNumber - 1, mission, false));
         return null;
     }
 }

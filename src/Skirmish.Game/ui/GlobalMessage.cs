@@ -6,13 +6,15 @@ using Skirmish.Engine.UI;
 namespace Source.Scripts.UI;
 
 /// <summary>
-/// The toast: a strip that slides in from the top with a short message, stays, and slides out. One per game,
-/// kept across scenes; a second one destroys itself.
+/// The toast: a strip that slides in from the top with a short message, stays, and slides out. Its time on
+/// screen counts from the start of the slide in to the start of the slide out. One per game, kept across scenes;
+/// a second one destroys itself.
 /// </summary>
 public sealed class GlobalMessage : Behaviour
 {
     public static readonly Vector2 HiddenPosition = new(0f, 850f);
     public static readonly Vector2 ShownPosition = new(0f, 8f);
+    public const float SlideInSeconds = 0.25f;
     public const float SlideOutSeconds = 0.3f;
 
     private sealed class Slot
@@ -102,19 +104,19 @@ public sealed class GlobalMessage : Behaviour
 
     private IEnumerator Slide(float timeOnScreen)
     {
-        // In: the factor grows faster as the remaining time shrinks, so the strip arrives well before the time is up.
-        var remaining = timeOnScreen;
-        var f = 0f;
-        while (remaining > 0f)
+        // In quickly and smoothly, then at rest for the rest of its time, so even a one-second message
+        // can be read before it slides out.
+        var inSeconds = Math.Min(SlideInSeconds, timeOnScreen / 3f);
+        var elapsed = 0f;
+        while (elapsed < timeOnScreen)
         {
-            AnchoredPosition = Vector2.Lerp(HiddenPosition, ShownPosition, GameMath.Clamp01(f));
-            var dt = Time.DeltaTime;
-            f += dt * (timeOnScreen / remaining);
-            remaining -= dt;
+            var t = inSeconds > 0f ? GameMath.Clamp01(elapsed / inSeconds) : 1f;
+            AnchoredPosition = t >= 1f ? ShownPosition : Vector2.Lerp(HiddenPosition, ShownPosition, t * t * (3f - 2f * t));
+            elapsed += Time.DeltaTime;
             yield return null;
         }
-        remaining = SlideOutSeconds;
-        f = 0f;
+        var remaining = SlideOutSeconds;
+        var f = 0f;
         while (remaining > 0f)
         {
             AnchoredPosition = Vector2.Lerp(ShownPosition, HiddenPosition, GameMath.Clamp01(f));

@@ -10,6 +10,8 @@ public static class MainMenuScene
     public static WindowManager Build()
     {
         MenuBackdrop.Build();
+        var icons = new SceneObject("RewardIcons").AddComponent<Source.Scripts.Reward.ImageLoader>();
+        icons.RewardIcons.AddRange(Source.Scripts.UI.Windows.Reward.RewardArt.Icons());
         var root = new SceneObject("WindowManager");
         Widgets.Canvas(root, sortOrder: 0);
         var windows = Widgets.Rect("Windows", root.Transform);
@@ -19,6 +21,11 @@ public static class MainMenuScene
         manager.windowPrefabs.Add(WindowTemplate<MultiplayerWindow>("MultiplayerWindow"));
         manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Mission.MissionMapWindow>("MissionMapWindow"));
         manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Mission.MissionWindow>("MissionWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Arsenal.ArsenalWindow>("ArsenalWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.BattlePass.BattlePassWindow>("BattlePassWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<global::UI.DailyTasks.DailyTasksWindow>("DailyTasksWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Reward.DailyRewardWindow>("DailyRewardWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.RewardPopup.RewardPopup>("RewardPopup"));
         manager.windowPrefabs.Add(WindowTemplate<ConfirmWindow>("ConfirmWindow"));
         return manager;
     }

@@ -154,8 +154,9 @@ public sealed class WindowManager : Behaviour
         ClickSound?.Invoke();
     }
 
-    // Pop-ups that ask something about the window below leave it in view.
-    private static bool IsOverlay(BaseWindow window) => window is ConfirmWindow or RateWindow;
+    // Pop-ups that ask something about the window below leave it in view; so does the reward pop-up, which
+    // announces what the window below just granted (its coins keep counting behind the shade).
+    private static bool IsOverlay(BaseWindow window) => window is ConfirmWindow or RateWindow or Windows.RewardPopup.RewardPopup;
 
     protected override void Update()
     {

@@ -139,6 +139,19 @@ public sealed class ApplovinOverSimulatedDeviceTests : AdsFixture
         Assert.False(_screen.IsBannerShown);
     }
 
+    [Theory]
+    [InlineData(SimulatedAdFill.Fill, true)]
+    [InlineData(SimulatedAdFill.Empty, false)] // a network that never has an ad fills no banner either
+    public void The_banner_strip_shows_only_when_the_network_has_an_ad(SimulatedAdFill fill, bool shown)
+    {
+        _network.Fill = fill;
+        var adapter = Assert.Single(Viewer.Services);
+
+        adapter.ShowBanner();
+
+        Assert.Equal(shown, _screen.IsBannerShown);
+    }
+
     [Fact]
     public void Without_the_device_classes_a_rewarded_show_fails_and_an_interstitial_goes_on()
     {

@@ -88,6 +88,7 @@ public sealed class HeadlessBattleTests
         host.Run(5, Frame);
         Assert.Equal(coins + reward * 3, host.Prefs.GetInt("C"));
         Assert.False(window.TripleButton.SceneObject.ActiveSelf);
+        Assert.False(window.TripleHint.SceneObject.ActiveSelf);
 
         input.Tap(Key.Escape);
         host.Run(15, Frame);

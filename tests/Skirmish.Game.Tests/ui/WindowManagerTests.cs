@@ -179,6 +179,24 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_one_second_toast_is_at_rest_for_most_of_its_second_and_gone_soon_after()
+    {
+        GlobalMessage.ShowMessage("no ad", 1f);
+        var toast = GlobalMessage.Instance!;
+        var atRest = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _host.Step(1f / 60f);
+            if (toast.AnchoredPosition == GlobalMessage.ShownPosition) atRest++;
+        }
+
+        // Readable for at least 0.7 s of its second, not only at the end of a slow slide.
+        Assert.True(atRest >= 42, $"at rest for {atRest} of 60 frames");
+        _host.Run(24);
+        Assert.False(toast.IsStripActive);
+    }
+
+    [Fact]
     public void The_grid_keeps_cells_proportional_to_its_width()
     {
         var resize = new SceneObject("Grid").AddComponent<Resize>();

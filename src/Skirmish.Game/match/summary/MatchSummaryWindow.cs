@@ -47,6 +47,9 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
 
     public MenuButton TripleButton { get; private set; } = null!;
 
+    /// <summary>The caption over the triple-reward button.</summary>
+    public TextLabel TripleHint { get; private set; } = null!;
+
     public MenuButton LeaveButton { get; private set; } = null!;
 
     public Image FadePanel { get; private set; } = null!;
@@ -82,7 +85,7 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
         var bottom = new Vector2(0.5f, 0f);
         TripleButton = MenuButton.Create(Widgets.Rect("Triple", panel.Transform, bottom, bottom, new Vector2(-180f, 40f), new Vector2(320f, 84f)), "", accent: true);
         LeaveButton = MenuButton.Create(Widgets.Rect("Leave", panel.Transform, bottom, bottom, new Vector2(180f, 40f), new Vector2(320f, 84f)), Text(LeaveKey));
-        Widgets.Label(Widgets.Rect("TripleHint", panel.Transform, bottom, bottom, new Vector2(-180f, 130f), new Vector2(320f, 30f)), Text(TripleKey), 22, Palette.TextMuted, TextAnchor.MiddleCenter);
+        TripleHint = Widgets.Label(Widgets.Rect("TripleHint", panel.Transform, bottom, bottom, new Vector2(-180f, 130f), new Vector2(320f, 30f)), Text(TripleKey), 22, Palette.TextMuted, TextAnchor.MiddleCenter);
         TripleButton.OnClick.AddListener(() => _summary?.TripleReward());
         LeaveButton.OnClick.AddListener(() => _summary?.Leave());
 
@@ -110,10 +113,16 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
         Reward.Text = result.Reward.ToString(CultureInfo.InvariantCulture);
         TripleButton.Caption.Text = string.Format(CultureInfo.InvariantCulture, "{0}", result.TripleReward);
         TripleButton.SceneObject.SetActive(result.Reward > 0);
+        TripleHint.SceneObject.SetActive(result.Reward > 0);
         Content.SetActive(true);
     }
 
-    public void HideTripleReward() => TripleButton.SceneObject.SetActive(false);
+    // The offer's caption goes with it: it would speak of a button that is no longer there.
+    public void HideTripleReward()
+    {
+        TripleButton.SceneObject.SetActive(false);
+        TripleHint.SceneObject.SetActive(false);
+    }
 
     public void SetFade(float opacity)
     {

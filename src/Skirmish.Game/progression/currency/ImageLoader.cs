@@ -28,10 +28,13 @@ public sealed class ImageLoader : Behaviour
     /// <summary>The authored icon list; set by whoever builds the registry.</summary>
     public List<RewardIcon> RewardIcons => _rewardIcons;
 
-    /// <summary>The icon's resource name, or none when the weapon has no icon or the kind none authored.</summary>
+    /// <summary>
+    /// The icon's resource name, or none when the kind has none authored. A weapon without a picture of its own
+    /// shows its kind's authored icon rather than nothing.
+    /// </summary>
     public string? GetIcon(ItemType type, int id)
     {
-        if (type is ItemType.WeaponPart or ItemType.Weapon) return WeaponData.Instance.GetWeapon(id).GunIcon;
+        if (type is ItemType.WeaponPart or ItemType.Weapon && WeaponData.Instance.GetWeapon(id).GunIcon is { Length: > 0 } gunIcon) return gunIcon;
         foreach (var entry in _rewardIcons)
         {
             if (entry.type == type) return entry.icon;

@@ -28,7 +28,7 @@ public static class SimulatedVelkorLibrary
     public static AndroidClassLibrary Create(GameHost host)
     {
         var library = new AndroidClassLibrary();
-        library.Define(SimulatedBannerAd.JavaClass).Constructs(_ => new SimulatedBannerAd(SimulatedAds.For(host)));
+        library.Define(SimulatedBannerAd.JavaClass).Constructs(_ => new SimulatedBannerAd(host, SimulatedAds.For(host)));
         library.Define(SimulatedRewardedAd.JavaClass).Constructs(_ => new SimulatedRewardedAd(host, SimulatedAds.For(host)));
         library.Define(SimulatedInterstitialAd.JavaClass).Constructs(_ => new SimulatedInterstitialAd(host, SimulatedAds.For(host)));
 

@@ -9,12 +9,8 @@ namespace Packages.Velkor_Android.Runtime;
 /// </summary>
 public static class VelkorDeviceLibrary
 {
-    public static IAndroidBridge Bridge
-    {
-        get
-        {
-            var host = GameHost.Current;
-            return AndroidBridge.IsInstalled(host) ? AndroidBridge.For(host) : AndroidBridge.Install(host, SimulatedVelkorLibrary.Create(host));
-        }
-    }
+    public static IAndroidBridge Bridge => For(GameHost.Current);
+
+    public static IAndroidBridge For(GameHost host) =>
+        AndroidBridge.IsInstalled(host) ? AndroidBridge.For(host) : AndroidBridge.Install(host, SimulatedVelkorLibrary.Create(host));
 }

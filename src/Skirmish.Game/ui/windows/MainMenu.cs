@@ -8,9 +8,9 @@ namespace Source.Scripts.UI.Windows;
 
 /// <summary>
 /// The main menu: a panel down the left edge with the title and the menu's entries, leaving the rest of the
-/// screen to the arena behind it. Play opens the battle window and Missions the mission maps; quitting, like
-/// the back key, asks through the confirmation window whether the player really wants to leave. The other
-/// entries show where the later screens go.
+/// screen to the arena behind it. Play opens the battle window, Missions the mission maps and Arsenal the
+/// weapons; quitting, like the back key, asks through the confirmation window whether the player really wants
+/// to leave. The other entries show where the later screens go.
 /// </summary>
 public sealed class MainMenu : BaseWindow
 {
@@ -25,8 +25,8 @@ public sealed class MainMenu : BaseWindow
     [
         ("PLAY", typeof(MultiplayerWindow)),
         ("MISSIONS", typeof(Mission.MissionMapWindow)),
-        ("ARSENAL", null),
-        ("BATTLE PASS", null),
+        ("ARSENAL", typeof(Arsenal.ArsenalWindow)),
+        ("BATTLE PASS", typeof(BattlePass.BattlePassWindow)),
         ("OPTIONS", null),
     ];
     private const float Left = 72f;
@@ -42,6 +42,9 @@ public sealed class MainMenu : BaseWindow
     public IReadOnlyList<MenuButton> SoonEntries => _entries;
 
     public TextLabel? VersionLabel { get; private set; }
+
+    /// <summary>The battle pass, login reward and daily tasks in the top right corner.</summary>
+    public Reward.MenuPassWidgets? PassWidgets { get; private set; }
 
     /// <summary>The entry that opens the window of this class, or none.</summary>
     public MenuButton? EntryFor(Type windowType) => _open.GetValueOrDefault(windowType);
@@ -96,6 +99,8 @@ public sealed class MainMenu : BaseWindow
         Widgets.Rect("Gap", list.Transform).SizeDelta = new Vector2(width, 0f);
         QuitButton = MenuButton.Create(EntryRect("Quit", list), QuitText, accent: true);
         QuitButton.OnClick.AddListener(OnQuitClick);
+
+        PassWidgets = Reward.MenuPassWidgets.Build(content, this);
 
         VersionLabel = Widgets.Label(Widgets.Rect("Version", p, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(Left, 30f), new Vector2(width, 42f)),
             "v" + Application.Version, 22, Palette.TextMuted, TextAnchor.MiddleLeft);

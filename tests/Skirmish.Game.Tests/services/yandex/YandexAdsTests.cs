@@ -67,6 +67,34 @@ public sealed class YandexAdsTests : PortalFixture
     }
 
     [Fact]
+    public void Ad_callbacks_the_page_sends_from_another_thread_run_once_each_on_the_main_thread()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var threads = new List<int>();
+        void Recorded(string name)
+        {
+            threads.Add(Environment.CurrentManagedThreadId);
+            _calls.Add(name);
+        }
+        YandexRewardedAds.Show(() => _calls.Add("reward"), () => Recorded("open"), () => Recorded("close"), () => Recorded("error"));
+
+        var page = new Thread(() =>
+        {
+            YandexWeb.Post(Host, "YandexRewardedAds", "YG_RewardedAds_OpenCallback");
+            YandexWeb.Post(Host, "YandexRewardedAds", "YG_RewardedAds_RewardCallback");
+            YandexWeb.Post(Host, "YandexRewardedAds", "YG_RewardedAds_CloseCallback");
+            YandexWeb.Post(Host, "YandexRewardedAds", "YG_RewardedAds_CloseCallback");
+        });
+        page.Start();
+        page.Join();
+        Assert.Equal(["reward"], _calls);
+        Step();
+
+        Assert.Equal(["reward", "open", "close"], _calls);
+        Assert.All(threads, id => Assert.Equal(mainThread, id));
+    }
+
+    [Fact]
     public void Callbacks_with_nothing_kept_do_nothing()
     {
         Assert.True(YandexWeb.SendMessage("YandexRewardedAds", "YG_RewardedAds_RewardCallback"));

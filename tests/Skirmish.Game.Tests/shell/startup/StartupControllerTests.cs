@@ -131,6 +131,7 @@ public sealed class StartupControllerTests
     // the desktop's store registers no portal wait
     [InlineData(Store.GooglePlay, new[] { 10, 70, 75, 80, 100 })]
     [InlineData(Store.Editor, new[] { 10, 70, 75, 80, 100 })]
+    [InlineData(Store.Azerion, new[] { 10, 70, 75, 80, 100 })] // a web store without the portal waits for no portal
     // the portal build waits at 15 for the portal's script
     [InlineData(Store.YandexWeb, new[] { 10, 15, 70, 75, 80, 100 })]
     public void The_portal_wait_step_is_registered_for_the_portal_build_only(Store store, int[] numbers)

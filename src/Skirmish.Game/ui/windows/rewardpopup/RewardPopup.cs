@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.UI;
+using Skirmish.Shooter;
+using Source.Scripts.Reward;
+using Source.Scripts.UI.Windows.Reward;
+
+namespace Source.Scripts.UI.Windows.RewardPopup;
+
+/// <summary>
+/// Announces one granted reward in the main menu: a card that pops in with the reward's picture and its amount
+/// counting up. The reward manager shows the next reward once this one is closed (the button, a click outside
+/// the card or the back key).
+/// </summary>
+public sealed class RewardPopup : BaseWindow, IRewardPopup
+{
+    public const float PopSeconds = 0.18f;
+    public static readonly Vector2 CardSize = new(640f, 560f);
+
+    private RewardItemTemplate _rewardItemTemplate = null!;
+    private AnimatedNumber _count = null!;
+    private RectTransform _card = null!;
+    private TextLabel _title = null!;
+    private float _popped = PopSeconds;
+
+    public MenuButton OkButton { get; private set; } = null!;
+
+    public Button Shade { get; private set; } = null!;
+
+    public RewardItemTemplate Template => _rewardItemTemplate;
+
+    public long ShownCount => _count.Target;
+
+    public bool IsTopWindow => Manager?.TopWindow == this;
+
+    protected override void OnCreate()
+    {
+        var t = ContentRect.Transform;
+        var shade = Widgets.Rect("Shade", t);
+        var shadeImage = Widgets.Panel(shade, new Color(0.02f, 0.03f, 0.05f, 0.82f), blocksPointer: true);
+        Shade = shade.SceneObject.AddComponent<Button>();
+        Shade.TargetGraphic = shadeImage;
+        Shade.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        Shade.OnClick.AddListener(OnClose);
+
+        _card = Widgets.Rect("Card", t, Widgets.Middle, Widgets.Middle, Vector2.Zero, CardSize);
+        Widgets.Panel(_card, Palette.Panel, blocksPointer: true);
+        var c = _card.Transform;
+        Widgets.Panel(Widgets.Rect("Stripe", c, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(CardSize.X, 8f)), Palette.Accent);
+        _title = Widgets.Label(Widgets.Rect("Title", c, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -34f), new Vector2(CardSize.X - 48f, 56f)),
+            "", 40, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        Widgets.Panel(Widgets.Rect("Glow", c, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -108f), new Vector2(240f, 240f)), Palette.Accent.WithAlpha(0.14f));
+        _rewardItemTemplate = _card.SceneObject.AddComponent<RewardItemTemplate>();
+        _rewardItemTemplate._rewardIcon = Widgets.Panel(Widgets.Rect("Icon", c, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -118f), new Vector2(220f, 220f)), Color.White);
+        _rewardItemTemplate._rewardIcon.PreserveAspect = true;
+        _rewardItemTemplate._countText = Widgets.Label(Widgets.Rect("Count", c, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -356f), new Vector2(CardSize.X - 48f, 64f)),
+            "", 52, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
+        _count = AnimatedNumber.On(_rewardItemTemplate._countText, static v => "+" + v.ToString(CultureInfo.InvariantCulture));
+        OkButton = MenuButton.Create(Widgets.Rect("Ok", c, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(CardSize.X / 2f - 160f, 36f), new Vector2(320f, 84f)), "", accent: true);
+        OkButton.OnClick.AddListener(OnClose);
+        RefreshTexts();
+        Localization.Instance.LanguageChanged += RefreshTexts;
+        RewardManager.Instance.SetPopup(this);
+    }
+
+    /// <summary>Shows a reward, in the main menu only; anywhere else nothing is shown.</summary>
+    public void TryShowWindow(string? icon, int count) =>
+        TryShowWindow(RewardArt.ForIcon(icon) ?? RewardArt.Named(RewardArt.Gift), count);
+
+    public void TryShowWindow(Sprite icon, int count)
+    {
+        if (Scenes.ActiveName != RewardManager.MainMenuScene || Manager is null) return;
+        Manager.ShowWindow<RewardPopup>(new WindowShowSettings(new RewardPopupShowSettings { Icon = icon, Count = count }));
+    }
+
+    protected internal override void OnShow(object? windowData)
+    {
+        var settings = windowData as RewardPopupShowSettings;
+        _rewardItemTemplate._rewardIcon.Sprite = settings?.Icon;
+        var count = settings?.Count ?? 0;
+        _rewardItemTemplate._countText.Enabled = count != 0;
+        _count.SetAt(0);
+        _count.CountTo(count);
+        _popped = 0f;
+        _card.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+    }
+
+    protected override void Update()
+    {
+        if (_popped >= PopSeconds) return;
+        _popped += Time.UnscaledDeltaTime;
+        var t = Math.Clamp(_popped / PopSeconds, 0f, 1f);
+        var s = 0.85f + 0.15f * (1f - (1f - t) * (1f - t));
+        _card.Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    private void OnClose()
+    {
+        if (IsInteractable) Hide();
+    }
+
+    private void RefreshTexts()
+    {
+        var text = Localization.Instance;
+        _title.Text = text.GetText(PassKeys.RewardTitle);
+        OkButton.Caption.Text = text.GetText(PassKeys.Ok);
+    }
+
+    protected override void OnDestroy()
+    {
+        Localization.Instance.LanguageChanged -= RefreshTexts;
+        RewardManager.Instance.SetPopup(null);
+    }
+}
