@@ -95,15 +95,10 @@ public class BotController : Behaviour
         BehaviourController = new BotBehaviourController(manager, this, (set ?? new BotBehaviourSet()).Copy(), BehaviourConfig);
         TargetController = BehaviourController.TargetController;
 
-        WeaponController?.Init(manager, this, BehaviourConfig, AnimationController);
-        GrenadeController?.Init(this);
-        AimController?.Init(this, NavMeshAgent);
-        HealthController?.Init(this, AnimationController);
-        AnimationController?.Init(this, HealthController);
+        BotComponents.Init(this, manager);
 
         SpawnPoint = initData.SpawnPoint;
         Indicators = Source.Scripts.UI.Indicators.BotHudParts.Attach(this);
-        IkController?.Init(BehaviourController.TargetController);
     }
 
     /// <summary>The template's parts the bot was not handed, found on its body.</summary>

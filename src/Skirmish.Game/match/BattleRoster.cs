@@ -49,6 +49,10 @@ public sealed class BattleRoster : IMatchBots
 
     public bool TryGetActorHealth(int actorId, out float health) => Bots.TryGetActorHealth(actorId, out health);
 
+    /// <summary>Allies by the mode's rule; someone the registry does not know (or oneself) is nobody's ally.</summary>
+    public bool AreAllies(int attackerId, int victimId) =>
+        attackerId != victimId && Members.TryGet(attackerId, out _) && Members.TryGet(victimId, out _) && Members.IsAllies(attackerId, victimId);
+
     public void Dispose()
     {
         Members.Dispose();

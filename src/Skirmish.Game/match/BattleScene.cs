@@ -16,6 +16,8 @@ public static class BattleScene
     {
         // The player's parts (armor, hit boxes, settings) are plugged in before the match spawns the player.
         Source.Scripts.Player.BattleHooks.Install();
+        // Bot templates name their layer before the map is baked, so bodies never shape the walkable mesh.
+        Source.Scripts.AI.BotTemplates.Register();
         var arena = buildArena(sceneName);
         BattleArena.Current = arena;
         var data = zr_GameData.Instance;

@@ -93,7 +93,9 @@ public sealed class RoomMembersController : IDisposable
             });
         }
         var body = _match.LocalPlayerTransform;
-        OnRoomMemberSpawn(id, body, body);
+        // Bots aim at the chest, as the player aims at theirs; the body's own point is at its feet.
+        var chest = LocalPlayer.Current is { } player && ReferenceEquals(player.Transform, body) ? player.Body?.GetBone(BodyBone.Spine) : null;
+        OnRoomMemberSpawn(id, body, chest ?? body);
     }
 
     private void OnLocalPlayerDied()

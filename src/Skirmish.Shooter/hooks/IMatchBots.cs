@@ -22,4 +22,10 @@ public interface IMatchBots : IDisposable
 
     /// <summary>The living bot's health now; false when no living bot has that id or it has no health.</summary>
     bool TryGetActorHealth(int actorId, out float health);
+
+    /// <summary>
+    /// The match's friend-or-foe rule: whether a hit from <paramref name="attackerId"/> on <paramref name="victimId"/>
+    /// is friendly fire, which hurts nobody. None is, unless the game says so.
+    /// </summary>
+    bool AreAllies(int attackerId, int victimId) => false;
 }

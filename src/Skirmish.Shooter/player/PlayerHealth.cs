@@ -76,7 +76,7 @@ public sealed class PlayerHealth : Behaviour, IDamageable
 
     public void ApplyDamage(DamageInfo info)
     {
-        if (!IsAlive || IsProtected) return;
+        if (!IsAlive || IsProtected || IsFriendlyFire(info)) return;
         var damage = info.Damage;
         if (float.IsNaN(damage) || damage <= 0f) return;
         var armorTaken = 0;
@@ -96,6 +96,10 @@ public sealed class PlayerHealth : Behaviour, IDamageable
         Damaged?.Invoke(info);
         if (Health < 1f) Die(info);
     }
+
+    // An ally's stray shot or grenade hurts nobody, by the match's own friend-or-foe rule.
+    private bool IsFriendlyFire(DamageInfo info) =>
+        info.AttackerId != ActorId && MatchManager.Instance?.Bots is { } bots && bots.AreAllies(info.AttackerId, ActorId);
 
     /// <summary>Whole points of a hit, toward zero; a hit too large for an integer counts as the largest one.</summary>
     public static int TruncateToPoints(float damage) =>

@@ -125,4 +125,18 @@ public sealed class ActionsTests
         Assert.False(bot.Movement.IsDetouring);
         Assert.True(Vector3.Distance(agent.Destination, goal) < 0.3f);
     }
+
+    [Fact]
+    public void A_bot_walking_an_open_path_loses_no_time_to_being_stuck()
+    {
+        using var world = new BotFixture(navMesh: true);
+        var bot = world.Bot(1, Vector3.Zero, new BotBehaviourSet(), agent: true);
+        bot.NavMeshAgent!.Speed = 3f;
+        Assert.True(bot.Movement!.SetDestination(new Vector3(0f, 0f, 25f)));
+        // 0.15 m a frame: several frames to each 0.4 m of progress, all of it walking.
+        world.Run((int)(4f / BotFixture.Frame));
+        Assert.True(bot.Transform.Position.Z > 8f);
+        Assert.Equal(0f, bot.Movement.StuckSeconds);
+        Assert.Equal(0, bot.Movement.Detours);
+    }
 }

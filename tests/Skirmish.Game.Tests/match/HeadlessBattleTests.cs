@@ -5,6 +5,7 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Shooter;
 using Source.Scripts.Advert;
 using Source.Scripts.Match;
+using Source.Scripts.Missions;
 using Source.Scripts.Reward;
 using Source.Scripts.Settings;
 
@@ -16,13 +17,10 @@ public sealed class HeadlessBattleTests
     private const float Frame = 0.1f;
 
     [Theory]
-    // free-for-all without bots: the player leads, wins 150 coins, 600 s × 3 + the win's 100
-    [InlineData(GameMode.FFA, 0, -1, "Map_Dockyard", true, 150, 1900)]
-    // team battle 0 : 0 is a draw, a loss: 50 coins, 1800
-    [InlineData(GameMode.TDM, 1, -1, "Map_Quarry", false, 50, 1800)]
-    // mission 1 runs out its 300 s: lost, so it pays what a lost battle pays, not the mission's reward
-    [InlineData(GameMode.MS, 2, 0, "Map_OldTown", false, 50, 900)]
-    public void From_the_start_call_to_the_summary_and_back_to_the_menu(GameMode mode, int map, int mission, string scene, bool won, int reward, int score)
+    [InlineData(GameMode.FFA, 0, -1, "Map_Dockyard")]
+    [InlineData(GameMode.TDM, 1, -1, "Map_Quarry")]
+    [InlineData(GameMode.MS, 2, 0, "Map_OldTown")]
+    public void From_the_start_call_with_the_modes_bots_to_the_summary_and_back_to_the_menu(GameMode mode, int map, int mission, string scene)
     {
         using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
         var input = new ScriptedInput();
@@ -30,6 +28,7 @@ public sealed class HeadlessBattleTests
         GameScenes.Register(host);
         GameSettings.InitSettings();
         AdvertisingViewer.Instance.Init();
+        var data = zr_GameData.Instance;
         var coins = Currency.Balance;
         var experience = Source.Scripts.BattlePass.Experience.Points;
 
@@ -42,20 +41,41 @@ public sealed class HeadlessBattleTests
         Assert.NotNull(BattleArena.Current!.PlayerSpawnPoint(mode, match.LocalTeam));
         var player = SpawnedPlayer(host);
         Assert.Equal(match.LocalTeam, player.Team);
+        var roster = BattleRoster.Current!;
 
+        // The player stands where it came in and lets the bots play the battle out, to its goal or its time.
         var seconds = match.Room.Get(RoomProperty.Time, 0);
-        host.Run((int)((7 + seconds) / Frame) + 5, Frame);
-
+        var kills = 0;
+        roster.Bots.Events.Died += _ => kills++;
+        for (var i = 0; i < (int)((7 + seconds) / Frame) + 5 && !match.IsFinished; i++) host.Step(Frame);
         Assert.True(match.IsFinished);
+        Assert.True(roster.Bots.FirstWaveSpawned);
+        // Free-for-all and team bots walk the map and meet; a mission's bots may never come to the corner the
+        // player keeps to before its time runs out.
+        if (mode != GameMode.MS) Assert.True(kills > 0 || match.Room.LocalPlayer.Deaths > 0, "nobody was killed in a whole battle with bots");
+        host.Run(10, Frame);
+
+        // The result by the mode's own rule, read from what the battle's scoreboard shows.
+        var local = match.Room.LocalPlayer;
+        var won = mode switch
+        {
+            GameMode.FFA => local.Kills > (roster.KillsLeader?.Kills ?? 0),
+            GameMode.TDM => match.TeamScore(match.LocalTeam) > match.TeamScore(match.LocalTeam == Team.Team1 ? Team.Team2 : Team.Team1),
+            _ => local.Deaths == 0 && zr_Mission.Instance!.isWin,
+        };
         Assert.False(PlayerCursor.IsLocked);
         var summary = match.Summary!;
         Assert.Equal(won, summary.Result.Won);
-        Assert.Equal(reward, summary.Result.Reward);
-        Assert.Equal(score, summary.Result.MatchScore);
         Assert.Equal(won ? BattleData.MatchResult.Win : BattleData.MatchResult.Lose, BattleData.matchResult);
+        Assert.Equal((local.Kills, local.Deaths), (summary.Result.Tally.Kills, summary.Result.Tally.Deaths));
+        var reward = !won ? data.CoinsAfterMultiplayerLose : mode == GameMode.MS ? data.MissionsData[mission].Reward : data.CoinsAfterMultiplayerWin;
+        Assert.Equal(reward, summary.Result.Reward);
+        var points = data.ScoreReward;
+        Assert.Equal(points.ScorePerTimePlayed * summary.Result.Tally.PlayedSeconds + summary.Result.Tally.Score + (won ? points.ScoreForWinMatch : 0), summary.Result.MatchScore);
         Assert.Equal(1, GameSettings.BattleCount);
 
         // What the summary showed is what is stored, in the stored formats.
+        var score = summary.Result.MatchScore;
         Assert.Equal(coins + reward, host.Prefs.GetInt("C"));
         Assert.Equal(experience + score, host.Prefs.GetInt("Exp"));
         Assert.Equal(1000 + reward, host.Prefs.GetInt("Player.Coins"));
@@ -75,6 +95,35 @@ public sealed class HeadlessBattleTests
         Assert.Equal(GameScenes.MainMenu, host.Scenes.ActiveName);
         Assert.Null(MatchManager.Instance);
         Assert.Null(BattleArena.Current);
+        Assert.Null(BattleRoster.Current);
+    }
+
+    [Fact]
+    public void A_free_for_all_the_player_has_to_itself_is_won_on_time_with_the_win_bonus()
+    {
+        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        InputState.Install(host, new ScriptedInput());
+        GameScenes.Register(host);
+        GameSettings.InitSettings();
+        AdvertisingViewer.Instance.Init();
+        PlayerAloneBotsFactory.Install();
+        var coins = Currency.Balance;
+
+        BattleData.StartBattle(GameMode.FFA, 0, -1, false);
+        host.Step(Frame);
+        var match = MatchManager.Instance!;
+        SpawnedPlayer(host);
+        var seconds = match.Room.Get(RoomProperty.Time, 0);
+        host.Run((int)((7 + seconds) / Frame) + 5, Frame);
+
+        // Nobody to lead it: the player leads with no kills, and the time runs out on its win.
+        Assert.True(match.IsFinished);
+        Assert.Empty(BattleRoster.Current!.Bots.Bots);
+        var result = match.Summary!.Result;
+        Assert.True(result.Won);
+        // 150 coins; 600 s × 3 + the win's 100
+        Assert.Equal((150, 1900), (result.Reward, result.MatchScore));
+        Assert.Equal(coins + 150, host.Prefs.GetInt("C"));
     }
 
     [Theory]
@@ -86,6 +135,8 @@ public sealed class HeadlessBattleTests
         InputState.Install(host, new ScriptedInput());
         GameScenes.Register(host);
         GameSettings.InitSettings();
+        // The player alone, so the only hits and the only kill in the feed are the test's own.
+        PlayerAloneBotsFactory.Install();
         var data = zr_GameData.Instance;
 
         BattleData.StartBattle(mode, map, -1, false);
@@ -162,6 +213,25 @@ public sealed class HeadlessBattleTests
         // The finished match brings nobody back.
         host.Run((int)((zr_GameData.Instance.PlayerRespawnTime + 1f) / Frame), Frame);
         Assert.False(player.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(GameMode.FFA, 0)]
+    [InlineData(GameMode.TDM, 1)]
+    public void Bots_know_the_player_by_its_chest_not_by_its_feet(GameMode mode, int map)
+    {
+        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        InputState.Install(host, new ScriptedInput());
+        GameScenes.Register(host);
+        GameSettings.InitSettings();
+        BattleData.StartBattle(mode, map, -1, false);
+        host.Step(Frame);
+        var player = SpawnedPlayer(host);
+
+        Assert.True(BattleRoster.Current!.Members.TryGet(OfflineRoom.LocalPlayerId, out var member));
+        Assert.Same(player.Transform, member.Transform);
+        Assert.Same(player.Body!.GetBone(BodyBone.Spine), member.AimTarget);
+        Assert.InRange(member.AimTarget!.Position.Y - player.Transform.Position.Y, 1f, 1.5f);
     }
 
     private static DamageInfo BotShot(float damage) =>

@@ -32,7 +32,8 @@ public sealed class Dummy : Behaviour, IDamageable
 
 /// <summary>
 /// A free-for-all battle on the first map started as the menu starts it, played headless with scripted mouse and
-/// keys, its first-person player past spawn protection and armed with the inventory's loadout.
+/// keys, its first-person player past spawn protection and armed with the inventory's loadout. The player is
+/// alone on the map: no bot comes in to shoot it or stand in its line of fire.
 /// </summary>
 internal sealed class ArmedBattleFixture : IDisposable
 {
@@ -44,6 +45,7 @@ internal sealed class ArmedBattleFixture : IDisposable
         InputState.Install(Host, Input);
         GameScenes.Register(Host);
         GameSettings.InitSettings();
+        Skirmish.Game.Tests.Match.PlayerAloneBotsFactory.Install();
         BattleData.StartBattle(GameMode.FFA, 0, -1, false);
         Host.Step(Frame);
         for (var i = 0; i < 3 && LocalPlayer.Current is null; i++) Host.Step(Frame);

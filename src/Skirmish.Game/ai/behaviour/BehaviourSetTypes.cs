@@ -33,6 +33,7 @@ public static class BehaviourSetTypes
         (nameof(GoToPoint), typeof(GoToPoint)),
         (nameof(HoldPoint), typeof(HoldPoint)),
         (nameof(Idle), typeof(Idle)),
+        (nameof(Patrol), typeof(Patrol)),
         (nameof(Shoot), typeof(Shoot)),
         (nameof(ThrowGrenade), typeof(ThrowGrenade)),
     ];

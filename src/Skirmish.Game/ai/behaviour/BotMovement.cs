@@ -19,6 +19,12 @@ public sealed class BotMovement
     /// <summary>Metres the bot must cover for its path to count as progressing.</summary>
     public const float ProgressDistance = 0.4f;
 
+    /// <summary>
+    /// Seconds a walking bot may take to cover <see cref="ProgressDistance"/> and still count as moving: a
+    /// bot at walking pace needs a few frames for it, and those are not time lost.
+    /// </summary>
+    public const float ProgressGrace = 0.5f;
+
     /// <summary>Longest a detour lasts before the wished destination is taken up again.</summary>
     public const float DetourTime = 2.5f;
 
@@ -46,7 +52,7 @@ public sealed class BotMovement
 
     public bool IsDetouring => _detourLeft > 0f;
 
-    /// <summary>Seconds, over the bot's life, that it wanted to move and did not get on.</summary>
+    /// <summary>Seconds, over the bot's life, that it wanted to move and did not get on (longer than <see cref="ProgressGrace"/> at a time).</summary>
     public float StuckSeconds { get; private set; }
 
     /// <summary>Times the bot got stuck and took a detour.</summary>
@@ -88,13 +94,14 @@ public sealed class BotMovement
         }
         if (Vector3.DistanceSquared(position, _anchor) > ProgressDistance * ProgressDistance)
         {
+            if (_stillTime > ProgressGrace) StuckSeconds += _stillTime;
             _anchor = position;
             _stillTime = 0f;
             return;
         }
         _stillTime += deltaTime;
-        StuckSeconds += deltaTime;
         if (_stillTime < StuckTime) return;
+        StuckSeconds += _stillTime;
         _stillTime = 0f;
         _anchor = position;
         StartDetour(position);

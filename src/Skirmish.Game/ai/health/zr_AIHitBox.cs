@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Physics;
 using Skirmish.Shooter;
@@ -6,8 +7,9 @@ using Source.Scripts.Match;
 namespace Source.Scripts.AI;
 
 /// <summary>
-/// One collider of a bot's body. Bullets and blasts find it as their damageable; it applies the head multiplier
-/// and hands the hit on to the bot's health, the single way damage reaches a bot.
+/// One collider of a bot's body, on a posed part so it follows the pose. Bullets and blasts find it as their
+/// damageable; it applies the head multiplier and hands the hit on to the bot's health, the single way damage
+/// reaches a bot.
 /// </summary>
 public sealed class zr_AIHitBox : Behaviour, IDamageable
 {
@@ -33,10 +35,21 @@ public sealed class zr_AIHitBox : Behaviour, IDamageable
 
     public void ReceiveDamage(DamageInfo info)
     {
+        var health = healthController;
+        if (health is null) return;
+        if (isHead)
+        {
+            info.Damage *= info.HeadDamageCoef;
+            info.IsHeadShot = true;
+        }
+        // Only the player's and the bots' own shots carry a shooter; a hazard's record does not.
+        if (info.Cause is DamageCause.Player or DamageCause.Bot) health.PlayHitSound(isHead);
+        var weaponName = zr_AIShooterHealth.WeaponName(info);
+        var direction = GameMath.NormalizeSafe(info.HitPoint - info.From);
+        health.DoDamage(info.Damage, weaponName, direction, info.AttackerId, info.Cause == DamageCause.Bot, Team.None, isHead, ID, info.GunId);
     }
 
     /// <summary>The player's knife: a head hit is always <see cref="KnifeHeadDamage"/>.</summary>
-    public void DoDamage(float damage, string weaponName, System.Numerics.Vector3 direction, int damageDealerId, bool fromBot, Team team)
-    {
-    }
+    public void DoDamage(float damage, string weaponName, Vector3 direction, int damageDealerId, bool fromBot, Team team) =>
+        healthController?.DoDamage(isHead ? KnifeHeadDamage : damage, weaponName, direction, damageDealerId, fromBot, team, isHead, ID);
 }

@@ -1,6 +1,9 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
+using Skirmish.Engine.Rendering;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
 using Source.Scripts.Utils;
@@ -10,10 +13,19 @@ namespace Source.Scripts.AI;
 /// <summary>
 /// A bot's health: the one way damage reaches a bot. It refuses friendly fire and hits after death, tells the
 /// bot's mind who hurt it, and on the fatal hit kills the bot once and credits the kill to the player or to the
-/// killing bot.
+/// killing bot. Nothing heals a bot; a respawn starts a new health at the tier's value.
 /// </summary>
 public sealed class zr_AIShooterHealth : Behaviour, IDamageable
 {
+    public const string BurnWeaponName = "[Burn]";
+    public const string CustomIconPrefix = "cmd:";
+
+    /// <summary>The special weapon whose kills burst the body.</summary>
+    public const int SpecialWeaponId = 18;
+
+    private Routine? _repeating;
+    private bool _dead;
+
     public SceneObject? model { get; set; }
 
     public string deathIcon { get; set; } = "";
@@ -30,6 +42,7 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
 
     public AudioClip? headDie { get; set; }
 
+    /// <summary>Default and start value: the tier's health; observers (the health bar) see every change.</summary>
     public ReactiveParameter<float> Health { get; private set; } = new(100f);
 
     /// <summary>Raised with the dealer's room-member id on every hit that counts.</summary>
@@ -46,7 +59,10 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
 
     public int lastHitBoxHitted { get; private set; }
 
-    public new bool IsAlive => BotController is { } bot && bot.Member.IsAlive && Health.Value > 0f;
+    /// <summary>Whether a repeating damage area is working on the bot.</summary>
+    public bool IsTakingRepeatingDamage => _repeating is not null;
+
+    public new bool IsAlive => BotController is { } bot && !_dead && bot.Member.IsAlive;
 
     public int ActorId => BotController?.Member.Id ?? 0;
 
@@ -58,27 +74,135 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
         AnimationController = animationController;
         var start = botController.InitData.Tier?.Health ?? 100f;
         Health = new ReactiveParameter<float>(start);
+        _dead = false;
         foreach (var box in hitBoxes) box.healthController = this;
     }
 
-    /// <summary>A hit that did not come through a hit box (a blast on the body itself).</summary>
-    public void ApplyDamage(DamageInfo info)
+    protected override void OnEnable()
     {
+        model?.SetActive(true);
     }
 
-    public void DoDamage(float damage, string weaponName, Vector3 direction, int damageDealerId, bool fromBot, Team team, bool isHead, int hitBoxId)
+    /// <summary>A hit on the bot's own object rather than a hit box: a body hit.</summary>
+    public void ApplyDamage(DamageInfo info) =>
+        DoDamage(info.Damage, WeaponName(info), GameMath.NormalizeSafe(info.HitPoint - info.From), info.AttackerId,
+            info.Cause == DamageCause.Bot, Team.None, false, 0, info.GunId);
+
+    public void DoDamage(float damage, string weaponName, Vector3 direction, int damageDealerId, bool fromBot, Team team, bool isHead, int hitBoxId) =>
+        DoDamage(damage, weaponName, direction, damageDealerId, fromBot, team, isHead, hitBoxId, WeaponId(weaponName));
+
+    /// <summary>
+    /// The damage entry with the weapon's id already known (hit boxes pass the record's, so a grenade's kill
+    /// shows its own icon even though its kill method reads "Grenade").
+    /// </summary>
+    internal void DoDamage(float damage, string weaponName, Vector3 direction, int damageDealerId, bool fromBot, Team team, bool isHead, int hitBoxId, int weaponId)
     {
+        var bot = BotController;
+        if (bot is null || !IsAlive) return;
+        if (float.IsNaN(damage) || damage <= 0f) return;
+        if (AreAllies(bot, damageDealerId)) return;
+        var health = Math.Clamp(Health.Value - damage, 0f, Health.DefaultValue);
+        Health.Value = health;
         lastHitBoxHitted = hitBoxId;
         Damaged?.Invoke(damageDealerId);
+        // The hit marker of the local player's shots is raised by the player's gun from the same hit.
+        if (health <= 0f) Die(damageDealerId, fromBot, isHead, weaponName, weaponId, direction);
+        else AnimationController?.PlayHit(direction);
+    }
+
+    private static bool AreAllies(BotController bot, int dealerId)
+    {
+        var members = bot.Manager?.Members;
+        if (members is null || dealerId == bot.Member.Id) return false;
+        if (!members.TryGet(dealerId, out _) || !members.TryGet(bot.Member.Id, out _)) return false;
+        return members.IsAllies(dealerId, bot.Member.Id);
+    }
+
+    private void Die(int killerId, bool fromBot, bool isHead, string weaponName, int weaponId, Vector3 direction)
+    {
+        _dead = true;
+        var bot = BotController!;
+        CancelRepetingDamage();
+        bot.Die();
+        var clip = isHead ? headDie : bodyDie;
+        if (clip is not null) hitSource?.PlayOneShot(clip);
+        if (!bot.SceneObject.Name.EndsWith(" (die)", StringComparison.Ordinal)) bot.SceneObject.Name += " (die)";
+        EventHub.Instance.RaiseRemoteActorChanged(new KVORPlayer
+        {
+            Actor = bot.Transform,
+            Name = bot.Member.Name,
+            Team = bot.Member.Team,
+            isRealPlayer = false,
+            isAlive = false,
+        });
+        AnimationController?.PlayDeath(direction);
+
+        if (killerId == OfflineRoom.LocalPlayerId && !fromBot) CreditPlayer(bot, isHead, weaponName, weaponId);
+        else if (fromBot) CreditBot(bot, killerId, isHead, weaponName, weaponId);
+    }
+
+    private void CreditPlayer(BotController bot, bool isHead, string weaponName, int weaponId)
+    {
+        if (bot.Manager?.Match is not { } match) return;
+        if (weaponId == SpecialWeaponId)
+        {
+            var at = bot.Transform.Position;
+            EffectBuffer.Current.Explosion(new Vector3(at.X, 0f, at.Z), 1.2f);
+            model?.SetActive(false);
+        }
+        var victim = string.IsNullOrEmpty(bot.Member.Name) ? bot.SceneObject.Name.Replace(" (die)", "", StringComparison.Ordinal) : bot.Member.Name;
+        // The match keeps the kill feed, the player's kills and score (head shots extra), the local-kill event
+        // and the team point of team battles.
+        match.ReportKill(new KillReport(OfflineRoom.LocalPlayerId, match.Room.LocalPlayer.NickName, bot.Member.Id, victim,
+            weaponId, weaponName, isHead, match.LocalTeam, bot.Member.Team));
+    }
+
+    private static void CreditBot(BotController bot, int killerId, bool isHead, string weaponName, int weaponId)
+    {
+        var manager = bot.Manager;
+        if (manager is null) return;
+        manager.SetBotKill(killerId);
+        var killer = manager.Members is { } members && members.TryGet(killerId, out var member) ? member : null;
+        manager.Match.ReportKill(new KillReport(killerId, killer?.Name ?? "", bot.Member.Id, bot.Member.Name, weaponId,
+            weaponName, isHead, killer?.Team ?? Team.None, bot.Member.Team));
     }
 
     /// <summary>Map damage areas: <paramref name="damage"/> now and every <paramref name="each"/> seconds until cancelled.</summary>
     public void DoRepetingDamage(int damage, float each, DamageInfo? info)
     {
+        m_RepetingDamage = damage;
+        RepetingDamageInfo = info;
+        CancelRepetingDamage();
+        MakeDamageRepeting();
+        if (IsAlive) _repeating = StartRoutine(Repeating(MathF.Max(each, 0.05f)));
     }
 
     public void CancelRepetingDamage()
     {
+        StopRoutine(_repeating);
+        _repeating = null;
+    }
+
+    private IEnumerator Repeating(float each)
+    {
+        while (IsAlive)
+        {
+            yield return Wait.Seconds(each);
+            MakeDamageRepeting();
+        }
+        _repeating = null;
+    }
+
+    /// <summary>One tick of map damage, credited to the local player.</summary>
+    internal void MakeDamageRepeting()
+    {
+        var direction = Vector3.Zero;
+        if (RepetingDamageInfo is { } info)
+        {
+            direction = GameMath.NormalizeSafe(info.HitPoint - info.From);
+            info.Damage = m_RepetingDamage;
+        }
+        DoDamage(m_RepetingDamage, BurnWeaponName, direction, OfflineRoom.LocalPlayerId, false, Team.None, false, 0, -1);
     }
 
     public void PlayHitSound(bool head)
@@ -86,4 +210,37 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
         var clip = head ? headHit : bodyHit;
         if (clip is not null) hitSource?.PlayOneShot(clip);
     }
+
+    /// <summary>
+    /// The name a hit's weapon goes by: the catalogue name, "Grenade" for a blast of a thrown grenade (so tasks
+    /// that count grenade kills see it), the custom kill-feed name for a negative id, or the hit's cause.
+    /// </summary>
+    public static string WeaponName(DamageInfo info)
+    {
+        var id = info.GunId;
+        if (id < 0) return id == -1 ? info.Cause.ToString() : CustomIconPrefix + (-id).ToString(CultureInfo.InvariantCulture);
+        var catalogue = WeaponData.Instance;
+        if (id >= catalogue.allWeapons.Count) return info.Cause.ToString();
+        var weapon = catalogue.allWeapons[id];
+        return weapon.Type == GunType.Grenade || (info.IsExplosion && id == BotGrenadeController.GrenadeWeaponId)
+            ? BotGrenadeController.GrenadeName
+            : weapon.Name;
+    }
+
+    /// <summary>The kill-feed id of a weapon name: the catalogue id, else the negated custom icon index.</summary>
+    public static int WeaponId(string weaponName)
+    {
+        var id = WeaponData.Instance.GetWeaponID(weaponName);
+        if (id >= 0 && !weaponName.Contains(CustomIconPrefix, StringComparison.Ordinal)) return id;
+        var rest = weaponName.Replace(CustomIconPrefix, "", StringComparison.Ordinal);
+        return int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) && index > 0 ? -index : -1;
+    }
+
+    /// <summary>Sends the bot's removal to the room; offline, the call comes straight back as the bot's destruction.</summary>
+    public void DestroyBot()
+    {
+        if (BotController is { } bot && !bot.SceneObject.IsDestroyed) bot.SceneObject.Destroy();
+    }
+
+    protected override void OnDestroy() => CancelRepetingDamage();
 }

@@ -1,12 +1,32 @@
+using System.Collections;
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Animation;
+using Skirmish.Engine.Physics;
+using Skirmish.Shooter;
 
 namespace Source.Scripts.AI;
 
-/// <summary>A bot's stock of hand grenades, thrown on a real ballistic arc at the target.</summary>
+/// <summary>
+/// A bot's stock of hand grenades, thrown on a real ballistic arc at the target's body. Grenades are not
+/// refilled during a life; a respawned bot has the designer's stock again.
+/// </summary>
 public sealed class BotGrenadeController : Behaviour
 {
+    /// <summary>The grenade's catalogue id as the kill feed shows it.</summary>
+    public const int GrenadeWeaponId = 3;
+
+    public const string GrenadeName = "Grenade";
+
+    /// <summary>Spin given at release, about the grenade's right axis.</summary>
+    public const float ReleaseTorque = -5500f;
+
+    /// <summary>Seconds from release to the blast.</summary>
+    public const float LifeTime = 5f;
+
+    private BotGunOwner? _owner;
+    private GunSetup? _grenadeData;
+
     public Animator? animator { get; set; }
 
     public Transform? firePoint { get; set; }
@@ -16,7 +36,10 @@ public sealed class BotGrenadeController : Behaviour
     /// <summary>Launch speed, metres per second.</summary>
     public float speed { get; set; } = 14f;
 
-    /// <summary>Grenades a bot spawns with; never refilled during its life.</summary>
+    /// <summary>Blast reach in metres.</summary>
+    public float radius { get; set; } = 5f;
+
+    /// <summary>The stock a bot spawns with.</summary>
     public int designerGrenadesAmount { get; set; } = 2;
 
     public int grenadesAmount { get; set; } = 2;
@@ -25,17 +48,74 @@ public sealed class BotGrenadeController : Behaviour
 
     public BotTargetController? TargetController { get; private set; }
 
+    /// <summary>The grenade parameters every throw of this bot carries.</summary>
+    public GunSetup? grenadeData => _grenadeData;
+
     public bool HasGrenade => grenadesAmount > 0;
 
     public void Init(BotController botController)
     {
         BotController = botController;
+        botController.Died -= OnDied;
+        botController.Died += OnDied;
         TargetController = botController.TargetController;
+        _owner = new BotGunOwner(botController);
+        _grenadeData = new GunSetup
+        {
+            GunId = GrenadeWeaponId,
+            Name = GrenadeName,
+            Kind = GunKind.Grenade,
+            Damage = damage,
+            ProjectileSpeed = speed,
+            // A thrown grenade does not stray: its arc is its aim, so the record carries no spread.
+            FuseSeconds = LifeTime,
+            ExplosionRadius = radius,
+        };
         grenadesAmount = designerGrenadesAmount;
     }
 
     public void ThrowGrenade()
     {
+        if (!HasGrenade || BotController is null) return;
+        StartRoutine(Throwing());
+    }
+
+    private IEnumerator Throwing()
+    {
+        Play(BotAnimationController.FireGrenade);
+        StartRoutine(BackToIdle());
+        yield return Wait.Seconds(0.2f);
+        Release();
+    }
+
+    private IEnumerator BackToIdle()
+    {
+        yield return Wait.Seconds(1f);
+        Play(BotAnimationController.Idle);
+    }
+
+    private void Play(string state)
+    {
+        if (animator is null || !animator.HasState(BotAnimationController.UpperBodyLayer, Animator.StringToHash(state))) return;
+        animator.Play(state, BotAnimationController.UpperBodyLayer);
+    }
+
+    /// <summary>Lets the grenade go from the fire point toward the target's body; false when none could be made.</summary>
+    internal bool Release()
+    {
+        var bot = BotController;
+        if (bot is null || _grenadeData is null || !HasGrenade) return false;
+        var origin = firePoint?.Position ?? bot.Transform.Position + Vector3.UnitY * 1.5f;
+        var target = TargetController is { Target: { } member } ? member.Transform : null;
+        var aimAt = target is { IsDestroyed: false } ? target.Position : origin + bot.Transform.Forward * 10f;
+        var velocity = CalculateLaunchVelocity(origin, aimAt, speed, PhysicsWorld.Current.Gravity);
+        var grenade = Projectile.Launch(_grenadeData, origin, velocity, _owner, selfDamage: false, listener: null);
+        grenadesAmount -= 1;
+        if (grenade is null) return false;
+        var flat = new Vector3(aimAt.X - origin.X, 0f, aimAt.Z - origin.Z);
+        if (flat.LengthSquared() > 1e-6f) grenade.Transform.Rotation = GameMath.LookRotation(flat);
+        grenade.GetComponent<Rigidbody>()?.AddRelativeTorque(new Vector3(ReleaseTorque, 0f, 0f));
+        return true;
     }
 
     /// <summary>
@@ -57,5 +137,12 @@ public sealed class BotGrenadeController : Behaviour
         var flat = new Vector3(d.X, 0f, d.Z);
         var direction = flat.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(flat);
         return new Vector3(direction.X * speed, speed * 0.7f, direction.Z * speed);
+    }
+
+    private void OnDied(BotController bot) => StopAllRoutines();
+
+    protected override void OnDestroy()
+    {
+        if (BotController is { } bot) bot.Died -= OnDied;
     }
 }

@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Skirmish.Shooter;
@@ -8,9 +11,21 @@ namespace Source.Scripts.AI;
 /// <summary>
 /// A bot's gun: once shooting is switched on it fires bursts at the target's aim point on its own timers, with
 /// the tier's damage (split among pellets), rate, spread and magazine, and reloads when the magazine runs dry.
+/// The shot countdown runs even while the bot is not shooting, so stopping and starting again never beats the
+/// tier's rate.
 /// </summary>
 public sealed class BotWeaponController : Behaviour
 {
+    /// <summary>Metres a bot bullet flies at most.</summary>
+    public const float BulletRange = 250f;
+
+    public const float BulletSpeed = 300f;
+
+    /// <summary>Seconds between the last shot of a magazine and the reload's first sound.</summary>
+    public const float ReloadDelay = 0.25f;
+
+    private Routine? _reload;
+
     public AudioSource? audioSource { get; set; }
 
     /// <summary>Where the weapon model is placed (the right hand).</summary>
@@ -26,12 +41,15 @@ public sealed class BotWeaponController : Behaviour
 
     public BotTargetController? TargetController { get; private set; }
 
+    public BotAnimationController? AnimationController { get; private set; }
+
     public BotTier tier { get; private set; } = new();
 
     public BotWeapon? weapon { get; private set; }
 
     public zr_GunInfo? weaponInfo { get; private set; }
 
+    /// <summary>Shared by every shot of this bot; the bullet copies it.</summary>
     public BulletData bulletData { get; } = new();
 
     /// <summary>Seconds until the next shot may leave.</summary>
@@ -47,6 +65,9 @@ public sealed class BotWeaponController : Behaviour
 
     public bool reloading { get; private set; }
 
+    /// <summary>Shots fired since spawn (for the balance figures and tests).</summary>
+    public int ShotsFired { get; private set; }
+
     public bool CanReduceShotsInterval => shotsInterval > 0.0001f;
 
     public void Init(BotsManager? botsManager, BotController botController, BotBehaviourConfig behaviourConfig, BotAnimationController? animationController)
@@ -54,10 +75,153 @@ public sealed class BotWeaponController : Behaviour
         BotsManager = botsManager;
         BotController = botController;
         BehaviourConfig = behaviourConfig;
+        AnimationController = animationController;
         TargetController = botController.TargetController;
         tier = botController.InitData.Tier ?? new BotTier();
+        botController.Died -= OnDied;
+        botController.Died += OnDied;
+
+        weaponInfo = WeaponData.Instance.GetWeapon(tier.WeaponId);
+        PlaceWeapon();
+
+        bulletsPerShot = Math.Max(1, weaponInfo.BulletsPerShot);
+        var member = botController.Member;
+        bulletData.isNetwork = false;
+        bulletData.Damage = tier.Damage / bulletsPerShot;
+        bulletData.WeaponID = tier.WeaponId;
+        bulletData.WeaponName = weaponInfo.Name;
+        bulletData.Speed = BulletSpeed;
+        bulletData.MaxSpread = tier.MaxSpread;
+        bulletData.Spread = tier.Spread;
+        bulletData.ActorViewID = member.Id;
+        bulletData.KVORActor = member.Name;
+
+        StopRoutine(_reload);
+        _reload = null;
+        reloading = false;
+        shooting = false;
+        shotsInterval = 0f;
+        shotsSeries = 0;
+        ShotsFired = 0;
         bulletsInClip = tier.Bullets;
+        animationController?.SetWeaponType(weaponInfo.Type);
+        Enabled = true;
     }
 
     public void EnableShooting(bool state) => shooting = state;
+
+    protected override void Update() => Step(Time.DeltaTime);
+
+    /// <summary>One frame of the weapon: the countdown, else a shot when shooting and not reloading.</summary>
+    internal void Step(float deltaTime)
+    {
+        if (CanReduceShotsInterval)
+        {
+            shotsInterval -= deltaTime;
+            return;
+        }
+        if (shooting && !reloading) Fire();
+    }
+
+    private void Fire()
+    {
+        var bot = BotController!;
+        AnimationController?.SetUpperBodyState(BotAnimationController.Fire);
+        var firePoint = weapon?.FirePoint ?? bot.ViewPoint ?? Transform;
+        var origin = firePoint.Position;
+        bulletData.Position = origin;
+        bulletsInClip -= 1;
+        shotsInterval = tier.AttackRate;
+        ShotsFired++;
+
+        if (weapon?.MuzzleFlash is { } flash) flash.Emit(flash.Burst);
+        if (weapon?.FireSound is { } sound) audioSource?.PlayOneShot(sound);
+        BotsManager?.Events.RaiseFired(bot);
+
+        var aim = AimDirection(origin, firePoint);
+        for (var i = 0; i < bulletsPerShot; i++)
+            Bullet.Fire(bulletData, Deviate(aim, bulletData.Spread, bulletData.MaxSpread), BulletRange, bot.Transform, DamageCause.Bot, null);
+
+        shotsSeries += 1;
+        if (shotsSeries > (BehaviourConfig?.ShotsSeriesSize ?? 0))
+        {
+            shotsSeries = 0;
+            shotsInterval += BehaviourConfig?.ShotsSeriesInterval ?? 0f;
+        }
+        if (bulletsInClip <= 0)
+        {
+            reloading = true;
+            _reload = StartRoutine(ReloadRoutine());
+        }
+    }
+
+    /// <summary>Toward the target's aim point; straight along the fire point without a target.</summary>
+    private Vector3 AimDirection(Vector3 origin, Transform firePoint)
+    {
+        var target = TargetController is { TargetExists: true, Target: { } member } ? member.AimTarget ?? member.Transform : null;
+        if (target is null || target.IsDestroyed) return firePoint.Forward;
+        var toTarget = target.Position - origin;
+        return toTarget.LengthSquared() < 1e-8f ? firePoint.Forward : Vector3.Normalize(toTarget);
+    }
+
+    /// <summary>
+    /// A bullet's flight direction: (<paramref name="spread"/> u, <paramref name="spread"/> v, 1) in the frame of
+    /// <paramref name="aim"/>, with u and v drawn from [−max, max] on the gameplay stream.
+    /// </summary>
+    public static Vector3 Deviate(Vector3 aim, float spread, float maxSpread)
+    {
+        var u = Rng.Range(-maxSpread, maxSpread);
+        var v = Rng.Range(-maxSpread, maxSpread);
+        var frame = GameMath.LookRotation(aim);
+        return Vector3.Normalize(Vector3.Transform(new Vector3(spread * u, spread * v, 1f), frame));
+    }
+
+    private IEnumerator ReloadRoutine()
+    {
+        yield return Wait.Seconds(ReloadDelay);
+        AnimationController?.SetUpperBodyState(BotAnimationController.Reload);
+        var sounds = weapon?.ReloadSounds ?? [];
+        foreach (var sound in sounds)
+        {
+            audioSource?.PlayOneShot(sound);
+            yield return Wait.Seconds(sound.Length);
+        }
+        AnimationController?.SetUpperBodyState(BotAnimationController.Idle);
+        reloading = false;
+        bulletsInClip = tier.Bullets;
+        _reload = null;
+    }
+
+    private void PlaceWeapon()
+    {
+        if (weapon is not null && !weapon.IsDestroyed) weapon.SceneObject.Destroy();
+        weapon = null;
+        var path = string.Format(CultureInfo.InvariantCulture, PrefabLoader.BotWeaponPathFormat, tier.WeaponId);
+        var template = GameHost.Current.Resources.HasTemplate(path) ? GameHost.Current.Resources.LoadTemplate(path) : null;
+        if (template is null)
+        {
+            Log.Warning($"[BotWeaponController::Init] no bot weapon model '{path}'");
+            return;
+        }
+        var container = weaponContainer ?? Transform;
+        var obj = Objects.Instantiate(template, container.Position, container.Rotation, container);
+        weapon = obj.GetComponent<BotWeapon>();
+        if (weapon is null) return;
+        obj.Transform.SetLocalPositionAndRotation(weapon.Position, GameMath.Euler(weapon.Rotation));
+        ikController?.Init(weapon, weaponInfo!);
+    }
+
+    private void OnDied(BotController bot)
+    {
+        StopAllRoutines();
+        _reload = null;
+        reloading = false;
+        shooting = false;
+        Enabled = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (BotController is { } bot) bot.Died -= OnDied;
+    }
 }

@@ -72,6 +72,26 @@ public sealed class BotTiersTests : IDisposable
     }
 
     [Fact]
+    public void No_bullet_but_a_snipers_kills_a_whole_player_with_one_head_hit_and_stronger_rows_kill_no_slower()
+    {
+        var table = zr_GameData.Instance.BotTiersContainer;
+        // A whole player: full health, no armor.
+        const float playerHealth = 100f;
+        foreach (var row in table.Tiers)
+        {
+            var pellets = Math.Max(1, WeaponData.Instance.GetWeapon(row.WeaponId).BulletsPerShot);
+            var headHit = MathF.Floor(row.Damage / pellets * Source.Scripts.Player.zr_BodyPartManager.HeadMultiplier);
+            if (row.Type != BotTierType.SniperOne) Assert.True(headHit < playerHealth, $"{row.Type} {row.Number}: a head hit does {headHit}");
+        }
+        // Capping a bullet's damage must not make a higher number the weaker shooter: its fire makes up for it.
+        foreach (var kind in Enum.GetValues<BotTierType>())
+        {
+            var perSecond = Enumerable.Range(0, table.MaxTier + 1).Select(n => table.GetTierData(n, kind)!).Select(t => t.Damage / t.AttackRate).ToArray();
+            for (var n = 1; n < perSecond.Length; n++) Assert.True(perSecond[n] >= perSecond[n - 1] * 0.99f, $"{kind} {n} fires {perSecond[n]:0.0} a second, below {perSecond[n - 1]:0.0}");
+        }
+    }
+
+    [Fact]
     public void Every_post_of_every_mission_finds_its_row_as_asked_and_in_valiant_mode()
     {
         var table = zr_GameData.Instance.BotTiersContainer;

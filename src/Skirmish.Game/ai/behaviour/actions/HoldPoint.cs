@@ -9,7 +9,7 @@ namespace Source.Scripts.AI.Actions;
 public sealed class HoldPoint : BotAction
 {
     /// <summary>The upper-body state of a bot on guard.</summary>
-    public const string HoldPointState = "HoldPoint";
+    public const string HoldPointState = BotAnimationController.HoldPoint;
 
     public float rotationSpeed = 4f;
 

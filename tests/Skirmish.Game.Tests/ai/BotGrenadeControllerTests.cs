@@ -1,0 +1,51 @@
+using System.Numerics;
+using Source.Scripts.AI;
+
+namespace Skirmish.Game.Tests.AI;
+
+public sealed class BotGrenadeControllerTests
+{
+    private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    [Theory]
+    [InlineData(10f, 0f, 0f, 14f)] // level, well in reach
+    [InlineData(6f, 2f, 3f, 12f)] // up onto a ledge, to the side
+    [InlineData(15f, -4f, 0f, 13f)] // down into a pit
+    [InlineData(0f, 0f, 0.5f, 5f)] // at the feet
+    public void In_reach_the_throw_has_the_launch_speed_and_its_arc_lands_on_the_target(float x, float y, float z, float speed)
+    {
+        var origin = new Vector3(1f, 1.5f, -2f);
+        var target = origin + new Vector3(x, y, z);
+        var v = BotGrenadeController.CalculateLaunchVelocity(origin, target, speed, Gravity);
+        Assert.Equal(speed, v.Length(), 3);
+        // The lobbed arc: find its flight time from the horizontal and check the height there.
+        var flat = new Vector2(x, z).Length();
+        var horizontal = new Vector2(v.X, v.Z).Length();
+        var time = flat > 1e-3f ? flat / horizontal : 2f * v.Y / -Gravity.Y;
+        var landing = origin + v * time + Gravity * (time * time / 2f);
+        Assert.Equal(target.X, landing.X, 2);
+        Assert.Equal(target.Y, landing.Y, 2);
+        Assert.Equal(target.Z, landing.Z, 2);
+        Assert.True(v.Y > 0f, "the longer arc goes up first");
+    }
+
+    [Fact]
+    public void The_lobbed_arc_is_the_longer_of_the_two()
+    {
+        var v = BotGrenadeController.CalculateLaunchVelocity(Vector3.Zero, new Vector3(10f, 0f, 0f), 14f, Gravity);
+        // Above 45 degrees: the high throw, not the flat one.
+        Assert.True(v.Y > v.X);
+    }
+
+    [Theory]
+    [InlineData(60f, 0f, 0f, 1f, 0f)] // too far on the level: flat toward it
+    [InlineData(30f, 40f, 40f, 0.6f, 0.8f)] // too high and far: the horizontal direction only
+    [InlineData(0f, 50f, 0f, 0f, 0f)] // straight overhead out of reach: no horizontal direction
+    public void Out_of_reach_the_throw_goes_toward_the_target_with_seventy_percent_of_the_speed_upward(float x, float y, float z, float dx, float dz)
+    {
+        var v = BotGrenadeController.CalculateLaunchVelocity(Vector3.Zero, new Vector3(x, y, z), 10f, Gravity);
+        Assert.Equal(dx * 10f, v.X, 3);
+        Assert.Equal(7f, v.Y, 3);
+        Assert.Equal(dz * 10f, v.Z, 3);
+    }
+}
