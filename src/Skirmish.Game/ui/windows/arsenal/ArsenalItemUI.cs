@@ -153,7 +153,7 @@ public sealed class ArsenalItemUI : Behaviour
         _data = data;
         _weaponId = data.id;
         var info = data.weaponInfo;
-        itemName.Text = info.Name;
+        itemName.Text = WeaponNames.Get(info.id);
         GunSilhouette.Build(icon, info.Type, Palette.Text);
         UpdateInfo();
         if (data.isHaveItem) return;
@@ -198,7 +198,7 @@ public sealed class ArsenalItemUI : Behaviour
         _data = null;
         _weaponId = equippedItem.id;
         var info = equippedItem.Data;
-        itemName.Text = info.Name;
+        itemName.Text = WeaponNames.Get(info.id);
         GunSilhouette.Build(icon, info.Type, Palette.Text);
         SetTier(equippedItem.currentTierNumber);
         priceLabel.SceneObject.SetActive(false);

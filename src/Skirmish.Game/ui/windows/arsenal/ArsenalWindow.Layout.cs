@@ -359,8 +359,8 @@ public sealed partial class ArsenalWindow
     private void ShowHeader(ArsenalItemData item)
     {
         var info = item.weaponInfo;
-        _weaponName.Text = info.Name;
-        _weaponKind.Text = Localization.Instance.GetText(KindKey(info.Type)).ToUpperInvariant();
+        _weaponName.Text = WeaponNames.Get(info.id);
+        _weaponKind.Text = Localization.Instance.GetText(WeaponNames.KindKey(info.Type)).ToUpperInvariant();
         var tier = item.Tier;
         _tierBadge.Color = ArsenalItemUI.TierColor(tier);
         var text = string.Format(CultureInfo.InvariantCulture, Localization.Instance.GetText(ArsenalKeys.Tier), tier);
@@ -368,18 +368,6 @@ public sealed partial class ArsenalWindow
         _tierLabel.Text = text.ToUpperInvariant();
         _tierBadge.RectTransform.SizeDelta = new Vector2(item.isHaveItem && item.inventoryInfo is { isMaxUpgrade: true } ? 330f : 190f, 36f);
     }
-
-    public static string KindKey(GunType type) => type switch
-    {
-        GunType.Shotgun => "ui.hud.kind.shotgun",
-        GunType.Sniper => "ui.hud.kind.sniper",
-        GunType.Pistol => "ui.hud.kind.semi",
-        GunType.Burst => "ui.hud.kind.burst",
-        GunType.Grenade => "ui.hud.kind.grenade",
-        GunType.Knife => "ui.hud.kind.knife",
-        GunType.Launcher => "ui.hud.kind.launcher",
-        _ => "ui.hud.kind.automatic",
-    };
 
     /// <summary>A price the player cannot pay yet: a deep red that still reads on the accent button.</summary>
     public static readonly Color ShortOfCoins = Color.FromBytes(110, 18, 18);
