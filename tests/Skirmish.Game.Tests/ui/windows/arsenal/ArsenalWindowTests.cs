@@ -51,6 +51,8 @@ public sealed class ArsenalWindowTests : ArsenalFixture
         Assert.Equal(SoftButtonState.Buy, arsenal.SoftButtonState);
         Assert.Equal("Buy", arsenal.buyOrUpgradeLabel.Text);
         Assert.Equal("1500", arsenal.softCurrency.Text);
+        Assert.False(arsenal.ShortOfCoinsMark.ActiveSelf);
+        Assert.Equal(ArsenalWindow.PriceChipColor, arsenal.PriceChip.Color);
 
         Click(arsenal.buyOrUpgradeButton);
 
@@ -77,7 +79,10 @@ public sealed class ArsenalWindowTests : ArsenalFixture
         var banks = 0;
         arsenal.OpenBank = () => banks++;
         ClickRow(arsenal, 5); // 2500 coins, the balance is the start's 1000
-        Assert.Equal(ArsenalWindow.ShortOfCoins, arsenal.softCurrency.Color);
+        // The amount stays light on its plate; the plate and its mark say the coins are short.
+        Assert.Equal(Palette.Text, arsenal.softCurrency.Color);
+        Assert.Equal(ArsenalWindow.ShortOfCoins, arsenal.PriceChip.Color);
+        Assert.True(arsenal.ShortOfCoinsMark.ActiveInHierarchy);
 
         Click(arsenal.buyOrUpgradeButton);
 
