@@ -310,8 +310,9 @@ public sealed partial class ArsenalWindow
         getDetailsButton.Caption.FontSize = 20;
         getDetailsButton.Caption.Wrap = true;
         var detailsCaption = getDetailsButton.Caption.RectTransform;
-        detailsCaption.SizeDelta = new Vector2(-124f, 0f);
-        detailsCaption.AnchoredPosition = new Vector2(-6f, 0f);
+        // Between the play icon (to 62) and the count with its gear (from 118 off the right edge).
+        detailsCaption.SizeDelta = new Vector2(-180f, 0f);
+        detailsCaption.AnchoredPosition = new Vector2(-28f, 0f);
         var left = new Vector2(0f, 0.5f);
         Icon("Play", details.Transform, left, left, new Vector2(18f, 0f), 34f, ArsenalIcons.Play, Palette.Text);
         getDetailsCount = Text("Count", details.Transform, right, right, new Vector2(-52f, 0f), new Vector2(60f, 56f), 26, Palette.Accent, TextAnchor.MiddleRight, bold: true);
