@@ -47,7 +47,7 @@ public sealed class zr_KillCamUI : Behaviour
     {
         var gun = gunID >= 0 ? WeaponData.Instance.GetWeapon(gunID) : null;
         GunIcon = gun?.GunIcon;
-        GunName = (gun?.Name ?? "").ToUpperInvariant();
+        GunName = gun is null ? "" : WeaponNames.Get(gunID).ToUpperInvariant();
         if (GunImage is not null) GunImage.Sprite = GunIcon is null ? null : new Sprite(GunIcon);
         if (GunNameText is not null) GunNameText.Text = GunName;
 

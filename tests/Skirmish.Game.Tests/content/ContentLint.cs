@@ -146,9 +146,11 @@ internal static class ContentLint
 
         // Keys the code builds from data rather than spells out.
         var maps = store.Load<zr_GameData>(zr_GameData.ResourceName)?.AllScenes ?? [];
+        var weapons = store.Load<WeaponData>(WeaponData.AssetName);
         var keys = codeKeys
             .Concat(Enum.GetValues<DailyTaskType>().Select(DailyTasksData.GetKeyByType))
             .Concat(maps.Select(Source.Scripts.UI.Windows.MapCard.MapNameKey))
+            .Concat(weapons is null ? [] : WeaponNames.KeysOf(weapons))
             .ToHashSet(StringComparer.Ordinal);
         if (keys.Contains("")) problems.Add("a daily task kind has no description key");
         keys.Remove("");

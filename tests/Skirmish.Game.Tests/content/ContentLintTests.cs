@@ -69,6 +69,8 @@ public sealed class ContentLintTests : IDisposable
         "WeaponData.json: weapon at position 0 has id 0 and name 'Weapon_O'")]
     [InlineData("localization/Russian.json", "  \"ui.play\": \"Играть\",\n", "",
         "localization/Russian.json: lacks 'ui.play', which English has")]
+    [InlineData("localization/English.json", "  \"weapon.Weapon_18\": \"Rockfall\",\n", "",
+        "localization/English.json: lacks 'weapon.Weapon_18', which the code asks for")]
     [InlineData("localization/English.json", "\"ui.play\": \"Play\"", "\"ui.play\": \" \"",
         "localization/English.json: 'ui.play' has no text")]
     [InlineData("localization/Languages.json", "{ \"Name\": \"Russian\", \"DisplayName\": \"Русский\" }",

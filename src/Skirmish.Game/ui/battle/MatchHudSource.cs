@@ -14,8 +14,6 @@ namespace Source.Scripts.UI.Battle;
 /// </summary>
 public sealed class MatchHudSource : Behaviour, IHudSource
 {
-    private const string WeaponNamePrefix = "weapon.";
-
     private readonly Dictionary<int, (string Name, string? Icon)> _weaponTexts = [];
     private LocalPlayer? _player;
     private GunManager? _guns;
@@ -273,17 +271,16 @@ public sealed class MatchHudSource : Behaviour, IHudSource
     }
 
     /// <summary>
-    /// The weapon's name on the HUD: its own text when the tables have "weapon.Weapon_N", else the name of its kind
-    /// ("Assault rifle"); and its catalogue icon. Worked out once per weapon.
+    /// The weapon's name on the HUD and in the kill feed (its "weapon.Weapon_N" text) and its catalogue icon; a
+    /// gun outside the catalogue is named by its kind. Worked out once per weapon.
     /// </summary>
     private (string Name, string? Icon) WeaponTexts(int gunId, GunKind kind)
     {
         if (_weaponTexts.TryGetValue(gunId, out var texts)) return texts;
-        var record = gunId >= 0 ? WeaponData.Instance.GetWeapon(gunId) : null;
-        var localization = Localization.Instance;
-        var own = record is null ? null : WeaponNamePrefix + record.Name;
-        var name = own is not null && localization.HasText(own) ? localization.GetText(own) : localization.GetText(HudKeys.KindKey(kind));
-        texts = (name, record?.GunIcon);
+        var catalogue = WeaponData.Instance;
+        texts = gunId >= 0 && gunId < catalogue.allWeapons.Count
+            ? (WeaponNames.Get(gunId), catalogue.GetWeapon(gunId).GunIcon)
+            : (Localization.Instance.GetText(HudKeys.KindKey(kind)), null);
         _weaponTexts[gunId] = texts;
         return texts;
     }

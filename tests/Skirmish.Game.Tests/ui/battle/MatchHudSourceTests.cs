@@ -59,8 +59,7 @@ public sealed class MatchHudSourceTests : IDisposable
         Assert.Equal("Viper", row.Kill.Killer);
         Assert.Equal("Ghost", row.Kill.Killed);
         Assert.True(row.Kill.HeadShot);
-        Assert.DoesNotContain("Weapon_", row.Kill.Weapon, StringComparison.Ordinal);
-        Assert.NotEmpty(row.Kill.Weapon);
+        Assert.Equal("Heron", row.Kill.Weapon);
     }
 
     [Fact]

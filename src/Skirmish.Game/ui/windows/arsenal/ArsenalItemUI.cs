@@ -8,7 +8,7 @@ using Source.Scripts.Inventory;
 namespace Source.Scripts.UI.Windows.Arsenal;
 
 /// <summary>
-/// A weapon card: its side view, name, price (or how it is earned), the parts collected towards its next tier,
+/// A weapon card: its side view, name, price (or a chip saying how it is earned), the parts collected towards its next tier,
 /// a frame in its tier's colour while it is equipped and an accent frame while it is selected. The same card
 /// shows the two equipped weapons in the slot tabs.
 /// </summary>
@@ -39,6 +39,11 @@ public sealed class ArsenalItemUI : Behaviour
 
     public Image background { get; private set; } = null!;
 
+    /// <summary>How a weapon that is earned rather than bought is got: a one-line chip where the price would be.</summary>
+    public Image earnedBadge { get; private set; } = null!;
+
+    public TextLabel earnedLabel { get; private set; } = null!;
+
     public SceneObject progressPart { get; private set; } = null!;
 
     public SceneObject canUpgradeBar { get; private set; } = null!;
@@ -55,6 +60,9 @@ public sealed class ArsenalItemUI : Behaviour
     public ArsenalItemData? Data => _data;
 
     public int WeaponId => _weaponId;
+
+    /// <summary>The earned chip's type: the cards' smallest size, which still reads on a 4:3 screen.</summary>
+    public const int EarnedFontSize = 20;
 
     public static Color TierColor(int tier) => tier switch
     {
@@ -76,17 +84,28 @@ public sealed class ArsenalItemUI : Behaviour
         ui.Button.Colors = CardTints;
         ui.Button.OnClick.AddListener(ui.Click);
 
-        ui.icon = Area("Icon", t, 0.1f, 0.55f, 0.9f, 0.95f);
-        ui.itemName = Widgets.Label(Area("Name", t, 0.06f, 0.35f, 0.94f, 0.55f), string.Empty, 20, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        ui.icon = Area("Icon", t, 0.1f, 0.64f, 0.9f, 0.95f);
+        ui.itemName = Widgets.Label(Area("Name", t, 0.06f, 0.43f, 0.94f, 0.64f), string.Empty, 20, Palette.Text, TextAnchor.MiddleLeft, bold: true);
         ui.itemName.Wrap = false;
-        ui.priceIcon = Widgets.Panel(Area("PriceIcon", t, 0.06f, 0.19f, 0.16f, 0.33f), Palette.Accent);
+        ui.priceIcon = Widgets.Panel(Area("PriceIcon", t, 0.06f, 0.25f, 0.16f, 0.40f), Palette.Accent);
         ui.priceIcon.Sprite = ArsenalIcons.Disc;
         ui.priceIcon.PreserveAspect = true;
-        ui.priceLabel = Widgets.Label(Area("Price", t, 0.18f, 0.18f, 0.96f, 0.35f), string.Empty, 20, Palette.Accent, TextAnchor.MiddleLeft, bold: true);
+        ui.priceLabel = Widgets.Label(Area("Price", t, 0.18f, 0.22f, 0.96f, 0.43f), string.Empty, 20, Palette.Accent, TextAnchor.MiddleLeft, bold: true);
         ui.priceLabel.Wrap = false;
 
+        ui.earnedBadge = Widgets.Panel(Area("Earned", t, 0.04f, 0.225f, 0.96f, 0.425f), Palette.Background.WithAlpha(0.6f));
+        var stripe = Widgets.Panel(Area("Stripe", ui.earnedBadge.RectTransform.Transform, 0f, 0f, 0f, 1f), Palette.Accent);
+        stripe.RectTransform.SizeDelta = new Vector2(4f, 0f);
+        stripe.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        var earnedText = Area("Text", ui.earnedBadge.RectTransform.Transform, 0f, 0f, 1f, 1f);
+        earnedText.SizeDelta = new Vector2(-14f, 0f);
+        earnedText.AnchoredPosition = new Vector2(3f, 0f);
+        ui.earnedLabel = Widgets.Label(earnedText, string.Empty, EarnedFontSize, Palette.Accent, TextAnchor.MiddleLeft, bold: true);
+        ui.earnedLabel.Wrap = false;
+        ui.earnedBadge.SceneObject.SetActive(false);
+
         // The parts towards the next tier, along the card's foot; the upgrade strip replaces it when one is possible.
-        ui.progressPart = Area("Progress", t, 0.06f, 0.03f, 0.94f, 0.18f).SceneObject;
+        ui.progressPart = Area("Progress", t, 0.06f, 0.02f, 0.94f, 0.21f).SceneObject;
         var track = Area("Track", ui.progressPart.Transform, 0f, 0.3f, 0.62f, 0.7f);
         Widgets.Panel(track, Palette.Track);
         ui.progressFill = Widgets.Panel(Widgets.Rect("Fill", track.Transform), Palette.TextMuted);
@@ -94,14 +113,14 @@ public sealed class ArsenalItemUI : Behaviour
         ui.progressText = Widgets.Label(Area("Count", ui.progressPart.Transform, 0.64f, 0f, 1f, 1f), string.Empty, 20, Palette.TextMuted, TextAnchor.MiddleRight);
         ui.progressText.Wrap = false;
 
-        ui.canUpgradeBar = Area("CanUpgrade", t, 0.06f, 0.04f, 0.94f, 0.17f).SceneObject;
+        ui.canUpgradeBar = Area("CanUpgrade", t, 0.06f, 0.03f, 0.94f, 0.2f).SceneObject;
         Widgets.Panel(ui.canUpgradeBar.GetComponent<RectTransform>()!, ArsenalWeaponInfoChracteristic.DeltaColor.WithAlpha(0.85f));
         var arrow = Widgets.Panel(Area("Arrow", ui.canUpgradeBar.Transform, 0.42f, 0.1f, 0.58f, 0.9f), Palette.Background);
         arrow.Sprite = ArsenalIcons.ArrowUp;
         arrow.PreserveAspect = true;
         ui.canUpgradeBar.SetActive(false);
 
-        ui.maxMark = Widgets.Label(Area("Max", t, 0.3f, 0.02f, 0.94f, 0.19f), string.Empty, 20, Palette.TextMuted, TextAnchor.MiddleRight, bold: true);
+        ui.maxMark = Widgets.Label(Area("Max", t, 0.3f, 0.02f, 0.94f, 0.21f), string.Empty, 20, Palette.TextMuted, TextAnchor.MiddleRight, bold: true);
         ui.maxMark.Wrap = false;
 
         ui.equiped = Frame("Equipped", t, 3f, CommonColor);
@@ -153,18 +172,15 @@ public sealed class ArsenalItemUI : Behaviour
         _data = data;
         _weaponId = data.id;
         var info = data.weaponInfo;
-        itemName.Text = info.Name;
+        itemName.Text = WeaponNames.Get(info.id);
         GunSilhouette.Build(icon, info.Type, Palette.Text);
         UpdateInfo();
         if (data.isHaveItem) return;
         var localization = Localization.Instance;
-        priceLabel.Text = info.isFromBattlePass ? localization.GetText(ArsenalKeys.BattlePassWeapon)
-            : info.isFromDailyReward ? localization.GetText(ArsenalKeys.DailyRewardWeapon)
-            : info.Price.ToString(CultureInfo.InvariantCulture);
-        // The earned channels' names are long: they take the coin's place, in smaller type.
-        priceLabel.FontSize = 20;
-        priceLabel.Wrap = data.IsEarned;
-        priceLabel.RectTransform.SetAnchors(new Vector2(data.IsEarned ? 0.06f : 0.18f, 0.18f), new Vector2(0.96f, 0.35f));
+        if (data.IsEarned)
+            earnedLabel.Text = localization.GetText(info.isFromBattlePass ? ArsenalKeys.BattlePassWeapon : ArsenalKeys.DailyRewardWeapon);
+        else
+            priceLabel.Text = info.Price.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Refreshes the row from its data after the inventory changed.</summary>
@@ -185,8 +201,9 @@ public sealed class ArsenalItemUI : Behaviour
             count = 0;
             max = info.IsUpgradeable ? info.upgrades[1].partsForUpgradeCount : 0;
         }
-        priceLabel.SceneObject.SetActive(!owned);
+        priceLabel.SceneObject.SetActive(!owned && !data.IsEarned);
         priceIcon.SceneObject.SetActive(!owned && !data.IsEarned);
+        earnedBadge.SceneObject.SetActive(!owned && data.IsEarned);
         var atTop = owned && data.inventoryInfo is { isMaxUpgrade: true };
         var canUp = owned && data.inventoryInfo is { isCanUpgrade: true };
         SetParts(count, max, atTop, canUp, info.IsUpgradeable, owned);
@@ -198,11 +215,12 @@ public sealed class ArsenalItemUI : Behaviour
         _data = null;
         _weaponId = equippedItem.id;
         var info = equippedItem.Data;
-        itemName.Text = info.Name;
+        itemName.Text = WeaponNames.Get(info.id);
         GunSilhouette.Build(icon, info.Type, Palette.Text);
         SetTier(equippedItem.currentTierNumber);
         priceLabel.SceneObject.SetActive(false);
         priceIcon.SceneObject.SetActive(false);
+        earnedBadge.SceneObject.SetActive(false);
         progressPart.SetActive(false);
         maxMark.SceneObject.SetActive(false);
         canUpgradeBar.SetActive(equippedItem.isCanUpgrade);

@@ -40,6 +40,12 @@ public sealed partial class ArsenalWindow
     /// <summary>The coin beside the action button's price.</summary>
     public Image CoinIcon { get; private set; } = null!;
 
+    /// <summary>The dark plate under the action button's price, so the amount reads on the accent colour.</summary>
+    public Image PriceChip { get; private set; } = null!;
+
+    /// <summary>The red mark on the price plate while the player cannot pay it.</summary>
+    public SceneObject ShortOfCoinsMark { get; private set; } = null!;
+
     public RectTransform Showcase { get; private set; } = null!;
 
     public TextLabel WeaponNameLabel => _weaponName;
@@ -278,6 +284,12 @@ public sealed partial class ArsenalWindow
         caption.SizeDelta = new Vector2(-24f, 0f);
         caption.AnchoredPosition = new Vector2(12f, 0f);
         var price = Stretched("Price", buy.Transform, new Vector2(0.5f, 0f), Vector2.One, new Vector2(0f, 0f), new Vector2(-20f, 0f));
+        PriceChip = Widgets.Panel(Stretched("Chip", price.Transform, Vector2.Zero, Vector2.One, new Vector2(-6f, 14f), new Vector2(10f, -14f)), PriceChipColor);
+        var mark = Widgets.Panel(Widgets.Rect("ShortOfCoins", PriceChip.RectTransform.Transform, Widgets.TopLeft, Widgets.Middle, new Vector2(2f, -2f), new Vector2(30f, 30f)), Palette.Danger);
+        mark.Sprite = ArsenalIcons.Disc;
+        Widgets.Label(Widgets.Rect("Bang", mark.RectTransform.Transform, Widgets.Middle, Widgets.Middle, Vector2.Zero, new Vector2(30f, 30f)), "!", 22, Palette.Text, TextAnchor.MiddleCenter, bold: true).Wrap = false;
+        ShortOfCoinsMark = mark.SceneObject;
+        ShortOfCoinsMark.SetActive(false);
         softCurrency = Widgets.Label(Stretched("Amount", price.Transform, Vector2.Zero, Vector2.One, new Vector2(0f, 0f), new Vector2(-44f, 0f)), string.Empty, 30, Palette.Text, TextAnchor.MiddleRight, bold: true);
         softCurrency.Wrap = false;
         var right = new Vector2(1f, 0.5f);
@@ -298,8 +310,9 @@ public sealed partial class ArsenalWindow
         getDetailsButton.Caption.FontSize = 20;
         getDetailsButton.Caption.Wrap = true;
         var detailsCaption = getDetailsButton.Caption.RectTransform;
-        detailsCaption.SizeDelta = new Vector2(-124f, 0f);
-        detailsCaption.AnchoredPosition = new Vector2(-6f, 0f);
+        // Between the play icon (to 62) and the count with its gear (from 118 off the right edge).
+        detailsCaption.SizeDelta = new Vector2(-180f, 0f);
+        detailsCaption.AnchoredPosition = new Vector2(-28f, 0f);
         var left = new Vector2(0f, 0.5f);
         Icon("Play", details.Transform, left, left, new Vector2(18f, 0f), 34f, ArsenalIcons.Play, Palette.Text);
         getDetailsCount = Text("Count", details.Transform, right, right, new Vector2(-52f, 0f), new Vector2(60f, 56f), 26, Palette.Accent, TextAnchor.MiddleRight, bold: true);
@@ -359,8 +372,8 @@ public sealed partial class ArsenalWindow
     private void ShowHeader(ArsenalItemData item)
     {
         var info = item.weaponInfo;
-        _weaponName.Text = info.Name;
-        _weaponKind.Text = Localization.Instance.GetText(KindKey(info.Type)).ToUpperInvariant();
+        _weaponName.Text = WeaponNames.Get(info.id);
+        _weaponKind.Text = Localization.Instance.GetText(WeaponNames.KindKey(info.Type)).ToUpperInvariant();
         var tier = item.Tier;
         _tierBadge.Color = ArsenalItemUI.TierColor(tier);
         var text = string.Format(CultureInfo.InvariantCulture, Localization.Instance.GetText(ArsenalKeys.Tier), tier);
@@ -369,26 +382,23 @@ public sealed partial class ArsenalWindow
         _tierBadge.RectTransform.SizeDelta = new Vector2(item.isHaveItem && item.inventoryInfo is { isMaxUpgrade: true } ? 330f : 190f, 36f);
     }
 
-    public static string KindKey(GunType type) => type switch
-    {
-        GunType.Shotgun => "ui.hud.kind.shotgun",
-        GunType.Sniper => "ui.hud.kind.sniper",
-        GunType.Pistol => "ui.hud.kind.semi",
-        GunType.Burst => "ui.hud.kind.burst",
-        GunType.Grenade => "ui.hud.kind.grenade",
-        GunType.Knife => "ui.hud.kind.knife",
-        GunType.Launcher => "ui.hud.kind.launcher",
-        _ => "ui.hud.kind.automatic",
-    };
+    /// <summary>The price plate's colour while the player can pay.</summary>
+    public static readonly Color PriceChipColor = Palette.Background.WithAlpha(0.8f);
 
-    /// <summary>A price the player cannot pay yet: a deep red that still reads on the accent button.</summary>
+    /// <summary>The price plate's colour while the player cannot pay yet: a deep red under the same light amount.</summary>
     public static readonly Color ShortOfCoins = Color.FromBytes(110, 18, 18);
 
-    /// <summary>A price the player cannot pay yet is shown in the warning colour.</summary>
+    /// <summary>
+    /// A price the player cannot pay yet keeps its light type (red type on the accent button cannot be read); the
+    /// plate under it turns deep red and a red mark sits on its corner.
+    /// </summary>
     private void ShowAffordable()
     {
         if (softCurrency is null) return;
-        softCurrency.Color = Currency.Balance >= _softPrice ? Palette.Text : ShortOfCoins;
+        var cannotPay = Currency.Balance < _softPrice;
+        softCurrency.Color = Palette.Text;
+        PriceChip.Color = cannotPay ? ShortOfCoins : PriceChipColor;
+        ShortOfCoinsMark.SetActive(cannotPay);
     }
 
     private void ShowParts(ArsenalItemData item)

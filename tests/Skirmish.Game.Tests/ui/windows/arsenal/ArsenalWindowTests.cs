@@ -24,7 +24,7 @@ public sealed class ArsenalWindowTests : ArsenalFixture
         Assert.False(menu.WindowContent!.ActiveSelf);
         Assert.Equal(GunSlot.Primary, arsenal.CurrentTab);
         Assert.Equal(15, arsenal.SelectedItem!.id);
-        Assert.Equal("Weapon_15", arsenal.WeaponNameLabel.Text);
+        Assert.Equal("Recruit", arsenal.WeaponNameLabel.Text);
         Assert.Equal("Weapon_15", arsenal.weaponModel.item!.Name);
         Assert.True(arsenal.weaponModel.Stage.SceneObject.ActiveInHierarchy);
         Assert.Equal([4, 15], arsenal.table.Rows.Take(2).Select(r => r.WeaponId).Order());
@@ -51,6 +51,8 @@ public sealed class ArsenalWindowTests : ArsenalFixture
         Assert.Equal(SoftButtonState.Buy, arsenal.SoftButtonState);
         Assert.Equal("Buy", arsenal.buyOrUpgradeLabel.Text);
         Assert.Equal("1500", arsenal.softCurrency.Text);
+        Assert.False(arsenal.ShortOfCoinsMark.ActiveSelf);
+        Assert.Equal(ArsenalWindow.PriceChipColor, arsenal.PriceChip.Color);
 
         Click(arsenal.buyOrUpgradeButton);
 
@@ -61,7 +63,7 @@ public sealed class ArsenalWindowTests : ArsenalFixture
         Assert.Contains("{\"event\":\"BuyWeapon\",\"parameters\":{\"Id\":\"3\"}}", AnalyticsEvents());
         Assert.True(Row(arsenal, 3).equiped.ActiveSelf);
         Assert.False(Row(arsenal, 15).equiped.ActiveSelf);
-        Assert.Equal("Weapon_3", arsenal._primaryEquippedWeapon.itemName.Text);
+        Assert.Equal("Outrider", arsenal._primaryEquippedWeapon.itemName.Text);
         Assert.False(arsenal.buyOrUpgradeButton.SceneObject.ActiveSelf);
         Assert.True(arsenal.equippedLabel.SceneObject.ActiveSelf);
         // The coins roll down to the new balance rather than jumping.
@@ -77,7 +79,10 @@ public sealed class ArsenalWindowTests : ArsenalFixture
         var banks = 0;
         arsenal.OpenBank = () => banks++;
         ClickRow(arsenal, 5); // 2500 coins, the balance is the start's 1000
-        Assert.Equal(ArsenalWindow.ShortOfCoins, arsenal.softCurrency.Color);
+        // The amount stays light on its plate; the plate and its mark say the coins are short.
+        Assert.Equal(Palette.Text, arsenal.softCurrency.Color);
+        Assert.Equal(ArsenalWindow.ShortOfCoins, arsenal.PriceChip.Color);
+        Assert.True(arsenal.ShortOfCoinsMark.ActiveInHierarchy);
 
         Click(arsenal.buyOrUpgradeButton);
 
@@ -150,7 +155,7 @@ public sealed class ArsenalWindowTests : ArsenalFixture
         Assert.Equal("8;0;True;1;True", Stored("I8"));
         Assert.Equal(4, InventorySystem.Instance.GetItemInSlot(GunSlot.Primary)!.id);
         Assert.Equal([4], arsenal.table.Rows.Where(r => r.equiped.ActiveSelf).Select(r => r.WeaponId));
-        Assert.Equal("Weapon_4", arsenal._primaryEquippedWeapon.itemName.Text);
+        Assert.Equal("Thresher", arsenal._primaryEquippedWeapon.itemName.Text);
         Assert.False(arsenal.equipButton.SceneObject.ActiveSelf);
     }
 
