@@ -38,6 +38,9 @@ public sealed record DesktopOptions
 
     public int WindowHeight { get; init; } = 720;
 
+    /// <summary>The size came from the command line: it wins over the window the player chose in the options.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>Development aid: compare our renderer against a bare Raylib loop and print the figures.</summary>
     public bool BenchRender { get; init; }
 

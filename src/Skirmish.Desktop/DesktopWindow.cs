@@ -48,6 +48,8 @@ public static class DesktopWindow
         host.Renderer = renderer;
         UiSystem.For(host).FontMetrics = renderer.Metrics;
         var viewport = Viewport.Of(host);
+        var display = PlatformServices.For(host).Display;
+        var displayRevision = 0;
         var limit = options.Frames ?? int.MaxValue;
         var frames = 0;
         try
@@ -60,6 +62,11 @@ public static class DesktopWindow
                     break;
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (display.Revision != displayRevision)
+                {
+                    displayRevision = display.Revision;
+                    ApplyDisplay(display, options);
+                }
                 // A minimised window reports no size; the game keeps the last one.
                 if (Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0) viewport.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (options.ScreenshotPath is not null && frames == limit - 1) renderer.CapturePath = options.ScreenshotPath;
@@ -86,5 +93,28 @@ public static class DesktopWindow
             }
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// The window the player chose in the options: fullscreen (borderless, as F11 gives) or a window of that size
+    /// centred on the monitor, and the frame cap. A size given on the command line keeps the window as it is.
+    /// </summary>
+    private static void ApplyDisplay(DisplaySettings display, DesktopOptions options)
+    {
+        Raylib.SetTargetFPS(display.FrameRateCap);
+        if (options.WindowSizeGiven) return;
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (display.Fullscreen != fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (display.Fullscreen) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        // A window larger than the monitor would put its title bar out of reach.
+        var width = monitorWidth > 0 ? Math.Min(display.Width, monitorWidth) : display.Width;
+        var height = monitorHeight > 0 ? Math.Min(display.Height, monitorHeight) : display.Height;
+        width = Math.Max(width, DesktopOptions.MinWindowWidth);
+        height = Math.Max(height, DesktopOptions.MinWindowHeight);
+        if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height) return;
+        Raylib.SetWindowSize(width, height);
+        if (monitorWidth > 0 && monitorHeight > 0) Raylib.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
     }
 }

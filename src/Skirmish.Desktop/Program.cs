@@ -68,6 +68,7 @@ public static class Program
             {
                 WindowWidth = width,
                 WindowHeight = height,
+                WindowSizeGiven = result.GetResult(windowSize) is { Implicit: false },
                 DataFolder = result.GetValue(dataDir)?.FullName ?? DataFolders.Default(),
                 Seed = result.GetValue(seed),
                 Headless = result.GetValue(headless),

@@ -39,6 +39,9 @@ public sealed class PlatformServices
 
     public IUrlLauncher Launcher { get; set; }
 
+    /// <summary>The window the game asks for; the desktop follows it.</summary>
+    public DisplaySettings Display { get; } = new();
+
     /// <summary>The program's version, e.g. "1.0.3" (the informational version without the build's "+commit" part).</summary>
     public string Version
     {

@@ -15,6 +15,7 @@ public static class BattleHooks
     {
         var hooks = ShooterHooks.Instance;
         hooks.PlayerSettings = new GamePlayerSettings();
+        Source.Scripts.Settings.ControlSettings.ApplyToBattle();
         hooks.Armor = LocalArmor.Instance;
         hooks.PlayerExtension = GamePlayerParts.Instance;
         // Mouse-look asks only while the auto-aim setting is on; auto-shoot plugs itself in from the HUD.

@@ -1,3 +1,5 @@
+using Skirmish.Engine;
+using Skirmish.Engine.Platform;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
 using Source.Scripts.Settings;
@@ -17,7 +19,12 @@ public sealed class GamePlayerSettings : IPlayerSettings
 
     public bool IsAutoShoot => GameSettings.IsAutoShoot;
 
-    public float WeaponFieldOfView => zr_GameData.Instance.DefaultSettings.DefaultWeaponFoV;
+    public bool InvertLook => ControlSettings.InvertLook;
+
+    // Phones keep the game data's view; a monitor player's choice is in horizontal degrees at 16:9.
+    public float WeaponFieldOfView => Application.IsMobile && !Prefs.HasKey(VideoSettings.FieldOfViewKey)
+        ? zr_GameData.Instance.DefaultSettings.DefaultWeaponFoV
+        : VideoSettings.VerticalFieldOfView(VideoSettings.FieldOfView);
 
     public bool HealthRegeneration => zr_GameData.Instance.HealthRegeneration;
 

@@ -85,6 +85,8 @@ public static class GameSettings
         // The first read of Current loads by itself; only an already loaded game needs loading again.
         if (GameHost.Current.TryGetGlobal<State>(out var state)) Load(state);
         else _ = Current;
+        ControlSettings.Reload();
+        VideoSettings.Reload();
     }
 
     private static void Load(State state)

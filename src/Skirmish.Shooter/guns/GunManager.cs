@@ -7,8 +7,9 @@ namespace Skirmish.Shooter;
 /// <summary>
 /// The local player's weapons in battle: builds the slots from the game's loadout at every spawn (each model from
 /// the object pool under this object, the weapon holder), switches between them, steps the gun in hand with the
-/// frame's input and raises what the HUD and the feel effects follow. Desktop input: left button fires, right
-/// aims, R reloads, 1–9 and the wheel switch, G throws a grenade without putting the gun in hand away.
+/// frame's input and raises what the HUD and the feel effects follow. Desktop input comes through the player's
+/// key bindings (by default the left button fires, the right aims, R reloads, 1–9 and the wheel switch, G throws
+/// a grenade without putting the gun in hand away).
 /// </summary>
 public sealed class GunManager : Behaviour, IShotListener
 {
@@ -183,18 +184,18 @@ public sealed class GunManager : Behaviour, IShotListener
     private void ReadInput()
     {
         var input = GameInput.State;
-        _triggerHeld = input.GetMouseButton(MouseButton.Left);
-        _triggerDown = input.GetMouseButtonDown(MouseButton.Left);
-        _aimHeld = input.GetMouseButton(MouseButton.Right);
-        if (input.GetKeyDown(Key.R)) Reload();
-        if (input.GetKeyDown(Key.G)) ThrowGrenade();
+        var bind = ShooterHooks.Instance.Bindings;
+        _triggerHeld = bind.IsHeld(input, BattleAction.Fire);
+        _triggerDown = bind.IsDown(input, BattleAction.Fire);
+        _aimHeld = bind.IsHeld(input, BattleAction.Aim);
+        if (bind.IsDown(input, BattleAction.Reload)) Reload();
+        if (bind.IsDown(input, BattleAction.Grenade)) ThrowGrenade();
         for (var i = 0; i < 9; i++)
         {
-            if (input.GetKeyDown(Key.Alpha1 + i)) Select(i);
+            if (bind.IsDown(input, BattleAction.Weapon1 + i)) Select(i);
         }
-        var wheel = input.MouseScrollDelta.Y;
-        if (wheel < 0f) Next();
-        else if (wheel > 0f) Previous();
+        if (bind.IsDown(input, BattleAction.NextWeapon)) Next();
+        else if (bind.IsDown(input, BattleAction.PreviousWeapon)) Previous();
     }
 
     internal void OnGunFired(Gun gun) => Fired?.Invoke(gun);

@@ -20,6 +20,9 @@ public interface IPlayerSettings
     /// <summary>The gun fires by itself while an enemy is under the crosshair (phones).</summary>
     bool IsAutoShoot => false;
 
+    /// <summary>Moving the mouse forward looks down instead of up.</summary>
+    bool InvertLook => false;
+
     /// <summary>The player camera's vertical field of view in degrees.</summary>
     float WeaponFieldOfView { get; }
 

@@ -91,4 +91,7 @@ public sealed class ShooterHooks
         get;
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = NeutralHooks.Instance;
+
+    /// <summary>The inputs of the battle's actions; the game fills it from the player's choices.</summary>
+    public KeyBindings Bindings { get; } = new();
 }

@@ -149,11 +149,12 @@ public sealed class FirstPersonController : Behaviour
         var frozen = ShooterHooks.Instance.LocalPlayerMatch.IsFinished;
         var keys = InputEnabled && !frozen;
 
-        var move = frozen ? Vector2.Zero : VirtualMove ?? (keys ? new Vector2(input.GetAxisRaw(InputAxes.Horizontal), input.GetAxisRaw(InputAxes.Vertical)) : Vector2.Zero);
+        var bind = ShooterHooks.Instance.Bindings;
+        var move = frozen ? Vector2.Zero : VirtualMove ?? (keys ? new Vector2(bind.Axis(input, BattleAction.MoveLeft, BattleAction.MoveRight), bind.Axis(input, BattleAction.MoveBack, BattleAction.MoveForward)) : Vector2.Zero);
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
-        var run = !frozen && (VirtualRun || (keys && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift))));
-        if (keys && input.GetKeyDown(Key.C)) _crouchToggled = !_crouchToggled;
-        var jump = !frozen && (_jumpRequested || (keys && input.GetButtonDown(InputAxes.Jump)));
+        var run = !frozen && (VirtualRun || (keys && bind.IsHeld(input, BattleAction.Run)));
+        if (keys && bind.IsDown(input, BattleAction.Crouch)) _crouchToggled = !_crouchToggled;
+        var jump = !frozen && (_jumpRequested || (keys && bind.IsDown(input, BattleAction.Jump)));
         _jumpRequested = false;
 
         if (jump && IsCrouching)
@@ -162,7 +163,7 @@ public sealed class FirstPersonController : Behaviour
             _crouchToggled = false;
             jump = false;
         }
-        var wantCrouch = _crouchToggled || _crouchHeld || (keys && input.GetKey(Key.LeftControl));
+        var wantCrouch = _crouchToggled || _crouchHeld || (keys && bind.IsHeld(input, BattleAction.CrouchHold));
         if (wantCrouch && !IsCrouching)
         {
             ApplyHeight(CrouchHeight);

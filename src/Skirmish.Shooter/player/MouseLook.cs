@@ -124,6 +124,7 @@ public sealed class MouseLook : Behaviour, ILookControl
             if (!PlayerCursor.IsLocked) return Vector2.Zero;
             var state = InputState.For(Host);
             look = new Vector2(state.GetAxis(InputAxes.MouseX) * horizontalSensitivity, state.GetAxis(InputAxes.MouseY) * verticalSensitivity);
+            if (settings.InvertLook) look.Y = -look.Y;
         }
         if (!float.IsFinite(look.X) || !float.IsFinite(look.Y)) return Vector2.Zero;
         if (settings.IsAutoAim)

@@ -1,0 +1,117 @@
+using Skirmish.Engine;
+using Skirmish.Shooter;
+
+namespace Source.Scripts.Settings;
+
+/// <summary>
+/// The player's keyboard-and-mouse controls: the input of every battle action ("kvor.settings.controls.jump" holds
+/// "Key:Space" and so on) and the inverted vertical look ("kvor.settings.controls.invertlook", 1 for on). They load
+/// the first time anything here is read; <see cref="Store"/> writes them when the options are applied, and the
+/// battle's bindings take them from <see cref="ApplyToBattle"/>.
+/// </summary>
+public static class ControlSettings
+{
+    public const string KeyPrefix = "kvor.settings.controls.";
+    public const string InvertLookKey = "kvor.settings.controls.invertlook";
+
+    private static readonly string[] BindingKeys = BuildKeys();
+
+    private sealed class State
+    {
+        public readonly KeyBindings Bindings = new();
+        public bool InvertLook;
+    }
+
+    private static State Current
+    {
+        get
+        {
+            var host = GameHost.Current;
+            if (host.TryGetGlobal<State>(out var state)) return state;
+            state = new State();
+            host.SetGlobal(state);
+            Load(state);
+            return state;
+        }
+    }
+
+    /// <summary>The stored bindings; copy them before changing anything.</summary>
+    public static KeyBindings Bindings => Current.Bindings;
+
+    public static bool InvertLook => Current.InvertLook;
+
+    /// <summary>The preference key of an action's binding.</summary>
+    public static string KeyOf(BattleAction action) => BindingKeys[(int)action];
+
+    public static void Reload()
+    {
+        if (GameHost.Current.TryGetGlobal<State>(out var state)) Load(state);
+        else _ = Current;
+        ApplyToBattle();
+    }
+
+    /// <summary>Stores the bindings and the look choice, and hands the bindings to the battle.</summary>
+    public static void Store(KeyBindings bindings, bool invertLook)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        var state = Current;
+        state.Bindings.CopyFrom(bindings);
+        state.InvertLook = invertLook;
+        for (var i = 0; i < KeyBindings.Count; i++)
+        {
+            var action = (BattleAction)i;
+            var key = KeyOf(action);
+            var binding = bindings[action];
+            // Defaults are not written, so a later change of a default reaches players who never touched that action.
+            if (binding == KeyBindings.Default(action)) Prefs.DeleteKey(key);
+            else Prefs.SetString(key, binding.ToString());
+        }
+        Prefs.SetInt(InvertLookKey, invertLook ? 1 : 0);
+        ApplyToBattle();
+    }
+
+    /// <summary>The battle's actions answer to the stored bindings from the next frame on.</summary>
+    public static void ApplyToBattle() => ShooterHooks.Instance.Bindings.CopyFrom(Current.Bindings);
+
+    private static void Load(State state)
+    {
+        var candidates = new InputBinding[KeyBindings.Count];
+        var damaged = false;
+        for (var i = 0; i < candidates.Length; i++)
+        {
+            var action = (BattleAction)i;
+            candidates[i] = KeyBindings.Default(action);
+            var key = KeyOf(action);
+            if (!Prefs.HasKey(key)) continue;
+            if (InputBinding.TryParse(Prefs.GetString(key), out var binding) && !KeyBindings.IsReserved(action, binding.Value)) candidates[i] = binding.Value;
+            else damaged = true;
+        }
+        // Inputs that two actions claim (a hand-edited or damaged record) go to neither; those actions get their
+        // defaults where still free, so one bad line never leaves the player without the rest of their controls.
+        var bindings = state.Bindings;
+        bindings.ClearAll();
+        for (var i = 0; i < candidates.Length; i++)
+        {
+            if (Array.IndexOf(candidates, candidates[i]) != i || Array.LastIndexOf(candidates, candidates[i]) != i)
+            {
+                damaged = true;
+                continue;
+            }
+            bindings.TrySet((BattleAction)i, candidates[i], out _);
+        }
+        for (var i = 0; i < candidates.Length; i++)
+        {
+            var action = (BattleAction)i;
+            if (bindings[action].IsNone) bindings.TrySet(action, KeyBindings.Default(action), out _);
+        }
+        if (damaged) Log.Warning("[ControlSettings::Load] some stored key bindings were damaged or clashed; those actions are back to their defaults");
+        state.InvertLook = Prefs.GetInt(InvertLookKey, 0) == 1;
+    }
+
+    private static string[] BuildKeys()
+    {
+        var keys = new string[KeyBindings.Count];
+        for (var i = 0; i < keys.Length; i++) keys[i] = KeyPrefix + ((BattleAction)i).ToString().ToLowerInvariant();
+        return keys;
+    }
+}

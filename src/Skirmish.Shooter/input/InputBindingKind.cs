@@ -1,0 +1,10 @@
+namespace Skirmish.Shooter;
+
+public enum InputBindingKind
+{
+    None,
+    Key,
+    Mouse,
+    WheelUp,
+    WheelDown,
+}
