@@ -29,6 +29,7 @@ public static class MainMenuScene
         manager.windowPrefabs.Add(WindowTemplate<global::UI.DailyTasks.DailyTasksWindow>("DailyTasksWindow"));
         manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Reward.DailyRewardWindow>("DailyRewardWindow"));
         manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.RewardPopup.RewardPopup>("RewardPopup"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Options.OptionsWindow>("OptionsWindow"));
         manager.windowPrefabs.Add(WindowTemplate<ConfirmWindow>("ConfirmWindow"));
         return manager;
     }

@@ -77,4 +77,34 @@ public static class Widgets
     /// <summary>A label filling its own new child of <paramref name="parent"/>.</summary>
     public static TextLabel Label(string name, Transform parent, string text, int fontSize, Color color, TextAnchor alignment, bool bold = false) =>
         Label(Rect(name, parent), text, fontSize, color, alignment, bold);
+
+    /// <summary>
+    /// A slider filling <paramref name="rect"/>: a thin track with the filled part in the accent colour and a
+    /// square handle; pressing or dragging anywhere on the rect's height moves it.
+    /// </summary>
+    public static Slider Slider(RectTransform rect, float min, float max, bool wholeNumbers = false)
+    {
+        var hit = Panel(rect, Color.Clear, blocksPointer: true);
+        var track = Rect("Track", rect.Transform);
+        track.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        track.SizeDelta = new Vector2(-rect.SizeDelta.Y * 0.5f, 10f);
+        Panel(track, Palette.Track);
+        var fill = Rect("Fill", track.Transform);
+        Panel(fill, Palette.AccentDark);
+        var handleArea = Rect("HandleArea", track.Transform);
+        var handle = Rect("Handle", handleArea.Transform);
+        handle.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        handle.SizeDelta = new Vector2(rect.SizeDelta.Y * 0.5f, rect.SizeDelta.Y * 0.7f);
+        Panel(handle, Palette.Text);
+        var slider = rect.SceneObject.AddComponent<Slider>();
+        slider.TargetGraphic = hit;
+        // The handle shows the state; the hit area stays clear whatever the pointer does.
+        slider.Colors = new ColorBlock(Color.Clear, Color.Clear, Color.Clear, Color.Clear);
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.WholeNumbers = wholeNumbers;
+        return slider;
+    }
 }

@@ -27,7 +27,7 @@ public sealed class MainMenu : BaseWindow
         ("MISSIONS", typeof(Mission.MissionMapWindow)),
         ("ARSENAL", typeof(Arsenal.ArsenalWindow)),
         ("BATTLE PASS", typeof(BattlePass.BattlePassWindow)),
-        ("OPTIONS", null),
+        ("OPTIONS", typeof(Options.OptionsWindow)),
     ];
     private const float Left = 72f;
     private const float EntryHeight = 84f;
@@ -92,7 +92,7 @@ public sealed class MainMenu : BaseWindow
                 _entries.Add(button);
                 continue;
             }
-            button.OnClick.AddListener(() => Open(window));
+            button.OnClick.AddListener(window == typeof(Options.OptionsWindow) ? OpenOptions : () => Open(window));
             _open.Add(window, button);
         }
         // An empty row: the layout's spacing on both sides of it sets quitting apart from the rest.
@@ -119,6 +119,14 @@ public sealed class MainMenu : BaseWindow
     private void Open(Type window)
     {
         if (IsInteractable) Manager?.ShowWindow(window);
+    }
+
+    // The options come after a skippable ad, where the configuration allows one at this place.
+    private void OpenOptions()
+    {
+        if (!IsInteractable) return;
+        Source.Scripts.Advert.AdvertisingViewer.Instance.ShowSkipping(
+            () => Manager?.GetWindowByType<Options.OptionsWindow>()?.Show(), Source.Scripts.Advert.AdsCallPlace.Settings);
     }
 
     private void OnQuitClick()

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Skirmish.Engine.Input;
+using Skirmish.Shooter;
+
+namespace Source.Scripts.UI.Windows.Options;
+
+/// <summary>How actions and their inputs are named to the player, in the current language.</summary>
+public static class BindingNames
+{
+    public static string Action(BattleAction action)
+    {
+        var text = Localization.Instance.GetText(OptionsKeys.ActionKey(action));
+        return action is >= BattleAction.Weapon1 and <= BattleAction.Weapon9
+            ? string.Format(CultureInfo.InvariantCulture, text, action - BattleAction.Weapon1 + 1)
+            : text;
+    }
+
+    public static string Input(InputBinding binding) => binding.Kind switch
+    {
+        InputBindingKind.Key => Key((Key)binding.Code),
+        InputBindingKind.Mouse => (MouseButton)binding.Code switch
+        {
+            MouseButton.Left => Text(OptionsKeys.MouseLeft),
+            MouseButton.Right => Text(OptionsKeys.MouseRight),
+            _ => Text(OptionsKeys.MouseMiddle),
+        },
+        InputBindingKind.WheelUp => Text(OptionsKeys.WheelUp),
+        InputBindingKind.WheelDown => Text(OptionsKeys.WheelDown),
+        _ => Text(OptionsKeys.NotSet),
+    };
+
+    private static string Key(Key key) => key switch
+    {
+        >= Skirmish.Engine.Input.Key.Alpha0 and <= Skirmish.Engine.Input.Key.Alpha9 => ((int)(key - Skirmish.Engine.Input.Key.Alpha0)).ToString(CultureInfo.InvariantCulture),
+        Skirmish.Engine.Input.Key.Space => Text(OptionsKeys.Space),
+        Skirmish.Engine.Input.Key.Escape => "Esc",
+        Skirmish.Engine.Input.Key.LeftShift => "Left Shift",
+        Skirmish.Engine.Input.Key.RightShift => "Right Shift",
+        Skirmish.Engine.Input.Key.LeftControl => "Left Ctrl",
+        Skirmish.Engine.Input.Key.RightControl => "Right Ctrl",
+        Skirmish.Engine.Input.Key.LeftAlt => "Left Alt",
+        Skirmish.Engine.Input.Key.RightAlt => "Right Alt",
+        Skirmish.Engine.Input.Key.UpArrow => "Up Arrow",
+        Skirmish.Engine.Input.Key.DownArrow => "Down Arrow",
+        Skirmish.Engine.Input.Key.LeftArrow => "Left Arrow",
+        Skirmish.Engine.Input.Key.RightArrow => "Right Arrow",
+        _ => key.ToString(),
+    };
+
+    private static string Text(string key) => Localization.Instance.GetText(key);
+}

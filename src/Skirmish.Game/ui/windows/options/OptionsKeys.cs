@@ -1,0 +1,58 @@
+using Skirmish.Shooter;
+
+namespace Source.Scripts.UI.Windows.Options;
+
+/// <summary>The localization keys of the options window.</summary>
+public static class OptionsKeys
+{
+    public const string Title = "ui.options.title";
+    public const string Subtitle = "ui.options.subtitle";
+    public const string TabGeneral = "ui.options.tab.general";
+    public const string TabControls = "ui.options.tab.controls";
+    public const string TabVideo = "ui.options.tab.video";
+    public const string Apply = "ui.options.apply";
+    public const string Reset = "ui.options.reset";
+    public const string On = "ui.options.on";
+    public const string Off = "ui.options.off";
+    public const string Sound = "ui.options.sound";
+    public const string Aiming = "ui.options.aiming";
+    public const string Volume = "ui.options.volume";
+    public const string Music = "ui.options.music";
+    public const string Sensitivity = "ui.options.sensitivity";
+    public const string AimSensitivity = "ui.options.aimsensitivity";
+    public const string AutoAim = "ui.options.autoaim";
+    public const string AutoShoot = "ui.options.autoshoot";
+    public const string Language = "ui.options.language";
+    public const string InvertLook = "ui.options.invertlook";
+    public const string PressKey = "ui.options.presskey";
+    public const string PressKeyHint = "ui.options.presskey.hint";
+    public const string Conflict = "ui.options.conflict";
+    public const string Reserved = "ui.options.reserved";
+    public const string Rebound = "ui.options.rebound";
+    public const string Defaults = "ui.options.defaults";
+    public const string FieldOfView = "ui.options.fov";
+    public const string Fullscreen = "ui.options.fullscreen";
+    public const string WindowSize = "ui.options.windowsize";
+    public const string FrameRate = "ui.options.framerate";
+    public const string FrameRateNone = "ui.options.framerate.none";
+    public const string ColorBlind = "ui.options.colorblind";
+    public const string FocusMute = "ui.options.focusmute";
+    public const string Window = "ui.options.window";
+    public const string Picture = "ui.options.picture";
+    public const string Teams = "ui.options.teams";
+
+    public const string MouseLeft = "ui.input.mouseleft";
+    public const string MouseRight = "ui.input.mouseright";
+    public const string MouseMiddle = "ui.input.mousemiddle";
+    public const string WheelUp = "ui.input.wheelup";
+    public const string WheelDown = "ui.input.wheeldown";
+    public const string Space = "ui.input.space";
+    public const string NotSet = "ui.input.none";
+
+    public const string ActionPrefix = "ui.action.";
+    public const string Weapon = "ui.action.weapon";
+
+    /// <summary>The key of an action's name ("ui.action.jump"); the nine weapon slots share "ui.action.weapon" with their number.</summary>
+    public static string ActionKey(BattleAction action) =>
+        action is >= BattleAction.Weapon1 and <= BattleAction.Weapon9 ? Weapon : ActionPrefix + action.ToString().ToLowerInvariant();
+}

@@ -1,0 +1,295 @@
+using System.Globalization;
+using Skirmish.Engine;
+using Skirmish.Engine.Audio;
+using Skirmish.Engine.Input;
+using Skirmish.Shooter;
+using Source.Scripts.Settings;
+
+namespace Source.Scripts.UI.Windows.Options;
+
+/// <summary>
+/// The options: the player's sound, look and aim settings, their controls and their picture and window, on three
+/// pages. The window edits a draft: the volume sliders are heard at once while they move, everything else waits.
+/// Apply stores every value (the six player settings through their setters, then the controls and the video
+/// choices) and closes; leaving by the back button or the back key drops the draft and puts the sound back.
+/// Rebinding waits for the next key, mouse button or wheel turn; an input another action uses is refused with a
+/// message naming that action, and Escape gives up the wait.
+/// </summary>
+public sealed partial class OptionsWindow : BaseWindow
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly MouseButton[] AllButtons = Enum.GetValues<MouseButton>();
+
+    private readonly KeyBindings _draft = new();
+    private BattleAction? _waitingFor;
+    private long _waitStartedFrame;
+    private bool _backReleasePending;
+    private bool _listening;
+
+    /// <summary>The music bed the background slider previews on; none until the audio controller plugs in.</summary>
+    public static IBackgroundVolume? BackgroundAudio
+    {
+        get => GameHost.Current.GetGlobal(static () => new AudioSlot()).Value;
+        set => GameHost.Current.GetGlobal(static () => new AudioSlot()).Value = value;
+    }
+
+    private sealed class AudioSlot
+    {
+        public IBackgroundVolume? Value;
+    }
+
+    public OptionsPage Page { get; private set; }
+
+    /// <summary>The bindings as they stand in the window, applied or not.</summary>
+    public KeyBindings DraftBindings => _draft;
+
+    /// <summary>The action waiting for its new input, if any.</summary>
+    public BattleAction? WaitingFor => _waitingFor;
+
+    /// <summary>The line under the pages: the last rebinding's outcome or refusal.</summary>
+    public string Message => _message.Text;
+
+    /// <summary>Shows the options window.</summary>
+    public void Show()
+    {
+        if (!isShown) Manager?.ShowWindow(typeof(OptionsWindow));
+    }
+
+    protected override void OnCreate()
+    {
+        Build();
+        SetupSettings();
+        if (!_listening)
+        {
+            _listening = true;
+            Localization.Instance.LanguageChanged += Relabel;
+        }
+    }
+
+    protected internal override void OnShow(object? windowData)
+    {
+        SetupSettings();
+        ShowPage(OptionsPage.General);
+        _message.Text = "";
+        _ump.SceneObject.SetActive(Packages.Velkor_Android.Runtime.Ump.IsPrivacyOptionsRequired());
+        // The language group shows once a selector has been put in its place.
+        _languageHeading.SetActive(LanguageSlot.Transform.ChildCount > 0);
+    }
+
+    protected internal override void OnHide()
+    {
+        StopWaiting();
+        // Whatever the sliders previewed gives way to what is stored (the same values after Apply).
+        AudioListener.Volume = GameSettings.Volume;
+        if (BackgroundAudio is { } music) music.BackgroundVolume = GameSettings.BackgroundVolume;
+    }
+
+    /// <summary>Fills every control from the stored settings: the six player settings, the controls and the video choices.</summary>
+    public void SetupSettings()
+    {
+        _sensitivitySlider.SetWithoutNotify(GameSettings.XSensitivity);
+        _aimSensitivitySlider.SetWithoutNotify(GameSettings.AimSensitivity);
+        var music = BackgroundAudio;
+        _backgroundVolumeSlider.Slider.MaxValue = music is null ? 1f : MathF.Max(0.01f, music.MaxBackgroundVolume);
+        _backgroundVolumeSlider.SetWithoutNotify(GameSettings.BackgroundVolume);
+        _volumeSlider.SetWithoutNotify(GameSettings.Volume);
+        SetToggle(_autoShootToggle, GameSettings.IsAutoShoot);
+        SetToggle(_autoAimToggle, GameSettings.IsAutoAim);
+
+        _draft.CopyFrom(ControlSettings.Bindings);
+        SetToggle(_invertLookToggle, ControlSettings.InvertLook);
+
+        var video = VideoSettings.Stored;
+        _fovSlider.SetWithoutNotify(video.FieldOfView);
+        SetToggle(_fullscreenToggle, video.Fullscreen);
+        _windowSize.Count = VideoSettings.WindowSizes.Count;
+        _windowSize.SetWithoutNotify(IndexOfSize(video.Width, video.Height));
+        _frameRate.Count = VideoSettings.FrameRateOptions.Count;
+        _frameRate.SetWithoutNotify(IndexOfCap(video.FrameRateCap));
+        SetToggle(_colorBlindToggle, video.ColorBlind);
+        SetToggle(_focusMuteToggle, video.FocusMute);
+        ShowBindings();
+        ShowTeamPreview();
+    }
+
+    /// <summary>The same as <see cref="SetupSettings"/>: the window forgets its draft.</summary>
+    public void Reset() => SetupSettings();
+
+    /// <summary>Stores every value the window shows, then closes it.</summary>
+    public void Apply()
+    {
+        GameSettings.SetVolume(_volumeSlider.Value);
+        GameSettings.SetBackgroundsVolume(_backgroundVolumeSlider.Value);
+        GameSettings.SetSensitivity(_sensitivitySlider.Value);
+        GameSettings.SetAimSensitivity(_aimSensitivitySlider.Value);
+        GameSettings.SetAutoShoot(_autoShootToggle.IsOn);
+        GameSettings.SetAutoAim(_autoAimToggle.IsOn);
+        ControlSettings.Store(_draft, _invertLookToggle.IsOn);
+        var size = VideoSettings.WindowSizes[_windowSize.Index];
+        var caps = VideoSettings.FrameRateOptions;
+        VideoSettings.Store(new VideoSettings.Values(
+            (int)_fovSlider.Value, _fullscreenToggle.IsOn, size.Width, size.Height,
+            caps.Count == 0 ? 0 : caps[_frameRate.Index], _colorBlindToggle.IsOn, _focusMuteToggle.IsOn));
+        Hide();
+    }
+
+    public void ShowPage(OptionsPage page)
+    {
+        StopWaiting();
+        Page = page;
+        for (var i = 0; i < _pages.Length; i++)
+        {
+            var current = (int)page == i;
+            _pages[i].SetActive(current);
+            _tabMarks[i].Enabled = current;
+            _tabs[i].Caption.Color = current ? Palette.Accent : Palette.Text;
+        }
+        _resetButton.SceneObject.SetActive(page == OptionsPage.Controls);
+        _message.Text = "";
+    }
+
+    /// <summary>Starts waiting for the new input of <paramref name="action"/>.</summary>
+    public void BeginRebind(BattleAction action)
+    {
+        if (!IsInteractable) return;
+        _waitingFor = action;
+        _waitStartedFrame = Host.Time.FrameCount;
+        // The back key now ends the wait, not the window.
+        IsCanHideWindow = false;
+        _waitPrompt.Text = string.Format(CultureInfo.InvariantCulture, Text(OptionsKeys.PressKey), BindingNames.Action(action).ToUpperInvariant());
+        _waitHint.Text = Text(OptionsKeys.PressKeyHint);
+        _waitOverlay.SetActive(true);
+        _message.Text = "";
+        ShowBindings();
+    }
+
+    public void ResetControls()
+    {
+        StopWaiting();
+        _draft.ResetToDefaults();
+        SetToggle(_invertLookToggle, false);
+        ShowBindings();
+        ShowMessage(Text(OptionsKeys.Defaults), Palette.TextMuted);
+    }
+
+    protected override void Update()
+    {
+        if (_waitingFor is not { } action || Host.Time.FrameCount == _waitStartedFrame) return;
+        var input = GameInput.State;
+        if (!TryReadInput(input, action, out var binding, out var cancelled)) return;
+        StopWaiting();
+        if (cancelled) return;
+        if (_draft.TrySet(action, binding, out var conflict))
+        {
+            ShowMessage(string.Format(CultureInfo.InvariantCulture, Text(OptionsKeys.Rebound), BindingNames.Action(action), BindingNames.Input(binding)), Palette.TextMuted);
+        }
+        else if (conflict is { } other)
+        {
+            ShowMessage(string.Format(CultureInfo.InvariantCulture, Text(OptionsKeys.Conflict), BindingNames.Input(binding), BindingNames.Action(other)), Palette.Danger);
+        }
+        else if (binding != _draft[action])
+        {
+            ShowMessage(string.Format(CultureInfo.InvariantCulture, Text(OptionsKeys.Reserved), BindingNames.Input(binding)), Palette.Danger);
+        }
+        ShowBindings();
+    }
+
+    protected override void LateUpdate()
+    {
+        // Given back after every update of the frame has run, so the key that ended the wait closes nothing.
+        if (!_backReleasePending) return;
+        _backReleasePending = false;
+        IsCanHideWindow = true;
+    }
+
+    private static bool TryReadInput(InputState input, BattleAction action, out InputBinding binding, out bool cancelled)
+    {
+        binding = InputBinding.None;
+        cancelled = false;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            // Escape is the pause's own key; for anything else it gives up the wait.
+            cancelled = action != BattleAction.Pause;
+            binding = InputBinding.Of(Key.Escape);
+            return true;
+        }
+        foreach (var key in AllKeys)
+        {
+            if (key == Key.None || !input.GetKeyDown(key)) continue;
+            binding = InputBinding.Of(key);
+            return true;
+        }
+        foreach (var button in AllButtons)
+        {
+            if (!input.GetMouseButtonDown(button)) continue;
+            binding = InputBinding.Of(button);
+            return true;
+        }
+        var wheel = input.MouseScrollDelta.Y;
+        if (wheel == 0f) return false;
+        binding = wheel > 0f ? InputBinding.WheelUp : InputBinding.WheelDown;
+        return true;
+    }
+
+    private void StopWaiting()
+    {
+        if (_waitingFor is null) return;
+        _waitingFor = null;
+        _waitOverlay.SetActive(false);
+        _backReleasePending = true;
+        ShowBindings();
+    }
+
+    private void ShowMessage(string text, Color color)
+    {
+        _message.Text = text;
+        _message.Color = color;
+    }
+
+    private void ShowBindings()
+    {
+        foreach (var row in _bindingRows) row.Show(_draft[row.Action], _waitingFor == row.Action);
+    }
+
+    private void OnVolumePreview(float value) => AudioListener.Volume = value;
+
+    private void OnBackgroundPreview(float value)
+    {
+        if (BackgroundAudio is { } music) music.BackgroundVolume = value;
+    }
+
+    private void OnBackClick()
+    {
+        if (IsInteractable) Hide();
+    }
+
+    private void OnApplyClick()
+    {
+        if (IsInteractable) Apply();
+    }
+
+    private static void SetToggle(ToggleSlider toggle, bool on) => toggle.SetState(on);
+
+    private static int IndexOfSize(int width, int height)
+    {
+        var sizes = VideoSettings.WindowSizes;
+        for (var i = 0; i < sizes.Count; i++) if (sizes[i].Width == width && sizes[i].Height == height) return i;
+        return 0;
+    }
+
+    private static int IndexOfCap(int cap)
+    {
+        var caps = VideoSettings.FrameRateOptions;
+        for (var i = 0; i < caps.Count; i++) if (caps[i] == cap) return i;
+        return 0;
+    }
+
+    private static string Text(string key) => Localization.Instance.GetText(key);
+
+    protected override void OnDestroy()
+    {
+        if (_listening) Localization.Instance.LanguageChanged -= Relabel;
+        _volumeSlider.Slider.OnValueChanged.RemoveListener(OnVolumePreview);
+        _backgroundVolumeSlider.Slider.OnValueChanged.RemoveListener(OnBackgroundPreview);
+    }
+}
