@@ -35,8 +35,9 @@ public static class BattleScene
             StartScene = data.StartScene,
             Team1Name = data.Team1Name,
             Team2Name = data.Team2Name,
-            Team1Color = data.Team1Color,
-            Team2Color = data.Team2Color,
+            // The colour-blind-safe palette replaces the game data's team colours wherever names are coloured.
+            Team1Color = Source.Scripts.Settings.VideoSettings.ColorBlind ? TeamPalette.SafeTeamOne : data.Team1Color,
+            Team2Color = Source.Scripts.Settings.VideoSettings.ColorBlind ? TeamPalette.SafeTeamTwo : data.Team2Color,
             HighlightColor = data.highLightColor,
             SummaryView = summary,
             PlayerSpawner = player,

@@ -30,6 +30,7 @@ public sealed class KillFeed : Behaviour
         row.HeadShot = false;
         row.GunID = 0;
         row.KillerTeam = default;
+        row.KilledTeam = default;
         row.KillerColor = row.KilledColor = Color.White;
         row.TimeToShow = DefaultTimeToShow;
         row.messageType = KillFeedRow.KillMessage;

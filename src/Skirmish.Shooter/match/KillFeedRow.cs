@@ -22,6 +22,8 @@ public sealed class KillFeedRow
 
     public Team KillerTeam;
 
+    public Team KilledTeam;
+
     public Color KillerColor;
 
     public Color KilledColor;

@@ -235,6 +235,7 @@ public sealed class MatchManager : Behaviour
         row.HeadShot = report.HeadShot;
         row.GunID = report.GunId;
         row.KillerTeam = report.KillerTeam;
+        row.KilledTeam = report.VictimTeam;
         row.KillerColor = NameColor(report.KillerId, report.KillerTeam);
         row.KilledColor = NameColor(report.VictimId, report.VictimTeam);
         KillFeed.Add(row);

@@ -105,12 +105,22 @@ public sealed partial class BattleHud
 
         _leftBox = ScoreBox("Left", parent, -160f, HudColors.TeamOne, out var leftScore, out var leftCaption).SceneObject;
         _rightBox = ScoreBox("Right", parent, 160f, HudColors.TeamTwo, out var rightScore, out var rightCaption).SceneObject;
+        _leftShape = TeamShape(_leftBox, Team.Team1);
+        _rightShape = TeamShape(_rightBox, Team.Team2);
         LeftScore = leftScore;
         RightScore = rightScore;
         LeftCaption = leftCaption;
         RightCaption = rightCaption;
         _localTeamMark = Widgets.Panel(Widgets.Rect("Mine", parent, top, top, new Vector2(-160f, -92f), new Vector2(110f, 5f)), Palette.Accent).SceneObject;
         _localTeamMark.SetActive(false);
+    }
+
+    // The team's shape in the box's outer top corner: the boxes read apart without their colours.
+    private static SceneObject TeamShape(SceneObject box, Team team)
+    {
+        var corner = team == Team.Team1 ? Widgets.TopLeft : Widgets.TopRight;
+        var offset = team == Team.Team1 ? new Vector2(4f, -2f) : new Vector2(-4f, -2f);
+        return Widgets.Label(Widgets.Rect("Shape", box.Transform, corner, corner, offset, new Vector2(30f, 30f)), TeamPalette.Shape(team), 20, Color.White, TextAnchor.MiddleCenter, bold: true).SceneObject;
     }
 
     private static RectTransform ScoreBox(string name, Transform parent, float x, Color color, out TextLabel score, out TextLabel caption)
@@ -138,9 +148,11 @@ public sealed partial class BattleHud
         RightCaption.Text = mission ? Text(HudKeys.BotsLeft) : "";
         LeftCaption.SceneObject.Transform.Parent!.SceneObject.SetActive(ffa);
         RightCaption.SceneObject.Transform.Parent!.SceneObject.SetActive(ffa || mission);
-        _leftBox.GetComponent<Image>()!.Color = ffa ? Palette.AccentDark.WithAlpha(0.9f) : HudColors.TeamOne.WithAlpha(0.88f);
-        _rightBox.GetComponent<Image>()!.Color = ffa || mission ? HudColors.BackingStrong : HudColors.TeamTwo.WithAlpha(0.88f);
+        _leftBox.GetComponent<Image>()!.Color = ffa ? Palette.AccentDark.WithAlpha(0.9f) : TeamPalette.ColorOf(Team.Team1).WithAlpha(0.88f);
+        _rightBox.GetComponent<Image>()!.Color = ffa || mission ? HudColors.BackingStrong : TeamPalette.ColorOf(Team.Team2).WithAlpha(0.88f);
         var teams = !ffa && !mission;
+        _leftShape.SetActive(teams);
+        _rightShape.SetActive(teams);
         _localTeamMark.SetActive(teams && localTeam is Team.Team1 or Team.Team2);
         if (teams) _localTeamMark.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(localTeam == Team.Team2 ? 160f : -160f, -92f);
     }

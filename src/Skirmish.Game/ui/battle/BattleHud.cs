@@ -123,6 +123,8 @@ public sealed partial class BattleHud : Behaviour
     private SceneObject _gunBlock = null!;
     private SceneObject _healthBlock = null!;
     private SceneObject _leftBox = null!;
+    private SceneObject _leftShape = null!;
+    private SceneObject _rightShape = null!;
     private SceneObject _rightBox = null!;
     private SceneObject _localTeamMark = null!;
     private SceneObject _respawnBlock = null!;

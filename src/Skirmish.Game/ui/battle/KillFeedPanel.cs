@@ -65,12 +65,14 @@ public sealed class KillFeedPanel : Behaviour
         for (var i = 0; i < _groups.Count && i < rows.Count; i++) _groups[i].Alpha = rows[i].Alpha;
     }
 
+    private static string Marked(string mark, string name) => string.IsNullOrEmpty(mark) ? name : mark + " " + name;
+
     public static string RowText(in HudKill kill)
     {
         var weapon = string.IsNullOrEmpty(kill.Weapon) ? "" : "  <color=" + HudColors.Hex(Palette.TextMuted) + ">" + kill.Weapon.ToUpperInvariant() + "</color>  ";
         var head = kill.HeadShot ? "<color=" + HudColors.Hex(Palette.Accent) + ">" + Localization.Instance.GetText(HudKeys.HeadShot) + "</color>  " : "";
-        var killer = string.IsNullOrEmpty(kill.Killer) ? "" : "<color=" + HudColors.Hex(kill.KillerColor) + ">" + kill.Killer + "</color>";
-        var killed = "<color=" + HudColors.Hex(kill.KilledColor) + ">" + kill.Killed + "</color>";
+        var killer = string.IsNullOrEmpty(kill.Killer) ? "" : "<color=" + HudColors.Hex(kill.KillerColor) + ">" + Marked(kill.KillerMark, kill.Killer) + "</color>";
+        var killed = "<color=" + HudColors.Hex(kill.KilledColor) + ">" + Marked(kill.KilledMark, kill.Killed) + "</color>";
         if (weapon.Length == 0 && killer.Length > 0) weapon = "  ";
         return head + killer + weapon + killed;
     }

@@ -267,7 +267,13 @@ public sealed class MatchHudSource : Behaviour, IHudSource
         var weapon = row.Message.StartsWith("Weapon_", StringComparison.Ordinal)
             ? WeaponTexts(row.GunID, (GunKind)(int)WeaponData.Instance.GetWeapon(row.GunID).Type).Name
             : row.Message;
-        KillAdded?.Invoke(new HudKill(row.Killer, row.Killed, weapon, row.HeadShot, row.KillerColor, row.KilledColor, row.TimeToShow));
+        // In team battles each name carries its team's shape as well as its colour.
+        var teams = Mode is not (GameMode.FFA or GameMode.MS);
+        KillAdded?.Invoke(new HudKill(row.Killer, row.Killed, weapon, row.HeadShot, row.KillerColor, row.KilledColor, row.TimeToShow)
+        {
+            KillerMark = teams ? TeamPalette.Shape(row.KillerTeam) : "",
+            KilledMark = teams ? TeamPalette.Shape(row.KilledTeam) : "",
+        });
     }
 
     /// <summary>

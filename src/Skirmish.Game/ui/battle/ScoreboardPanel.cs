@@ -134,8 +134,8 @@ public sealed class ScoreboardPanel : Behaviour
             var table = _tables[t];
             table.Root.SceneObject.SetActive(true);
             table.Root.AnchoredPosition = new Vector2(t == 0 ? -(TableWidth / 2f + 14f) : TableWidth / 2f + 14f, 290f);
-            table.HeaderBack.Color = HudColors.ForTeam(team).WithAlpha(0.92f);
-            table.Name.Text = Localization.Instance.GetText(t == 0 ? HudKeys.TeamOne : HudKeys.TeamTwo).ToUpperInvariant();
+            table.HeaderBack.Color = TeamPalette.ColorOf(team).WithAlpha(0.92f);
+            table.Name.Text = TeamPalette.Shape(team) + "  " + Localization.Instance.GetText(t == 0 ? HudKeys.TeamOne : HudKeys.TeamTwo).ToUpperInvariant();
             table.Score.Text = HudNumbers.Get(source.TeamScore(team));
             FillTable(table, team, matchTeam: true);
         }

@@ -79,6 +79,7 @@ public sealed partial class OptionsWindow
     public MenuButton ApplyButton => _applyButton;
     public MenuButton ResetButton => _resetButton;
     public bool IsWaitingShown => _waitOverlay.ActiveSelf;
+    public string WaitPrompt => _waitPrompt.Text;
 
     /// <summary>Where the language selector sits on the general page.</summary>
     public RectTransform LanguageSlot { get; private set; } = null!;
