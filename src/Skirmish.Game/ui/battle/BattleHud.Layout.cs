@@ -115,6 +115,15 @@ public sealed partial class BattleHud
         _localTeamMark.SetActive(false);
     }
 
+    public Color LeftBoxColor => _leftBox.GetComponent<Image>()!.Color;
+
+    public Color RightBoxColor => _rightBox.GetComponent<Image>()!.Color;
+
+    /// <summary>The shapes in the two team boxes, empty where hidden (outside team battles).</summary>
+    public (string Left, string Right) TeamShapes => (ShapeText(_leftShape), ShapeText(_rightShape));
+
+    private static string ShapeText(SceneObject shape) => shape.ActiveSelf ? shape.GetComponent<TextLabel>()!.Text : "";
+
     // The team's shape in the box's outer top corner: the boxes read apart without their colours.
     private static SceneObject TeamShape(SceneObject box, Team team)
     {

@@ -22,9 +22,11 @@ public sealed class OptionsFixture : IDisposable
         Input = new ScriptedInput();
         InputState.Install(Host, Input);
         var library = new AndroidClassLibrary();
-        library.Define("com.velkor.ump.Ump").Static("isPrivacyOptionsRequired", _ => (object?)privacyRequired).Static("showPrivacyOptions", _ => (object?)null);
+        library.Define("com.velkor.ump.Ump").Constructs(_ => new UmpObject()).Static("isPrivacyOptionsRequired", _ => (object?)privacyRequired).Static("showPrivacyOptions", _ => (object?)null);
         AndroidBridge.Install(Host, library);
     }
+
+    private sealed class UmpObject() : AndroidLibraryObject("com.velkor.ump.Ump");
 
     public MemoryPrefsStore Store { get; }
 
