@@ -44,7 +44,7 @@ public sealed class TTKTimer : Behaviour
             _timer = 0f;
             _previousTarget = _target;
         }
-        if (!_isHit || !InputState.For(Host).GetMouseButton(MouseButton.Left)) return;
+        if (!_isHit || !Skirmish.Shooter.ShooterHooks.Instance.Bindings.IsHeld(InputState.For(Host), Skirmish.Shooter.BattleAction.Fire)) return;
         _timer += Host.Time.DeltaTime;
         if (TimeText is not null) TimeText.Text = _timer.ToString("0.00", CultureInfo.InvariantCulture);
     }

@@ -8,8 +8,9 @@ namespace Source.Scripts.UI.Battle;
 
 /// <summary>
 /// Routes the battle's keys: the back key opens the pause menu in play, closes the leave question back to the
-/// pause menu (as "no"), resumes from the pause menu and ends the button layout mode; Tab held shows the
-/// scoreboard. Once the match has finished the keys belong to the summary and nothing here reacts. The cursor
+/// pause menu (as "no"), resumes from the pause menu and ends the button layout mode (the player's pause key
+/// does the same); the scoreboard key held (Tab unless rebound) shows the scoreboard. Once the match has
+/// finished the keys belong to the summary and nothing here reacts. The cursor
 /// is free while a battle window is open and locked again when play resumes (on the desktop).
 /// </summary>
 public sealed class PauseController : Behaviour
@@ -51,7 +52,9 @@ public sealed class PauseController : Behaviour
             return;
         }
         var finished = source.MatchState == HudMatchState.Finished;
-        if (!finished && input.BackPressed) Back();
+        var bindings = ShooterHooks.Instance.Bindings;
+        // The back key always works here; a pause moved to another key answers to that key as well.
+        if (!finished && (input.BackPressed || bindings.IsDown(input, BattleAction.Pause))) Back();
 
         var menuOpen = Windows.IsHaveTopWindow();
         hud.IsMenuOpen = menuOpen;
@@ -68,7 +71,7 @@ public sealed class PauseController : Behaviour
 
         var board = hud.Scoreboard;
         if (board is null) return;
-        var wantBoard = !menuOpen && !finished && input.GetKey(Key.Tab);
+        var wantBoard = !menuOpen && !finished && bindings.IsHeld(input, BattleAction.Scoreboard);
         if (wantBoard && !board.IsShown)
         {
             board.Show(source);

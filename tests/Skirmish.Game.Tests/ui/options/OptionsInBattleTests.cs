@@ -94,6 +94,31 @@ public sealed class OptionsInBattleTests : IDisposable
         Assert.True(Vector3.Distance(start, player.Transform.Position) > 1f);
     }
 
+    [Fact]
+    public void The_scoreboard_and_the_pause_answer_to_their_new_keys()
+    {
+        var window = OpenPage(OptionsPage.Controls);
+        Rebind(window, BattleAction.Scoreboard, Key.B);
+        Rebind(window, BattleAction.Pause, Key.P);
+        _game.Click(window.ApplyButton.Button.RectTransform);
+
+        StartBattle();
+        var hud = BattleHud.Instance!;
+        _game.Input.Hold(Key.Tab);
+        _game.Host.Run(2, Step);
+        Assert.False(hud.Scoreboard!.IsShown);
+        _game.Input.Release(Key.Tab).Hold(Key.B);
+        _game.Host.Run(2, Step);
+        Assert.True(hud.Scoreboard.IsShown);
+        _game.Input.Release(Key.B);
+        _game.Host.Run(2, Step);
+
+        _game.Tap(Key.P);
+        Assert.IsType<Source.Scripts.UI.Battle.PauseWindow>(_game.Manager.TopWindow);
+        _game.Tap(Key.P);
+        Assert.Null(_game.Manager.TopWindow);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
