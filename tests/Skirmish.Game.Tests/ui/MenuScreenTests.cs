@@ -93,11 +93,13 @@ public sealed class MenuScreenTests : IDisposable
     }
 
     [Fact]
-    public void Entries_not_open_yet_are_drawn_muted_and_take_no_clicks()
+    public void Every_entry_opens_a_window_and_one_that_cannot_be_used_is_drawn_muted_and_takes_no_clicks()
     {
         var manager = LoadMenu();
         var menu = manager.GetWindowByType<MainMenu>()!;
-        var play = menu.SoonEntries[0];
+        Assert.Empty(menu.SoonEntries);
+        var play = menu.EntryFor(typeof(MultiplayerWindow))!;
+        play.Interactable = false;
 
         Click(play.Button.RectTransform);
 
