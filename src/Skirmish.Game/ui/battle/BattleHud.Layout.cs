@@ -129,7 +129,7 @@ public sealed partial class BattleHud
     {
         var corner = team == Team.Team1 ? Widgets.TopLeft : Widgets.TopRight;
         var offset = team == Team.Team1 ? new Vector2(4f, -2f) : new Vector2(-4f, -2f);
-        return Widgets.Label(Widgets.Rect("Shape", box.Transform, corner, corner, offset, new Vector2(30f, 30f)), TeamPalette.Shape(team), 20, Color.White, TextAnchor.MiddleCenter, bold: true).SceneObject;
+        return Widgets.Label(Widgets.Rect("Shape", box.Transform, corner, corner, offset, new Vector2(32f, 32f)), TeamPalette.Shape(team), 24, Color.White, TextAnchor.MiddleCenter, bold: true).SceneObject;
     }
 
     private static RectTransform ScoreBox(string name, Transform parent, float x, Color color, out TextLabel score, out TextLabel caption)
