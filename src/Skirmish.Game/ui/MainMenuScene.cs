@@ -17,6 +17,7 @@ public static class MainMenuScene
         var windows = Widgets.Rect("Windows", root.Transform);
         var audio = Source.Scripts.Audio.zr_AudioController.Instance;
         audio.PlayBackground();
+        Source.Scripts.UI.Windows.Options.OptionsWindow.BackgroundAudio = new Source.Scripts.Audio.OptionsMusicPreview(audio);
         var manager = root.AddComponent<WindowManager>();
         manager.ClickSound = audio.Play2DClick;
         manager.Container = windows.SceneObject;

@@ -37,4 +37,21 @@ public sealed class MenuAudioTests : IDisposable
         windows.HideWindow(shown);
         Assert.True(audio.uiSource.IsPlaying);
     }
+
+    [Fact]
+    public void The_options_background_slider_is_heard_on_the_menu_music_and_never_above_its_ceiling()
+    {
+        GameScenes.Register(_host);
+        _host.Scenes.Load(GameScenes.MainMenu);
+        _host.Run(2, Frame);
+        var audio = zr_AudioController.Instance;
+        var preview = Source.Scripts.UI.Windows.Options.OptionsWindow.BackgroundAudio;
+        Assert.NotNull(preview);
+
+        preview.BackgroundVolume = 0.1f;
+        Assert.Equal(0.1f, audio.backgroundSource!.Volume, 3);
+        preview.BackgroundVolume = 5f;
+        Assert.Equal(audio.MaxBackgroundVolume, audio.backgroundSource.Volume, 3);
+        Assert.False(audio.IsFading);
+    }
 }
