@@ -1,0 +1,6 @@
+namespace Tavrin.Core;
+
+public class AloneValueResponse<T> : Response
+{
+    public T? Value { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Tavrin.Core;
+
+public class ListItemResponse<T> : Response
+{
+    public List<T> Items { get; set; } = [];
+}
