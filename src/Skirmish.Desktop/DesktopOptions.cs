@@ -68,6 +68,14 @@ public sealed record DesktopOptions
     /// <summary>Opens the consent platform's privacy options once the main menu has loaded, as the options window's button does.</summary>
     public bool OpenPrivacyOptions { get; init; }
 
+    /// <summary>The configuration and backend server's base address; none keeps the local development backend's.</summary>
+    public string? Backend { get; init; }
+
+    public const string BackendError = "--backend must be an http or https address, for example http://127.0.0.1:5080/.";
+
+    public static bool IsBackendAddress(string? text) =>
+        Skirmish.Engine.Platform.PlatformServices.TryParseWebLink(text, out var uri) && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment);
+
     public const string StoreError = "--store must name a store, for example GooglePlay or YandexWeb.";
 
     /// <summary>A store by its exact name; numbers are not names.</summary>

@@ -24,6 +24,8 @@ public static class DesktopPlatform
         var screen = adScreen ?? (static () => null);
         var ready = hasAd ?? (static () => true);
         GameSettings.Store = options.Store;
+        if (options.Backend is { } backend && !Source.Scripts.Settings.ConfigWeb.TrySetServerBase(backend, out var problem))
+            Log.Error("[DesktopPlatform::Install] --backend ignored: " + problem);
         var files = DataFolderFiles.For(host);
         LocalNotifications.Install(host, new SimulatedNotificationService(files));
         GameDistribution.Install(host, new SimulatedGameDistribution(screen, ready));

@@ -40,6 +40,11 @@ public static class Program
         {
             if (!DesktopOptions.TryParseStore(r.GetValueOrDefault<string>(), out _)) r.AddError(DesktopOptions.StoreError);
         });
+        var backend = new Option<string?>("--backend") { Description = "Base address of the configuration and backend server (default: the local development backend, " + Source.Scripts.Settings.ConfigWeb.DefaultServerBase + ")" };
+        backend.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } url && !DesktopOptions.IsBackendAddress(url)) r.AddError(DesktopOptions.BackendError);
+        });
         var privacyOptions = new Option<bool>("--privacy-options") { Hidden = true, Description = "Open the privacy options once the main menu has loaded" };
         var ads = new Option<string>("--ads") { Description = "Simulated ad networks: fill (always an ad), empty (never) or flaky (at random from the seed)", DefaultValueFactory = _ => "fill" };
         ads.AcceptOnlyFromAmong("fill", "empty", "flaky");
@@ -49,7 +54,7 @@ public static class Program
 
         var root = new RootCommand("Skirmish: a single-player first-person shooter against bots")
         {
-            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission, store, privacyOptions, ads, adPreview,
+            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission, store, backend, privacyOptions, ads, adPreview,
         };
         root.Validators.Add(r =>
         {
@@ -81,6 +86,7 @@ public static class Program
                 BattleMap = result.GetValue(map),
                 BattleMission = result.GetValue(mission),
                 OpenPrivacyOptions = result.GetValue(privacyOptions),
+                Backend = result.GetValue(backend),
                 Store = DesktopOptions.TryParseStore(result.GetValue(store), out var chosenStore) ? chosenStore : Tavrin.Core.Store.GooglePlay,
                 Ads = Enum.Parse<Source.Scripts.Advert.Simulated.SimulatedAdFill>(result.GetValue(ads) ?? "fill", ignoreCase: true),
                 AdPreview = result.GetValue(adPreview) is { } preview ? Enum.Parse<Source.Scripts.Advert.Simulated.SimulatedAdKind>(preview, ignoreCase: true) : null,

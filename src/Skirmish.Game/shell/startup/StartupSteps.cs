@@ -12,9 +12,14 @@ public static class StartupSteps
         loader.AddStep(new FirstStep(10));
         // Only the web portal build has a portal script to wait for.
         if (store == Store.YandexWeb) loader.AddStep(new YandexGamesSDKWaitStep(15, static () => YandexSDK.Instance is { IsSdkLoaded: true }));
+        loader.AddStep(new ConfigWebLoadStep(30));
+        loader.AddStep(new ConfigWebInitStep(40));
+        loader.AddStep(new VersionCheckStep(50));
+        loader.AddStep(new DalInitStep(60));
         loader.AddStep(new AdvertInitStep(70));
         loader.AddStep(new AnalyticStep(75));
         loader.AddStep(new NotificationsInitStep(80));
+        loader.AddStep(new NewsLoadStep(90));
         loader.AddStep(new FinalStep(100));
     }
 }
