@@ -178,6 +178,8 @@ public sealed class YandexWebTests : PortalFixture
     [Fact]
     public void Start_up_of_the_portal_build_holds_at_15_until_the_page_reports_its_script()
     {
+        // No network: the configuration download fails at once.
+        Skirmish.Engine.Platform.PlatformServices.For(Host).ReachabilityOverride = Skirmish.Engine.Platform.NetworkReachability.NotReachable;
         var loader = new StepsLoader();
         var started = new List<int>();
         loader.StepStarted += s => started.Add(s.Number);
@@ -190,7 +192,7 @@ public sealed class YandexWebTests : PortalFixture
         YandexWeb.SendMessage("YandexSDK", "OnSDKLoaded");
         Step(10);
 
-        Assert.Equal([10, 15, 70, 75, 80, 100], started.Distinct());
+        Assert.Equal([10, 15, 30, 40, 50, 60, 70, 75, 80, 90, 100], started.Distinct());
         Assert.True(run.IsDone);
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
+using Skirmish.Engine.Platform;
 using Source.Scripts.Match;
 using Source.Scripts.Startup;
 using Source.Scripts.Startup.Steps;
@@ -30,9 +31,11 @@ public sealed class StartupControllerTests
     }
 
     [Fact]
-    public void The_desktop_runs_10_70_75_80_then_100_and_loads_the_menu_only_after_the_bar_has_arrived()
+    public void The_desktop_runs_every_step_from_10_to_100_offline_and_loads_the_menu_only_after_the_bar_has_arrived()
     {
         using var host = StartupHosts.New();
+        // No network: the configuration download fails at once and the defaults hold.
+        PlatformServices.For(host).ReachabilityOverride = NetworkReachability.NotReachable;
         var titles = new List<string>();
         StartupBar? bar = null;
         // The standard desktop list, with each step's title read as it starts.
@@ -56,7 +59,7 @@ public sealed class StartupControllerTests
 
         Assert.Equal([GameScenes.MainMenu], loaded);
         Assert.Equal(100f, bar.Value);
-        Assert.Equal(["10/100", "70/100", "75/100", "80/100", "100/100"], titles);
+        Assert.Equal(["10/100", "30/100", "40/100", "50/100", "60/100", "70/100", "75/100", "80/100", "90/100", "100/100"], titles);
         Assert.Equal(100, controller.Loader!.MaxStepNumber);
     }
 
@@ -129,14 +132,15 @@ public sealed class StartupControllerTests
 
     [Theory]
     // the desktop's store registers no portal wait
-    [InlineData(Store.GooglePlay, new[] { 10, 70, 75, 80, 100 })]
-    [InlineData(Store.Editor, new[] { 10, 70, 75, 80, 100 })]
-    [InlineData(Store.Azerion, new[] { 10, 70, 75, 80, 100 })] // a web store without the portal waits for no portal
+    [InlineData(Store.GooglePlay, new[] { 10, 30, 40, 50, 60, 70, 75, 80, 90, 100 })]
+    [InlineData(Store.Editor, new[] { 10, 30, 40, 50, 60, 70, 75, 80, 90, 100 })]
+    [InlineData(Store.Azerion, new[] { 10, 30, 40, 50, 60, 70, 75, 80, 90, 100 })] // a web store without the portal waits for no portal
     // the portal build waits at 15 for the portal's script
-    [InlineData(Store.YandexWeb, new[] { 10, 15, 70, 75, 80, 100 })]
+    [InlineData(Store.YandexWeb, new[] { 10, 15, 30, 40, 50, 60, 70, 75, 80, 90, 100 })]
     public void The_portal_wait_step_is_registered_for_the_portal_build_only(Store store, int[] numbers)
     {
         using var host = StartupHosts.New();
+        PlatformServices.For(host).ReachabilityOverride = NetworkReachability.NotReachable;
         var loader = new StepsLoader();
         var started = new List<int>();
         loader.StepStarted += s => started.Add(s.Number);
