@@ -20,6 +20,10 @@ public sealed class CommandLineTests
     [InlineData("--store", "37", "--store must name a store")]
     [InlineData("--store", "yandexweb", "--store must name a store")]
     [InlineData("--store", "Steam", "--store must name a store")]
+    // the server is an http or https base address, nothing else
+    [InlineData("--backend", "file:///tmp/config", "--backend must be an http or https address")]
+    [InlineData("--backend", "127.0.0.1:5080", "--backend must be an http or https address")]
+    [InlineData("--backend", "http://127.0.0.1:5080/?x=1", "--backend must be an http or https address")]
     [InlineData("--ads", "sometimes", "'sometimes'")] // the ad networks are fill, empty or flaky
     [InlineData("--ad-preview", "banner", "'banner'")] // only full-screen ads are previewed
     public void ABadValue_GetsItsMessageTheUsageAndANonZeroExit(string option, string value, string message)
@@ -65,5 +69,17 @@ public sealed class CommandLineTests
     public void EachAdNetworkFillIsAccepted(string fill)
     {
         Assert.Empty(Program.BuildCommand().Parse(["--ads", fill, "--ad-preview", "rewarded", "--frames", "5"]).Errors);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)] // the local development backend unless asked
+    [InlineData(new[] { "--backend", "https://cfg.example/games/" }, "https://cfg.example/games/")]
+    [InlineData(new[] { "--backend", "http://127.0.0.1:6000" }, "http://127.0.0.1:6000")]
+    public void The_backend_address_is_taken_as_given(string[] args, string? backend)
+    {
+        var result = Program.BuildCommand().Parse([.. args, "--frames", "5"]);
+
+        Assert.Empty(result.Errors);
+        Assert.Equal(backend, result.GetValue<string?>("--backend"));
     }
 }
