@@ -161,6 +161,7 @@ public sealed class BackendStepsTests : BackendFixture
     [InlineData("1.0.0-dev", "9.9", false)] // a version that cannot be compared locks no one out
     public void An_older_game_holds_start_up_on_the_update_window(string current, string minimum, bool holds)
     {
+        ConfigWeb.IsLoaded = true;
         PlatformServices.For(Host).Version = current;
         ConfigWeb.Data = new ConfigWebData { MinVersion = minimum, ShopLink = "https://store.example/skirmish" };
         var opened = new List<string>();
@@ -177,6 +178,16 @@ public sealed class BackendStepsTests : BackendFixture
             Assert.True(_started.Count(n => n == 50) > 10);
             Assert.Equal(1, log.Count($"[VersionCheckStep::Act] Version not available! Cur: {current}. Min: {minimum}"));
         }
+    }
+
+    [Fact]
+    public void Offline_the_built_in_minimum_holds_no_version_back()
+    {
+        PlatformServices.For(Host).Version = "0.1.0";
+        var run = StartupHosts.Run(Loader(new VersionCheckStep(50), new FinalStep(100)));
+        Host.Run(3, 0.02f);
+        Assert.True(run.IsDone);
+        Assert.Equal("0.9.0", ConfigWeb.Data.MinVersion);
     }
 
     [Fact]
