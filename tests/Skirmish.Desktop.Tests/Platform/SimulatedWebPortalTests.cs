@@ -1,3 +1,4 @@
+using Skirmish.Engine.Platform;
 using Skirmish.Engine;
 using Source.Scripts.Advert.Simulated;
 using Source.Scripts.Settings;
@@ -38,6 +39,8 @@ public sealed class SimulatedWebPortalTests : SimulatedPlatformFixture
     public void Without_the_portal_store_there_is_no_page_and_no_wait()
     {
         DesktopPlatform.Install(Host, new DesktopOptions { DataFolder = Folder });
+        // No backend in the test: the configuration steps go by at once, as they do offline.
+        PlatformServices.For(Host).ReachabilityOverride = NetworkReachability.NotReachable;
         Skirmish.Game.GameScenes.Register(Host);
         Host.Scenes.Load(Skirmish.Game.GameScenes.First);
 
