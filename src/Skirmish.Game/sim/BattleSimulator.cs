@@ -25,7 +25,7 @@ public static class BattleSimulator
     {
         if (options.Battles < 1) return string.Format(CultureInfo.InvariantCulture, "--battles must be at least 1; {0} plays nothing.", options.Battles);
         if (!(options.Step > 0f && options.Step <= 0.1f)) return "The frame must be more than 0 and at most 0.1 s.";
-        using var host = NewHost(options.Seed);
+        using var host = NewHost(options.Seed, out _);
         return BattleLaunch.Check(options.Mode, options.Map, options.Mission, options.Valiant);
     }
 
@@ -49,7 +49,7 @@ public static class BattleSimulator
     /// <summary>Plays battle <paramref name="index"/> to its end and returns its line.</summary>
     public static string PlayBattle(SimulationOptions options, int index, SimulationFigures figures)
     {
-        using var host = NewHost(BattleSeed(options.Seed, index));
+        using var host = NewHost(BattleSeed(options.Seed, index), out var hand);
         if (Launch(host, options) is { } error) throw new InvalidOperationException(error);
         var step = options.Step;
         host.Step(step);
@@ -63,6 +63,7 @@ public static class BattleSimulator
             if (!options.BotsOnly && LocalPlayer.Current is { } player && standIn is null)
             {
                 standIn = player.SceneObject.AddComponent<StandInPlayer>();
+                standIn.Init(hand);
                 standIn.Reacted += recorder.OnStandInReacted;
                 recorder.WatchPlayer(player, standIn);
             }
@@ -133,10 +134,11 @@ public static class BattleSimulator
         return text.ToString().TrimEnd(';');
     }
 
-    private static GameHost NewHost(int seed)
+    private static GameHost NewHost(int seed, out ScriptedInput hand)
     {
-        var host = new GameHost(new HostOptions { Seed = seed, TimeProvider = new FrozenClock(Today), PrefsStore = new Skirmish.Engine.MemoryPrefsStore() });
-        InputState.Install(host, new ScriptedInput());
+        var host = new GameHost(new HostOptions { Seed = seed, TimeProvider = new FrozenClock(Today), PrefsStore = new MemoryPrefsStore() });
+        hand = new ScriptedInput();
+        InputState.Install(host, hand);
         return host;
     }
 

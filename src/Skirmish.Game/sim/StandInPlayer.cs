@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine;
+using Skirmish.Engine.Input;
 using Skirmish.Engine.Navigation;
 using Skirmish.Engine.Physics;
 using Skirmish.Shooter;
@@ -26,8 +27,11 @@ public sealed class StandInPlayer : Behaviour
     /// <summary>Degrees per second the stand-in turns at most, walking or aiming.</summary>
     public const float TurnSpeed = 420f;
 
-    /// <summary>Degrees off the target's centre within which the trigger is pulled.</summary>
-    public const float FireCone = 2.5f;
+    /// <summary>
+    /// Degrees off the target's centre within which the trigger is pulled: the target's own half width (about
+    /// half a metre) as seen from here, but never finer than a hand holds.
+    /// </summary>
+    public static float FireCone(float distance) => MathF.Max(1f, MathF.Atan2(0.5f, MathF.Max(distance, 0.1f)) * GameMath.Rad2Deg);
 
     private const float CornerReach = 0.6f;
     private const float StuckTime = 2f;
@@ -45,6 +49,8 @@ public sealed class StandInPlayer : Behaviour
     private float _reactAt;
     private bool _shotSinceSeen;
     private LocalPlayer? _player;
+    private ScriptedInput? _hand;
+    private bool _buttonDown;
 
     /// <summary>The enemy in view, if any.</summary>
     public RoomMember? Target => _targetVisible ? _target : null;
@@ -54,6 +60,12 @@ public sealed class StandInPlayer : Behaviour
 
     /// <summary>Raised at the first shot after a new sighting, with the seconds since that sighting.</summary>
     public event Action<float>? Reacted;
+
+    /// <summary>
+    /// The input device the stand-in's hand works: it presses the mouse button the way a player does, so the
+    /// weapons read their trigger as they always do. Without one it pulls the weapons' trigger directly.
+    /// </summary>
+    public void Init(ScriptedInput hand) => _hand = hand;
 
     protected override void OnCreate()
     {
@@ -67,8 +79,6 @@ public sealed class StandInPlayer : Behaviour
         if (player is null || !player.IsAlive) return;
         var dt = Time.DeltaTime;
         if (dt <= 0f) return;
-        if (player.Guns is { } guns) guns.ReadsInput = false;
-
         _sightTimer -= dt;
         if (_sightTimer <= 0f)
         {
@@ -168,7 +178,7 @@ public sealed class StandInPlayer : Behaviour
         if (player.Guns is not { } guns) return;
         if (!engaged)
         {
-            guns.SetTrigger(false, false);
+            Pull(guns, false);
             return;
         }
         var look = player.Look;
@@ -181,13 +191,36 @@ public sealed class StandInPlayer : Behaviour
         var error = TurnTowards(player, flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Flat(player.Transform.Forward), pitch, dt);
 
         if (guns.Current is { } gun && gun.AmmoInMagazine <= 0 && gun.ReserveAmmo <= 0 && guns.Guns.Count > 1) guns.Next();
-        var onTarget = error <= FireCone;
-        guns.SetTrigger(onTarget, onTarget);
+        var onTarget = error <= FireCone(toTarget.Length());
+        Pull(guns, onTarget);
         if (onTarget && !_shotSinceSeen && guns.IsReady)
         {
             _shotSinceSeen = true;
             Reacted?.Invoke(Time.Now - _seenAt);
         }
+    }
+
+    /// <summary>Holds the trigger while on target; a gun that fires a round per press gets a press every other frame.</summary>
+    private void Pull(GunManager guns, bool fire)
+    {
+        var automatic = guns.Current is { Kind: GunKind.Automatic };
+        var down = fire && (automatic || !_buttonDown);
+        if (_hand is null)
+        {
+            guns.SetTrigger(down, down && !_buttonDown);
+        }
+        else if (down != _buttonDown)
+        {
+            if (down) _hand.Hold(MouseButton.Left);
+            else _hand.Release(MouseButton.Left);
+        }
+        _buttonDown = down;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_buttonDown) _hand?.Release(MouseButton.Left);
+        _buttonDown = false;
     }
 
     /// <summary>Turns the look toward <paramref name="heading"/> (level) and <paramref name="pitch"/>, at the hand's speed; the angle still off, in degrees.</summary>
