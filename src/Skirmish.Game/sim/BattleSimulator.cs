@@ -25,6 +25,7 @@ public static class BattleSimulator
     {
         if (options.Battles < 1) return string.Format(CultureInfo.InvariantCulture, "--battles must be at least 1; {0} plays nothing.", options.Battles);
         if (!(options.Step > 0f && options.Step <= 0.1f)) return "The frame must be more than 0 and at most 0.1 s.";
+        if (options.MatchSeconds is < 1) return "A battle needs at least a second on its clock.";
         using var host = NewHost(options.Seed, out _);
         return BattleLaunch.Check(options.Mode, options.Map, options.Mission, options.Valiant);
     }
@@ -55,6 +56,8 @@ public static class BattleSimulator
         host.Step(step);
         var match = MatchManager.Instance ?? throw new InvalidOperationException("the battle made no match");
         var roster = BattleRoster.Current ?? throw new InvalidOperationException("the battle made no bots");
+        // The clock is read when the countdown ends, so it can still be set now.
+        if (options.MatchSeconds is { } seconds) match.Room.SetCustomProperty(RoomProperty.Time, seconds);
         using var recorder = new SimRecorder(figures, roster.Bots);
         var limit = zr_GameData.Instance.CountDownTime + match.Room.Get(RoomProperty.Time, 0) + options.Overtime;
         StandInPlayer? standIn = null;

@@ -27,6 +27,9 @@ public sealed record SimulationOptions
     /// </summary>
     public float Step { get; init; } = 1f / 30f;
 
+    /// <summary>Seconds on the match clock instead of the mode's own (short runs for checks); none keeps the mode's.</summary>
+    public int? MatchSeconds { get; init; }
+
     /// <summary>Seconds past the match clock after which a battle that has not finished is called off.</summary>
     public float Overtime { get; init; } = 60f;
 }
