@@ -1,11 +1,6 @@
 using System.Globalization;
 using Skirmish.Engine;
-using Skirmish.Engine.Input;
-using Skirmish.Game;
-using Skirmish.Shooter;
-using Source.Scripts.Analytics;
 using Source.Scripts.Match;
-using Source.Scripts.Settings;
 
 namespace Source.Scripts.Simulation;
 
@@ -26,7 +21,8 @@ public static class BattleSimulator
         if (options.Battles < 1) return string.Format(CultureInfo.InvariantCulture, "--battles must be at least 1; {0} plays nothing.", options.Battles);
         if (!(options.Step > 0f && options.Step <= 0.1f)) return "The frame must be more than 0 and at most 0.1 s.";
         if (options.MatchSeconds is < 1) return "A battle needs at least a second on its clock.";
-        using var host = NewHost(options.Seed, out _);
+        if (options.Goal is < 1) return "A battle's goal must be at least 1.";
+        using var host = new GameHost(new HostOptions { Seed = options.Seed, TimeProvider = new FrozenClock(Today) });
         return BattleLaunch.Check(options.Mode, options.Map, options.Mission, options.Valiant);
     }
 
@@ -50,51 +46,9 @@ public static class BattleSimulator
     /// <summary>Plays battle <paramref name="index"/> to its end and returns its line.</summary>
     public static string PlayBattle(SimulationOptions options, int index, SimulationFigures figures)
     {
-        using var host = NewHost(BattleSeed(options.Seed, index), out var hand);
-        if (Launch(host, options) is { } error) throw new InvalidOperationException(error);
-        var step = options.Step;
-        host.Step(step);
-        var match = MatchManager.Instance ?? throw new InvalidOperationException("the battle made no match");
-        var roster = BattleRoster.Current ?? throw new InvalidOperationException("the battle made no bots");
-        // The clock is read when the countdown ends, so it can still be set now.
-        if (options.MatchSeconds is { } seconds) match.Room.SetCustomProperty(RoomProperty.Time, seconds);
-        using var recorder = new SimRecorder(figures, roster.Bots);
-        var limit = zr_GameData.Instance.CountDownTime + match.Room.Get(RoomProperty.Time, 0) + options.Overtime;
-        StandInPlayer? standIn = null;
-        while (!match.IsFinished && host.Time.Now < limit)
-        {
-            if (!options.BotsOnly && LocalPlayer.Current is { } player && standIn is null)
-            {
-                standIn = player.SceneObject.AddComponent<StandInPlayer>();
-                standIn.Init(hand);
-                standIn.Reacted += recorder.OnStandInReacted;
-                recorder.WatchPlayer(player, standIn);
-            }
-            host.Step(step);
-        }
-        return Describe(options, index, match, roster, recorder, figures);
-    }
-
-    private static string Describe(SimulationOptions options, int index, MatchManager match, BattleRoster roster, SimRecorder recorder, SimulationFigures figures)
-    {
-        var local = match.Room.LocalPlayer;
-        var played = !options.BotsOnly;
-        var won = played && match.IsFinished && match.LocalPlayerWon;
-        figures.Battles++;
-        if (won) figures.StandInWins++;
-        var participants = recorder.Close(played, local.Kills, local.Deaths);
-        string winner;
-        if (!match.IsFinished) winner = "none (called off)";
-        else if (match.Mode == GameMode.TDM)
-        {
-            var (one, two) = (match.TeamScore(Team.Team1), match.TeamScore(Team.Team2));
-            var data = zr_GameData.Instance;
-            winner = one == two ? $"draw {one}-{two}" : one > two ? $"{data.Team1Name} {one}-{two}" : $"{data.Team2Name} {two}-{one}";
-        }
-        else if (won) winner = BattleScene.NickName;
-        else if (match.Mode == GameMode.MS) winner = "bots";
-        else winner = roster.KillsLeader?.Name ?? "nobody";
-        return string.Format(CultureInfo.InvariantCulture, "battle {0}: winner {1}, {2:0.0} s; {3}", index + 1, winner, match.PlayedSeconds, participants);
+        using var battle = new SimulatedBattle(options, index, figures);
+        battle.PlayToEnd();
+        return battle.Close();
     }
 
     private static void WriteFigures(SimulationOptions options, SimulationFigures figures, TextWriter output)
@@ -135,24 +89,5 @@ public static class BattleSimulator
             text.Append(c, $" no path progress {perBot:0.0} s per bot per battle (most {f.StuckMax:0.0} s)");
         }
         return text.ToString().TrimEnd(';');
-    }
-
-    private static GameHost NewHost(int seed, out ScriptedInput hand)
-    {
-        var host = new GameHost(new HostOptions { Seed = seed, TimeProvider = new FrozenClock(Today), PrefsStore = new MemoryPrefsStore() });
-        hand = new ScriptedInput();
-        InputState.Install(host, hand);
-        return host;
-    }
-
-    private static string? Launch(GameHost host, SimulationOptions options)
-    {
-        GameScenes.Register(host, options.BotsOnly ? static () => new SpectatorSpawner() : null);
-        if (BattleLaunch.Check(options.Mode, options.Map, options.Mission, options.Valiant) is { } error) return error;
-        // As the menu would have left things, without the advert service: a balance run shows no ads.
-        GameSettings.InitSettings();
-        AnalyticEventManager.Init();
-        BattleData.StartBattle(options.Mode, options.Map - 1, options.Mode == GameMode.MS ? options.Mission!.Value - 1 : -1, options.Valiant);
-        return null;
     }
 }

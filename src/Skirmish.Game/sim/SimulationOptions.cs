@@ -30,6 +30,9 @@ public sealed record SimulationOptions
     /// <summary>Seconds on the match clock instead of the mode's own (short runs for checks); none keeps the mode's.</summary>
     public int? MatchSeconds { get; init; }
 
+    /// <summary>Kills (free-for-all) or points (team battle) that end the match instead of the mode's own.</summary>
+    public int? Goal { get; init; }
+
     /// <summary>Seconds past the match clock after which a battle that has not finished is called off.</summary>
     public float Overtime { get; init; } = 60f;
 }
