@@ -33,7 +33,7 @@ public static class BattleFrameProbe
         }
     }
 
-    internal sealed class AllocationSamples : EventListener
+    private sealed class AllocationSamples : EventListener
     {
         private const EventKeywords GcKeyword = (EventKeywords)0x1;
         private readonly Dictionary<string, int> _types = [];
