@@ -70,7 +70,7 @@ public static class BattleSimulator
         var text = new System.Text.StringBuilder();
         var c = CultureInfo.InvariantCulture;
         text.Append(c, $"  {f.Name}:");
-        if (stuck) text.Append(c, $" {f.Participants} bots,");
+        if (stuck) text.Append(c, $" {f.Participants} {(f.Participants == 1 ? "bot" : "bots")},");
         text.Append(c, $" kills {f.Kills}, deaths {f.Deaths};");
         text.Append(f.Reactions == 0
             ? " reaction -;"
