@@ -6,10 +6,16 @@ public static class Program
 {
     /// <summary>
     /// Run with: dotnet run -c Release --project bench/Skirmish.Bench -- --filter '*Name*'; a quick battle-frame
-    /// figure with -- --battle-probe [frames]; the game's sounds as WAV files with -- --audio-dump folder.
+    /// figure with -- --battle-probe [frames]; bot battles and simulate with -- --bot-probe [frames]; the game's
+    /// sounds as WAV files with -- --audio-dump folder.
     /// </summary>
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--bot-probe")
+        {
+            BotBattleProbe.Run(args.Length > 1 && int.TryParse(args[1], out var botFrames) ? botFrames : 3000);
+            return;
+        }
         if (args.Length > 0 && args[0] == "--battle-probe")
         {
             BattleFrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 6000);

@@ -56,6 +56,7 @@ public static class Program
         {
             dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission, store, backend, privacyOptions, ads, adPreview,
         };
+        root.Subcommands.Add(SimulateCommand.Build());
         root.Validators.Add(r =>
         {
             if (r.GetValue(battle) is null && (r.GetResult(map) is { Implicit: false } || r.GetResult(mission) is not null))

@@ -13,7 +13,11 @@ public static class GameScenes
     public const string First = "First";
     public const string MainMenu = "MainMenu";
 
-    public static void Register(GameHost host)
+    /// <summary>
+    /// Registers the scenes on <paramref name="host"/>; <paramref name="player"/> makes each battle's player
+    /// spawner (the first-person player unless another is given, such as a spectator's).
+    /// </summary>
+    public static void Register(GameHost host, Func<ILocalPlayerSpawner>? player = null)
     {
         host.GetGlobal(static () => new Skirmish.Shooter.ShooterHooks()).Loadout = new InventoryLoadoutProvider();
         host.Scenes.Register(First, _ => StartupScene.Build());
@@ -24,7 +28,7 @@ public static class GameScenes
         {
             var name = map.RealSceneName;
             if (string.IsNullOrEmpty(name) || name == First || name == MainMenu) continue;
-            host.Scenes.Register(name, _ => BattleScene.Build(name, BuildArena, new LocalPlayerSpawner()));
+            host.Scenes.Register(name, _ => BattleScene.Build(name, BuildArena, player?.Invoke() ?? new LocalPlayerSpawner()));
         }
     }
 

@@ -176,7 +176,7 @@ public sealed class Animator : Behaviour
     public bool IsInTransition(int layer) => false;
 
     private static AnimatorState? DefaultState(AnimatorLayer layer) =>
-        layer.DefaultState is { } name ? layer.States.Find(s => s.Name == name) : layer.States.FirstOrDefault();
+        layer.DefaultState is { } name ? layer.FindState(name) : layer.States.Count > 0 ? layer.States[0] : null;
 
     private static AnimatorStateInfo Info(AnimatorState state, float time) =>
         new(state.Name, state.NameHash, state.Length > 0f ? time / state.Length : 1f, state.Length, state.Loop, state.Speed);
@@ -275,7 +275,7 @@ public sealed class Animator : Behaviour
         var transition = FindTransition(layer, state);
         if (transition is null) return;
         ConsumeTriggers(transition);
-        var destination = layer.Layer.States.Find(s => s.Name == transition.Destination);
+        var destination = layer.Layer.FindState(transition.Destination);
         if (destination is null)
         {
             WarnOnce($"[Animator::Transition] '{SceneObject.Name}' layer {index} has no state '{transition.Destination}'");

@@ -28,5 +28,23 @@ public sealed class AnimatorLayer
         return state;
     }
 
-    public AnimatorState? FindState(int nameHash) => States.Find(s => s.NameHash == nameHash);
+    // Loops rather than List.Find: states are looked up at every play and transition, and a capturing
+    // predicate would be a new object each time.
+    public AnimatorState? FindState(int nameHash)
+    {
+        foreach (var state in States)
+        {
+            if (state.NameHash == nameHash) return state;
+        }
+        return null;
+    }
+
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var state in States)
+        {
+            if (state.Name == name) return state;
+        }
+        return null;
+    }
 }

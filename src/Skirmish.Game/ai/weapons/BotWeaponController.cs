@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Skirmish.Engine;
@@ -24,7 +23,10 @@ public sealed class BotWeaponController : Behaviour
     /// <summary>Seconds between the last shot of a magazine and the reload's first sound.</summary>
     public const float ReloadDelay = 0.25f;
 
-    private Routine? _reload;
+    // The reload runs on the weapon's own clock rather than as a routine: a routine and its waits would be new
+    // objects at every reload of every bot. Stage 0 waits out the delay; stage i then waits for reload sound i.
+    private int _reloadStage;
+    private float _reloadLeft;
 
     public AudioSource? audioSource { get; set; }
 
@@ -96,8 +98,6 @@ public sealed class BotWeaponController : Behaviour
         bulletData.ActorViewID = member.Id;
         bulletData.KVORActor = member.Name;
 
-        StopRoutine(_reload);
-        _reload = null;
         reloading = false;
         shooting = false;
         shotsInterval = 0f;
@@ -115,6 +115,7 @@ public sealed class BotWeaponController : Behaviour
     /// <summary>One frame of the weapon: the countdown, else a shot when shooting and not reloading.</summary>
     internal void Step(float deltaTime)
     {
+        if (reloading) AdvanceReload(deltaTime);
         if (CanReduceShotsInterval)
         {
             shotsInterval -= deltaTime;
@@ -151,7 +152,8 @@ public sealed class BotWeaponController : Behaviour
         if (bulletsInClip <= 0)
         {
             reloading = true;
-            _reload = StartRoutine(ReloadRoutine());
+            _reloadStage = 0;
+            _reloadLeft = ReloadDelay;
         }
     }
 
@@ -176,20 +178,26 @@ public sealed class BotWeaponController : Behaviour
         return Vector3.Normalize(Vector3.Transform(new Vector3(spread * u, spread * v, 1f), frame));
     }
 
-    private IEnumerator ReloadRoutine()
+    /// <summary>The reload after the delay: the reload pose, its sounds one after another, then a full magazine.</summary>
+    private void AdvanceReload(float deltaTime)
     {
-        yield return Wait.Seconds(ReloadDelay);
-        AnimationController?.SetUpperBodyState(BotAnimationController.Reload);
-        var sounds = weapon?.ReloadSounds ?? [];
-        foreach (var sound in sounds)
+        _reloadLeft -= deltaTime;
+        while (reloading && _reloadLeft <= 0f)
         {
-            audioSource?.PlayOneShot(sound);
-            yield return Wait.Seconds(sound.Length);
+            var sounds = weapon?.ReloadSounds ?? [];
+            if (_reloadStage == 0) AnimationController?.SetUpperBodyState(BotAnimationController.Reload);
+            if (_reloadStage < sounds.Length)
+            {
+                var sound = sounds[_reloadStage];
+                audioSource?.PlayOneShot(sound);
+                _reloadLeft += sound.Length;
+                _reloadStage++;
+                continue;
+            }
+            AnimationController?.SetUpperBodyState(BotAnimationController.Idle);
+            reloading = false;
+            bulletsInClip = tier.Bullets;
         }
-        AnimationController?.SetUpperBodyState(BotAnimationController.Idle);
-        reloading = false;
-        bulletsInClip = tier.Bullets;
-        _reload = null;
     }
 
     private void PlaceWeapon()
@@ -214,7 +222,6 @@ public sealed class BotWeaponController : Behaviour
     private void OnDied(BotController bot)
     {
         StopAllRoutines();
-        _reload = null;
         reloading = false;
         shooting = false;
         Enabled = false;

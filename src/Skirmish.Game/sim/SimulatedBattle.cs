@@ -1,0 +1,131 @@
+using System.Globalization;
+using Skirmish.Engine;
+using Skirmish.Engine.Input;
+using Skirmish.Game;
+using Skirmish.Shooter;
+using Source.Scripts.Analytics;
+using Source.Scripts.Match;
+using Source.Scripts.Settings;
+
+namespace Source.Scripts.Simulation;
+
+/// <summary>
+/// One battle of a balance run on a game of its own: started as the menu starts it (without adverts), stepped
+/// at the run's fixed frame, with the stand-in put in the player's place at its first spawn, and recorded for
+/// the figures until <see cref="Close"/> describes it.
+/// </summary>
+public sealed class SimulatedBattle : IDisposable
+{
+    private readonly SimulationOptions _options;
+    private readonly SimulationFigures _figures;
+    private readonly ScriptedInput _hand;
+    private readonly SimRecorder _recorder;
+    private readonly float _limit;
+    private readonly int _index;
+    private bool _closed;
+
+    public SimulatedBattle(SimulationOptions options, int index, SimulationFigures figures)
+    {
+        _options = options;
+        _figures = figures;
+        _index = index;
+        Host = NewHost(BattleSimulator.BattleSeed(options.Seed, index), out _hand);
+        try
+        {
+            if (Launch(Host, options) is { } error) throw new InvalidOperationException(error);
+            Host.Step(options.Step);
+            Match = MatchManager.Instance ?? throw new InvalidOperationException("the battle made no match");
+            Roster = BattleRoster.Current ?? throw new InvalidOperationException("the battle made no bots");
+            // The room's clock and goal are read when the countdown ends, so they can still be set now.
+            if (options.MatchSeconds is { } seconds) Match.Room.SetCustomProperty(RoomProperty.Time, seconds);
+            if (options.Goal is { } goal) Match.Room.SetCustomProperty(RoomProperty.Goal, goal);
+            _recorder = new SimRecorder(figures, Roster.Bots);
+            _limit = zr_GameData.Instance.CountDownTime + Match.Room.Get(RoomProperty.Time, 0) + options.Overtime;
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
+    }
+
+    public GameHost Host { get; }
+
+    public MatchManager Match { get; }
+
+    public BattleRoster Roster { get; }
+
+    public StandInPlayer? StandIn { get; private set; }
+
+    /// <summary>The match has finished, or run so far past its clock that it is called off.</summary>
+    public bool IsOver => Match.IsFinished || Host.Time.Now >= _limit;
+
+    /// <summary>One frame of the battle.</summary>
+    public void Step()
+    {
+        if (StandIn is null && !_options.BotsOnly && LocalPlayer.Current is { } player)
+        {
+            StandIn = player.SceneObject.AddComponent<StandInPlayer>();
+            StandIn.Init(_hand);
+            StandIn.Reacted += _recorder.OnStandInReacted;
+            _recorder.WatchPlayer(player, StandIn);
+        }
+        Host.Step(_options.Step);
+    }
+
+    public void PlayToEnd()
+    {
+        while (!IsOver) Step();
+    }
+
+    /// <summary>Counts the battle into the run's figures and returns its line: winner, duration, kills/deaths of each.</summary>
+    public string Close()
+    {
+        if (_closed) throw new InvalidOperationException("the battle was closed already");
+        _closed = true;
+        var match = Match;
+        var local = match.Room.LocalPlayer;
+        var played = !_options.BotsOnly;
+        var won = played && match.IsFinished && match.LocalPlayerWon;
+        _figures.Battles++;
+        if (won) _figures.StandInWins++;
+        var participants = _recorder.Close(played, local.Kills, local.Deaths);
+        string winner;
+        if (!match.IsFinished) winner = "none (called off)";
+        else if (match.Mode == GameMode.TDM)
+        {
+            var (one, two) = (match.TeamScore(Team.Team1), match.TeamScore(Team.Team2));
+            var data = zr_GameData.Instance;
+            winner = one == two ? $"draw {one}-{two}" : one > two ? $"{data.Team1Name} {one}-{two}" : $"{data.Team2Name} {two}-{one}";
+        }
+        else if (won) winner = BattleScene.NickName;
+        else if (match.Mode == GameMode.MS) winner = "bots";
+        else winner = Roster.KillsLeader?.Name ?? "nobody";
+        return string.Format(CultureInfo.InvariantCulture, "battle {0}: winner {1}, {2:0.0} s; {3}", _index + 1, winner, match.PlayedSeconds, participants);
+    }
+
+    public void Dispose()
+    {
+        _recorder.Dispose();
+        Host.Dispose();
+    }
+
+    private static GameHost NewHost(int seed, out ScriptedInput hand)
+    {
+        var host = new GameHost(new HostOptions { Seed = seed, TimeProvider = new FrozenClock(BattleSimulator.Today), PrefsStore = new MemoryPrefsStore() });
+        hand = new ScriptedInput();
+        InputState.Install(host, hand);
+        return host;
+    }
+
+    private static string? Launch(GameHost host, SimulationOptions options)
+    {
+        GameScenes.Register(host, options.BotsOnly ? static () => new SpectatorSpawner() : null);
+        if (BattleLaunch.Check(options.Mode, options.Map, options.Mission, options.Valiant) is { } error) return error;
+        // As the menu would have left things, without the advert service: a balance run shows no ads.
+        GameSettings.InitSettings();
+        AnalyticEventManager.Init();
+        BattleData.StartBattle(options.Mode, options.Map - 1, options.Mode == GameMode.MS ? options.Mission!.Value - 1 : -1, options.Valiant);
+        return null;
+    }
+}

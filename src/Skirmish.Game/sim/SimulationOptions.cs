@@ -1,0 +1,38 @@
+using Source.Scripts.Match;
+
+namespace Source.Scripts.Simulation;
+
+/// <summary>What a balance run plays: maps and missions counted from 1, as for a battle from the command line.</summary>
+public sealed record SimulationOptions
+{
+    public GameMode Mode { get; init; } = GameMode.FFA;
+
+    public int Map { get; init; } = 1;
+
+    public int? Mission { get; init; }
+
+    /// <summary>Missions only: the bots' tiers raised as in valiant mode.</summary>
+    public bool Valiant { get; init; }
+
+    public int Battles { get; init; } = 1;
+
+    public int Seed { get; init; }
+
+    /// <summary>No stand-in player: the bots fight among themselves.</summary>
+    public bool BotsOnly { get; init; }
+
+    /// <summary>
+    /// Seconds of game time per frame. Bots think on their own timers and bullets cast over the stretch they fly,
+    /// so a coarser frame than the window's plays the same battle, only faster.
+    /// </summary>
+    public float Step { get; init; } = 1f / 30f;
+
+    /// <summary>Seconds on the match clock instead of the mode's own (short runs for checks); none keeps the mode's.</summary>
+    public int? MatchSeconds { get; init; }
+
+    /// <summary>Kills (free-for-all) or points (team battle) that end the match instead of the mode's own.</summary>
+    public int? Goal { get; init; }
+
+    /// <summary>Seconds past the match clock after which a battle that has not finished is called off.</summary>
+    public float Overtime { get; init; } = 60f;
+}

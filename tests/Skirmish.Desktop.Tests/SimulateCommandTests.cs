@@ -1,0 +1,49 @@
+using System.CommandLine;
+
+namespace Skirmish.Desktop.Tests;
+
+public sealed class SimulateCommandTests
+{
+    private static (int Code, string Output, string Error) Invoke(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = Program.BuildCommand().Parse(["simulate", .. args]).Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    // the game data's limits: maps and missions counted from 1
+    [InlineData("--mode FFA --map 0 --battles 1 --seed 1", "--map must be between 1 and")]
+    [InlineData("--mode TDM --map 99 --battles 1 --seed 1", "99 is not a map")]
+    [InlineData("--mode MS --map 1 --mission 999 --battles 1 --seed 1", "999 is not a mission")]
+    [InlineData("--mode MS --map 1 --battles 1 --seed 1", "--mission is needed for a mission battle (MS).")]
+    [InlineData("--mode FFA --map 1 --mission 1 --battles 1 --seed 1", "--mission belongs to mission battles (MS) only.")]
+    [InlineData("--mode TDM --map 1 --valiant --battles 1 --seed 1", "--valiant belongs to mission battles (MS) only.")]
+    // what the parser judges alone
+    [InlineData("--mode CTF --map 1 --battles 1 --seed 1", "'CTF'")]
+    [InlineData("--mode FFA --map 1 --battles 0 --seed 1", "--battles must be at least 1.")]
+    [InlineData("--mode FFA --map 1 --seed 1", "--battles")]
+    [InlineData("--map 1 --battles 1 --seed 1", "--mode")]
+    public void A_run_that_cannot_be_played_says_why_and_exits_non_zero(string args, string message)
+    {
+        var (code, output, error) = Invoke(args.Split(' '));
+
+        Assert.NotEqual(0, code);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+        Assert.DoesNotContain("battle 1:", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_options_of_a_run_are_read_from_the_command_line()
+    {
+        var result = Program.BuildCommand().Parse(["simulate", "--mode", "MS", "--map", "3", "--mission", "2", "--valiant", "--battles", "4", "--seed", "9", "--bots-only"]);
+
+        Assert.Empty(result.Errors);
+        Assert.Equal("simulate", result.CommandResult.Command.Name);
+        Assert.Equal(2, result.GetValue<int?>("--mission"));
+        Assert.True(result.GetValue<bool>("--valiant"));
+        Assert.True(result.GetValue<bool>("--bots-only"));
+        Assert.Equal(4, result.GetValue<int>("--battles"));
+    }
+}
