@@ -24,6 +24,10 @@ public sealed partial class BattleHud : Behaviour
 
     private const float ScoreboardRefresh = 0.5f;
 
+    // The right box's value while no one in a free-for-all has a kill yet.
+    private const int NoLeader = -2;
+    private const string NoLeaderScore = "\u2014";
+
     private readonly TimerText _timer = new();
     private readonly HudKillFeed _feed = new();
     private readonly List<ScoreboardEntry> _entries = new(16);
@@ -278,12 +282,15 @@ public sealed partial class BattleHud : Behaviour
                 source.FillScoreboard(_entries);
                 ScoreboardOrder.Sort(_entries);
                 left = 0;
-                right = _entries.Count > 0 ? _entries[0].Kills : 0;
                 for (var i = 0; i < _entries.Count; i++)
                 {
                     if (_entries[i].IsLocal) left = _entries[i].Kills;
                 }
-                if (_entries.Count > 0 && RightCaption.Text != _entries[0].Name) RightCaption.Text = _entries[0].Name;
+                // Nobody leads a match without a kill: the box waits with a neutral caption and a dash.
+                var leads = _entries.Count > 0 && _entries[0].Kills > 0;
+                right = leads ? _entries[0].Kills : NoLeader;
+                var caption = leads ? _entries[0].Name : Text(HudKeys.Leader);
+                if (RightCaption.Text != caption) RightCaption.Text = caption;
                 break;
             case GameMode.MS:
                 left = -1;
@@ -302,7 +309,7 @@ public sealed partial class BattleHud : Behaviour
         if (right != _shownRight)
         {
             _shownRight = right;
-            RightScore.Text = HudNumbers.Get(right);
+            RightScore.Text = right == NoLeader ? NoLeaderScore : HudNumbers.Get(right);
         }
     }
 

@@ -6,6 +6,7 @@ public static class HudKeys
     public const string Reloading = "ui.hud.reloading";
     public const string You = "ui.hud.you";
     public const string BotsLeft = "ui.hud.botsleft";
+    public const string Leader = "ui.hud.leader";
     public const string MatchStarts = "ui.hud.matchstarts";
     public const string Armor = "ui.hud.armor";
     public const string HeadShot = "ui.localkill.headshot";

@@ -74,6 +74,27 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void A_free_for_all_names_no_leader_until_someone_has_a_kill()
+    {
+        using var battle = new BattleHudFixture();
+        var s = battle.Source;
+        s.Mode = GameMode.FFA;
+        s.Players.Add(new ScoreboardEntry(1, "Player", Team.None, 0, 0, 0, IsLocal: true));
+        s.Players.Add(new ScoreboardEntry(2, "Ace", Team.None, 0, 1, 0, IsLocal: false));
+        battle.Step();
+
+        var hud = battle.Hud;
+        Assert.Equal("LEADER", hud.RightCaption.Text);
+        Assert.Equal("\u2014", hud.RightScore.Text);
+        Assert.Equal("0", hud.LeftScore.Text);
+
+        s.Players[1] = s.Players[1] with { Kills = 1, Score = 100 };
+        battle.Step(40);
+        Assert.Equal("Ace", hud.RightCaption.Text);
+        Assert.Equal("1", hud.RightScore.Text);
+    }
+
+    [Fact]
     public void Dead_the_player_sees_the_respawn_countdown_and_at_the_end_the_final_text()
     {
         using var battle = new BattleHudFixture();
