@@ -4,6 +4,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.UI;
 using Skirmish.Shooter;
 using Source.Scripts.UI;
+using Source.Scripts.UI.Battle;
 
 namespace Source.Scripts.Match;
 
@@ -115,6 +116,7 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
         TripleButton.SceneObject.SetActive(result.Reward > 0);
         TripleHint.SceneObject.SetActive(result.Reward > 0);
         Content.SetActive(true);
+        BattleHud.Instance?.ShowSummary();
     }
 
     // The offer's caption goes with it: it would speak of a button that is no longer there.

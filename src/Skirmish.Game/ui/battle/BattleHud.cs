@@ -71,6 +71,15 @@ public sealed partial class BattleHud : Behaviour
 
     public HudKillFeed Feed => _feed;
 
+    /// <summary>
+    /// The end-of-match summary is up: it says everything the centre and the corners said, so only the top bar
+    /// (timer and scores) stays, and nothing of the HUD peeks out around the summary's card.
+    /// </summary>
+    public bool IsSummaryShown { get; private set; }
+
+    /// <summary>The canvas of the markers over the bots and the minimap, put away with the HUD under the summary.</summary>
+    public SceneObject? Markers { get; internal set; }
+
     public SightController? Sight { get; private set; }
 
     public ScreenFade? Fade { get; private set; }
@@ -163,6 +172,12 @@ public sealed partial class BattleHud : Behaviour
             _shownTeam = source.LocalTeam;
             SetMode(_shownMode.Value, _shownTeam);
         }
+        if (IsSummaryShown)
+        {
+            TimerLabel.Text = _timer.Get(source.TimeLeft);
+            UpdateScores(source, dt);
+            return;
+        }
         UpdatePlayer(source);
         UpdateGun(source);
         UpdateMatch(source, dt);
@@ -176,10 +191,33 @@ public sealed partial class BattleHud : Behaviour
         _hint.SetActive(!_mobile && source.MatchState == HudMatchState.Playing && !IsMenuOpen && Scoreboard is not { IsShown: true });
     }
 
+    /// <summary>Puts away every panel but the top bar for the end-of-match summary; they stay away for the rest of the battle.</summary>
+    public void ShowSummary()
+    {
+        IsSummaryShown = true;
+        _healthBlock.SetActive(false);
+        _gunBlock.SetActive(false);
+        _respawnBlock.SetActive(false);
+        _countdownBlock.SetActive(false);
+        _finalBlock.SetActive(false);
+        _hint.SetActive(false);
+        _feedPanel.SceneObject.SetActive(false);
+        LocalKill.Root.SetActive(false);
+        KillCam.Root.SetActive(false);
+        Scoreboard?.Hide();
+        Scope?.SetShown(false);
+        Markers?.SetActive(false);
+        if (_sightOn && Sight is not null)
+        {
+            _sightOn = false;
+            Sight.Show(false);
+        }
+    }
+
     // After every Update, so the pause menu and the scoreboard opened this frame already hide the sight.
     protected override void LateUpdate()
     {
-        if (_source is not null) UpdateSight(_source);
+        if (_source is not null && !IsSummaryShown) UpdateSight(_source);
     }
 
     private void UpdatePlayer(IHudSource source)

@@ -39,6 +39,7 @@ public static class BattleHudScene
         killCam.GunImage = cam.GunImage;
 
         var markers = BuildMarkers(Application.IsMobile);
+        hud.Markers = markers.MiniMap.Transform.Parent!.SceneObject;
 
         MobileControls? mobile = null;
         if (Application.IsMobile)

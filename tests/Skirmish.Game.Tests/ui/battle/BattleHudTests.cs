@@ -117,6 +117,37 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void Under_the_end_of_match_summary_only_the_top_bar_of_the_hud_stays()
+    {
+        using var battle = new BattleHudFixture();
+        var s = battle.Source;
+        var hud = battle.Hud;
+        s.Mode = GameMode.TDM;
+        s.IsAlive = false;
+        s.RespawnLeft = 2f;
+        hud.KillCam.Root.SetActive(true);
+        battle.Step();
+        Assert.True(hud.KillCam.Root.ActiveInHierarchy);
+
+        s.MatchState = HudMatchState.Finished;
+        s.FinalText = "BLUE TEAM WINS";
+        s.IsAlive = true;
+        hud.ShowSummary();
+        s.Scores[Team.Team1] = 30;
+        battle.Step(2);
+
+        Assert.True(hud.IsSummaryShown);
+        foreach (var panel in new SceneObject[] { hud.HealthText.SceneObject, hud.MagazineText.SceneObject, hud.RespawnText.SceneObject, hud.FinalText.SceneObject, hud.KillCam.Root, hud.LocalKill.Root })
+        {
+            Assert.False(panel.ActiveInHierarchy, $"{panel.Name} shows under the summary");
+        }
+        Assert.False(battle.Ui.MiniMap!.SceneObject.ActiveInHierarchy);
+        Assert.True(hud.TimerLabel.SceneObject.ActiveInHierarchy);
+        Assert.True(hud.LeftScore.SceneObject.ActiveInHierarchy);
+        Assert.Equal("30", hud.LeftScore.Text);
+    }
+
+    [Fact]
     public void The_start_countdown_is_shown_while_the_match_is_starting()
     {
         using var battle = new BattleHudFixture();
