@@ -36,6 +36,10 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
 
     public SceneObject Content { get; private set; } = null!;
 
+    /// <summary>What was played and where, under the title.</summary>
+    public TextLabel Subtitle { get; private set; } = null!;
+
+    /// <summary>The match's final text when it says more than the title (who won); empty otherwise.</summary>
     public TextLabel FinalText { get; private set; } = null!;
 
     public TextLabel ResultText { get; private set; } = null!;
@@ -78,7 +82,8 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
         Widgets.Panel(Widgets.Rect("Accent", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(PanelSize.X, 6f)), Palette.Accent);
 
         ResultText = Widgets.Label(Widgets.Rect("Result", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -30f), new Vector2(820f, 80f)), "", 64, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
-        FinalText = Widgets.Label(Widgets.Rect("FinalText", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -112f), new Vector2(820f, 50f)), "", 32, Palette.TextMuted, TextAnchor.MiddleCenter);
+        Subtitle = Widgets.Label(Widgets.Rect("Subtitle", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -108f), new Vector2(820f, 40f)), "", 30, Palette.TextMuted, TextAnchor.MiddleCenter);
+        FinalText = Widgets.Label(Widgets.Rect("FinalText", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -150f), new Vector2(820f, 40f)), "", 28, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         KillDeath = Row(panel, "KD", 0, Text(KdKey));
         Score = Row(panel, "Score", 1, Text(ScoreKey));
         Reward = Row(panel, "Reward", 2, Text(RewardKey));
@@ -97,7 +102,7 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
 
     private static TextLabel Row(RectTransform panel, string name, int index, string caption)
     {
-        var y = -200f - index * 80f;
+        var y = -215f - index * 80f;
         Widgets.Label(Widgets.Rect(name + "Caption", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(-180f, y), new Vector2(360f, 64f)), caption, 36, Palette.TextMuted, TextAnchor.MiddleLeft);
         return Widgets.Label(Widgets.Rect(name, panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(180f, y), new Vector2(360f, 64f)), "", 40, Palette.Text, TextAnchor.MiddleRight, bold: true);
     }
@@ -108,7 +113,8 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
         var result = summary.Result;
         ResultText.Text = Text(result.Won ? WinKey : LoseKey);
         ResultText.Color = result.Won ? Palette.Accent : Palette.Danger;
-        FinalText.Text = summary.FinalText;
+        Subtitle.Text = MatchSummaryCaption.PlayedNow();
+        FinalText.Text = MatchSummaryCaption.Detail(ResultText.Text, summary.FinalText);
         KillDeath.Text = result.Tally.KillDeathRatio.ToString(CultureInfo.InvariantCulture);
         Score.Text = result.MatchScore.ToString(CultureInfo.InvariantCulture) + " " + Text(XpKey);
         Reward.Text = result.Reward.ToString(CultureInfo.InvariantCulture);

@@ -1,0 +1,51 @@
+using Microsoft.Extensions.Time.Testing;
+using Skirmish.Engine;
+using Skirmish.Shooter;
+using Source.Scripts.Match;
+
+namespace Skirmish.Game.Tests.Match.Summary;
+
+public sealed class MatchSummaryCaptionTests : IDisposable
+{
+    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    // a mission is named by its number as a player counts it
+    [InlineData(GameMode.MS, 5, false, "Dockyard", "Mission 6 · Dockyard")]
+    [InlineData(GameMode.MS, 0, true, "Quarry", "Mission 1 · Quarry · Valiant mode")]
+    [InlineData(GameMode.FFA, -1, false, "Old Town", "Free For All · Old Town")]
+    // valiant mode belongs to missions only
+    [InlineData(GameMode.TDM, -1, true, "Depot", "Team Battle · Depot")]
+    [InlineData(GameMode.TDM, -1, false, "", "Team Battle")]
+    public void The_subtitle_says_what_was_played_and_where(GameMode mode, int mission, bool valiant, string map, string expected)
+    {
+        Assert.Equal(expected, MatchSummaryCaption.Played(mode, mission, valiant, map));
+    }
+
+    [Theory]
+    // a mission's final text is the title itself: said once
+    [InlineData("Defeat", "Defeat", "")]
+    [InlineData("Victory", "victory ", "")]
+    [InlineData("Defeat", "", "")]
+    // who won says more than the title
+    [InlineData("Defeat", "Ace wins the match", "Ace wins the match")]
+    [InlineData("Victory", "Blue team wins", "Blue team wins")]
+    public void The_final_text_shows_only_when_it_says_more_than_the_title(string title, string final, string expected)
+    {
+        Assert.Equal(expected, MatchSummaryCaption.Detail(title, final));
+    }
+
+    [Fact]
+    public void The_mission_line_is_in_every_language_with_its_number()
+    {
+        var localization = Localization.Instance;
+        for (var i = 0; i < localization.Languages.Count; i++)
+        {
+            localization.CurrentLanguageIndex = i;
+            localization.LoadLanguage(apply: false);
+            Assert.Contains("7", MatchSummaryCaption.Played(GameMode.MS, 6, false, "X"), StringComparison.Ordinal);
+        }
+    }
+}
