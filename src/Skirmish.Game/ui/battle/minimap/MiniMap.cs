@@ -28,6 +28,13 @@ public sealed class MiniMap : Behaviour
 
     public Matrix4x4 transformationMatrix = Matrix4x4.Identity;
 
+    /// <summary>
+    /// The size of the clipped window the content shows through; zero keeps the player dead centre. With a size,
+    /// the content stops at the map's edges, so near a wall the frame still shows map all round and the
+    /// player's icon moves off centre instead of a blank band filling half the window.
+    /// </summary>
+    public Vector2 viewportSize;
+
     public MiniMapIcon? playerMiniMapIcon;
 
     public WorldMapData? mapData;
@@ -123,8 +130,22 @@ public sealed class MiniMap : Behaviour
         if (playerMiniMapIcon is { } player)
         {
             var zoom = contentRectTransform.Transform.LocalScale.X;
-            contentRectTransform.AnchoredPosition = -player.RectTransform.AnchoredPosition * zoom;
+            contentRectTransform.AnchoredPosition = ClampToEdges(-player.RectTransform.AnchoredPosition * zoom, contentRectTransform.SizeDelta * zoom, viewportSize);
         }
+    }
+
+    /// <summary>
+    /// The content's offset kept so the window never looks past the content's edges; a content smaller than the
+    /// window along an axis is centred on it. A zero window leaves the offset as it is.
+    /// </summary>
+    public static Vector2 ClampToEdges(Vector2 offset, Vector2 content, Vector2 window) =>
+        new(ClampAxis(offset.X, content.X, window.X), ClampAxis(offset.Y, content.Y, window.Y));
+
+    private static float ClampAxis(float offset, float content, float window)
+    {
+        if (window <= 0f) return offset;
+        var slack = (content - window) * 0.5f;
+        return slack <= 0f ? 0f : Math.Clamp(offset, -slack, slack);
     }
 
     private void Place(MiniMapWorldObject obj, MiniMapIcon icon)

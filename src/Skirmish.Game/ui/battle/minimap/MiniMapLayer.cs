@@ -36,6 +36,7 @@ public static class MiniMapLayer
         // Icons are added after the scenery, so they draw over it.
         var map = frame.SceneObject.AddComponent<MiniMap>();
         map.contentRectTransform = content;
+        map.viewportSize = FrameSize + window.SizeDelta;
         map.DrawScenery = (m, data) => Draw(m, data, scenery.Transform);
         var edge = Widgets.Rect("Edge", frame.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(FrameSize.X, 4f));
         Widgets.Panel(edge, Palette.Accent);

@@ -91,6 +91,33 @@ public sealed class MiniMapTests : IDisposable
     }
 
     [Fact]
+    public void Near_the_map_edge_the_window_stops_at_the_edge_and_the_player_moves_off_centre()
+    {
+        Build(new Vector2(400f, 400f), Vector3.Zero);
+        _map.viewportSize = new Vector2(100f, 100f);
+        // 190 m east and 40 m south on a 400 m map drawn 200 units wide: (95, -20) on the content
+        var player = Put(new Vector3(190f, 0f, -40f), player: true);
+        _host.Run(1);
+        // the content may move only 50 units either way before the window shows past its edge
+        Assert.Equal(new Vector2(-50f, 20f), _map.contentRectTransform!.AnchoredPosition);
+        Assert.Same(_map.miniMapWorldObjectsLookup[player], _map.playerMiniMapIcon);
+    }
+
+    [Theory]
+    // inside the slack the player stays in the middle
+    [InlineData(30f, -30f, 200f, 100f, 30f, -30f)]
+    [InlineData(80f, -90f, 200f, 100f, 50f, -50f)]
+    // a content narrower than the window sits in its middle
+    [InlineData(30f, 10f, 80f, 100f, 0f, 0f)]
+    // no window size: always centred on the player
+    [InlineData(80f, -90f, 200f, 0f, 80f, -90f)]
+    public void The_content_offset_is_clamped_to_the_edges(float x, float y, float content, float window, float ex, float ey)
+    {
+        var clamped = MiniMap.ClampToEdges(new Vector2(x, y), new Vector2(content, content), new Vector2(window, window));
+        Assert.Equal(new Vector2(ex, ey), clamped);
+    }
+
+    [Fact]
     public void Enemies_are_red_team_mates_keep_their_colour_and_a_bots_icon_goes_with_its_death()
     {
         Build(new Vector2(400f, 400f), Vector3.Zero);
