@@ -214,7 +214,7 @@ public static class MapBuilder
             var markers = points.Select((p, i) =>
             {
                 var point = new SceneObject($"{name}_{i}", container.Transform);
-                point.Transform.SetPositionAndRotation(Vec(p.At), GameMath.Euler(0f, p.Yaw, 0f));
+                point.Transform.SetPositionAndRotation(Vec(p.At), GameMath.Euler(0f, SpawnFacing.Yaw(data, p), 0f));
                 return point.AddComponent<SpawnPoint>();
             }).ToArray();
             return (container.Transform, markers);

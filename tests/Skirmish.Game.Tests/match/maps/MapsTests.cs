@@ -64,6 +64,24 @@ public sealed class MapsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Maps))]
+    public void Everyone_spawning_first_looks_into_the_arena_not_at_a_wall(string scene)
+    {
+        // A point inside a house may look out of its door at the street's far side; never at a wall close by.
+        const float noWallWithin = 6f;
+        var map = MapBuilder.Build(scene);
+        var s = map.SpawnPoints;
+        foreach (var p in s.teamOnePoints.Concat(s.teamTwoPoints).Concat(s.commonPoints).Concat(s.missionPlayerPoints))
+        {
+            var eye = p.Transform.Position + new Vector3(0f, SpawnFacing.EyeHeight, 0f);
+            var forward = p.Transform.Forward;
+            // A ramp or a flight of stairs ahead leads on into the map: only walls and boxes spoil the view.
+            if (Collisions.Raycast(eye, forward, out var hit, noWallWithin) && !hit.Collider.Name.StartsWith("Ramp_", StringComparison.Ordinal) && !hit.Collider.Name.StartsWith("Step_", StringComparison.Ordinal))
+                Assert.Fail($"{scene} {p.Name} at {p.Transform.Position} looks at {hit.Collider.Name} {hit.Distance:0.0} m away");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
     public void Teams_start_apart_and_every_mission_has_its_point_and_a_growing_set_of_posts(string scene)
     {
         var map = MapBuilder.Build(scene);
