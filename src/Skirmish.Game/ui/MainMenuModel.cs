@@ -15,6 +15,9 @@ namespace Source.Scripts.UI;
 /// </summary>
 public sealed class MainMenuModel : Behaviour
 {
+    /// <summary>The turn the character stands at until dragged: a little to its right, so the weapon shows side on.</summary>
+    public static readonly Vector3 DefaultTurn = new(0f, -30f, 0f);
+
     /// <summary>Where the character's feet stand in the yard.</summary>
     public static readonly Vector3 Spot = new(0.6f, 0f, 5.2f);
 
@@ -29,9 +32,9 @@ public sealed class MainMenuModel : Behaviour
     private static readonly Vector3 LeftHandRest = new(-0.3f, 0.86f, 0.04f);
     private const float ArmLength = 0.6f;
 
-    private static readonly Color Suit = new(0.36f, 0.42f, 0.3f);
-    private static readonly Color Vest = new(0.22f, 0.26f, 0.2f);
-    private static readonly Color Glove = new(0.12f, 0.12f, 0.13f);
+    private static readonly Color Suit = new(0.52f, 0.58f, 0.44f);
+    private static readonly Color Vest = new(0.34f, 0.38f, 0.3f);
+    private static readonly Color Glove = new(0.2f, 0.2f, 0.22f);
     private static readonly Color Skin = new(0.78f, 0.6f, 0.48f);
 
     private InventorySystem? _inventory;

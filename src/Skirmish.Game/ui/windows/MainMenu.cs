@@ -172,7 +172,11 @@ public sealed class MainMenu : BaseWindow
         _debugMark.SceneObject.SetActive(zr_GameData.isDebug);
 
         Model = Objects.FindFirst<MainMenuModel>(includeInactive: true);
-        if (Model is not null) rotator.SetObject(Model.CameraPoint);
+        if (Model is not null)
+        {
+            rotator._defaultRotation = MainMenuModel.DefaultTurn;
+            rotator.SetObject(Model.CameraPoint);
+        }
         _inventory = InventorySystem.Instance;
         _inventory.ConsumableUpdated += OnConsumablesChanged;
         Currency.Updated += OnCoinsChanged;
