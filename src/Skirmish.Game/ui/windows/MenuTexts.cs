@@ -10,15 +10,12 @@ public static class MenuTexts
     public const string Quit = "ui.menu.quit";
     public const string Offers = "ui.menu.offers";
     public const string Language = "ui.menu.language";
-    public const string AdAmount = "ui.menu.adamount";
 
     public const string BankTitle = "ui.bank.title";
     public const string BankSubtitle = "ui.bank.subtitle";
     public const string BankBalance = "ui.bank.balance";
     public const string BankFreeTitle = "ui.bank.free.title";
     public const string BankFreeText = "ui.bank.free.text";
-    public const string BankAdTitle = "ui.bank.ad.title";
-    public const string BankAdText = "ui.bank.ad.text";
 
     public const string OfferTitle = "ui.offer.title";
     public const string OfferSubtitle = "ui.offer.subtitle";
