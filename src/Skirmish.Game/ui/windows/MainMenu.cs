@@ -256,6 +256,14 @@ public sealed class MainMenu : BaseWindow
         Languages.Refresh();
     }
 
+    // Coming back to the menu from a window over it counts as a showing for the offers too.
+    protected override void OnVisible()
+    {
+        if (WindowContent is not { ActiveSelf: true } || !isShown) return;
+        UpdateConsumableButtons();
+        UpdateCoinsButton();
+    }
+
     protected override void OnDestroy()
     {
         if (_listensToCoinsTimer) AdvertForCoinsTimer.Instance.OnEndWaiting -= UpdateCoinsButton;
@@ -294,6 +302,8 @@ public sealed class MainMenu : BaseWindow
         {
             RewardManager.Instance.AddRewardToUser(ItemType.Armor, 0, zr_GameData.Instance.ArmorItemsForAdvert);
             UpdateConsumableButtons();
+            // The inventory tells nobody about armor added, so the counter is told here.
+            OnConsumablesChanged();
             AnalyticEventManager.Send_GetAdsArmor();
         });
     }
