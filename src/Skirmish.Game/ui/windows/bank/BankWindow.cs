@@ -21,6 +21,8 @@ public sealed class BankWindow : BaseWindow
 
     public MenuButton BackButton { get; private set; } = null!;
 
+    public TextLabel Title { get; private set; } = null!;
+
     public RollingNumber Balance { get; private set; } = null!;
 
     public static void TryShow()
@@ -34,6 +36,7 @@ public sealed class BankWindow : BaseWindow
         var chrome = WindowChrome.Build(ContentRect, "", "", "");
         MenuCard.Localize(chrome, MenuTexts.BankTitle, MenuTexts.BankSubtitle);
         BackButton = chrome.Back;
+        Title = chrome.Title;
         BackButton.OnClick.AddListener(OnBackClick);
         var body = chrome.Body.Transform;
 
