@@ -43,6 +43,7 @@ public sealed class MainMenu : BaseWindow
     ];
     private const float Left = 72f;
     private const float Margin = 40f;
+    private const float EntryInset = 36f;
     private const float ChipGap = 16f;
     /// <summary>The strip along the bottom of the screen that an ad banner may take; the menu keeps clear of it.</summary>
     public const float BannerSpace = 90f;
@@ -234,6 +235,9 @@ public sealed class MainMenu : BaseWindow
     /// </summary>
     private static void Localize(MenuButton button, string caption)
     {
+        // Captions start from the left, so a long one ("БОЕВОЙ ПРОПУСК") keeps clear of the hint on the right.
+        button.Caption.Alignment = TextAnchor.MiddleLeft;
+        button.Caption.RectTransform.SizeDelta = new Vector2(-2f * EntryInset, 0f);
         var key = MenuTexts.EntryPrefix + caption.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant();
         if (Localization.Instance.HasText(key)) LocalizedText.Bind(button.Caption, key, upperCase: true);
         if (button.Hint is not null) LocalizedText.Bind(button.Hint, MenuTexts.Soon, upperCase: true);
