@@ -12,8 +12,8 @@ namespace Source.Scripts.UI.Options;
 /// </summary>
 public sealed class Flag : Behaviour
 {
-    public static readonly Vector2 Size = new(150f, 128f);
-    private static readonly Vector2 PictureSize = new(112f, 68f);
+    public static readonly Vector2 Size = new(150f, 120f);
+    private static readonly Vector2 PictureSize = new(108f, 62f);
     private static readonly ColorBlock FaceColors = new(Palette.Button, Palette.ButtonHover, Palette.Track, Palette.Panel);
 
     private TextLabel _languageText = null!;

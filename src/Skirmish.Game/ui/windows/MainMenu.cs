@@ -10,16 +10,15 @@ using Source.Scripts.Match;
 using Source.Scripts.Reward;
 using Source.Scripts.UI.Windows.Bank;
 using Source.Scripts.UI.Windows.Offers;
-using Source.Scripts.UI.Options;
 
 namespace Source.Scripts.UI.Windows;
 
 /// <summary>
 /// The main menu: a panel down the left edge with the title and the menu's entries, leaving the rest of the
-/// screen to the player's character in the yard behind it, turned by dragging over it. Along the top right run
-/// the coins, armor and grenade-launcher round counters, each with its watch-an-ad button when the offer is
-/// open: armor and rounds only when the stock is used up, coins while the coin offer's cooldown allows. The
-/// coins counter opens the bank; offers and the language flags sit along the bottom. Quitting, like the back
+/// screen to the player's character in the yard behind it, turned by dragging over it. In the top right stand
+/// the progression widgets; along the bottom right the armor, grenade-launcher round and coin counters, each
+/// with its watch-an-ad button when the offer is open: armor and rounds only when the stock is used up, coins
+/// while the coin offer's cooldown allows. The coins counter opens the bank. Quitting, like the back
 /// key, asks through the confirmation window whether the player really wants to leave.
 /// </summary>
 public sealed class MainMenu : BaseWindow
@@ -40,6 +39,7 @@ public sealed class MainMenu : BaseWindow
         ("ARSENAL", typeof(Arsenal.ArsenalWindow)),
         ("BATTLE PASS", typeof(BattlePass.BattlePassWindow)),
         ("OPTIONS", typeof(Options.OptionsWindow)),
+        ("OFFERS", typeof(Offers.OfferWindow)),
     ];
     private const float Left = 72f;
     private const float Margin = 40f;
@@ -48,8 +48,8 @@ public sealed class MainMenu : BaseWindow
     /// <summary>The strip along the bottom of the screen that an ad banner may take; the menu keeps clear of it.</summary>
     public const float BannerSpace = 90f;
     private const float Bottom = BannerSpace + 28f;
-    private const float EntryHeight = 84f;
-    private const float EntryGap = 18f;
+    private const float EntryHeight = 72f;
+    private const float EntryGap = 14f;
 
     private readonly List<MenuButton> _entries = [];
     private readonly Dictionary<Type, MenuButton> _open = [];
@@ -90,9 +90,7 @@ public sealed class MainMenu : BaseWindow
 
     public CounterChip RoundsCounter { get; private set; } = null!;
 
-    public MenuButton OffersButton { get; private set; } = null!;
-
-    public LanguageSettings Languages { get; private set; } = null!;
+    public MenuButton OffersButton => EntryFor(typeof(OfferWindow))!;
 
     private bool _listensToCoinsTimer;
     private InventorySystem? _inventory;
@@ -167,7 +165,6 @@ public sealed class MainMenu : BaseWindow
             "v" + Application.Version, 22, Palette.TextMuted, TextAnchor.MiddleLeft);
 
         BuildCounters(content);
-        BuildBottomRow(content);
         _debugMark = Widgets.LocalizedLabel(Widgets.Rect("DebugMark", content, Widgets.TopLeft, Widgets.TopLeft, new Vector2(PanelWidth + Margin, -Margin), new Vector2(240f, 40f)),
             "ui.debug", 26, Palette.Danger, TextAnchor.MiddleLeft, bold: true);
         _debugMark.SceneObject.SetActive(zr_GameData.isDebug);
@@ -183,48 +180,35 @@ public sealed class MainMenu : BaseWindow
         Currency.Updated += OnCoinsChanged;
     }
 
-    // The counters along the top right, each with its watch-an-ad button hanging below it.
+    // The counters along the bottom right, above the banner's strip, each with its watch-an-ad button over it.
     private void BuildCounters(Transform content)
     {
         var data = zr_GameData.Instance;
         var inventory = InventorySystem.Instance;
         var step = CounterChip.Size.X + ChipGap;
-        var chipY = -Margin;
-        var adY = chipY - CounterChip.Size.Y - 10f;
+        var chipY = Bottom;
+        var adY = chipY + CounterChip.Size.Y + 10f;
 
-        ArmorCounter = CounterChip.Create(Widgets.Rect("ArmorCounter", content, Widgets.TopRight, Widgets.TopRight, new Vector2(-Margin - 2 * step, chipY), CounterChip.Size),
+        ArmorCounter = CounterChip.Create(Widgets.Rect("ArmorCounter", content, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-Margin - 2 * step, chipY), CounterChip.Size),
             MenuIcons.Shield, inventory.ArmorItemsCount, clickable: false);
-        RoundsCounter = CounterChip.Create(Widgets.Rect("RoundsCounter", content, Widgets.TopRight, Widgets.TopRight, new Vector2(-Margin - step, chipY), CounterChip.Size),
+        RoundsCounter = CounterChip.Create(Widgets.Rect("RoundsCounter", content, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-Margin - step, chipY), CounterChip.Size),
             MenuIcons.Round, inventory.MGLItemsCount, clickable: false);
-        CoinsCounter = CounterChip.Create(Widgets.Rect("CoinsCounter", content, Widgets.TopRight, Widgets.TopRight, new Vector2(-Margin, chipY), CounterChip.Size),
+        CoinsCounter = CounterChip.Create(Widgets.Rect("CoinsCounter", content, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-Margin, chipY), CounterChip.Size),
             MenuIcons.Coin, Currency.Balance, clickable: true);
         CoinsCounter.Button.OnClick.AddListener(OnCoinsCounterClick);
 
-        _addArmorButton = AdOfferButton.Create(Widgets.Rect("AddArmor", content, Widgets.TopRight, Widgets.TopRight, new Vector2(-Margin - 2 * step, adY), AdOfferButton.Size),
+        _addArmorButton = AdOfferButton.Create(Widgets.Rect("AddArmor", content, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-Margin - 2 * step, adY), AdOfferButton.Size),
             Amount(data.ArmorItemsForAdvert));
         _armorItemsCountForAd = _addArmorButton.Caption;
         _addArmorButton.OnClick.AddListener(OnArmorAdClick);
-        _addMGLButton = AdOfferButton.Create(Widgets.Rect("AddRounds", content, Widgets.TopRight, Widgets.TopRight, new Vector2(-Margin - step, adY), AdOfferButton.Size),
+        _addMGLButton = AdOfferButton.Create(Widgets.Rect("AddRounds", content, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-Margin - step, adY), AdOfferButton.Size),
             Amount(data.MGLItemsForAdvert));
         _mglItemsCountForAd = _addMGLButton.Caption;
         _addMGLButton.OnClick.AddListener(OnRoundsAdClick);
-        _addCoinsButton = AdOfferButton.Create(Widgets.Rect("AddCoins", content, Widgets.TopRight, Widgets.TopRight, new Vector2(-Margin, adY), AdOfferButton.Size),
+        _addCoinsButton = AdOfferButton.Create(Widgets.Rect("AddCoins", content, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-Margin, adY), AdOfferButton.Size),
             Amount(data.CoinsForAdvert));
         _coinsCountForAd = _addCoinsButton.Caption;
         _addCoinsButton.OnClick.AddListener(OnCoinsAdClick);
-    }
-
-    // The language flags at the bottom left of the free part, the offers at its bottom right.
-    private void BuildBottomRow(Transform content)
-    {
-        var flagsWidth = 2 * Flag.Size.X + LanguageSettings.FlagGap;
-        var flags = Widgets.Rect("Languages", content, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(PanelWidth + Margin, Bottom), new Vector2(flagsWidth, Flag.Size.Y));
-        Languages = LanguageSettings.Create(flags, TextAnchor.LowerLeft);
-        Languages.Init();
-        var offersSize = new Vector2(300f, 84f);
-        OffersButton = MenuButton.Create(Widgets.Rect("Offers", content, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-Margin, Bottom), offersSize), "OFFERS", accent: true);
-        LocalizedText.Bind(OffersButton.Caption, MenuTexts.Offers, upperCase: true);
-        OffersButton.OnClick.AddListener(() => Open(typeof(OfferWindow)));
     }
 
     private static string Amount(int value) => string.Format(System.Globalization.CultureInfo.InvariantCulture, AmountFormat, value);
@@ -257,7 +241,6 @@ public sealed class MainMenu : BaseWindow
         ArmorCounter.Number.SetValue(InventorySystem.Instance.ArmorItemsCount);
         RoundsCounter.Number.SetValue(InventorySystem.Instance.MGLItemsCount);
         CoinsCounter.Number.SetValue(Currency.Balance);
-        Languages.Refresh();
     }
 
     // Coming back to the menu from a window over it counts as a showing for the offers too.

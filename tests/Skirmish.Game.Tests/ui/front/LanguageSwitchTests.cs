@@ -5,12 +5,22 @@ using Source.Scripts.UI;
 using Source.Scripts.UI.Windows;
 using Source.Scripts.UI.Windows.Bank;
 using Source.Scripts.UI.Windows.Mission;
+using Source.Scripts.UI.Windows.Options;
 
 namespace Skirmish.Game.Tests.UI.Front;
 
-/// <summary>The language flags of the main menu and what a switch does to every window, open or not.</summary>
+/// <summary>The language flags of the options window and what a switch does to every window, open or not.</summary>
 public sealed class LanguageSwitchTests : MenuFixture
 {
+    // The options open after the skippable ad at their call place, if one is shown.
+    private OptionsWindow OpenOptions()
+    {
+        Click(Menu.EntryFor(typeof(OptionsWindow))!);
+        Ads.Closed?.Invoke();
+        Host.Run(2, Frame);
+        return Assert.IsType<OptionsWindow>(WindowManager.Instance!.TopWindow);
+    }
+
     private static string Caption(string window) =>
         Menu.EntryFor(window == "play" ? typeof(MultiplayerWindow) : typeof(MissionMapWindow))!.Caption.Text;
 
@@ -18,7 +28,7 @@ public sealed class LanguageSwitchTests : MenuFixture
     public void One_flag_per_language_with_the_current_one_lit_and_out_of_reach()
     {
         LoadMenu();
-        var flags = Menu.Languages.Flags;
+        var flags = OpenOptions()._languageSettings.Flags;
 
         Assert.Equal(["English", "Русский"], flags.Select(f => f.LanguageText.Text));
         Assert.Equal([0, 1], flags.Select(f => f._languageId));
@@ -35,12 +45,19 @@ public sealed class LanguageSwitchTests : MenuFixture
         var manager = LoadMenu();
         Assert.Equal(("PLAY", "MISSIONS", "QUIT"), (Caption("play"), Caption("missions"), Menu.QuitButton!.Caption.Text));
         var bank = manager.GetWindowByType<BankWindow>()!;
+        var options = OpenOptions();
+        var flags = options._languageSettings.Flags;
 
-        Click(Menu.Languages.Flags[1].Button.RectTransform);
+        Click(flags[1].Button.RectTransform);
+        Assert.True(flags[1].IsSelected);
+        Assert.False(flags[0].IsSelected);
+        Assert.True(flags[0].Button.Interactable);
+        Assert.Same(options, manager.TopWindow);
+        Back();
+        Assert.Same(Menu, manager.TopWindow);
 
         Assert.Equal("Russian", Localization.Instance.CurrentLanguage.Name);
         Assert.Equal(("ИГРАТЬ", "МИССИИ", "ВЫХОД"), (Caption("play"), Caption("missions"), Menu.QuitButton!.Caption.Text));
-        Assert.Equal("СКОРО", Menu.SoonEntries[0].Hint!.Text);
         Assert.Equal("ПРЕДЛОЖЕНИЯ", Menu.OffersButton.Caption.Text);
         // A window not on screen is already in the new language when it opens.
         Assert.Equal("БЕСПЛАТНО", bank._freeOfferLinkUI._buttonText.Text);
@@ -48,9 +65,6 @@ public sealed class LanguageSwitchTests : MenuFixture
         Assert.Same(bank, manager.TopWindow);
         Assert.Equal("Банк", bank.Title.Text);
         Assert.Equal("Назад", bank.BackButton.Caption.Text);
-        Assert.True(Menu.Languages.Flags[1].IsSelected);
-        Assert.False(Menu.Languages.Flags[0].IsSelected);
-        Assert.True(Menu.Languages.Flags[0].Button.Interactable);
 
         Host.Prefs.Flush();
         Assert.Equal(1, Host.Prefs.GetInt(GameSettings.LanguageKey, -1));

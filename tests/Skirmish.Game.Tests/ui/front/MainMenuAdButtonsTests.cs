@@ -119,9 +119,10 @@ public sealed class MainMenuAdButtonsTests : MenuFixture
             Ads.Success!();
             Host.Step(Frame);
             Assert.Equal(start + watched * data.CoinsForAdvert, Currency.Balance);
+            // The counter rolls to the new balance rather than jumping to it.
+            Assert.True(Menu.CoinsCounter.Number.IsRolling);
+            CloseRewardPopups();
         }
-        // The counter rolls to the new balance rather than jumping to it.
-        Assert.True(Menu.CoinsCounter.Number.IsRolling);
         Host.Run(60, Frame);
         Assert.Equal((start + data.LimitAdvertShowingInMainMenu * data.CoinsForAdvert).ToString(), Menu.CoinsCounter.Label.Text);
 
@@ -143,6 +144,7 @@ public sealed class MainMenuAdButtonsTests : MenuFixture
             Click(Menu._addCoinsButton);
             Ads.Success!();
             Host.Step(Frame);
+            CloseRewardPopups();
         }
         Assert.False(Shown(Menu._addCoinsButton));
 

@@ -89,6 +89,12 @@ public abstract class MenuFixture : IDisposable
 
     protected void Click(MenuButton button) => Click(button.Button.RectTransform);
 
+    /// <summary>Closes the reward pop-ups a grant put over the menu, as a player taps them away.</summary>
+    protected void CloseRewardPopups()
+    {
+        for (var i = 0; i < 8 && WindowManager.Instance!.TopWindow is Source.Scripts.UI.Windows.RewardPopup.RewardPopup; i++) Back();
+    }
+
     protected void Back()
     {
         Input.Tap(Key.Escape);

@@ -63,6 +63,8 @@ public sealed class RateWindowTests : MenuFixture
         Host.Step(Frame);
 
         Assert.Equal(start + zr_GameData.Instance.CoinsForRateUs, Currency.Balance);
+        Assert.False(window.isShown);
+        CloseRewardPopups();
         Assert.Same(Menu, manager.TopWindow);
         Assert.True(RateUsData.wasRated);
         Host.Prefs.Flush();
