@@ -61,6 +61,12 @@ public sealed class MenuBackdrop : Behaviour
     private const float SubjectSwingDegrees = 9f;
     private float _swing;
 
+    /// <summary>Layout units along the right edge that the framed subject keeps clear of (the menu's widgets there).</summary>
+    public float RightReserve { get; set; }
+
+    /// <summary>The least room, in layout units, the subject is framed in between the panel and the reserve.</summary>
+    public const float MinSubjectRoom = 520f;
+
     /// <summary>Builds the arena, its light and its camera in the active scene.</summary>
     public static MenuBackdrop Build()
     {
@@ -144,9 +150,24 @@ public sealed class MenuBackdrop : Behaviour
         var t = Camera.Transform;
         t.Position = focus + facing * SubjectDistance + new Vector3(0f, 0.3f, 0f);
         t.LookAt(focus);
-        var freeCentre = PanelShare(viewport.Width, viewport.Height);
+        var offset = SubjectCentre(viewport.Width, viewport.Height, RightReserve) * 2f - 1f;
         var halfWidth = MathF.Tan(Camera.FieldOfView * 0.5f * GameMath.Deg2Rad) * viewport.Aspect;
-        t.LookAt(focus - t.Right * (freeCentre * halfWidth * SubjectDistance));
+        t.LookAt(focus - t.Right * (offset * halfWidth * SubjectDistance));
+    }
+
+    /// <summary>
+    /// Where across the window (0 left, 1 right) the subject stands: in the middle of the room between the menu's
+    /// panel and the <paramref name="rightReserve"/> layout units kept for widgets on the right, or of all the
+    /// room right of the panel when that leaves too little for a figure (a 4:3 window).
+    /// </summary>
+    public static float SubjectCentre(int width, int height, float rightReserve)
+    {
+        if (width <= 0 || height <= 0) return 0.5f;
+        var canvasWidth = width / CanvasFit.ScaleFor(width, height);
+        var left = Windows.MainMenu.PanelWidth;
+        var right = canvasWidth - rightReserve;
+        if (right - left < MinSubjectRoom) right = canvasWidth;
+        return (left + right) * 0.5f / canvasWidth;
     }
 
     /// <summary>Where the camera stands at an orbit angle (degrees) and distance from the point it looks at.</summary>

@@ -249,14 +249,16 @@ public sealed class MenuScreenTests : IDisposable
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
-    public void The_character_stands_whole_in_the_middle_of_the_free_part_while_the_camera_swings(int width, int height)
+    public void The_character_stands_whole_in_the_middle_of_its_room_while_the_camera_swings(int width, int height)
     {
         Viewport.Of(_host).SetSize(width, height);
         LoadMenu();
         var camera = Camera.Main!;
         var model = Objects.FindFirst<MainMenuModel>()!;
+        var backdrop = Objects.FindFirst<MenuBackdrop>()!;
+        var freeMiddle = MenuBackdrop.SubjectCentre(width, height, backdrop.RightReserve);
         var panelEdge = MainMenu.PanelWidth * CanvasFit.ScaleFor(width, height) / width;
-        var freeMiddle = (1f + panelEdge) / 2f;
+        Assert.True(freeMiddle > panelEdge);
         for (var second = 0; second < 12; second++)
         {
             var feet = camera.WorldToViewportPoint(model.Transform.Position);

@@ -169,6 +169,8 @@ public sealed class MainMenu : BaseWindow
             "ui.debug", 26, Palette.Danger, TextAnchor.MiddleLeft, bold: true);
         _debugMark.SceneObject.SetActive(zr_GameData.isDebug);
 
+        // The character stands clear of the progression widgets in the top right where the window is wide enough.
+        if (Objects.FindFirst<MenuBackdrop>() is { } backdrop) backdrop.RightReserve = Reward.MenuPassWidgets.TasksSize.X + 2 * Reward.MenuPassWidgets.Margin;
         Model = Objects.FindFirst<MainMenuModel>(includeInactive: true);
         if (Model is not null)
         {
