@@ -19,7 +19,7 @@ public sealed class MainMenuModel : Behaviour
     public static readonly Vector3 DefaultTurn = new(0f, -30f, 0f);
 
     /// <summary>Where the character's feet stand in the yard.</summary>
-    public static readonly Vector3 Spot = new(0.6f, 0f, 5.2f);
+    public static readonly Vector3 Spot = new(1.6f, 0f, 5.4f);
 
     public const string LeftHandPointName = "LeftHandPoint";
     private const string HandPartName = "Hand";
