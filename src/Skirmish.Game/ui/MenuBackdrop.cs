@@ -65,7 +65,7 @@ public sealed class MenuBackdrop : Behaviour
     public float RightReserve { get; set; }
 
     /// <summary>The least room, in layout units, the subject is framed in between the panel and the reserve.</summary>
-    public const float MinSubjectRoom = 520f;
+    public const float MinSubjectRoom = 120f;
 
     /// <summary>Builds the arena, its light and its camera in the active scene.</summary>
     public static MenuBackdrop Build()
