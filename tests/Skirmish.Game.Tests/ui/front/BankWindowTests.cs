@@ -70,7 +70,7 @@ public sealed class BankWindowTests : MenuFixture
     [Fact]
     public void Without_a_channel_link_the_offer_still_pays_and_opens_nothing()
     {
-        ConfigWeb.Data = new ConfigWebData();
+        ConfigWeb.Data = new ConfigWebData { FreeOfferLinks = new FreeOfferLinks { Telegram = "", Youtube = "" } };
         LoadMenu();
         var start = Currency.Balance;
 
