@@ -33,7 +33,7 @@ public static class BattleFrameProbe
         }
     }
 
-    private sealed class AllocationSamples : EventListener
+    internal sealed class AllocationSamples : EventListener
     {
         private const EventKeywords GcKeyword = (EventKeywords)0x1;
         private readonly Dictionary<string, int> _types = [];

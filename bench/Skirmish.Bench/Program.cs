@@ -6,7 +6,8 @@ public static class Program
 {
     /// <summary>
     /// Run with: dotnet run -c Release --project bench/Skirmish.Bench -- --filter '*Name*'; a quick battle-frame
-    /// figure with -- --battle-probe [frames]; bot battles and simulate with -- --bot-probe [frames]; the game's
+    /// figure with -- --battle-probe [frames]; bot battles and simulate with -- --bot-probe [frames]; the idle
+    /// main menu's with -- --menu-probe [frames]; the game's
     /// sounds as WAV files with -- --audio-dump folder.
     /// </summary>
     public static void Main(string[] args)
@@ -24,6 +25,11 @@ public static class Program
         if (args.Length > 1 && args[0] == "--audio-dump")
         {
             AudioDump.Run(args[1]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--menu-probe")
+        {
+            MenuFrameBenchmark.Probe(args.Length > 1 && int.TryParse(args[1], out var menuFrames) ? menuFrames : 6000);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

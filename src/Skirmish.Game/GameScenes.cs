@@ -21,6 +21,8 @@ public static class GameScenes
     {
         host.GetGlobal(static () => new Skirmish.Shooter.ShooterHooks()).Loadout = new InventoryLoadoutProvider();
         host.Scenes.Register(First, _ => StartupScene.Build());
+        // The start-up's version check opens the menus' update pop-up.
+        UpdatePopupHook.Open = static link => UpdatePopup.OpenWindow(link);
         host.Scenes.Register(MainMenu, _ => MainMenuScene.Build());
         GameMatchHooks.Install();
         // Every map of the game data is a battle scene under its real scene name.

@@ -65,4 +65,12 @@ public abstract class BaseWindow : Behaviour
     protected internal virtual void OnHide()
     {
     }
+
+    /// <summary>
+    /// The player switched language. Labels bound with <see cref="LocalizedText"/> relabel themselves; a window
+    /// whose texts carry values of its own (counts, names) writes them again here.
+    /// </summary>
+    protected internal virtual void OnLanguageChanged()
+    {
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.UI;
+using Skirmish.Shooter;
 
 namespace Source.Scripts.UI;
 
@@ -15,12 +16,15 @@ public class ConfirmWindow : BaseWindow
 
     public const string DefaultYesText = "YES";
     public const string NoText = "NO";
+    public const string YesKey = "ui.yes";
+    public const string NoKey = "ui.no";
 
     private static readonly Vector2 PanelSize = new(780f, 360f);
     private static readonly Vector2 AnswerSize = new(300f, 84f);
     private const float AnswerGap = 36f;
 
     private Action? _onYes;
+    private bool _customYes;
     private Action? _onNo;
     private string _headerText = string.Empty;
     private string _yesButtonText = DefaultYesText;
@@ -76,6 +80,8 @@ public class ConfirmWindow : BaseWindow
         var offset = (AnswerSize.X + AnswerGap) / 2f;
         NoButton = MenuButton.Create(Widgets.Rect("No", panel.Transform, bottom, bottom, new Vector2(-offset, 48f), AnswerSize), NoText);
         YesButton = MenuButton.Create(Widgets.Rect("Yes", panel.Transform, bottom, bottom, new Vector2(offset, 48f), AnswerSize), _yesButtonText, accent: true);
+        LocalizedText.Bind(NoButton.Caption, NoKey, upperCase: true);
+        ShowDefaultYes();
         NoButton.OnClick.AddListener(OnNoClick);
         YesButton.OnClick.AddListener(OnYesClick);
     }
@@ -84,9 +90,20 @@ public class ConfirmWindow : BaseWindow
     {
         if (windowData is not ConfirmWindowShowSettings settings) return;
         HeaderText = settings.headerText;
-        if (settings.yesButtonText is not null) YesButtonText = settings.yesButtonText;
+        // A question without its own yes label says the plain yes, even after one that had its own.
+        _customYes = settings.yesButtonText is not null;
+        if (_customYes) YesButtonText = settings.yesButtonText!;
+        else ShowDefaultYes();
         _onYes = settings.onYesCallback;
         _onNo = settings.onNoCallback;
+    }
+
+    private void ShowDefaultYes() => YesButtonText = Localization.Instance.GetText(YesKey).ToUpperInvariant();
+
+    protected internal override void OnLanguageChanged()
+    {
+        if (_customYes) YesButtonText = _yesButtonText;
+        else ShowDefaultYes();
     }
 
     public void OnYesClick()

@@ -4,12 +4,13 @@ using Source.Scripts.UI.Windows;
 
 namespace Source.Scripts.UI;
 
-/// <summary>Builds the main-menu scene: the arena behind the menu, and the window manager on its canvas with the templates of the menu's windows.</summary>
+/// <summary>Builds the main-menu scene: the arena behind the menu with the player's character in it, and the window manager on its canvas with the templates of the menu's windows.</summary>
 public static class MainMenuScene
 {
     public static WindowManager Build()
     {
-        MenuBackdrop.Build();
+        var backdrop = MenuBackdrop.Build();
+        backdrop.Subject = MainMenuModel.Build(backdrop.Transform).Transform;
         var icons = new SceneObject("RewardIcons").AddComponent<Source.Scripts.Reward.ImageLoader>();
         icons.RewardIcons.AddRange(Source.Scripts.UI.Windows.Reward.RewardArt.Icons());
         var root = new SceneObject("WindowManager");
@@ -31,7 +32,10 @@ public static class MainMenuScene
         manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Reward.DailyRewardWindow>("DailyRewardWindow"));
         manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.RewardPopup.RewardPopup>("RewardPopup"));
         manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Options.OptionsWindow>("OptionsWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Bank.BankWindow>("BankWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Offers.OfferWindow>("OfferWindow"));
         manager.windowPrefabs.Add(WindowTemplate<ConfirmWindow>("ConfirmWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<RateWindow>("RateWindow"));
         return manager;
     }
 

@@ -49,6 +49,24 @@ public sealed class MenuBackdrop : Behaviour
 
     public Camera Camera { get; private set; } = null!;
 
+    /// <summary>
+    /// The figure the camera frames instead of circling the yard (the player's character); the camera then
+    /// swings gently to and fro in front of it, keeping it in the middle of the part the menu's panel leaves free.
+    /// </summary>
+    public Transform? Subject { get; set; }
+
+    /// <summary>Metres from the subject's chest to the camera: the whole figure, weapon and all, stays in view.</summary>
+    public const float SubjectDistance = 4.4f;
+    private const float SubjectChest = 1.05f;
+    private const float SubjectSwingDegrees = 9f;
+    private float _swing;
+
+    /// <summary>Layout units along the right edge that the framed subject keeps clear of (the menu's widgets there).</summary>
+    public float RightReserve { get; set; }
+
+    /// <summary>The least room, in layout units, the subject is framed in between the panel and the reserve.</summary>
+    public const float MinSubjectRoom = 120f;
+
     /// <summary>Builds the arena, its light and its camera in the active scene.</summary>
     public static MenuBackdrop Build()
     {
@@ -82,7 +100,9 @@ public sealed class MenuBackdrop : Behaviour
     protected override void Update()
     {
         _angle = GameMath.Repeat(_angle + OrbitSpeed * Time.DeltaTime, 360f);
-        PlaceCamera();
+        _swing += Time.DeltaTime;
+        if (Subject is { IsDestroyed: false }) FrameSubject(Subject);
+        else PlaceCamera();
         _shotClock += Time.DeltaTime;
         if (_shotClock < ShotInterval) return;
         _shotClock -= ShotInterval;
@@ -114,6 +134,40 @@ public sealed class MenuBackdrop : Behaviour
         var freeCentre = PanelShare(viewport.Width, viewport.Height);
         var halfWidth = MathF.Tan(Camera.FieldOfView * 0.5f * GameMath.Deg2Rad) * viewport.Aspect;
         t.LookAt(LookAt - t.Right * (freeCentre * halfWidth * _distance));
+    }
+
+    private void FrameSubject(Transform subject)
+    {
+        var viewport = Viewport.Of(Host);
+        var settings = RenderSettings.Of(Host);
+        // The yard behind the figure fades into the sky beyond its far wall.
+        settings.FogStart = SubjectDistance + 8f;
+        settings.FogEnd = SubjectDistance + 34f;
+        _fitWidth = -1;
+        var focus = subject.Position + new Vector3(0f, SubjectChest, 0f);
+        var yaw = MathF.Sin(_swing * 0.2f) * SubjectSwingDegrees;
+        var facing = Vector3.Transform(Vector3.UnitZ, subject.Rotation * GameMath.Euler(0f, yaw, 0f));
+        var t = Camera.Transform;
+        t.Position = focus + facing * SubjectDistance + new Vector3(0f, 0.3f, 0f);
+        t.LookAt(focus);
+        var offset = SubjectCentre(viewport.Width, viewport.Height, RightReserve) * 2f - 1f;
+        var halfWidth = MathF.Tan(Camera.FieldOfView * 0.5f * GameMath.Deg2Rad) * viewport.Aspect;
+        t.LookAt(focus - t.Right * (offset * halfWidth * SubjectDistance));
+    }
+
+    /// <summary>
+    /// Where across the window (0 left, 1 right) the subject stands: in the middle of the room between the menu's
+    /// panel and the <paramref name="rightReserve"/> layout units kept for widgets on the right, or of all the
+    /// room right of the panel when that leaves too little for a figure (a 4:3 window).
+    /// </summary>
+    public static float SubjectCentre(int width, int height, float rightReserve)
+    {
+        if (width <= 0 || height <= 0) return 0.5f;
+        var canvasWidth = width / CanvasFit.ScaleFor(width, height);
+        var left = Windows.MainMenu.PanelWidth;
+        var right = canvasWidth - rightReserve;
+        if (right - left < MinSubjectRoom) right = canvasWidth;
+        return (left + right) * 0.5f / canvasWidth;
     }
 
     /// <summary>Where the camera stands at an orbit angle (degrees) and distance from the point it looks at.</summary>

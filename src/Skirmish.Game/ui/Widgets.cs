@@ -107,4 +107,12 @@ public static class Widgets
         slider.WholeNumbers = wholeNumbers;
         return slider;
     }
+
+    /// <summary>A label showing the text of a localization key, kept in the player's language (see <see cref="LocalizedText"/>).</summary>
+    public static TextLabel LocalizedLabel(RectTransform rect, string key, int fontSize, Color color, TextAnchor alignment, bool bold = false, bool upperCase = false)
+    {
+        var label = Label(rect, "", fontSize, color, alignment, bold);
+        LocalizedText.Bind(label, key, upperCase);
+        return label;
+    }
 }

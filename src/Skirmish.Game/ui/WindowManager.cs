@@ -3,6 +3,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
 using Skirmish.Game;
+using Skirmish.Shooter;
 using Source.Scripts.Advert;
 using Source.Scripts.UI.Windows;
 
@@ -57,6 +58,7 @@ public sealed class WindowManager : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
+        Localization.Instance.LanguageChanged += OnLanguageChanged;
         var container = Container ?? SceneObject;
         foreach (var template in windowPrefabs)
         {
@@ -167,6 +169,24 @@ public sealed class WindowManager : Behaviour
 
     protected override void OnDestroy()
     {
+        Localization.Instance.LanguageChanged -= OnLanguageChanged;
         if (Instance == this) Instance = null;
+    }
+
+    // Every window relabels at once, shown or not, so the next one opened is already in the new language.
+    private void OnLanguageChanged()
+    {
+        foreach (var window in _typeToWindow.Values)
+        {
+            if (window.IsDestroyed) continue;
+            try
+            {
+                window.OnLanguageChanged();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[WindowManager::OnLanguageChanged] " + window.GetType().Name + " could not relabel");
+            }
+        }
     }
 }

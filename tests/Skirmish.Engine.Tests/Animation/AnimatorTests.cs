@@ -180,4 +180,27 @@ public sealed class AnimatorTests
         Assert.Equal(new Vector3(0f, 1.7f, 10f), look.LookAtPosition);
         Assert.Equal((0.8f, 0.3f, 0.9f, 1f, 0.5f), (look.LookAtWeight, look.BodyWeight, look.HeadWeight, look.EyesWeight, look.ClampWeight));
     }
+
+    [Fact]
+    public void A_layer_with_transitions_that_stays_in_its_state_allocates_nothing_per_frame()
+    {
+        var (host, animator, _) = Rig(c =>
+        {
+            c.AddParameter("Fire", AnimatorParameterType.Trigger);
+            var layer = c.AddLayer("Base");
+            layer.IKPass = true;
+            layer.AddState("Idle", 1f, loop: true).AddTransition("Shoot").When("Fire", AnimatorConditionMode.If);
+            layer.AddState("Shoot", 0.2f);
+        });
+        using (host)
+        {
+            for (var i = 0; i < 3; i++) host.Step(1f / 60f);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) host.Step(1f / 60f);
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal("Idle", animator.GetCurrentAnimatorStateInfo(0).Name);
+        }
+    }
 }

@@ -195,6 +195,7 @@ public sealed class MenuScreenTests : IDisposable
     {
         Viewport.Of(_host).SetSize(width, height);
         LoadMenu();
+        CircleTheYard();
         var camera = Camera.Main!;
         var panelEdge = MainMenu.PanelWidth * CanvasFit.ScaleFor(width, height) / width;
         var h = MenuBackdrop.YardHalfWidth;
@@ -218,6 +219,7 @@ public sealed class MenuScreenTests : IDisposable
     {
         Viewport.Of(_host).SetSize(width, height);
         LoadMenu();
+        CircleTheYard();
         var camera = Camera.Main!;
         var panelEdge = MainMenu.PanelWidth * CanvasFit.ScaleFor(width, height) / width;
         var freeMiddle = (1f + panelEdge) / 2f;
@@ -234,5 +236,38 @@ public sealed class MenuScreenTests : IDisposable
 
         var turned = GameMath.Angle(start with { Y = 0f }, camera.Transform.Position with { Y = 0f });
         Assert.InRange(turned, MenuBackdrop.OrbitSpeed * 4f * 0.9f, MenuBackdrop.OrbitSpeed * 4f * 1.1f);
+    }
+
+    // Without a figure to frame, the camera circles the whole yard.
+    private void CircleTheYard()
+    {
+        Objects.FindFirst<MenuBackdrop>()!.Subject = null;
+        _host.Step(Frame);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_character_stands_whole_in_the_middle_of_its_room_while_the_camera_swings(int width, int height)
+    {
+        Viewport.Of(_host).SetSize(width, height);
+        LoadMenu();
+        var camera = Camera.Main!;
+        var model = Objects.FindFirst<MainMenuModel>()!;
+        var backdrop = Objects.FindFirst<MenuBackdrop>()!;
+        var freeMiddle = MenuBackdrop.SubjectCentre(width, height, backdrop.RightReserve);
+        var panelEdge = MainMenu.PanelWidth * CanvasFit.ScaleFor(width, height) / width;
+        Assert.True(freeMiddle > panelEdge);
+        for (var second = 0; second < 12; second++)
+        {
+            var feet = camera.WorldToViewportPoint(model.Transform.Position);
+            var head = camera.WorldToViewportPoint(model.Transform.Position + new Vector3(0f, 1.85f, 0f));
+            Assert.InRange(feet.X, freeMiddle - 0.08f, freeMiddle + 0.08f);
+            // Feet above the bottom row of buttons, head below the counters.
+            Assert.InRange(feet.Y, 0.15f, 0.35f);
+            Assert.InRange(head.Y, 0.6f, 0.85f);
+            _host.Run(60, Frame);
+        }
     }
 }

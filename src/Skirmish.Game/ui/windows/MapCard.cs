@@ -87,6 +87,7 @@ public sealed class MapCard : Behaviour
             MapName(map), NameSize, Palette.Text, TextAnchor.MiddleLeft, bold: true);
         card.Detail = Widgets.Label(Widgets.Rect("Detail", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(Pad, -textTop - 46f), new Vector2(width - 2 * Pad, 34f)),
             string.Empty, DetailSize, Palette.TextMuted, TextAnchor.MiddleLeft);
+        if (Localization.Instance.HasText(MapNameKey(map))) LocalizedText.Bind(card.MapLabel, MapNameKey(map));
         var extraTop = textTop + 46f + 34f + 10f;
         card.Extra = Widgets.Rect("Extra", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(Pad, -extraTop), new Vector2(width - 2 * Pad, MathF.Max(0f, height - extraTop - Pad)));
         return card;

@@ -34,7 +34,7 @@ public sealed class MultiplayerWindow : BaseWindow
     {
         var text = Localization.Instance;
         var chrome = WindowChrome.Build(ContentRect, text.GetText(MenuKeys.Back), text.GetText(MenuKeys.BattleTitle), string.Empty);
-        chrome.Subtitle.Text = text.GetText(MenuKeys.ChooseMap);
+        MenuCard.Localize(chrome, MenuKeys.BattleTitle, MenuKeys.ChooseMap);
         BackButton = chrome.Back;
         BackButton.OnClick.AddListener(OnBackClick);
 
@@ -47,16 +47,16 @@ public sealed class MultiplayerWindow : BaseWindow
         {
             var row = Widgets.Rect("Row" + mode, body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(0f, -top), new Vector2(width, RowLabelHeight));
             Widgets.Panel(Widgets.Rect("Mark", row.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(8f, 40f)), Palette.Accent);
-            Widgets.Label(Widgets.Rect("Mode", row.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(520f, RowLabelHeight)),
-                text.GetText(nameKey).ToUpperInvariant(), 36, Palette.Text, TextAnchor.MiddleLeft, bold: true);
-            Widgets.Label(Widgets.Rect("Info", row.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(width - 560f, RowLabelHeight)),
-                text.GetText(infoKey), 24, Palette.TextMuted, TextAnchor.MiddleRight);
+            Widgets.LocalizedLabel(Widgets.Rect("Mode", row.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(520f, RowLabelHeight)),
+                nameKey, 36, Palette.Text, TextAnchor.MiddleLeft, bold: true, upperCase: true);
+            Widgets.LocalizedLabel(Widgets.Rect("Info", row.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(width - 560f, RowLabelHeight)),
+                infoKey, 24, Palette.TextMuted, TextAnchor.MiddleRight);
             top += RowLabelHeight + 12f;
             for (var i = 0; i < scenes.Count; i++)
             {
                 var rect = Widgets.Rect($"{mode}_{i}", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(i * (cardWidth + CardGap), -top), new Vector2(cardWidth, CardHeight));
                 var card = MapCard.Create(rect, scenes[i]);
-                card.Detail.Text = text.GetText(nameKey);
+                LocalizedText.Bind(card.Detail, nameKey);
                 var item = rect.SceneObject.AddComponent<MultiplayerItem>();
                 item.mode = mode;
                 item.mapIndex = i;

@@ -88,6 +88,14 @@ public sealed class ToggleSlider : Behaviour
         set => _button.Interactable = value;
     }
 
+    /// <summary>New texts for the two states (the language changed); the shown one changes at once.</summary>
+    public void Relabel(string onText, string offText)
+    {
+        _onText = onText;
+        _offText = offText;
+        Show(IsOn);
+    }
+
     private void Flip() => SetState(!IsOn);
 
     private void OnValueChanged(float value)

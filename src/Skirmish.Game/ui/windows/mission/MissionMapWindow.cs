@@ -30,6 +30,7 @@ public sealed class MissionMapWindow : BaseWindow
     {
         var text = Localization.Instance;
         var chrome = WindowChrome.Build(ContentRect, text.GetText(MenuKeys.Back), text.GetText(MenuKeys.Missions), text.GetText(MenuKeys.ChooseMap));
+        MenuCard.Localize(chrome, MenuKeys.Missions, MenuKeys.ChooseMap);
         BackButton = chrome.Back;
         BackButton.OnClick.AddListener(OnBackClick);
 
@@ -62,6 +63,8 @@ public sealed class MissionMapWindow : BaseWindow
     }
 
     protected override void OnVisible() => Refresh();
+
+    protected internal override void OnLanguageChanged() => Refresh();
 
     /// <summary>Shows the missions of the map.</summary>
     public void OnMapSelect(int mapIndex)

@@ -56,6 +56,8 @@ public sealed class MissionWindow : BaseWindow
     {
         var text = Localization.Instance;
         var chrome = WindowChrome.Build(ContentRect, text.GetText(MenuKeys.Back), text.GetText(MenuKeys.Missions), string.Empty);
+        LocalizedText.Bind(chrome.Back.Caption, MenuKeys.Back);
+        LocalizedText.Bind(chrome.Title, MenuKeys.Missions);
         BackButton = chrome.Back;
         BackButton.OnClick.AddListener(OnBackClick);
         _mapName = chrome.Subtitle;
@@ -72,14 +74,14 @@ public sealed class MissionWindow : BaseWindow
         top += 40f + 28f;
         Widgets.Panel(Widgets.Rect("Rule", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(0f, -top), new Vector2(SideWidth, 2f)), Palette.PanelEdge);
         top += 26f;
-        Widgets.Label(Widgets.Rect("ValiantTitle", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(0f, -top), new Vector2(SideWidth, 40f)),
-            text.GetText(MenuKeys.Valiant).ToUpperInvariant(), 30, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        Widgets.LocalizedLabel(Widgets.Rect("ValiantTitle", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(0f, -top), new Vector2(SideWidth, 40f)),
+            MenuKeys.Valiant, 30, Palette.Text, TextAnchor.MiddleLeft, bold: true, upperCase: true);
         top += 40f + 14f;
         var toggleRect = Widgets.Rect("ValiantSwitch", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(0f, -top), new Vector2(300f, ToggleSlider.TrackSize.Y));
         _valiantModeToggle = ToggleSlider.Create(toggleRect, text.GetText(MenuKeys.ValiantOn).ToUpperInvariant(), text.GetText(MenuKeys.ValiantOff).ToUpperInvariant());
         top += ToggleSlider.TrackSize.Y + 16f;
-        var hint = Widgets.Label(Widgets.Rect("ValiantHint", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(0f, -top), new Vector2(SideWidth, 72f)),
-            text.GetText(MenuKeys.ValiantHint), 24, Palette.TextMuted, TextAnchor.UpperLeft);
+        var hint = Widgets.LocalizedLabel(Widgets.Rect("ValiantHint", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(0f, -top), new Vector2(SideWidth, 72f)),
+            MenuKeys.ValiantHint, 24, Palette.TextMuted, TextAnchor.UpperLeft);
         hint.Wrap = true;
 
         var gridWidth = WindowChrome.SafeWidth - SideWidth - 56f;
@@ -109,6 +111,16 @@ public sealed class MissionWindow : BaseWindow
     }
 
     protected internal override void OnHide() => _valiantModeToggle.StateChanged -= UpdateItems;
+
+    protected internal override void OnLanguageChanged()
+    {
+        var text = Localization.Instance;
+        _valiantModeToggle.Relabel(text.GetText(MenuKeys.ValiantOn).ToUpperInvariant(), text.GetText(MenuKeys.ValiantOff).ToUpperInvariant());
+        if (!isShown) return;
+        var scenes = zr_GameData.Instance.AllScenes;
+        _mapName.Text = _mapIndex >= 0 && _mapIndex < scenes.Count ? MapCard.MapName(scenes[_mapIndex]) : string.Empty;
+        UpdateItems(_valiantModeToggle.IsOn);
+    }
 
     private void CreateItems()
     {

@@ -55,10 +55,15 @@ public sealed partial class OptionsWindow : BaseWindow
         if (!isShown) Manager?.ShowWindow(typeof(OptionsWindow));
     }
 
+    /// <summary>The flags of the game's languages, on the general page.</summary>
+    public Source.Scripts.UI.Options.LanguageSettings _languageSettings { get; private set; } = null!;
+
     protected override void OnCreate()
     {
         Build();
         SetupSettings();
+        _languageSettings = Source.Scripts.UI.Options.LanguageSettings.Create(LanguageSlot, TextAnchor.MiddleLeft);
+        _languageSettings.Init();
         if (!_listening)
         {
             _listening = true;
@@ -72,6 +77,7 @@ public sealed partial class OptionsWindow : BaseWindow
         ShowPage(OptionsPage.General);
         _message.Text = "";
         _ump.SceneObject.SetActive(Packages.Velkor_Android.Runtime.Ump.IsPrivacyOptionsRequired());
+        _languageSettings.Refresh();
         // The language group shows once a selector has been put in its place.
         _languageHeading.SetActive(LanguageSlot.Transform.ChildCount > 0);
     }
