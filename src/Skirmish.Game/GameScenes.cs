@@ -22,6 +22,7 @@ public static class GameScenes
         host.GetGlobal(static () => new Skirmish.Shooter.ShooterHooks()).Loadout = new InventoryLoadoutProvider();
         host.Scenes.Register(First, _ => StartupScene.Build());
         host.Scenes.Register(MainMenu, _ => MainMenuScene.Build());
+        host.Scenes.Register(Source.Scripts.Weapons.Range.RangeScene.Name, _ => Source.Scripts.Weapons.Range.RangeScene.Build());
         GameMatchHooks.Install();
         // Every map of the game data is a battle scene under its real scene name.
         foreach (var map in zr_GameData.Instance.AllScenes)
