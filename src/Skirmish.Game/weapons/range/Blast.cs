@@ -30,7 +30,7 @@ public static class Blast
             collider.SceneObject.GetComponentInParent<DestructibleBarrel>()?.Destroy();
             collider.SceneObject.GetComponentInParent<RangeTarget>()?.Knock();
             // A body with several colliders is thrown once, not once per collider.
-            if (collider.AttachedRigidbody is { } body && Pushed.Add(body)) body.AddExplosionForce(force, position, radius, 1f, ForceMode.Impulse);
+            if (collider.AttachedRigidbody is { } body && Pushed.Add(body)) body.AddExplosionForce(force, position, radius, 1f);
         }
         Pushed.Clear();
     }

@@ -7,7 +7,7 @@ public sealed class Grenade : Behaviour
 {
     public float delay = 3f;
     public float radius = 5f;
-    /// <summary>The push at the centre of the blast, in newton-seconds, falling off to nothing at <see cref="radius"/>.</summary>
+    /// <summary>The push at the centre of the blast (a force over one physics step), falling off to nothing at <see cref="radius"/>.</summary>
     public float force = 500f;
     public Template? explosionEffect;
     public float countdown;

@@ -56,6 +56,8 @@ public sealed class PlayerMovement : Behaviour
         var input = InputState.For(Host);
         var keys = ShooterHooks.Instance.Bindings;
         var dt = Time.DeltaTime;
+        // Grounded as the last frame's fall left it: the walking moves below are sideways and would forget it.
+        var grounded = _controller.IsGrounded;
 
         var h = keys.Axis(input, BattleAction.MoveLeft, BattleAction.MoveRight);
         var v = keys.Axis(input, BattleAction.MoveBack, BattleAction.MoveForward);
@@ -73,7 +75,7 @@ public sealed class PlayerMovement : Behaviour
         if (keys.IsDown(input, BattleAction.Jump) && !isCrouching && !isZooming) Jumping = true;
         else if (_jumpHeld && !jumpHeld) Jumping = false;
         _jumpHeld = jumpHeld;
-        if (_controller.IsGrounded)
+        if (grounded)
         {
             moveDirection = Vector3.Zero;
             if (Jumping)
