@@ -24,6 +24,7 @@ public static class GameScenes
         // The start-up's version check opens the menus' update pop-up.
         UpdatePopupHook.Open = static link => UpdatePopup.OpenWindow(link);
         host.Scenes.Register(MainMenu, _ => MainMenuScene.Build());
+        host.Scenes.Register(Source.Scripts.Weapons.Range.RangeScene.Name, _ => Source.Scripts.Weapons.Range.RangeScene.Build());
         GameMatchHooks.Install();
         // Every map of the game data is a battle scene under its real scene name.
         foreach (var map in zr_GameData.Instance.AllScenes)

@@ -27,6 +27,7 @@ public sealed class MainMenu : BaseWindow
     public const string Tagline = "FIRST-PERSON ARENA COMBAT";
     public const string Soon = "SOON";
     public const string QuitText = "QUIT";
+    public const string RangeText = "RANGE";
     public const float PanelWidth = 630f;
     public const string CloseGameHeaderKey = ConfirmWindow.CLOSE_GAME_HEADER_KEY;
     public const string AmountFormat = "+{0}";
@@ -55,6 +56,9 @@ public sealed class MainMenu : BaseWindow
     private readonly Dictionary<Type, MenuButton> _open = [];
 
     public MenuButton? QuitButton { get; private set; }
+
+    /// <summary>Opens the shooting range, a scene of its own rather than a window.</summary>
+    public MenuButton? RangeButton { get; private set; }
 
     /// <summary>The entries that are not open yet, in menu order.</summary>
     public IReadOnlyList<MenuButton> SoonEntries => _entries;
@@ -153,6 +157,8 @@ public sealed class MainMenu : BaseWindow
             button.OnClick.AddListener(window == typeof(Options.OptionsWindow) ? OpenOptions : () => Open(window));
             _open.Add(window, button);
         }
+        RangeButton = MenuButton.Create(EntryRect("Range", list), RangeText);
+        RangeButton.OnClick.AddListener(OpenRange);
         // An empty row: the layout's spacing on both sides of it sets quitting apart from the rest.
         Widgets.Rect("Gap", list.Transform).SizeDelta = new Vector2(width, 0f);
         QuitButton = MenuButton.Create(EntryRect("Quit", list), QuitText, accent: true);
@@ -361,6 +367,11 @@ public sealed class MainMenu : BaseWindow
         if (!IsInteractable) return;
         Source.Scripts.Advert.AdvertisingViewer.Instance.ShowSkipping(
             () => Manager?.GetWindowByType<Options.OptionsWindow>()?.Show(), Source.Scripts.Advert.AdsCallPlace.Settings);
+    }
+
+    private void OpenRange()
+    {
+        if (IsInteractable) Host.Scenes.Load(Source.Scripts.Weapons.Range.RangeScene.Name);
     }
 
     private void OnQuitClick()

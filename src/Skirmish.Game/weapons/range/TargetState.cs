@@ -1,0 +1,9 @@
+namespace Source.Scripts.Weapons.Range;
+
+public enum TargetState
+{
+    Standing,
+    Falling,
+    Down,
+    Rising,
+}
