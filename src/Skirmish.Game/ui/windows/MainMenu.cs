@@ -49,8 +49,8 @@ public sealed class MainMenu : BaseWindow
     /// <summary>The strip along the bottom of the screen that an ad banner may take; the menu keeps clear of it.</summary>
     public const float BannerSpace = 90f;
     private const float Bottom = BannerSpace + 28f;
-    private const float EntryHeight = 72f;
-    private const float EntryGap = 14f;
+    private const float EntryHeight = 64f;
+    private const float EntryGap = 10f;
 
     private readonly List<MenuButton> _entries = [];
     private readonly Dictionary<Type, MenuButton> _open = [];
@@ -158,6 +158,7 @@ public sealed class MainMenu : BaseWindow
             _open.Add(window, button);
         }
         RangeButton = MenuButton.Create(EntryRect("Range", list), RangeText);
+        Localize(RangeButton, RangeText);
         RangeButton.OnClick.AddListener(OpenRange);
         // An empty row: the layout's spacing on both sides of it sets quitting apart from the rest.
         Widgets.Rect("Gap", list.Transform).SizeDelta = new Vector2(width, 0f);
