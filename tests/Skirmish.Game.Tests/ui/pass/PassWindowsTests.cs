@@ -275,7 +275,7 @@ public sealed class PassWindowsTests : EconomyFixture
         Assert.True(window.Slots[0].CanGive);
         Assert.False(window.Slots[1].CanGive);
         Assert.Equal("DAY <b>1</b>", window.Slots[0].DayText);
-        Assert.Equal("Weapon_21", window.Slots[6].CountText);
+        Assert.Equal(WeaponNames.Get(21), window.Slots[6].CountText); // the seventh day gives a weapon, shown by its name
 
         Click(window.Slots[0].Button.RectTransform);
         Click(window.Slots[0].Button.RectTransform);

@@ -104,7 +104,7 @@ public sealed class DailyRewardItemUI : Behaviour
         var text = Localization.Instance;
         _type.Text = text.GetText(_data.type.ToString());
         _dayNumber.Text = string.Format(CultureInfo.InvariantCulture, "{0} <b>{1}</b>", text.GetText(PassKeys.Day).ToUpperInvariant(), dayIndex + 1);
-        _count.Text = _data.count >= 2 ? _data.count.ToString(CultureInfo.InvariantCulture) : _data.GetName();
+        _count.Text = _data.count >= 2 ? _data.count.ToString(CultureInfo.InvariantCulture) : DisplayName(_data);
         _icon.Sprite = RewardArt.For(_data.type, _data.id);
         _isCanGive = IsCanGive();
         _button.Interactable = _isCanGive;
@@ -170,4 +170,8 @@ public sealed class DailyRewardItemUI : Behaviour
     }
 
     protected override void OnDestroy() => Localization.Instance.LanguageChanged -= OnLanguage;
+
+    // A single weapon shows the name a player knows it by, not its catalogue name.
+    private static string DisplayName(Source.Scripts.Reward.RewardItem item) =>
+        item.type is Source.Scripts.Reward.ItemType.Weapon or Source.Scripts.Reward.ItemType.WeaponPart ? WeaponNames.Get(item.id) : item.GetName();
 }
