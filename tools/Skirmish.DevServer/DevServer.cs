@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Skirmish.DevServer;
@@ -63,19 +64,8 @@ public sealed class DevServer : IAsyncDisposable
         await using var server = await StartAsync(options);
         Console.WriteLine($"Skirmish development backend on {server.BaseAddress} serving {options.DataFolder}");
         Console.WriteLine($"Point the game at it with --backend {server.BaseAddress}; Ctrl+C stops it.");
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        try
-        {
-            await Task.Delay(Timeout.Infinite, stop.Token);
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        // Ctrl+C and SIGTERM both end it through the host's lifetime.
+        await server._app.WaitForShutdownAsync();
         return 0;
     }
 
