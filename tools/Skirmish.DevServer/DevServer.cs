@@ -62,6 +62,7 @@ public sealed class DevServer : IAsyncDisposable
             return 2;
         }
         await using var server = await StartAsync(options);
+        server._responder.WarmUp();
         Console.WriteLine($"Skirmish development backend on {server.BaseAddress} serving {options.DataFolder}");
         Console.WriteLine($"Point the game at it with --backend {server.BaseAddress}; Ctrl+C stops it.");
         // Ctrl+C and SIGTERM both end it through the host's lifetime.

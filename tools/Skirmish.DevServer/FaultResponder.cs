@@ -17,6 +17,12 @@ public sealed class FaultResponder
         _bomb = new Lazy<byte[]>(() => GzipOfZeros(options.GzipBombBytes), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
+    /// <summary>
+    /// Packs the bomb in the background. A gigabyte takes about a second, and a first bomb that late would reach
+    /// a client with a short time bound as a timeout instead.
+    /// </summary>
+    public void WarmUp() => _ = Task.Run(() => _bomb.Value);
+
     public async Task WriteAsync(HttpContext context, DevAnswer answer, FaultMode mode)
     {
         var response = context.Response;
