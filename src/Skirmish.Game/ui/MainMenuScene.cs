@@ -36,6 +36,9 @@ public static class MainMenuScene
         manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.Offers.OfferWindow>("OfferWindow"));
         manager.windowPrefabs.Add(WindowTemplate<ConfirmWindow>("ConfirmWindow"));
         manager.windowPrefabs.Add(WindowTemplate<RateWindow>("RateWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<global::UI.News.NewsWindow>("NewsWindow"));
+        manager.windowPrefabs.Add(WindowTemplate<Source.Scripts.UI.Windows.OurGames.OurGamesPopup>("OurGamesPopup"));
+        root.AddComponent<Source.Scripts.News.NewsShower>();
         return manager;
     }
 

@@ -168,6 +168,11 @@ public sealed class MainMenu : BaseWindow
 
         PassWidgets = Reward.MenuPassWidgets.Build(content, this);
 
+        // Under the corner widgets, clear of the banner along the bottom.
+        var moreGames = MenuButton.Create(Widgets.Rect("MoreGames", content, Widgets.TopRight, Widgets.TopRight, new Vector2(-48f, -480f), new Vector2(560f, 84f)),
+            Localization.Instance.GetText(OurGames.OurGamesPopup.TitleKey).ToUpperInvariant());
+        moreGames.OnClick.AddListener(() => Open(typeof(OurGames.OurGamesPopup)));
+
         VersionLabel = Widgets.Label(Widgets.Rect("Version", p, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(Left, BannerSpace + 12f), new Vector2(width, 42f)),
             "v" + Application.Version, 22, Palette.TextMuted, TextAnchor.MiddleLeft);
 

@@ -35,6 +35,9 @@ public sealed class ConfigWebInitStep : StepsLoader.Step
             {
                 Log.Error("[ConfigWebInitStep::Act] Exception: " + problem);
                 Log.Warning("[ConfigWebInitStep::Act] The configuration cannot be read; the built-in settings stay");
+                // An unreadable file counts as none: otherwise the built-in minimum version would hold an early
+                // build at the version check for good, and the news would be asked of a server whose file is broken.
+                ConfigWeb.IsLoaded = false;
             }
             else
             {

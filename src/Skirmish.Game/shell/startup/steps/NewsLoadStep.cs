@@ -27,6 +27,7 @@ public sealed class NewsLoadStep : StepsLoader.Step
     /// </summary>
     private static void LoadNews(Store store, bool online)
     {
-        Log.Info(string.Format("[NewsLoadStep::LoadNews] The news screens are not in this build yet; nothing to load (store {0}, online {1})", store, online));
+        Log.Info(string.Format("[NewsLoadStep::LoadNews] store {0}, online {1}", store, online));
+        Source.Scripts.News.NewsLoadHelper.LoadNews(online);
     }
 }

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Skirmish.Engine;
+using Skirmish.Engine.Tests.Web;
+using Source.Scripts.Startup;
+using Source.Scripts.Settings;
+
+namespace Skirmish.Game.Tests.Shell.Startup;
+
+/// <summary>The full start-up against a server whose configuration file arrives but cannot be used.</summary>
+public sealed class StartupBrokenConfigTests
+{
+    [Theory]
+    [InlineData("{\"MinVersion\":\"0.1.0\",\"OurGames\":[\"tk9\"")] // cut off in the middle
+    [InlineData("{\"MinVersion\":12,\"AdsOptions\":\"on\"}")] // values of the wrong kinds
+    public void An_unreadable_configuration_counts_as_none_and_the_game_reaches_the_menu(string config)
+    {
+        using var server = new LocalHttpServer(r => r.Path.StartsWith("/Config_RVQ_", StringComparison.Ordinal)
+            ? LocalHttpServer.Answer.Text(200, "OK", config)
+            : LocalHttpServer.Answer.Text(500, "Internal Server Error", "down"));
+        using var host = StartupHosts.New();
+        using var log = Log.Capture();
+        Assert.True(ConfigWeb.TrySetServerBase(server.Url("/"), out var problem), problem);
+        GameScenes.Register(host);
+        host.Scenes.Load(GameScenes.First);
+
+        var watch = Stopwatch.StartNew();
+        while (host.Scenes.ActiveName != GameScenes.MainMenu && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            // No game time passes until the download is over, so its time bound never cuts the loopback answer short.
+            host.Step(log.Contains("[ConfigWebLoadStep::Act]") ? 0.01f : 0f);
+            Thread.Yield();
+        }
+
+        Assert.Equal(GameScenes.MainMenu, host.Scenes.ActiveName);
+        Assert.True(log.Contains("[ConfigWebInitStep::Act] The configuration cannot be read; the built-in settings stay"));
+        Assert.False(ConfigWeb.IsLoaded);
+        // The game still asked for its file, and asked for no news once the file proved unreadable.
+        Assert.Contains(server.Requests, r => r.Path.StartsWith("/Config_RVQ_", StringComparison.Ordinal));
+        Assert.DoesNotContain(server.Requests, r => r.Path.Contains("News", StringComparison.Ordinal));
+    }
+}

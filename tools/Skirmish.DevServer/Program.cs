@@ -1,0 +1,3 @@
+using Skirmish.DevServer;
+
+return await DevServer.RunAsync(args);
