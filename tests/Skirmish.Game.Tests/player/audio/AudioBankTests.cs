@@ -50,16 +50,17 @@ public sealed class AudioBankTests
     /// <summary>Every name the game asks the bank for: the named constants, the footsteps, and the shot of every kind of gun.</summary>
     public static TheoryData<string> NamesInUse()
     {
-        var names = new TheoryData<string>();
+        var names = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var field in typeof(AudioNames).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (field.IsLiteral && field.FieldType == typeof(string)) names.Add((string)field.GetRawConstantValue()!);
         }
-        foreach (var name in AudioNames.ConcreteSteps) names.Add(name);
-        foreach (var name in AudioNames.MetalSteps) names.Add(name);
+        names.UnionWith(AudioNames.ConcreteSteps);
+        names.UnionWith(AudioNames.MetalSteps);
+        // Several gun kinds share a shot, so each name is asked once.
         foreach (var kind in Enum.GetValues<GunKind>()) names.Add(AudioNames.ForGun(kind));
         foreach (var type in Enum.GetValues<GunType>()) names.Add(AudioNames.ForGun(type));
-        return names;
+        return new TheoryData<string>(names);
     }
 
     [Theory]
