@@ -143,11 +143,11 @@ public static class RigModels
     private static void Arm(SceneObject root, Vector3 hand)
     {
         Box(root, "Hand", hand, new Vector3(0.06f, 0.05f, 0.09f), Skin);
-        var elbow = hand + new Vector3(hand.X >= 0f ? 0.08f : -0.08f, -0.14f, -0.22f);
+        var elbow = hand + new Vector3(hand.X >= 0f ? 0.05f : -0.05f, -0.26f, -0.1f);
         var mid = (hand + elbow) / 2f;
         var along = Vector3.Normalize(hand - elbow);
         var rotation = Rotation(Vector3.UnitZ, along);
-        Box(root, "Forearm", mid, new Vector3(0.07f, 0.07f, Vector3.Distance(hand, elbow)), Sleeve, rotation);
+        Box(root, "Forearm", mid, new Vector3(0.06f, 0.06f, Vector3.Distance(hand, elbow)), Sleeve, rotation);
     }
 
     private static Quaternion Rotation(Vector3 from, Vector3 to)
