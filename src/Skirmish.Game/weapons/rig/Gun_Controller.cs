@@ -237,19 +237,35 @@ public sealed partial class Gun_Controller : Behaviour
     /// </summary>
     private void PlayState()
     {
-        if (animator is not { Controller: not null } a) return;
+        if (animator is not { Controller: { } controller } a) return;
         var info = a.GetCurrentAnimatorStateInfo(0);
         var ids = RigParameters.StatePriorityIds;
+        var hasClip = ClipsOf(controller);
         for (var i = 0; i < ids.Length; i++)
         {
             var id = ids[i];
-            if (!a.GetBool(id) || !a.HasState(0, id)) continue;
+            if (!hasClip[i] || !a.GetBool(id)) continue;
             if (id == info.NameHash) return;
             var resting = id == RigParameters.IdleId || id == RigParameters.ZoomIdleId || id == RigParameters.MoveId || id == RigParameters.ZoomMoveId;
             if (resting && !info.Loop && info.NormalizedTime < 1f && !a.GetBool(info.NameHash)) return;
             a.Play(id, 0);
             return;
         }
+    }
+
+    private AnimatorController? _clipsFor;
+    private bool[] _hasClip = [];
+
+    /// <summary>Which of the priority list's states the controller has, worked out once per controller (asking the animator each frame would allocate).</summary>
+    private bool[] ClipsOf(AnimatorController controller)
+    {
+        if (ReferenceEquals(controller, _clipsFor)) return _hasClip;
+        _clipsFor = controller;
+        var ids = RigParameters.StatePriorityIds;
+        _hasClip = new bool[ids.Length];
+        var layer = controller.Layers.Count > 0 ? controller.Layers[0] : null;
+        for (var i = 0; i < ids.Length; i++) _hasClip[i] = layer?.FindState(ids[i]) is not null;
+        return _hasClip;
     }
 
     /// <summary>
