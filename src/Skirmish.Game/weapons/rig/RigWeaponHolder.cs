@@ -12,10 +12,14 @@ using Source.Scripts.Audio;
 public sealed class RigWeaponHolder : Behaviour
 {
     private readonly List<Gun_Controller> _weapons = [];
+    private readonly List<RigWeaponSpec> _specs = [];
 
     public WeaponSelection Selection { get; private set; } = null!;
 
     public IReadOnlyList<Gun_Controller> Weapons => _weapons;
+
+    /// <summary>What each weapon was built from, in the same order as <see cref="Weapons"/>.</summary>
+    public IReadOnlyList<RigWeaponSpec> Specs => _specs;
 
     public GrenadeSlot GrenadeSlot { get; private set; } = null!;
 
@@ -53,6 +57,7 @@ public sealed class RigWeaponHolder : Behaviour
             // Only the hands are out at first; the others start the first time they are chosen.
             if (i > 0) gun.SceneObject.SetActive(false);
             holder._weapons.Add(gun);
+            holder._specs.Add(set.Weapons[i]);
         }
         holder.Selection = selectionObject.AddComponent<WeaponSelection>();
         return holder;
