@@ -44,6 +44,7 @@ internal static class ContentLint
             CheckBotTiers(tiersAsset + ".json", tiers, weapons, problems);
         if (store.Load<BattlePassItems>(BattlePassItems.AssetName) is not null) CheckBattlePass(weapons, problems);
         if (store.Load<DailyTasksData>(DailyTasksData.AssetName) is { } tasks) CheckDailyTasks(tasks, weapons, problems);
+        if (store.Load<RigWeaponSet>(RigWeaponSet.AssetName) is { } rig) CheckRig(rig, problems);
         CheckLocalization(store, codeKeys, problems);
         return problems;
     }
@@ -53,6 +54,20 @@ internal static class ContentLint
         Directory.EnumerateFiles(contentRoot, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(contentRoot, f).Replace('\\', '/'))
             .Order(StringComparer.Ordinal);
+
+    private static void CheckRig(RigWeaponSet rig, List<string> problems)
+    {
+        const string file = RigWeaponSet.AssetName + ".json";
+        foreach (var problem in rig.Problems()) problems.Add($"{file}: {problem}");
+        var clips = Source.Scripts.Audio.GameSounds.Clips;
+        foreach (var weapon in rig.Weapons)
+        {
+            foreach (var (source, clip) in weapon.Sounds)
+            {
+                if (!clips.ContainsKey(clip)) problems.Add($"{file}: {weapon.Name}: {source} plays '{clip}', which is no sound of the game");
+            }
+        }
+    }
 
     private static void CheckWeapons(WeaponData weapons, List<string> problems)
     {

@@ -23,6 +23,7 @@ internal static class ContentLoaders
             ContentLoader.For<BattlePassItems>(BattlePassItems.AssetName),
             ContentLoader.For<DailyTasksData>(DailyTasksData.AssetName),
             ContentLoader.For<LocalizationLanguages>(Localization.LanguagesAsset),
+            ContentLoader.For<RigWeaponSet>(RigWeaponSet.AssetName),
         };
 
         // A file that fails to load here is reported when its own loader runs.

@@ -1,0 +1,43 @@
+using Skirmish.Engine;
+using Skirmish.Engine.Input;
+
+/// <summary>The rig's hip crosshair: four lines that open while firing or walking forward and close again at rest.</summary>
+public sealed class Crosshair : Behaviour
+{
+    public bool drawCrosshair = true;
+    public Color crosshairColor = Color.White;
+    public int width = 3;
+    public int height = 20;
+    public CrosshairSpread spread = new();
+
+    protected override void OnCreate()
+    {
+        crosshairColor = Color.White;
+        SceneObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var input = InputState.For(Host);
+        var s = spread;
+        if (input.GetMouseButton(MouseButton.Left) || input.GetKey(Key.W)) s.spread += s.spreadPerSecond * Time.DeltaTime * 5f;
+        else s.spread -= s.decreasePerSecond * Time.DeltaTime * 5f;
+        s.spread = Math.Clamp(s.spread, s.minSpread, s.maxSpread);
+    }
+
+    protected override void OnGui(Gui gui)
+    {
+        if (!drawCrosshair) return;
+        var cx = Screen.Width / 2;
+        var cy = Screen.Height / 2;
+        var w2 = width / 2;
+        var sp = spread.spread;
+        var previous = gui.Color;
+        gui.Color = crosshairColor;
+        gui.Box(new Rect(cx - w2, cy - (sp + height), width, height));
+        gui.Box(new Rect(cx - w2, cy + sp, width, height));
+        gui.Box(new Rect(cx + sp, cy - w2, height, width));
+        gui.Box(new Rect(cx - (sp + height), cy - w2, height, width));
+        gui.Color = previous;
+    }
+}

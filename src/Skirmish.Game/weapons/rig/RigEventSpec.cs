@@ -1,0 +1,7 @@
+/// <summary>An animation event of a rig clip: the controller operation called <see cref="Time"/> seconds in.</summary>
+public sealed class RigEventSpec
+{
+    public float Time;
+
+    public string Function = "";
+}

@@ -1,0 +1,101 @@
+using Skirmish.Engine.Input;
+
+namespace Skirmish.Game.Tests.Weapons.Rig;
+
+/// <summary>What the animator is told in each state of the rifle, and the clip it plays for it.</summary>
+public sealed class GunControllerStateTests : IDisposable
+{
+    private readonly RigFixture _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    public static TheoryData<string, string[]> States => new()
+    {
+        // Nothing held: idle at the hip.
+        { "rest", ["Idle"] },
+        // Walking forward.
+        { "walk", ["Move"] },
+        // Walking with Left Shift: the sprint.
+        { "sprint", ["FastMove"] },
+        // The trigger held on an automatic weapon.
+        { "fire", ["Fire"] },
+        // The right button held: aiming.
+        { "aim", ["ZoomIdle"] },
+        // Aiming and firing.
+        { "aim+fire", ["ZoomFire"] },
+        // Aiming on the move.
+        { "aim+walk", ["ZoomMove"] },
+        // Left Alt: the melee strike.
+        { "melee", ["MeleeAttack"] },
+        // C held: the crouch clip.
+        { "crouch", ["Crouch"] },
+        // R with rounds spent: the reload.
+        { "reload", ["Reload"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void EachStateTurnsOnItsOwnParameterAndPlaysItsClip(string state, string[] expected)
+    {
+        _rig.Equip(RigFixture.Rifle);
+        switch (state)
+        {
+            case "walk": _rig.Input.Hold(Key.W); break;
+            case "sprint": _rig.Input.Hold(Key.W, Key.LeftShift); break;
+            case "fire": _rig.Input.Hold(MouseButton.Left); break;
+            case "aim": _rig.Input.Hold(MouseButton.Right); break;
+            case "aim+fire": _rig.Input.Hold(MouseButton.Right); _rig.Step(2); _rig.Input.Hold(MouseButton.Left); break;
+            case "aim+walk": _rig.Input.Hold(MouseButton.Right); _rig.Step(2); _rig.Input.Hold(Key.W); break;
+            case "melee": _rig.Input.Hold(Key.LeftAlt); break;
+            case "crouch": _rig.Input.Hold(Key.C); break;
+            case "reload": _rig.Gun.clip = 10; _rig.Input.Hold(Key.R); break;
+        }
+        _rig.Step();
+
+        Assert.Equal(expected, _rig.On());
+        Assert.Equal(expected[0], _rig.State);
+    }
+
+    [Fact]
+    public void ADrawnWeaponRaisesItselfAndTheRaiseHandsOverToIdle()
+    {
+        _rig.Input.Hold(Key.Alpha3);
+        _rig.Step();
+        _rig.Input.Release(Key.Alpha3);
+        _rig.Step();
+        Assert.Equal("Select", _rig.State);
+        Assert.True(_rig.Gun.Select);
+
+        _rig.Seconds(0.5f);
+
+        Assert.Equal("Idle", _rig.State);
+        Assert.False(_rig.Gun.Select);
+    }
+
+    [Fact]
+    public void KeyZeroPutsTheWeaponAwayAndRaisesTheHands()
+    {
+        var rifle = _rig.Equip(RigFixture.Rifle);
+        _rig.Input.Hold(Key.Alpha0);
+        _rig.Step();
+
+        Assert.False(rifle.SceneObject.ActiveSelf);
+        Assert.False(rifle.PutAway);
+        Assert.Same(_rig.Holder.Weapons[RigFixture.Hands], _rig.Gun);
+        Assert.Equal("Select", _rig.State);
+    }
+
+    [Theory]
+    // Crouching and jumping slow every clip to half speed.
+    [InlineData(true, false, 0.5f)]
+    [InlineData(false, true, 0.5f)]
+    [InlineData(false, false, 1f)]
+    public void ClipsRunAtHalfSpeedWhileCrouchingOrJumping(bool crouching, bool jumping, float speed)
+    {
+        _rig.Equip(RigFixture.Rifle);
+        _rig.Player.isCrouching = crouching;
+        _rig.Player.Jumping = jumping;
+        _rig.Step();
+        Assert.Equal(speed, _rig.Animator.GetFloat(RigParameters.Speed));
+    }
+}

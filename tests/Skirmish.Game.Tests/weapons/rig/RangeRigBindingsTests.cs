@@ -1,0 +1,88 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Skirmish.Engine;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Physics;
+using Skirmish.Engine.Rendering;
+using Source.Scripts.Weapons.Range;
+
+namespace Skirmish.Game.Tests.Weapons.Rig;
+
+/// <summary>The rig in the range's hands: its shots break the range's props and its launchers send out the range's rockets and grenades.</summary>
+public sealed class RangeRigBindingsTests : IDisposable
+{
+    private const float Frame = RigFixture.Frame;
+    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 2, FixedDeltaTime = Frame });
+    private readonly ScriptedInput _input = new();
+    private readonly RigWeaponHolder _holder;
+    private readonly CameraController _look;
+
+    public RangeRigBindingsTests()
+    {
+        InputState.Install(_host, _input);
+        var body = new SceneObject("Body");
+        var movement = body.AddComponent<PlayerMovement>();
+        var eye = new SceneObject("Eye", body.Transform);
+        _look = eye.AddComponent<CameraController>();
+        var camera = eye.AddComponent<Camera>();
+        _holder = RigWeaponHolder.Build(eye.Transform, camera, clipFor: _ => null);
+        RangeRigBindings.Attach(_holder, movement, _look);
+        Step(2);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++) _host.Step(Frame);
+    }
+
+    private void Equip(Key key)
+    {
+        _input.Hold(key);
+        Step(1);
+        _input.Release(key);
+        Step(40);
+    }
+
+    [Fact]
+    public void PistolShotsWearDownARangeCrate()
+    {
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 0f, 8f);
+        crate.AddComponent<BoxCollider>();
+        var prop = crate.AddComponent<DestructibleObject>();
+        Equip(Key.Alpha2);
+
+        _input.Hold(MouseButton.Left);
+        Step(1);
+        _input.Release(MouseButton.Left);
+        Step(20);
+
+        Assert.Equal(100f - _holder.Weapons[RigFixture.Pistol].damage, prop.health);
+    }
+
+    [Theory]
+    // The launcher's shot is a live rocket.
+    [InlineData(Key.Alpha6)]
+    // G throws a live grenade from whatever is in hand.
+    [InlineData(Key.G)]
+    public void LaunchesAndThrowsSendOutTheRangesLiveRounds(Key key)
+    {
+        Equip(Key.Alpha6);
+        if (key == Key.G)
+        {
+            _input.Hold(Key.G);
+            Step(1);
+            _input.Release(Key.G);
+        }
+        else
+        {
+            _input.Hold(MouseButton.Left);
+        }
+        Step(40);
+
+        if (key == Key.G) Assert.Single(Objects.FindAll<Grenade>());
+        else Assert.Single(Objects.FindAll<ProjectileDestoy>());
+    }
+}

@@ -1,0 +1,64 @@
+using Skirmish.Engine;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Rendering;
+
+namespace Skirmish.Game.Tests.Weapons.Rig;
+
+/// <summary>Designer mistakes in the rig's weapon content are named before a player meets them.</summary>
+public sealed class RigContentTests
+{
+    private static RigWeaponSet Set(Action<RigWeaponSpec> change)
+    {
+        var hands = new RigWeaponSpec { Name = "Hands", IsUnarmed = true, Clips = [new RigClipSpec { State = "Idle", Length = 1f, Loop = true }] };
+        var gun = new RigWeaponSpec { Name = "Gun", Clips = [new RigClipSpec { State = "Idle", Length = 1f, Loop = true }] };
+        change(gun);
+        return new RigWeaponSet { Weapons = [hands, gun] };
+    }
+
+    public static TheoryData<string, Action<RigWeaponSpec>> Mistakes => new()
+    {
+        { "Gun: clip 'Fire' calls 'Shoot', which nothing receives", g => g.Clips = [.. g.Clips, new RigClipSpec { State = "Fire", Length = 0.1f, Events = [new RigEventSpec { Function = "Shoot" }] }] },
+        { "Gun: clip 'Fire' calls 'AddAmmo' at 2 s, outside its 1 s", g => g.Clips = [.. g.Clips, new RigClipSpec { State = "Fire", Length = 1f, Events = [new RigEventSpec { Time = 2f, Function = "AddAmmo" }] }] },
+        { "Gun: clip 'Shoot' is named after no animator parameter", g => g.Clips = [.. g.Clips, new RigClipSpec { State = "Shoot", Length = 1f }] },
+        { "Gun: has no Idle clip", g => g.Clips = [] },
+        { "Gun: no sound source is called 'BangSound'", g => g.Sounds["BangSound"] = "Weapon.Rifle" },
+        { "Gun: AmmoQuantity and AmmoReserve cannot be negative", g => g.AmmoReserve = -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void EachMistakeIsNamed(string expected, Action<RigWeaponSpec> change)
+    {
+        Assert.Equal([expected], Set(change).Problems());
+    }
+
+    [Fact]
+    public void TheHandsMustComeFirst()
+    {
+        var set = Set(_ => { });
+        set.Weapons = [set.Weapons[1], set.Weapons[0]];
+        Assert.Contains("the first weapon must be the unarmed hands (IsUnarmed)", set.Problems());
+    }
+
+    [Fact]
+    public void BuildingFromBrokenContentFailsWithTheProblem()
+    {
+        using var host = new GameHost(new HostOptions());
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var error = Assert.Throws<InvalidOperationException>(() => RigWeaponHolder.Build(camera.Transform, camera, Set(g => g.Clips = [])));
+        Assert.Contains("Gun: has no Idle clip", error.Message);
+    }
+
+    [Fact]
+    public void TheCrosshairOpensWhileFiringAndClosesAtRest()
+    {
+        using var rig = new RigFixture();
+        var spread = rig.Holder.Crosshair.spread;
+        rig.Input.Hold(MouseButton.Left);
+        rig.Seconds(1f);
+        Assert.Equal(spread.maxSpread, spread.spread);
+        rig.Input.Release(MouseButton.Left);
+        rig.Seconds(1f);
+        Assert.Equal(spread.minSpread, spread.spread);
+    }
+}

@@ -1,0 +1,102 @@
+using Skirmish.Engine.Input;
+
+namespace Skirmish.Game.Tests.Weapons.Rig;
+
+/// <summary>Which child the holder puts in hand, and when it refuses to change.</summary>
+public sealed class WeaponSelectionTests
+{
+    [Fact]
+    public void TheFirstFrameShowsTheHandsAndPutsEveryOtherWeaponAway()
+    {
+        using var rig = new RigFixture();
+        Assert.Equal(0, rig.Holder.Selection.selectedWeapon);
+        Assert.True(rig.Holder.Weapons[0].SceneObject.ActiveSelf);
+        Assert.All(rig.Holder.Weapons.Skip(1), w => Assert.False(w.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    // Number keys pick their child.
+    [InlineData(new[] { Key.Alpha3 }, null, 3)]
+    [InlineData(new[] { Key.Alpha6 }, null, 6)]
+    // Held down while a number is pressed: no change.
+    [InlineData(new[] { Key.Alpha3 }, MouseButton.Right, 0)]
+    [InlineData(new[] { Key.Alpha3 }, MouseButton.Left, 0)]
+    [InlineData(new[] { Key.LeftShift, Key.Alpha3 }, null, 0)]
+    public void NumberKeysChooseUnlessAMouseButtonOrLeftShiftIsHeld(Key[] keys, MouseButton? held, int expected)
+    {
+        using var rig = new RigFixture();
+        if (held is { } button) rig.Input.Hold(button);
+        if (keys.Contains(Key.LeftShift)) rig.Input.Hold(Key.LeftShift);
+        rig.Step();
+        rig.Press(keys[^1]);
+
+        Assert.Equal(expected, rig.Holder.Selection.selectedWeapon);
+        Assert.True(rig.Holder.Weapons[expected].SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    // Down goes to the next child, past the last back to the hands.
+    [InlineData(-1f, 1)]
+    // Up goes to the previous child, before the hands to the last.
+    [InlineData(1f, 7)]
+    public void TheWheelStepsThroughTheChildrenAndWrapsAround(float notches, int expected)
+    {
+        using var rig = new RigFixture();
+        rig.Input.Scroll(notches);
+        rig.Step();
+        Assert.Equal(expected, rig.Holder.Selection.selectedWeapon);
+    }
+
+    [Fact]
+    public void TheWheelIsBlockedWhileTheRightButtonIsHeld()
+    {
+        using var rig = new RigFixture();
+        rig.Input.Hold(MouseButton.Right);
+        rig.Step();
+        rig.Input.Scroll(-1f);
+        rig.Step();
+        Assert.Equal(0, rig.Holder.Selection.selectedWeapon);
+    }
+
+    private static RigWeaponSet FourWeapons()
+    {
+        var shipped = new RigFixture();
+        var set = shipped.Host.Resources.Load<RigWeaponSet>(RigWeaponSet.AssetName)!;
+        shipped.Dispose();
+        return new RigWeaponSet { Grenades = 2, Weapons = set.Weapons[..4] };
+    }
+
+    [Theory]
+    // Past the last child: nothing happens.
+    [InlineData(Key.Alpha5)]
+    // The key of the child count itself names no child either; the weapon in hand stays.
+    [InlineData(Key.Alpha4)]
+    public void ANumberWithoutAChildChangesNothing(Key key)
+    {
+        using var rig = new RigFixture(FourWeapons());
+        rig.Equip(RigFixture.Pistol);
+        rig.Press(key);
+
+        Assert.Equal(RigFixture.Pistol, rig.Holder.Selection.selectedWeapon);
+        Assert.True(rig.Holder.Weapons[RigFixture.Pistol].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void APutAwayWeaponKeepsItsEmptyAndZoomedMarks()
+    {
+        using var rig = new RigFixture();
+        var pistol = rig.Equip(RigFixture.Pistol);
+        pistol.isEmpty = true;
+        pistol.isZoomed = true;
+        pistol.Fire = pistol.SwitchToAlt1 = true;
+
+        pistol.Deactivation();
+
+        Assert.True(pistol.isEmpty);
+        Assert.True(pistol.isZoomed);
+        Assert.False(pistol.Fire);
+        Assert.False(pistol.SwitchToAlt1);
+        Assert.False(pistol.SceneObject.ActiveSelf);
+        Assert.False(rig.Holder.GrenadeSlot.SceneObject.ActiveSelf);
+    }
+}
