@@ -91,7 +91,7 @@ public static class RangeScene
         var look = head.AddComponent<CameraController>();
         look.playerBody = body.Transform;
         look.mainCamera = eye.Transform;
-        var holder = RangeWeapons.BuildHolder(eye.Transform, movement);
+        var holder = RangeWeapons.BuildHolder(eye.Transform, camera, movement, look);
         return (movement, look, holder);
     }
 

@@ -52,9 +52,13 @@ public sealed class RangeSceneTests : IDisposable
         var head = Objects.FindAll<CameraController>()[0];
         head.xAxisClamp = -MathF.Atan2(toTarget.Y, new System.Numerics.Vector2(toTarget.X, toTarget.Z).Length()) * GameMath.Rad2Deg;
         _host.Run(1, Frame);
+        // The rig comes empty-handed: take the rifle and wait out its raise.
+        _input.Tap(Key.Alpha3);
+        _host.Run(40, Frame);
 
         _input.Click();
-        _host.Run(2, Frame);
+        // The rifle's shot comes from its fire clip's event, a few frames after the press.
+        _host.Run(12, Frame);
         Assert.Equal(1, target.Hits);
         _host.Run(30, Frame);
         Assert.Equal(TargetState.Down, target.State);
