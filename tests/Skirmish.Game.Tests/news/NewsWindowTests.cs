@@ -114,4 +114,28 @@ public sealed class NewsWindowTests : IDisposable
         popup.ourGames["nope"].OnGoClick();
         Assert.Equal([new Uri("https://play.google.com/store/apps/details?id=com.skirmishgames.tanks")], _launcher.Opened);
     }
+
+    [Theory]
+    // offline: the built-in list
+    [InlineData(null, new[] { "tk9" })]
+    // the downloaded list replaces it, in its order
+    [InlineData("{\"OurGames\":[\"zsr\",\"tk9\"]}", new[] { "zsr", "tk9" })]
+    // a file without the list keeps the built-in one; unusable keys are dropped
+    [InlineData("{\"MinVersion\":\"1.2\"}", new[] { "tk9" })]
+    [InlineData("{\"OurGames\":[\"zsr\",\"../x\",\"\",\"zsr\"]}", new[] { "zsr" })]
+    public void The_our_games_window_lists_the_downloaded_configurations_games_or_the_built_in_ones(string? file, string[] expected)
+    {
+        global::Dal.Settings.MyStore = Store.GooglePlay;
+        NewsLoadHelper.NewsStorage.InitOffline(null);
+        Source.Scripts.Settings.ConfigWeb.Data = file is null
+            ? Source.Scripts.Settings.ConfigWebData.Defaults(Source.Scripts.Settings.ConfigWeb.ServerBase)
+            : Source.Scripts.Settings.ConfigWebData.Parse(file, Source.Scripts.Settings.ConfigWeb.ServerBase, out _)
+              ?? throw new InvalidOperationException("the fixture file does not parse");
+        var manager = LoadMenu();
+
+        var popup = manager.ShowWindow<OurGamesPopup>()!;
+
+        Assert.Equal(expected, popup.ourGames.Keys);
+        Assert.All(popup.ourGames.Values, row => Assert.True(row.goButton.Interactable));
+    }
 }

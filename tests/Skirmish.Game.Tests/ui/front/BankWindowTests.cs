@@ -45,6 +45,27 @@ public sealed class BankWindowTests : MenuFixture
         Assert.Equal(1, Host.Prefs.GetInt(FreeOfferLinkUI.FreeOfferClaimed, 0));
     }
 
+    [Theory]
+    // offline: nothing downloaded, the built-in channel
+    [InlineData(null, FreeOfferLinks.DefaultYoutube)]
+    // the downloaded file names its own channel
+    [InlineData("{\"FreeOfferLinks\":{\"Youtube\":\"https://videos.example/skirmish\"}}", "https://videos.example/skirmish")]
+    // a file that leaves the links out, or names one that is not http or https, keeps the built-in channel
+    [InlineData("{\"MinVersion\":\"1.2\"}", FreeOfferLinks.DefaultYoutube)]
+    [InlineData("{\"FreeOfferLinks\":{\"Youtube\":\"javascript:alert(1)\"}}", FreeOfferLinks.DefaultYoutube)]
+    [InlineData("{\"FreeOfferLinks\":{\"Youtube\":\"file:///etc/passwd\"}}", FreeOfferLinks.DefaultYoutube)]
+    public void The_free_offer_opens_the_downloaded_configurations_link_or_the_built_in_one(string? file, string expected)
+    {
+        ConfigWeb.Data = file is null
+            ? ConfigWebData.Defaults(ConfigWeb.ServerBase)
+            : ConfigWebData.Parse(file, ConfigWeb.ServerBase, out _) ?? throw new InvalidOperationException("the fixture file does not parse");
+        LoadMenu();
+
+        Click(OpenBank()._freeOfferLinkUI._offerButton);
+
+        Assert.Equal([new Uri(expected)], Opened);
+    }
+
     [Fact]
     public void The_claim_survives_a_restart_and_the_balance_in_the_bank_follows_the_coins()
     {
