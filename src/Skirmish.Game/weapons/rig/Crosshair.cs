@@ -20,7 +20,7 @@ public sealed class Crosshair : Behaviour
     {
         var input = InputState.For(Host);
         var s = spread;
-        if (input.GetMouseButton(MouseButton.Left) || input.GetKey(Key.W)) s.spread += s.spreadPerSecond * Time.DeltaTime * 5f;
+        if (RigKeys.Held(input, Skirmish.Shooter.BattleAction.Fire) || RigKeys.Held(input, Skirmish.Shooter.BattleAction.MoveForward)) s.spread += s.spreadPerSecond * Time.DeltaTime * 5f;
         else s.spread -= s.decreasePerSecond * Time.DeltaTime * 5f;
         s.spread = Math.Clamp(s.spread, s.minSpread, s.maxSpread);
     }

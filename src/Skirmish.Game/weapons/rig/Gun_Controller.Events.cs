@@ -106,9 +106,9 @@ public sealed partial class Gun_Controller
         ShellEjecting?.SetActive(on);
     }
 
-    private bool SecondaryHeld => InputState.For(Host).GetMouseButton(MouseButton.Right);
+    private bool SecondaryHeld => RigKeys.Held(InputState.For(Host), Skirmish.Shooter.BattleAction.Aim);
 
-    private bool FireHeld => InputState.For(Host).GetButton(InputAxes.Fire1);
+    private bool FireHeld => RigKeys.Held(InputState.For(Host), Skirmish.Shooter.BattleAction.Fire);
 
     private void BackToIdle()
     {
@@ -141,12 +141,14 @@ public sealed partial class Gun_Controller
             var muzzle = Muzzle ?? Transform;
             EffectBuffer.Of(Host).MuzzleFlash(muzzle.Position, muzzle.Forward, 0.12f);
         }
+        if (ShellEjecting is not null) ShellEjected?.Invoke(this);
         QueueShot(false);
     }
 
     public void HitTargetWhenZoomed()
     {
         if (mainCamera is not null) mainCamera.canShake = true;
+        if (ShellEjecting is not null) ShellEjected?.Invoke(this);
         QueueShot(true);
     }
 

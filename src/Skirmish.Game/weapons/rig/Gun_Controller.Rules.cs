@@ -1,4 +1,5 @@
 using Skirmish.Engine.Input;
+using Skirmish.Shooter;
 
 public sealed partial class Gun_Controller
 {
@@ -8,15 +9,16 @@ public sealed partial class Gun_Controller
     private void ApplyInputRules()
     {
         var input = InputState.For(Host);
-        var fireHeld = input.GetButton(InputAxes.Fire1);
-        var fireDown = input.GetButtonDown(InputAxes.Fire1);
-        var fireUp = input.GetButtonUp(InputAxes.Fire1);
-        var moving = input.GetButton(InputAxes.Horizontal) || input.GetButton(InputAxes.Vertical);
-        var moveDown = input.GetButtonDown(InputAxes.Horizontal) || input.GetButtonDown(InputAxes.Vertical);
-        var moveUp = input.GetButtonUp(InputAxes.Horizontal) || input.GetButtonUp(InputAxes.Vertical);
-        var rmbHeld = input.GetMouseButton(MouseButton.Right);
-        var rmbDown = input.GetMouseButtonDown(MouseButton.Right);
-        var rmbUp = input.GetMouseButtonUp(MouseButton.Right);
+        // The player's own bindings from the Controls page; only the fire-mode switch, melee and put-away keep fixed keys.
+        var fireHeld = RigKeys.Held(input, BattleAction.Fire);
+        var fireDown = RigKeys.Down(input, BattleAction.Fire);
+        var fireUp = RigKeys.Up(input, BattleAction.Fire);
+        var moving = RigKeys.Moving(input);
+        var moveDown = RigKeys.MoveStarted(input);
+        var moveUp = RigKeys.MoveReleased(input);
+        var rmbHeld = RigKeys.Held(input, BattleAction.Aim);
+        var rmbDown = RigKeys.Down(input, BattleAction.Aim);
+        var rmbUp = RigKeys.Up(input, BattleAction.Aim);
         var jumping = Player?.Jumping ?? false;
 
         // 1. Alternate fire mode.
@@ -85,7 +87,7 @@ public sealed partial class Gun_Controller
         }
 
         // 5. Reload.
-        var reloadDown = input.GetKeyDown(Key.R);
+        var reloadDown = RigKeys.Down(input, BattleAction.Reload);
         if (reloadDown && clip == AmmoQuantity || AmmoReserve == 0)
         {
             Reload = EmptyReload = false;
@@ -161,7 +163,7 @@ public sealed partial class Gun_Controller
         // 12. Sprint.
         var crouching = Player?.isCrouching ?? false;
         var zooming = Player?.isZooming ?? false;
-        if (input.GetKey(Key.LeftShift) && moving && !crouching && !jumping && !zooming)
+        if (RigKeys.Held(input, BattleAction.Run) && moving && !crouching && !jumping && !zooming)
         {
             ZoomFire = false;
             Idle = Move = Reload = Fire = false;
@@ -169,7 +171,7 @@ public sealed partial class Gun_Controller
             FastMove = true;
             Select = false;
         }
-        else if (input.GetKeyUp(Key.LeftShift) && moving)
+        else if (RigKeys.Up(input, BattleAction.Run) && moving)
         {
             Move = true;
             Idle = false;
@@ -314,8 +316,8 @@ public sealed partial class Gun_Controller
         }
 
         // 23. Crouch.
-        var crouchDown = input.GetKeyDown(Key.C);
-        var crouchUp = input.GetKeyUp(Key.C);
+        var crouchDown = RigKeys.Down(input, BattleAction.Crouch);
+        var crouchUp = RigKeys.Up(input, BattleAction.Crouch);
         if (crouchDown)
         {
             Idle = false;
@@ -339,25 +341,25 @@ public sealed partial class Gun_Controller
         }
 
         // 24. Jump.
-        if (input.GetButton(InputAxes.Jump) && jumping)
+        if (RigKeys.Held(input, BattleAction.Jump) && jumping)
         {
             Jump = true;
             Select = Idle = false;
         }
-        else if (input.GetButtonUp(InputAxes.Jump))
+        else if (RigKeys.Up(input, BattleAction.Jump))
         {
             Jump = false;
             Idle = true;
         }
 
         // 25. Grenade.
-        if (input.GetKeyDown(Key.G) && GrenadeSlot is { grenadeQuantity: > 0 })
+        if (RigKeys.Down(input, BattleAction.Grenade) && GrenadeSlot is { grenadeQuantity: > 0 })
         {
             Idle = false;
             GrenadeThrow = true;
             Select = false;
         }
-        else if (input.GetKeyUp(Key.G))
+        else if (RigKeys.Up(input, BattleAction.Grenade))
         {
             GrenadeThrow = false;
             Idle = true;

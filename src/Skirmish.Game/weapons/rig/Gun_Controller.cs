@@ -82,6 +82,9 @@ public sealed partial class Gun_Controller : Behaviour
     /// <summary>Raised by the projectile event while <see cref="Projectile"/> is shown (the launcher fires then).</summary>
     public event Action<Gun_Controller>? ProjectileFired;
 
+    /// <summary>Raised by each shot of a weapon with a shell-ejection point, as the round goes off.</summary>
+    public event Action<Gun_Controller>? ShellEjected;
+
     /// <summary>Raised by every hit-scan that met something.</summary>
     public event Action<Gun_Controller, Skirmish.Engine.Physics.RaycastHit>? Hit;
 

@@ -5,7 +5,7 @@ using Source.Scripts.Weapons.Range;
 /// <summary>
 /// Puts the rig in the shooting range's hands: the weapons read the range's walker and shake its look camera,
 /// their shots break its crates and barrels and knock its targets down, and the launcher's and grenades'
-/// events send out the range's live rockets and grenades.
+/// events send out the range's live rockets and grenades, and the cartridge guns throw the range's bouncing cases.
 /// </summary>
 public static class RangeRigBindings
 {
@@ -25,8 +25,17 @@ public static class RangeRigBindings
             gun.Hit += OnHit;
             gun.GrenadeThrown += ThrowGrenade;
             gun.ProjectileFired += holder.Specs[i].Model == RigModelKind.Grenade ? ThrowGrenade : LaunchRocket;
+            if (gun.ShellEjecting is { } point && EjectsShells(holder.Specs[i].Model))
+            {
+                var eject = point.GetComponent<ShellEject>() ?? point.AddComponent<ShellEject>();
+                eject.bulletCasing = RangeTemplates.Casing;
+                gun.ShellEjected += _ => eject.Eject();
+            }
         }
     }
+
+    /// <summary>Cartridge guns throw their spent cases; the launcher's rockets leave nothing behind.</summary>
+    private static bool EjectsShells(RigModelKind kind) => kind is RigModelKind.Pistol or RigModelKind.Rifle or RigModelKind.Shotgun or RigModelKind.Sniper;
 
     /// <summary>The range's props are not rig destructibles; they take the same damage through their own entry points.</summary>
     private static void OnHit(Gun_Controller gun, RaycastHit hit)

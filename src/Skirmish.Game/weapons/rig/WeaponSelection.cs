@@ -1,14 +1,15 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
+using Skirmish.Shooter;
 
 /// <summary>
-/// The rig's weapon holder: its children are the weapons, child 0 the empty hands. Number keys 0 to 6 and the
-/// mouse wheel choose the child in hand; nothing changes while a mouse button or Left Shift is held, so a
-/// weapon is never swapped out in the middle of firing, aiming or a sprint.
+/// The rig's weapon holder: its children are the weapons, child 0 the empty hands. Key 0 and the player's
+/// weapon 1 to 6 and next/previous bindings choose the child in hand; nothing changes while fire, aim or sprint
+/// is held, so a weapon is never swapped out in the middle of firing, aiming or a sprint.
 /// </summary>
 public sealed class WeaponSelection : Behaviour
 {
-    private static readonly Key[] NumberKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6];
+    private const int NumberedWeapons = 6;
 
     public int selectedWeapon = -1;
 
@@ -24,18 +25,17 @@ public sealed class WeaponSelection : Behaviour
     protected override void Update()
     {
         var input = InputState.For(Host);
-        if (input.GetMouseButtonDown(MouseButton.Left) || input.GetMouseButtonDown(MouseButton.Right) || input.GetKeyDown(Key.LeftShift)) keyIsPressed = true;
-        if (input.GetMouseButtonUp(MouseButton.Left) || input.GetMouseButtonUp(MouseButton.Right) || input.GetKeyUp(Key.LeftShift)) keyIsPressed = false;
+        if (RigKeys.Down(input, BattleAction.Fire) || RigKeys.Down(input, BattleAction.Aim) || RigKeys.Down(input, BattleAction.Run)) keyIsPressed = true;
+        if (RigKeys.Up(input, BattleAction.Fire) || RigKeys.Up(input, BattleAction.Aim) || RigKeys.Up(input, BattleAction.Run)) keyIsPressed = false;
 
         var previous = selectedWeapon;
         var count = Transform.ChildCount;
-        var wheel = input.MouseScrollDelta.Y;
-        if (wheel < 0f && !keyIsPressed)
+        if (RigKeys.Down(input, BattleAction.NextWeapon) && !keyIsPressed)
         {
             showUnarmed = false;
             selectedWeapon = selectedWeapon >= count - 1 ? 0 : selectedWeapon + 1;
         }
-        else if (wheel > 0f && !keyIsPressed)
+        else if (RigKeys.Down(input, BattleAction.PreviousWeapon) && !keyIsPressed)
         {
             showUnarmed = false;
             selectedWeapon = selectedWeapon <= 0 ? count - 1 : selectedWeapon - 1;
@@ -47,9 +47,9 @@ public sealed class WeaponSelection : Behaviour
             selectedWeapon = 0;
             pressed = input.GetKeyDown(Key.Alpha0);
         }
-        for (var k = 1; k <= NumberKeys.Length; k++)
+        for (var k = 1; k <= NumberedWeapons; k++)
         {
-            if (!input.GetKeyDown(NumberKeys[k - 1]) || count <= k || keyIsPressed) continue;
+            if (!RigKeys.Down(input, BattleAction.Weapon1 + (k - 1)) || count <= k || keyIsPressed) continue;
             selectedWeapon = k;
             showUnarmed = false;
             pressed = true;

@@ -85,4 +85,61 @@ public sealed class RangeRigBindingsTests : IDisposable
         if (key == Key.G) Assert.Single(Objects.FindAll<Grenade>());
         else Assert.Single(Objects.FindAll<ProjectileDestoy>());
     }
+
+    private void Shoot()
+    {
+        _input.Hold(MouseButton.Left);
+        Step(1);
+        _input.Release(MouseButton.Left);
+        Step(1);
+    }
+
+    [Theory]
+    [InlineData(Key.Alpha2, RigFixture.Pistol)]
+    [InlineData(Key.Alpha4, RigFixture.Shotgun)]
+    [InlineData(Key.Alpha5, RigFixture.Sniper)]
+    public void AShotThrowsOneBouncingCase(Key key, int weapon)
+    {
+        Equip(key);
+        Shoot();
+
+        var eject = _holder.Weapons[weapon].ShellEjecting!.GetComponent<ShellEject>()!;
+        Assert.Equal(1, eject.Ejected);
+        var casing = Assert.Single(Objects.FindAll<Pooled>());
+        Assert.True(casing.SceneObject.ActiveSelf);
+        Assert.True(casing.SceneObject.GetComponent<BoxCollider>()!.Bounciness > 0f);
+        Assert.NotEqual(Vector3.Zero, casing.SceneObject.GetComponent<Rigidbody>()!.Velocity);
+    }
+
+    [Fact]
+    public void TheLauncherThrowsNoCase()
+    {
+        Equip(Key.Alpha6);
+        _input.Hold(MouseButton.Left);
+        Step(40);
+
+        Assert.Empty(Objects.FindAll<Pooled>(includeInactive: true));
+    }
+
+    [Fact]
+    public void CasesComeBackFromTheRingInsteadOfPilingUp()
+    {
+        Equip(Key.Alpha2);
+        var eject = _holder.Weapons[RigFixture.Pistol].ShellEjecting!.GetComponent<ShellEject>()!;
+        // A ring smaller than the clip, so one clip goes round it.
+        eject.poolSize = 4;
+        for (var i = 0; i < eject.poolSize + 5; i++)
+        {
+            Shoot();
+            Step(20);
+        }
+
+        Assert.Equal(eject.poolSize + 5, eject.Ejected);
+        Assert.Equal(eject.poolSize, eject.PoolCount);
+        // Spent cases sleep after their time instead of being destroyed, ready for the next shots.
+        Step((int)(eject.casingLifetime / Frame) + 2);
+        var all = Objects.FindAll<Pooled>(includeInactive: true);
+        Assert.Equal(eject.poolSize, all.Count);
+        Assert.All(all, p => Assert.False(p.SceneObject.ActiveSelf));
+    }
 }
