@@ -44,6 +44,9 @@ public sealed record DesktopOptions
     /// <summary>Development aid: compare our renderer against a bare Raylib loop and print the figures.</summary>
     public bool BenchRender { get; init; }
 
+    /// <summary>The render bench measures the shooting range with its rigid bodies kept in motion.</summary>
+    public bool BenchRange { get; init; }
+
     /// <summary>Start a battle of this mode at once, past the start-up screen and the menus.</summary>
     public GameMode? Battle { get; init; }
 

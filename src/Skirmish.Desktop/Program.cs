@@ -51,16 +51,22 @@ public static class Program
         var adPreview = new Option<string?>("--ad-preview") { Description = "Show one simulated ad once the main menu is up: rewarded or interstitial" };
         adPreview.AcceptOnlyFromAmong("rewarded", "interstitial");
         var benchRender = new Option<bool>("--bench-render") { Hidden = true, Description = "Measure the renderer against a bare Raylib loop" };
+        var range = new Option<bool>("--range") { Hidden = true, Description = "With --bench-render: measure the shooting range with its twenty crates and barrels kept in motion" };
 
         var root = new RootCommand("Skirmish: a single-player first-person shooter against bots")
         {
-            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, battle, map, mission, store, backend, privacyOptions, ads, adPreview,
+            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, range, battle, map, mission, store, backend, privacyOptions, ads, adPreview,
         };
         root.Subcommands.Add(SimulateCommand.Build());
         root.Validators.Add(r =>
         {
             if (r.GetValue(battle) is null && (r.GetResult(map) is { Implicit: false } || r.GetResult(mission) is not null))
                 r.AddError("--map and --mission need --battle.");
+        });
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(range) && (!r.GetValue(benchRender) || r.GetValue(battle) is not null))
+                r.AddError("--range needs --bench-render and cannot be combined with --battle.");
         });
         root.Validators.Add(r =>
         {
@@ -83,6 +89,7 @@ public static class Program
                 Mobile = result.GetValue(mobile),
                 LogLevel = result.GetValue(logLevel),
                 BenchRender = result.GetValue(benchRender),
+                BenchRange = result.GetValue(range),
                 Battle = result.GetValue(battle) is { } mode ? Enum.Parse<Source.Scripts.Match.GameMode>(mode) : null,
                 BattleMap = result.GetValue(map),
                 BattleMission = result.GetValue(mission),

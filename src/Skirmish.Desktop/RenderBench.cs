@@ -13,7 +13,8 @@ using EngineCamera = Skirmish.Engine.Rendering.Camera;
 namespace Skirmish.Desktop;
 
 /// <summary>
-/// Development aid (--bench-render; with --battle MODE --map N, that battle instead of the menu): runs the scene
+/// Development aid (--bench-render; with --battle MODE --map N, that battle instead of the menu; with --range, the
+/// shooting range with every crate and barrel thrown up again each second, so twenty bodies are always moving): runs the scene
 /// uncapped, then a bare Raylib loop drawing what the scene's frame drew (the first-person weapon in its own
 /// pass, as the game draws it) (input read from the window as in play; the same meshes with the same matrices, the same rectangles and the same texts in the
 /// same fonts, as many billboards as particles and effects), and prints frames per second, the frame-time ratio
@@ -48,6 +49,10 @@ public static unsafe class RenderBench
                     return 2;
                 }
             }
+            else if (options.BenchRange)
+            {
+                host.Scenes.Load(Source.Scripts.Weapons.Range.RangeScene.Name);
+            }
             else
             {
                 host.Scenes.Load(GameScenes.MainMenu);
@@ -60,18 +65,28 @@ public static unsafe class RenderBench
             var warmup = options.Battle is null ? Warmup : BattleWarmup;
             for (var i = 0; i < warmup; i++) host.Step(1f / 60f);
             var scene = host.Scenes.ActiveName;
+            var props = options.BenchRange ? new PropShaker() : null;
+            props?.Step();
 
             var before = GC.CollectionCount(0);
             var gameBytes = GC.GetTotalAllocatedBytes(precise: true);
             var watch = Stopwatch.StartNew();
-            for (var i = 0; i < Measured; i++) host.Step(1f / 60f);
+            for (var i = 0; i < Measured; i++)
+            {
+                props?.Step();
+                host.Step(1f / 60f);
+            }
             var ours = watch.Elapsed.TotalMilliseconds / Measured;
             gameBytes = GC.GetTotalAllocatedBytes(precise: true) - gameBytes;
             var collections = GC.CollectionCount(0) - before;
 
             host.Renderer = null;
             watch.Restart();
-            for (var i = 0; i < Measured; i++) host.Step(1f / 60f);
+            for (var i = 0; i < Measured; i++)
+            {
+                props?.Step();
+                host.Step(1f / 60f);
+            }
             var gameOnly = watch.Elapsed.TotalMilliseconds / Measured;
             host.Renderer = renderer;
 
@@ -87,6 +102,7 @@ public static unsafe class RenderBench
 
             Console.WriteLine($"{scene} at {viewport.Width}x{viewport.Height}: {renderer.MeshCount} meshes, {renderer.EffectCount} particles and effects, {renderer.CanvasItemCount} UI items ({bare.Rectangles} rectangles, {bare.Texts} text runs) per frame");
             Console.WriteLine($"ours: {ours:0.000} ms/frame ({1000 / ours:0} fps), of which the game without drawing {gameOnly:0.000} ms; bare Raylib: {bareMs:0.000} ms/frame ({1000 / bareMs:0} fps); ratio {ours / bareMs:0.00}");
+            if (props is not null) Console.WriteLine($"rigid bodies: {props.Count}, moving on average {props.MovingAverage:0.0} of them per measured frame");
             Console.WriteLine($"allocated per frame: renderer {renderBytes / (double)Measured:0.#} B, whole frame (game + renderer) {gameBytes / (double)Measured:0.#} B; gen-0 collections while measuring: {collections}");
             host.Renderer = null;
             return 0;

@@ -13,7 +13,9 @@ internal sealed class TagIndex
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
 
     /// <summary>Every object that carries the tag, destroyed ones excepted; empty for "Untagged".</summary>
-    public IReadOnlyList<SceneObject> With(string tag) => _byTag.TryGetValue(tag, out var list) ? list : [];
+    // The empty answer is a shared array: a bare [] beside the list would make a new list at every miss, and the
+    // range asks each frame for explosions that are mostly not there.
+    public IReadOnlyList<SceneObject> With(string tag) => _byTag.TryGetValue(tag, out var list) ? list : Array.Empty<SceneObject>();
 
     public void Retag(SceneObject obj, string oldTag, string newTag)
     {

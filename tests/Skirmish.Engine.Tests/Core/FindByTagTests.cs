@@ -52,6 +52,7 @@ public sealed class FindByTagTests
         var into = new List<SceneObject>(4);
         Objects.FindWithTag("Player");
         Objects.FindAllWithTag("Player", into);
+        Objects.FindAllWithTag("Explosion", into);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
@@ -59,7 +60,11 @@ public sealed class FindByTagTests
             Assert.Same(player, Objects.FindWithTag("Player"));
             into.Clear();
             Objects.FindAllWithTag("Player", into);
+            // A tag nobody carries (yet) is asked for just as cheaply.
+            Assert.Null(Objects.FindWithTag("Explosion"));
+            Objects.FindAllWithTag("Explosion", into);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([player], into);
     }
 }
