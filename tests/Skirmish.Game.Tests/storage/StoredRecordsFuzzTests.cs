@@ -74,6 +74,10 @@ public sealed class StoredRecordsFuzzTests : EconomyFixture
                     if (!key.StartsWith(InventorySystem.ItemKey, StringComparison.Ordinal) || key == InventorySystem.ItemKey) continue;
                     var id = int.Parse(key.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
                     var readable = value.Kind == PrefKind.String && InventoryItem.TryParse(value.String!, out var item) && item.id == id;
+                    // An old-format save is rewritten by the inventory's migration before the records are read,
+                    // so what counts is the record as the load found it.
+                    var afterMigration = GameHost.Current.Prefs.GetString(key);
+                    if (InventoryItem.TryParse(afterMigration, out var migrated) && migrated.id == id && afterMigration != value.String) readable = true;
                     if (readable || id >= WeaponData.Instance.allWeapons.Count) continue;
                     setAside++;
                     Assert.True(log.Contains($"[InventorySystem::Load] stored record {key} "), $"no log line for the unreadable {key}");
