@@ -24,8 +24,8 @@ public static class RangeRigBindings
             var gun = holder.Weapons[i];
             gun.Hit += OnHit;
             gun.GrenadeThrown += ThrowGrenade;
-            gun.ProjectileFired += holder.Specs[i].Model == RigModelKind.Grenade ? ThrowGrenade : LaunchRocket;
-            if (gun.ShellEjecting is { } point && EjectsShells(holder.Specs[i].Model))
+            gun.ProjectileFired += holder.Definitions[i].Model == RigModelKind.Grenade ? ThrowGrenade : LaunchRocket;
+            if (gun.ShellEjecting is { } point && EjectsShells(holder.Definitions[i].Model))
             {
                 var eject = point.GetComponent<ShellEject>() ?? point.AddComponent<ShellEject>();
                 eject.bulletCasing = RangeTemplates.Casing;

@@ -7,21 +7,21 @@ using Skirmish.Engine.Animation;
 /// </summary>
 public static class RigAnimatorBuilder
 {
-    public static AnimatorController Build(RigWeaponSpec spec)
+    public static AnimatorController Build(RigWeaponDefinition definition)
     {
-        var controller = new AnimatorController(spec.Name);
+        var controller = new AnimatorController(definition.Name);
         foreach (var name in RigParameters.Bools) controller.AddParameter(name, AnimatorParameterType.Bool);
         controller.AddParameter(RigParameters.Speed, AnimatorParameterType.Float, 1f);
         var main = controller.AddLayer("Base");
-        AddClips(main, spec.Clips);
-        main.DefaultState = Array.Exists(spec.Clips, c => c.State == "Select") ? "Select" : "Idle";
+        AddClips(main, definition.Clips);
+        main.DefaultState = Array.Exists(definition.Clips, c => c.State == "Select") ? "Select" : "Idle";
         var alternate = controller.AddLayer("Alternate", 0f);
-        AddClips(alternate, spec.AlternateClips);
+        AddClips(alternate, definition.AlternateClips);
         if (alternate.States.Count == 0) alternate.AddState("Idle", 1f, loop: true);
         return controller;
     }
 
-    private static void AddClips(AnimatorLayer layer, RigClipSpec[] clips)
+    private static void AddClips(AnimatorLayer layer, RigClip[] clips)
     {
         foreach (var clip in clips)
         {

@@ -12,14 +12,14 @@ using Source.Scripts.Audio;
 public sealed class RigWeaponHolder : Behaviour
 {
     private readonly List<Gun_Controller> _weapons = [];
-    private readonly List<RigWeaponSpec> _specs = [];
+    private readonly List<RigWeaponDefinition> _definitions = [];
 
     public WeaponSelection Selection { get; private set; } = null!;
 
     public IReadOnlyList<Gun_Controller> Weapons => _weapons;
 
     /// <summary>What each weapon was built from, in the same order as <see cref="Weapons"/>.</summary>
-    public IReadOnlyList<RigWeaponSpec> Specs => _specs;
+    public IReadOnlyList<RigWeaponDefinition> Definitions => _definitions;
 
     public GrenadeSlot GrenadeSlot { get; private set; } = null!;
 
@@ -57,7 +57,7 @@ public sealed class RigWeaponHolder : Behaviour
             // Only the hands are out at first; the others start the first time they are chosen.
             if (i > 0) gun.SceneObject.SetActive(false);
             holder._weapons.Add(gun);
-            holder._specs.Add(set.Weapons[i]);
+            holder._definitions.Add(set.Weapons[i]);
         }
         holder.Selection = selectionObject.AddComponent<WeaponSelection>();
         return holder;
@@ -74,41 +74,41 @@ public sealed class RigWeaponHolder : Behaviour
         }
     }
 
-    private static Gun_Controller BuildWeapon(Transform parent, RigWeaponSpec spec, Camera camera, RigWeaponHolder holder, Func<string, AudioClip?> clipFor)
+    private static Gun_Controller BuildWeapon(Transform parent, RigWeaponDefinition definition, Camera camera, RigWeaponHolder holder, Func<string, AudioClip?> clipFor)
     {
-        var obj = new SceneObject(spec.Name, parent);
-        obj.Transform.LocalPosition = spec.WeaponPosition;
+        var obj = new SceneObject(definition.Name, parent);
+        obj.Transform.LocalPosition = definition.WeaponPosition;
         var animator = obj.AddComponent<Animator>();
-        animator.Controller = RigAnimatorBuilder.Build(spec);
+        animator.Controller = RigAnimatorBuilder.Build(definition);
         var gun = obj.AddComponent<Gun_Controller>();
         var pivot = new SceneObject("Pose", obj.Transform);
-        var parts = RigModels.Build(pivot, spec.Model);
+        var parts = RigModels.Build(pivot, definition.Model);
         var pose = obj.AddComponent<RigWeaponPose>();
         pose.animator = animator;
         pose.pivot = pivot.Transform;
-        pose.slashes = spec.Model is RigModelKind.Hands or RigModelKind.Knife;
-        pose.kick = spec.Model switch { RigModelKind.Launcher => 2f, RigModelKind.Shotgun or RigModelKind.Sniper => 1.6f, RigModelKind.Pistol => 0.8f, _ => 1f };
+        pose.slashes = definition.Model is RigModelKind.Hands or RigModelKind.Knife;
+        pose.kick = definition.Model switch { RigModelKind.Launcher => 2f, RigModelKind.Shotgun or RigModelKind.Sniper => 1.6f, RigModelKind.Pistol => 0.8f, _ => 1f };
 
         gun.animator = animator;
-        gun.AmmoQuantity = spec.AmmoQuantity;
-        gun.AmmoReserve = spec.AmmoReserve;
-        gun.damage = spec.Damage;
-        gun.range = spec.Range;
-        gun.zoom = spec.Zoom;
-        gun.normalFOV = spec.NormalFOV;
-        gun.zoomSmooth = spec.ZoomSmooth;
-        gun.aimSpeed = spec.AimSpeed;
-        gun.WeaponPosition = spec.WeaponPosition;
-        gun.WeaponAimPosition = spec.WeaponAimPosition;
-        gun.animatedCameraPosition = spec.AnimatedCameraPosition;
-        gun.animatedCameraAimPosition = spec.AnimatedCameraAimPosition;
-        gun.impactForce = spec.ImpactForce;
+        gun.AmmoQuantity = definition.AmmoQuantity;
+        gun.AmmoReserve = definition.AmmoReserve;
+        gun.damage = definition.Damage;
+        gun.range = definition.Range;
+        gun.zoom = definition.Zoom;
+        gun.normalFOV = definition.NormalFOV;
+        gun.zoomSmooth = definition.ZoomSmooth;
+        gun.aimSpeed = definition.AimSpeed;
+        gun.WeaponPosition = definition.WeaponPosition;
+        gun.WeaponAimPosition = definition.WeaponAimPosition;
+        gun.animatedCameraPosition = definition.AnimatedCameraPosition;
+        gun.animatedCameraAimPosition = definition.AnimatedCameraAimPosition;
+        gun.impactForce = definition.ImpactForce;
         gun.animatedCamera = camera;
         gun.aimOrigin = camera.Transform;
-        gun.HasAlternateFireMode = spec.HasAlternateFireMode;
-        gun.singleFireWeapon = spec.SingleFireWeapon;
-        gun.IsShotgun = spec.IsShotgun;
-        gun.isUnarmed = spec.IsUnarmed;
+        gun.HasAlternateFireMode = definition.HasAlternateFireMode;
+        gun.singleFireWeapon = definition.SingleFireWeapon;
+        gun.IsShotgun = definition.IsShotgun;
+        gun.isUnarmed = definition.IsUnarmed;
         gun.MuzzleFlash1 = parts.MuzzleFlash1;
         gun.MuzzleFlash2 = parts.MuzzleFlash2;
         gun.heatDistortion = parts.HeatDistortion;
@@ -120,10 +120,10 @@ public sealed class RigWeaponHolder : Behaviour
         gun.Projectile = parts.Projectile;
         gun.GrenadeSlot = holder.GrenadeSlot;
         gun.Crosshair = holder.Crosshair.SceneObject;
-        gun.Collimator = spec.Collimator ? holder.Collimator.SceneObject : null;
-        gun.AmmoIcon1 = Icon(obj, "AmmoIcon1", spec.AmmoIcon1);
-        gun.AmmoIcon2 = Icon(obj, "AmmoIcon2", spec.AmmoIcon2);
-        foreach (var (source, clipName) in spec.Sounds) gun.AddSound(source, clipFor(clipName));
+        gun.Collimator = definition.Collimator ? holder.Collimator.SceneObject : null;
+        gun.AmmoIcon1 = Icon(obj, "AmmoIcon1", definition.AmmoIcon1);
+        gun.AmmoIcon2 = Icon(obj, "AmmoIcon2", definition.AmmoIcon2);
+        foreach (var (source, clipName) in definition.Sounds) gun.AddSound(source, clipFor(clipName));
         return gun;
     }
 

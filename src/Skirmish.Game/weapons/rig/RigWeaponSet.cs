@@ -10,7 +10,7 @@ public sealed class RigWeaponSet
 
     public int Grenades;
 
-    public RigWeaponSpec[] Weapons = [];
+    public RigWeaponDefinition[] Weapons = [];
 
     /// <summary>What a designer got wrong, one line each; empty when every weapon can be built and every event has a receiver.</summary>
     public IReadOnlyList<string> Problems()
@@ -37,7 +37,7 @@ public sealed class RigWeaponSet
         return problems;
     }
 
-    private static void CheckClips(string at, RigClipSpec[] clips, List<string> problems)
+    private static void CheckClips(string at, RigClip[] clips, List<string> problems)
     {
         var states = new HashSet<string>(StringComparer.Ordinal);
         foreach (var clip in clips)

@@ -7,19 +7,19 @@ namespace Skirmish.Game.Tests.Weapons.Rig;
 /// <summary>Designer mistakes in the rig's weapon content are named before a player meets them.</summary>
 public sealed class RigContentTests
 {
-    private static RigWeaponSet Set(Action<RigWeaponSpec> change)
+    private static RigWeaponSet Set(Action<RigWeaponDefinition> change)
     {
-        var hands = new RigWeaponSpec { Name = "Hands", IsUnarmed = true, Clips = [new RigClipSpec { State = "Idle", Length = 1f, Loop = true }] };
-        var gun = new RigWeaponSpec { Name = "Gun", Clips = [new RigClipSpec { State = "Idle", Length = 1f, Loop = true }] };
+        var hands = new RigWeaponDefinition { Name = "Hands", IsUnarmed = true, Clips = [new RigClip { State = "Idle", Length = 1f, Loop = true }] };
+        var gun = new RigWeaponDefinition { Name = "Gun", Clips = [new RigClip { State = "Idle", Length = 1f, Loop = true }] };
         change(gun);
         return new RigWeaponSet { Weapons = [hands, gun] };
     }
 
-    public static TheoryData<string, Action<RigWeaponSpec>> Mistakes => new()
+    public static TheoryData<string, Action<RigWeaponDefinition>> Mistakes => new()
     {
-        { "Gun: clip 'Fire' calls 'Shoot', which nothing receives", g => g.Clips = [.. g.Clips, new RigClipSpec { State = "Fire", Length = 0.1f, Events = [new RigEventSpec { Function = "Shoot" }] }] },
-        { "Gun: clip 'Fire' calls 'AddAmmo' at 2 s, outside its 1 s", g => g.Clips = [.. g.Clips, new RigClipSpec { State = "Fire", Length = 1f, Events = [new RigEventSpec { Time = 2f, Function = "AddAmmo" }] }] },
-        { "Gun: clip 'Shoot' is named after no animator parameter", g => g.Clips = [.. g.Clips, new RigClipSpec { State = "Shoot", Length = 1f }] },
+        { "Gun: clip 'Fire' calls 'Shoot', which nothing receives", g => g.Clips = [.. g.Clips, new RigClip { State = "Fire", Length = 0.1f, Events = [new RigClipEvent { Function = "Shoot" }] }] },
+        { "Gun: clip 'Fire' calls 'AddAmmo' at 2 s, outside its 1 s", g => g.Clips = [.. g.Clips, new RigClip { State = "Fire", Length = 1f, Events = [new RigClipEvent { Time = 2f, Function = "AddAmmo" }] }] },
+        { "Gun: clip 'Shoot' is named after no animator parameter", g => g.Clips = [.. g.Clips, new RigClip { State = "Shoot", Length = 1f }] },
         { "Gun: has no Idle clip", g => g.Clips = [] },
         { "Gun: no sound source is called 'BangSound'", g => g.Sounds["BangSound"] = "Weapon.Rifle" },
         { "Gun: AmmoQuantity and AmmoReserve cannot be negative", g => g.AmmoReserve = -1 },
@@ -27,7 +27,7 @@ public sealed class RigContentTests
 
     [Theory]
     [MemberData(nameof(Mistakes))]
-    public void EachMistakeIsNamed(string expected, Action<RigWeaponSpec> change)
+    public void EachMistakeIsNamed(string expected, Action<RigWeaponDefinition> change)
     {
         Assert.Equal([expected], Set(change).Problems());
     }

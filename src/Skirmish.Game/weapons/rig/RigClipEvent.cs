@@ -1,5 +1,5 @@
 /// <summary>An animation event of a rig clip: the controller operation called <see cref="Time"/> seconds in.</summary>
-public sealed class RigEventSpec
+public sealed class RigClipEvent
 {
     public float Time;
 

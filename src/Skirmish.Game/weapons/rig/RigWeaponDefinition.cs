@@ -1,7 +1,7 @@
 using System.Numerics;
 
 /// <summary>A rig weapon as designers author it: its controller settings, its model, its sounds by source name and its clips.</summary>
-public sealed class RigWeaponSpec
+public sealed class RigWeaponDefinition
 {
     public string Name = "";
 
@@ -51,8 +51,8 @@ public sealed class RigWeaponSpec
     /// <summary>Sound source name (for example "FireSound") to the clip it plays.</summary>
     public Dictionary<string, string> Sounds = [];
 
-    public RigClipSpec[] Clips = [];
+    public RigClip[] Clips = [];
 
     /// <summary>Clips of the alternate layer (weight 1 while the alternate mode is on).</summary>
-    public RigClipSpec[] AlternateClips = [];
+    public RigClip[] AlternateClips = [];
 }

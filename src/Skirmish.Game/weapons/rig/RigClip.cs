@@ -1,5 +1,5 @@
 /// <summary>One clip of a rig weapon: the animator state of the parameter it is named after, with its length and events.</summary>
-public sealed class RigClipSpec
+public sealed class RigClip
 {
     public string State = "";
 
@@ -7,5 +7,5 @@ public sealed class RigClipSpec
 
     public bool Loop;
 
-    public RigEventSpec[] Events = [];
+    public RigClipEvent[] Events = [];
 }
