@@ -164,20 +164,10 @@ public static class RigModels
     private static SceneObject Ball(SceneObject root, string name, Vector3 at, Vector3 size, Color color) =>
         Piece(root, name, at, size, Quaternion.Identity, PrimitiveType.Sphere, color);
 
-    /// <summary>A cylinder lying along +z (the unit cylinder is 2 high).</summary>
+    // Everything of the rig is drawn in the first-person pass, in front of the world.
     private static SceneObject Tube(SceneObject root, string name, Vector3 at, float diameter, float length, Color color) =>
-        Piece(root, name, at, new Vector3(diameter, length * 0.5f, diameter), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), PrimitiveType.Cylinder, color);
+        ModelPieces.Tube(root, name, at, diameter, length, color, firstPerson: true);
 
-    private static SceneObject Piece(SceneObject root, string name, Vector3 at, Vector3 size, Quaternion rotation, PrimitiveType shape, Color color)
-    {
-        var part = new SceneObject(name, root.Transform);
-        part.Transform.SetLocalPositionAndRotation(at, rotation);
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Of(shape);
-        renderer.Material = new Material { Color = color };
-        renderer.ShadowCasting = ShadowCasting.Off;
-        renderer.FirstPerson = true;
-        return part;
-    }
+    private static SceneObject Piece(SceneObject root, string name, Vector3 at, Vector3 size, Quaternion rotation, PrimitiveType shape, Color color) =>
+        ModelPieces.Piece(root, name, at, size, rotation, shape, color, firstPerson: true);
 }
