@@ -34,9 +34,10 @@ public sealed class YandexFullscreenAds : Behaviour, IYandexMessageReceiver
         slots.open_ = open;
         slots.close_ = close;
         slots.error_ = error;
-        Take(ref slots.close_)?.Invoke();
+        Interlocked.Exchange(ref slots.close_, null)?.Invoke();
     }
 
+    // Each callback is taken out of its slot as it runs, so a page that sends it twice is answered once.
     public bool Receive(string entryPoint, string? argument)
     {
         var slots = Current;
@@ -44,25 +45,18 @@ public sealed class YandexFullscreenAds : Behaviour, IYandexMessageReceiver
         {
             case OpenCallbackEntryPoint:
                 Log.Info("[YG_FullscreenAds::OpenCallback] Open");
-                Take(ref slots.open_)?.Invoke();
+                Interlocked.Exchange(ref slots.open_, null)?.Invoke();
                 return true;
             case CloseCallbackEntryPoint:
                 Log.Info("[YG_FullscreenAds::CloseCallback] Close");
-                Take(ref slots.close_)?.Invoke();
+                Interlocked.Exchange(ref slots.close_, null)?.Invoke();
                 return true;
             case ErrorCallbackEntryPoint:
                 Log.Info("[YG_FullscreenAds::ErrorCallback] Error");
-                Take(ref slots.error_)?.Invoke();
+                Interlocked.Exchange(ref slots.error_, null)?.Invoke();
                 return true;
             default:
                 return false;
         }
-    }
-
-    private static Action? Take(ref Action? slot)
-    {
-        var callback = slot;
-        slot = null;
-        return callback;
     }
 }
