@@ -185,7 +185,7 @@ public sealed class ServerApiTests : BackendFixture
             BaseServerApi.TryParse<CatalogResponse>(text, out _, out _);
             BaseServerApi.TryParse<TableResponse>(text, out _, out _);
             BaseServerApi.TryParse<AloneValueResponse<string>>(text, out _, out _);
-        }, iter: 2000);
+        }, iter: 2000, threads: 1);
     }
 
     [Theory]

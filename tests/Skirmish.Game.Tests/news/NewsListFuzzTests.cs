@@ -14,6 +14,7 @@ public sealed class NewsListFuzzTests : BackendFixture
     {
         global::Dal.Settings.MyStore = Store.GooglePlay;
         NewsLoadHelper.NewsStorage.InitOffline(null);
+        // One thread: the game, its routines and its log belong to the main thread.
         NewsJsonGen.Document.Sample(text =>
         {
             if (!BaseServerApi.TryParse<ListItemResponse<NewsInfo>>(text, out var answer, out var problem))
@@ -28,7 +29,7 @@ public sealed class NewsListFuzzTests : BackendFixture
                 Assert.True((news.Note ?? "").Length <= NewsLoadHelper.MaxNoteChars);
                 Assert.NotNull(news.ButtonLink);
             }
-        }, iter: 300);
+        }, iter: 300, threads: 1);
         Assert.Equal(6, NewsLoadHelper.NewsStorage.LinkCount);
         Assert.True(NewsLoadHelper.NewsStorage.TryGetLink("tk9", out _));
     }

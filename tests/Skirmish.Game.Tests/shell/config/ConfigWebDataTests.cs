@@ -116,7 +116,7 @@ public sealed class ConfigWebDataTests
             Assert.InRange(data.AdsOptions.InterTimeOut, 0, ConfigWebData.MaxIntervalSeconds);
             Assert.InRange(data.AdsOptions.RewardTimeOut, 0, ConfigWebData.MaxIntervalSeconds);
             Assert.InRange(data.OurGames.Length, 0, ConfigWebData.MaxOurGames);
-        }, iter: 3000);
+        }, iter: 3000, threads: 1);
     }
 
     private static bool PlatformLink(string url) => Skirmish.Engine.Platform.PlatformServices.TryParseWebLink(url, out _);
