@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Skirmish.Engine;
 using Storage = Source.Scripts.DataStorage.DataStorage;
+using Source.Scripts.Extensions;
 using Source.Scripts.Match;
 using Source.Scripts.Reward;
 using Velkor.DesignPatterns.Singletons;
@@ -149,7 +150,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
             item = CreateItem(id, isHaveItem: false);
             _weapons.Add(item);
         }
-        item.currentPartsCount = Saturate((long)item.currentPartsCount + partsCount, nameof(AddWeaponParts), "parts");
+        item.currentPartsCount = Saturating.ToInt((long)item.currentPartsCount + partsCount, "InventorySystem::AddWeaponParts", "parts");
         item.SetOwnershipStatus();
         SaveWeapon(item);
         WeaponDataUpdated?.Invoke(id);
@@ -215,7 +216,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
 
     public void AddArmorItem(int count)
     {
-        _armorItemsCount = Saturate((long)ArmorItemsCount + count, nameof(AddArmorItem), "armor items");
+        _armorItemsCount = Saturating.ToInt((long)ArmorItemsCount + count, "InventorySystem::AddArmorItem", "armor items");
         SaveArmor();
     }
 
@@ -235,7 +236,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
 
     public void AddMGLItems(int count)
     {
-        _mglItemsCount = Saturate((long)MGLItemsCount + count, nameof(AddMGLItems), "launcher rounds");
+        _mglItemsCount = Saturating.ToInt((long)MGLItemsCount + count, "InventorySystem::AddMGLItems", "launcher rounds");
         SaveMGL();
         ConsumableUpdated?.Invoke();
     }
@@ -319,15 +320,6 @@ public sealed class InventorySystem : Singleton<InventorySystem>
 
     private static void SaveWeapon(InventoryItem item) =>
         Storage.Instance.Save(RecordKey(item.id), item.ToRecordString());
-
-    /// <summary>A count past what a counter holds stops at the limit (and is logged) instead of wrapping round.</summary>
-    private static int Saturate(long exact, string operation, string what)
-    {
-        if (exact is >= int.MinValue and <= int.MaxValue) return (int)exact;
-        var kept = exact > int.MaxValue ? int.MaxValue : int.MinValue;
-        Log.Warning($"[InventorySystem::{operation}] {exact} {what} is past what a counter holds; kept at {kept}");
-        return kept;
-    }
 
     private void SaveArmor() => Storage.Instance.Save(ArmorCountKey, Math.Min(_armorItemsCount, MaxShowingItemsCount));
 
