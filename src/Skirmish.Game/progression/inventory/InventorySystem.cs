@@ -275,6 +275,25 @@ public sealed class InventorySystem : Singleton<InventorySystem>
             }
             storage.Save(ItemKey, string.Empty);
         }
+        EquipStartWeaponsInEmptySlots(gameData);
+    }
+
+    /// <summary>
+    /// A slot left empty by loading (its record was unreadable, or named a weapon the player does not own) gets
+    /// the slot's start weapon, which every player owns, so no battle starts a weapon short.
+    /// </summary>
+    private void EquipStartWeaponsInEmptySlots(zr_GameData gameData)
+    {
+        foreach (var slot in (ReadOnlySpan<GunSlot>)[GunSlot.Primary, GunSlot.Secondary])
+        {
+            if (_weaponsForBattle[ConvertToSlotIndex(slot)] is not null) continue;
+            // The last start weapon of the slot is the one a fresh inventory equips there.
+            var id = gameData.StartWeapons.LastOrDefault(w => IsCatalogueId(w, nameof(Load)) && WeaponData.Instance.GetWeapon(w).slot == slot, -1);
+            if (id < 0) continue;
+            Log.Warning($"[InventorySystem::Load] no owned weapon is equipped as {slot}; the start weapon {id} is");
+            if (!TryGetItem(id, out _)) AddWeapon(id);
+            Equip(id);
+        }
     }
 
     private void LoadWeapons(Storage storage)
@@ -296,6 +315,13 @@ public sealed class InventorySystem : Singleton<InventorySystem>
             item.SetData();
             item.SetOwnershipStatus();
             _weapons.Add(item);
+            if (item.isEquipped && !item.isHaveItem)
+            {
+                // Only an owned weapon can be equipped; the record keeps its parts and tier.
+                Log.Warning($"[InventorySystem::Load] stored record {key} ('{text}') equips a weapon the player does not own; it is not equipped");
+                item.isEquipped = false;
+                SaveWeapon(item);
+            }
             if (item.isEquipped) _weaponsForBattle[ConvertToSlotIndex(item.slot)] = item;
         }
     }
