@@ -76,7 +76,12 @@ public sealed class BattlePauseTests
         Assert.Equal(left, RespawnCountdown.Current!.SecondsLeft);
 
         var pause = Assert.IsType<PauseWindow>(Windows.TopWindow);
+        // Leaving ends the match with its summary, which runs in time again, and goes on to the menu.
         pause.AskLeave()!.OnYesClick();
+        battle.Run(1f);
+        Assert.True(LiveBattle.Match.IsFinished);
+        Assert.Equal(1f, Time.TimeScale);
+        battle.Tap(Key.Escape);
         battle.Run(15f);
         Assert.Equal(GameScenes.MainMenu, battle.Host.Scenes.ActiveName);
         Assert.Equal(1f, Time.TimeScale);
