@@ -112,8 +112,8 @@ public sealed class SimulatedAdOverlay : Behaviour, ISimulatedAdScreen
             Text(InterstitialTitleKey), 84, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         Widgets.LocalizedLabel(Widgets.Rect("Network", card.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -180f), new Vector2(1000f, 50f)),
             NetworkKey, 26, Palette.TextMuted, TextAnchor.MiddleCenter);
-        _countdown = Widgets.Label(Widgets.Rect("Countdown", card.Transform, Widgets.Middle, Widgets.Middle, new Vector2(0f, -10f), new Vector2(1000f, 140f)),
-            string.Empty, 96, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
+        _countdown = Widgets.OneLine(Widgets.Label(Widgets.Rect("Countdown", card.Transform, Widgets.Middle, Widgets.Middle, new Vector2(0f, -10f), new Vector2(1000f, 140f)),
+            string.Empty, 96, Palette.Accent, TextAnchor.MiddleCenter, bold: true));
         _close = MenuButton.Create(Widgets.Rect("Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 90f)),
             Text(CloseKey), accent: true);
         _close.OnClick.AddListener(OnClose);
