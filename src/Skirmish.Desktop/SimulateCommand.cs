@@ -8,16 +8,14 @@ namespace Skirmish.Desktop;
 /// <summary>
 /// <c>simulate</c>: plays bot battles headless for balance work and prints one line per battle and the figures
 /// per bot tier. Options the parser cannot judge alone (a map or mission the game does not have) are checked
-/// against the game data before anything plays; every refusal prints why and exits with 2.
+/// against the game data before anything plays; every refusal prints why and exits with
+/// <see cref="ExitCodes.Failed"/>, as the parser's own refusals do.
 /// </summary>
 public static class SimulateCommand
 {
-    public const int BadArguments = 2;
-
     public static Command Build()
     {
-        var mode = new Option<string>("--mode") { Description = "The battles' mode: FFA, TDM or MS", Required = true };
-        mode.AcceptOnlyFromAmong("FFA", "TDM", "MS");
+        var mode = new Option<GameMode?>("--mode") { Description = "The battles' mode: FFA, TDM or MS", Required = true, CustomParser = DesktopOptions.ParseMode };
         var map = new Option<int>("--map") { Description = "The map, counted from 1", Required = true };
         var mission = new Option<int?>("--mission") { Description = "The mission of MS battles, counted from 1" };
         var valiant = new Option<bool>("--valiant") { Description = "MS only: the mission's bots a tier stronger, as in valiant mode" };
@@ -37,7 +35,7 @@ public static class SimulateCommand
         {
             var options = new SimulationOptions
             {
-                Mode = Enum.Parse<GameMode>(result.GetValue(mode)!),
+                Mode = result.GetValue(mode)!.Value,
                 Map = result.GetValue(map),
                 Mission = result.GetValue(mission),
                 Valiant = result.GetValue(valiant),
@@ -59,7 +57,7 @@ public static class SimulateCommand
         {
             if (BattleSimulator.Run(options, output) is not { } problem) return 0;
             error.WriteLine(problem);
-            return BadArguments;
+            return ExitCodes.Failed;
         }
         finally
         {
