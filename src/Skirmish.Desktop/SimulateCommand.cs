@@ -10,20 +10,15 @@ namespace Skirmish.Desktop;
 /// <c>simulate</c>: plays bot battles headless for balance work and prints one line per battle and the balance
 /// report, or with <c>--ladder</c> the whole difficulty measurement (free-for-alls per tier, every mission normal
 /// and valiant) and its goals table. What the parser can judge alone (a missing or malformed value, a tier out of
-/// range, options that do not go together) is refused by the parser with exit code 1; maps and missions the game
-/// data lacks are checked against it before anything plays and refused with exit code 2. Every refusal says why.
+/// range, options that do not go together) is refused by the parser; maps and missions the game data lacks are
+/// checked against it before anything plays. Every refusal says why and exits with <see cref="ExitCodes.Failed"/>,
+/// as the parser's own refusals do; a heatmap that cannot be written exits with the screenshot's code.
 /// </summary>
 public static class SimulateCommand
 {
-    public const int BadArguments = 2;
-
-    /// <summary>The heatmap could not be written.</summary>
-    public const int HeatmapFailed = 4;
-
     public static Command Build()
     {
-        var mode = new Option<string>("--mode") { Description = "The battles' mode: FFA, TDM or MS (not with --ladder)" };
-        mode.AcceptOnlyFromAmong("FFA", "TDM", "MS");
+        var mode = new Option<GameMode?>("--mode") { Description = "The battles' mode: FFA, TDM or MS (not with --ladder)", CustomParser = DesktopOptions.ParseMode };
         var map = new Option<int?>("--map") { Description = "The map, counted from 1 (not with --ladder)" };
         var mission = new Option<int?>("--mission") { Description = "The mission of MS battles, counted from 1" };
         var valiant = new Option<bool>("--valiant") { Description = "MS only: the mission's bots a tier stronger, as in valiant mode" };
@@ -80,13 +75,13 @@ public static class SimulateCommand
             if (r.GetResult(map) is null) r.AddError("--map is needed (or --ladder).");
             if (r.GetResult(battles) is null) r.AddError("--battles is needed (or --ladder).");
             if (r.GetValue(botsOnly) && r.GetResult(playerTier) is not null) r.AddError("--player-tier needs the stand-in; it does not go with --bots-only.");
-            if (r.GetValue(botTier) is not null && r.GetValue(mode) == "MS") r.AddError("--bot-tier belongs to free-for-all and team battles; a mission's bots take their spawn points' tiers.");
+            if (r.GetValue(botTier) is not null && r.GetValue(mode) == GameMode.MS) r.AddError("--bot-tier belongs to free-for-all and team battles; a mission's bots take their spawn points' tiers.");
         });
         command.SetAction(result =>
         {
             var options = new SimulationOptions
             {
-                Mode = result.GetValue(mode) is { } m ? Enum.Parse<GameMode>(m) : GameMode.FFA,
+                Mode = result.GetValue(mode) ?? GameMode.FFA,
                 Map = result.GetValue(map) ?? 1,
                 Mission = result.GetValue(mission),
                 Valiant = result.GetValue(valiant),
@@ -123,7 +118,7 @@ public static class SimulateCommand
             if (BattleSimulator.Run(options, output, figures) is { } problem)
             {
                 error.WriteLine(problem);
-                return BadArguments;
+                return ExitCodes.Failed;
             }
             return WriteHeatmap(heatmapFile, figures, options.Seed, output, error);
         }
@@ -170,7 +165,7 @@ public static class SimulateCommand
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error.WriteLine($"The heatmap could not be written to {file}: {ex.Message}");
-            return HeatmapFailed;
+            return ExitCodes.ScreenshotNotWritten;
         }
     }
 }

@@ -25,7 +25,7 @@ public sealed class DataFolderTests : IDisposable
 
         var code = DesktopApp.Run(new DesktopOptions { DataFolder = Folder, Headless = true, Frames = 30 });
 
-        Assert.Equal(DesktopApp.UnsavedAtQuit, code);
+        Assert.Equal(ExitCodes.UnsavedAtQuit, code);
         Assert.True(log.Contains("stopped after 30 frames"));
         Assert.True(log.Contains($"could not be saved in '{Folder}'", LogLevel.Error));
     }
@@ -39,7 +39,7 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Null(second);
         Assert.NotNull(problem);
-        Assert.Equal(StartupProblem.FolderInUse, problem.ExitCode);
+        Assert.Equal(ExitCodes.FolderInUse, problem.ExitCode);
         Assert.Contains(Folder, problem.Message, StringComparison.Ordinal);
         Assert.Contains(Folder, problem.LogLine, StringComparison.Ordinal);
 
@@ -59,7 +59,7 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Null(held);
         Assert.NotNull(problem);
-        Assert.Equal(StartupProblem.FolderUnusable, problem.ExitCode);
+        Assert.Equal(ExitCodes.FolderUnusable, problem.ExitCode);
         Assert.Contains(Folder, problem.Message, StringComparison.Ordinal);
     }
 
@@ -72,7 +72,7 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Null(held);
         Assert.NotNull(problem);
-        Assert.Equal(StartupProblem.FolderUnusable, problem.ExitCode);
+        Assert.Equal(ExitCodes.FolderUnusable, problem.ExitCode);
         Assert.Contains(Folder, problem.LogLine, StringComparison.Ordinal);
         Assert.Contains("prefs.json is a folder", problem.Message, StringComparison.Ordinal);
         Assert.Null(DataFolderLock.TryAcquire(Folder, out var again));
@@ -81,8 +81,8 @@ public sealed class DataFolderTests : IDisposable
 
     // A run that cannot use its folder reports it in its exit code instead of ending as a success.
     [Theory]
-    [InlineData("prefs.json is a folder", StartupProblem.FolderUnusable)]
-    [InlineData("another copy holds the folder", StartupProblem.FolderInUse)]
+    [InlineData("prefs.json is a folder", ExitCodes.FolderUnusable)]
+    [InlineData("another copy holds the folder", ExitCodes.FolderInUse)]
     public void AHeadlessRun_OnAFolderItCannotUse_ExitsWithTheProblemsCode(string situation, int expected)
     {
         DataFolderLock? other = null;
@@ -101,6 +101,28 @@ public sealed class DataFolderTests : IDisposable
         finally
         {
             other?.Dispose();
+        }
+    }
+
+    // A map or mission the game does not have is a bad argument (1), not an unusable data folder (2).
+    [Theory]
+    [InlineData(Source.Scripts.Match.GameMode.FFA, 9, null, "9 is not a map")]
+    [InlineData(Source.Scripts.Match.GameMode.MS, 1, 7, "7 is not a mission")]
+    public void A_battle_the_game_does_not_have_exits_as_a_bad_argument(Source.Scripts.Match.GameMode mode, int map, int? mission, string message)
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            var code = DesktopApp.Run(new DesktopOptions { DataFolder = Folder, Headless = true, Frames = 3, Battle = mode, BattleMap = map, BattleMission = mission });
+
+            Assert.Equal(ExitCodes.Failed, code);
+            Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Console.SetError(previous);
         }
     }
 }

@@ -33,11 +33,11 @@ public sealed class SimulateCommandTests
     [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --bots-only --player-tier 2", "--player-tier needs the stand-in")]
     [InlineData("--ladder --mode FFA --seed 1", "--mode does not go with --ladder")]
     [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --heatmap no-such-folder/deaths.png", "--heatmap: the folder")]
-    public void A_run_that_cannot_be_played_says_why_and_exits_non_zero(string args, string message)
+    public void A_run_that_cannot_be_played_says_why_and_exits_as_for_any_bad_argument(string args, string message)
     {
         var (code, output, error) = Invoke(args.Split(' '));
 
-        Assert.NotEqual(0, code);
+        Assert.Equal(ExitCodes.Failed, code);
         Assert.Contains(message, error, StringComparison.Ordinal);
         Assert.DoesNotContain("battle 1:", output, StringComparison.Ordinal);
     }

@@ -65,7 +65,11 @@ public sealed class MatchManager : Behaviour
     /// <summary>The local player was spawned a moment ago and cannot be hurt yet.</summary>
     public bool IsLocalPlayerSpawnProtected => Time.Now < _protectedUntil;
 
-    public bool LocalPlayerWon => Rules.LocalPlayerWon;
+    /// <summary>A battle the player left before its end is never won, whatever the scores said then.</summary>
+    public bool LocalPlayerWon => !IsForfeited && Rules.LocalPlayerWon;
+
+    /// <summary>The local player left the battle before it ended (see <see cref="Forfeit"/>).</summary>
+    public bool IsForfeited { get; private set; }
 
     public MatchSummary? Summary { get; private set; }
 
@@ -204,12 +208,23 @@ public sealed class MatchManager : Behaviour
         SetState(MatchState.Finished);
         Log.Info($"[MatchManager::Finish] {Mode} finished after {PlayedSeconds:0.#} s: {finalText}");
         var hub = EventHub.Instance;
-        var won = Rules.LocalPlayerWon;
+        var won = LocalPlayerWon;
         hub.RaiseMatchEnd();
         hub.RaiseRoundEnd();
         if (won) hub.RaiseRoundWon();
         Summary = SceneObject.AddComponent<MatchSummary>();
         Summary.Begin(this);
+    }
+
+    /// <summary>
+    /// The local player leaves before the end: the match ends at once as a loss that pays nothing, and the summary
+    /// shows the player what the battle came to before the way back to the menu.
+    /// </summary>
+    public void Forfeit(string finalText)
+    {
+        if (IsFinished) return;
+        IsForfeited = true;
+        Finish(finalText);
     }
 
     internal void AddTeamScore(Team team, int points)

@@ -138,8 +138,10 @@ public sealed class MatchHudSource : Behaviour, IHudSource
     public int EquippedGunId(int index) => _guns is { } guns && index >= 0 && index < guns.Guns.Count ? guns.Guns[index].GunId : -1;
 
     /// <summary>
-    /// Leaves the battle. After the end it is the summary's leave; during play the room is left, the HUD's fade
-    /// darkens the screen, and the game's way back to the menu (with its ad) loads the start scene.
+    /// Leaves the battle. After the end it is the summary's leave. During play the match ends as left early and
+    /// its summary shows what the battle came to (and that it pays nothing); the summary's own leave goes on to the
+    /// menu. Without a match the room is left, the HUD's fade darkens the screen, and the game's way back to the
+    /// menu (with its ad) loads the start scene.
     /// </summary>
     public void LeaveMatch()
     {
@@ -148,6 +150,12 @@ public sealed class MatchHudSource : Behaviour, IHudSource
         if (match?.Summary is { } summary)
         {
             summary.Leave();
+            return;
+        }
+        if (match is { IsFinished: false })
+        {
+            WindowManager.Instance?.HideWindow(typeof(PauseWindow));
+            match.Forfeit(Localization.Instance.GetText(HudKeys.LeftEarly));
             return;
         }
         _leaving = true;
