@@ -21,10 +21,9 @@ public sealed class SimRecorderTests : IDisposable
     {
         _battle.Floor();
         _recorder = new SimRecorder(_figures, _battle.Bots, _battle.Match);
-        // Mindless bots: the test alone decides whom the shooter sees and when it fires.
+        // Mindless bots: the test alone decides whom the shooter sees and when a shot leaves.
         var tier = new BotTier { Number = 2, Type = BotTierType.AssaultOne, Health = 1000f, WeaponId = 3, Damage = 1f, AttackRate = 0.1f, Bullets = 100, Spread = 0f, MaxSpread = 0f };
-        var steady = new BotBehaviourConfig { ShotsSeriesSize = 1000, ShotsSeriesInterval = 0f };
-        _shooter = _battle.Spawn(11, Team.None, tier, new Vector3(0f, 0f, -8f), config: steady, set: new BotBehaviourSet());
+        _shooter = _battle.Spawn(11, Team.None, tier, new Vector3(0f, 0f, -8f), set: new BotBehaviourSet());
         _target = _battle.Spawn(12, Team.None, tier, new Vector3(0f, 0f, 8f), set: new BotBehaviourSet());
         _battle.Bots.Events.RaiseSpawned(_shooter, true);
         _battle.Bots.Events.RaiseSpawned(_target, true);
@@ -47,6 +46,12 @@ public sealed class SimRecorderTests : IDisposable
 
     private ShooterFigures Shooter => _figures.Groups.Single().Figures;
 
+    /// <summary>A shot leaving the shooter's gun, as its weapon announces every shot.</summary>
+    private void Fire(int shots = 1)
+    {
+        for (var i = 0; i < shots; i++) _battle.Bots.Events.RaiseFired(_shooter);
+    }
+
     [Theory]
     [InlineData(false)] // open ground: every shot had its target in sight
     [InlineData(true)] // a wall between them: every shot went at a target nobody could see
@@ -54,13 +59,12 @@ public sealed class SimRecorderTests : IDisposable
     {
         if (wall) BotBodyFixture.Block(new Vector3(0f, 1.5f, 0f), new Vector3(6f, 3f, 0.6f));
         _shooter.TargetController!.SetTarget(_target.Member);
-        _shooter.WeaponController!.shooting = true;
+        Frames(0.1f);
 
-        Frames(1f);
+        Fire(5);
 
-        var shots = Shooter.TotalShots;
-        Assert.True(shots >= 5, $"{shots} shots");
-        Assert.Equal(wall ? shots : 0, Shooter.ShotsWithoutSight);
+        Assert.Equal(5, Shooter.TotalShots);
+        Assert.Equal(wall ? 5 : 0, Shooter.ShotsWithoutSight);
     }
 
     [Theory]
@@ -72,16 +76,18 @@ public sealed class SimRecorderTests : IDisposable
         target.SetTarget(_target.Member);
         target.TargetIsVisible = true;
         Frames(delay);
-        _shooter.WeaponController!.shooting = true;
-        Frames(0.5f);
+        Fire();
+        Frames(0.2f);
+        Fire(); // the same sighting: no new reaction
         // Lost from view and seen again: a second sighting, answered at once.
         target.TargetIsVisible = false;
         Frames(0.2f);
         target.TargetIsVisible = true;
-        Frames(0.2f);
+        Frames(0.05f);
+        Fire();
 
         Assert.Equal(2, Shooter.Reactions);
         Assert.InRange(Shooter.ReactionMax, delay - 0.02f, delay + 0.02f);
-        Assert.InRange(Shooter.ReactionMin, 0f, 0.11f);
+        Assert.InRange(Shooter.ReactionMin, 0.03f, 0.07f);
     }
 }
