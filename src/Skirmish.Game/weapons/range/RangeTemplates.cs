@@ -76,7 +76,7 @@ public static class RangeTemplates
         box.Size = new Vector3(1f, 1f, 1f);
         box.Bounciness = 0.4f;
         o.AddComponent<Rigidbody>().Mass = 0.01f;
-        o.AddComponent<Destroy>().lifetime = 3f;
+        o.AddComponent<DestroyAfter>().destroyAfter = 3f;
     });
 
     /// <summary>Planks of a broken crate that tumble away and fade.</summary>
