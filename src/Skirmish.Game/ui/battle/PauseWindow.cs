@@ -7,7 +7,7 @@ using Skirmish.Shooter;
 namespace Source.Scripts.UI.Battle;
 
 /// <summary>
-/// The battle's pause menu: resume, the button layout in touch play, and leave, which asks
+/// The battle's pause menu: resume, the controls card (keyboard and mouse), the button layout in touch play, and leave, which asks
 /// "ui.questionwindow.leavebattle" first and leaves only on yes. The back key is the battle's to route (see
 /// <see cref="PauseController"/>), so the window manager never closes it on its own.
 /// </summary>
@@ -19,6 +19,9 @@ public sealed class PauseWindow : BaseWindow
     /// <summary>What leaving does once confirmed: the match's leave.</summary>
     public Action? LeaveAction { get; set; }
 
+    /// <summary>What the controls button opens (keyboard and mouse only).</summary>
+    public Action? ControlsAction { get; set; }
+
     /// <summary>What the button layout opens (touch play only).</summary>
     public Action? ButtonLayoutAction { get; set; }
 
@@ -28,12 +31,15 @@ public sealed class PauseWindow : BaseWindow
 
     public MenuButton? LayoutButton { get; private set; }
 
+    public MenuButton? ControlsButton { get; private set; }
+
     protected override void OnCreate()
     {
         IsCanHideWindow = false;
         var content = ContentRect.Transform;
         Widgets.Panel(Widgets.Rect("Shade", content), Palette.Shade, blocksPointer: true);
-        var size = Application.IsMobile ? PanelSize + new Vector2(0f, 100f) : PanelSize;
+        // One more button either way: the button layout in touch play, the controls card on the desktop.
+        var size = PanelSize + new Vector2(0f, 100f);
         Widgets.Panel(Widgets.Rect("Edge", content, Widgets.Middle, Widgets.Middle, Vector2.Zero, size + new Vector2(6f, 6f)), Palette.PanelEdge);
         var panel = Widgets.Rect("Panel", content, Widgets.Middle, Widgets.Middle, Vector2.Zero, size);
         Widgets.Panel(panel, Palette.Panel);
@@ -48,6 +54,11 @@ public sealed class PauseWindow : BaseWindow
         {
             LayoutButton = Button(panel, HudKeys.ButtonLayout, ref y, accent: false);
             LayoutButton.OnClick.AddListener(() => ButtonLayoutAction?.Invoke());
+        }
+        else
+        {
+            ControlsButton = Button(panel, ControlsTable.TitleKey, ref y, accent: false);
+            ControlsButton.OnClick.AddListener(() => ControlsAction?.Invoke());
         }
         LeaveButton = Button(panel, HudKeys.Leave, ref y, accent: false);
         LeaveButton.Caption.Color = Palette.Danger;
