@@ -49,7 +49,7 @@ public sealed partial class BattleHud
     {
         Widgets.Place(_healthBlock.GetComponent<RectTransform>()!, Widgets.TopLeft, Widgets.TopLeft, new Vector2(134f, -24f), new Vector2(420f, 160f));
         // The vitals hang from the top edge there, so the notice goes under them.
-        Widgets.Place(Notice.SceneObject.GetComponent<RectTransform>()!, Widgets.BottomLeft, Widgets.TopLeft, new Vector2(0f, -8f), new Vector2(620f, 40f));
+        Widgets.Place(_noticeBlock.GetComponent<RectTransform>()!, Widgets.BottomLeft, Widgets.TopLeft, new Vector2(0f, -8f), new Vector2(420f, 42f));
         Widgets.Place(_gunBlock.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-140f, 24f), new Vector2(420f, 124f));
     }
 
@@ -76,8 +76,10 @@ public sealed partial class BattleHud
         ArmorBar.SetActive(false);
 
         // Just over the vitals: what the player's kit did at spawn (a vest put on).
-        Notice = HudWidgets.Text("Notice", block.Transform, Widgets.TopLeft, Widgets.BottomLeft, new Vector2(0f, 8f), new Vector2(620f, 40f), 26, HudColors.Armor, TextAnchor.MiddleLeft, bold: true);
-        _noticeBlock = Notice.SceneObject;
+        var notice = Widgets.Rect("Notice", block.Transform, Widgets.TopLeft, Widgets.BottomLeft, new Vector2(0f, 8f), new Vector2(420f, 42f));
+        Widgets.Panel(notice, HudColors.BackingStrong);
+        Notice = HudWidgets.Text("Text", notice.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(400f, 40f), 24, HudColors.Armor, TextAnchor.MiddleLeft, bold: true);
+        _noticeBlock = notice.SceneObject;
         _noticeBlock.SetActive(false);
     }
 

@@ -18,7 +18,8 @@ public sealed class ControlsCard : Behaviour
     /// <summary>Seconds the card stays before a key can close it, so a key held from the menu does not.</summary>
     public const float GraceSeconds = 0.5f;
 
-    private static readonly Vector2 PanelSize = new(1180f, 600f);
+    // Under the start countdown's line and clear of the corners' panels.
+    private static readonly Vector2 PanelSize = new(1100f, 500f);
 
     private float _shownFor;
 
@@ -30,15 +31,15 @@ public sealed class ControlsCard : Behaviour
 
     public static ControlsCard Build(Transform parent, BattleHud hud)
     {
-        var panel = Widgets.Rect("ControlsCard", parent, Widgets.Middle, Widgets.Middle, new Vector2(0f, -40f), PanelSize);
+        var panel = Widgets.Rect("ControlsCard", parent, Widgets.Middle, Widgets.Middle, new Vector2(0f, -60f), PanelSize);
         Widgets.Panel(panel, HudColors.BackingStrong);
         Widgets.Panel(Widgets.Rect("Accent", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(PanelSize.X, 6f)), Palette.Accent);
-        Widgets.Label(Widgets.Rect("Title", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -24f), new Vector2(PanelSize.X - 60f, 60f)),
-            Text(ControlsTable.TitleKey).ToUpperInvariant(), 42, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        Widgets.Label(Widgets.Rect("Title", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -18f), new Vector2(PanelSize.X - 60f, 56f)),
+            Text(ControlsTable.TitleKey).ToUpperInvariant(), 40, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         var card = panel.SceneObject.AddComponent<ControlsCard>();
         card.Hud = hud;
-        card.Table = ControlsTable.Build(panel, 100f);
-        Widgets.Label(Widgets.Rect("Hint", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(PanelSize.X - 80f, 36f)),
+        card.Table = ControlsTable.Build(panel, 86f);
+        Widgets.Label(Widgets.Rect("Hint", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(PanelSize.X - 80f, 36f)),
             Text(CloseHintKey), 24, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
         card.Table.Fill(ShooterHooks.Instance.Bindings);
         panel.SceneObject.SetActive(ControlsWindow.IsDue);

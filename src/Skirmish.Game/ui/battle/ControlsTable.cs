@@ -18,7 +18,7 @@ public sealed class ControlsTable
     public const string WeaponsKey = "ui.controls.weapons";
 
     private const int RowsPerColumn = 7;
-    private const float RowHeight = 58f;
+    private const float RowHeight = 50f;
 
     private readonly List<(TextLabel Action, TextLabel Input)> _rows = [];
 
@@ -45,9 +45,9 @@ public sealed class ControlsTable
             var row = Widgets.Rect("Row" + i, panel.Transform, Widgets.TopLeft, Widgets.TopLeft, new Vector2(x, y), new Vector2(columnWidth, RowHeight - 8f));
             Widgets.Panel(row, Palette.Track);
             var action = Widgets.Label(Widgets.Rect("Action", row.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(columnWidth * 0.55f, RowHeight - 8f)),
-                "", 26, Palette.TextMuted, TextAnchor.MiddleLeft);
+                "", 24, Palette.TextMuted, TextAnchor.MiddleLeft);
             var input = Widgets.Label(Widgets.Rect("Input", row.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(columnWidth * 0.45f - 24f, RowHeight - 8f)),
-                "", 28, Palette.Text, TextAnchor.MiddleRight, bold: true);
+                "", 26, Palette.Text, TextAnchor.MiddleRight, bold: true);
             table._rows.Add((action, input));
         }
         return table;

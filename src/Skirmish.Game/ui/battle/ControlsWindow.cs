@@ -18,7 +18,7 @@ public sealed class ControlsWindow : BaseWindow
     public const string HintKey = "ui.controls.hint";
     public const string CloseKey = "ui.controls.close";
 
-    private static readonly Vector2 PanelSize = new(1180f, 700f);
+    private static readonly Vector2 PanelSize = new(1180f, 630f);
 
     public ControlsTable Table { get; private set; } = null!;
 

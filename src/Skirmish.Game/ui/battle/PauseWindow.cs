@@ -38,8 +38,7 @@ public sealed class PauseWindow : BaseWindow
         IsCanHideWindow = false;
         var content = ContentRect.Transform;
         Widgets.Panel(Widgets.Rect("Shade", content), Palette.Shade, blocksPointer: true);
-        // One more button either way: the button layout in touch play, the controls card on the desktop.
-        var size = PanelSize + new Vector2(0f, 100f);
+        var size = Application.IsMobile ? PanelSize + new Vector2(0f, 100f) : PanelSize;
         Widgets.Panel(Widgets.Rect("Edge", content, Widgets.Middle, Widgets.Middle, Vector2.Zero, size + new Vector2(6f, 6f)), Palette.PanelEdge);
         var panel = Widgets.Rect("Panel", content, Widgets.Middle, Widgets.Middle, Vector2.Zero, size);
         Widgets.Panel(panel, Palette.Panel);
