@@ -15,9 +15,6 @@ public static class DesktopApp
 {
     public const string LogFileName = "skirmish.log";
 
-    /// <summary>The game ran, but its last changes could not be saved when it quit.</summary>
-    public const int UnsavedAtQuit = 6;
-
     public static int Run(DesktopOptions options)
     {
         Log.MinimumLevel = options.LogLevel;
@@ -43,7 +40,7 @@ public static class DesktopApp
         catch (Exception e)
         {
             Log.Exception(e, "[DesktopApp::Run] the game stopped on an error");
-            return 1;
+            return ExitCodes.Failed;
         }
         finally
         {
@@ -110,8 +107,9 @@ public static class DesktopApp
                 var error = Source.Scripts.Match.BattleLaunch.TryStart(mode, options.BattleMap, options.BattleMission);
                 if (error is not null)
                 {
+                    // A map or mission the game does not have is a bad argument, like any the parser refuses.
                     Console.Error.WriteLine(error);
-                    return 2;
+                    return ExitCodes.Failed;
                 }
             }
             else
@@ -125,7 +123,7 @@ public static class DesktopApp
         }
         if (!unsaved) return code;
         Log.Error($"[DesktopApp::Run] The last changes to the progress could not be saved in '{options.DataFolder}': {reason}");
-        return code == 0 ? UnsavedAtQuit : code;
+        return code == ExitCodes.Done ? ExitCodes.UnsavedAtQuit : code;
     }
 
     private static int RunHeadless(GameHost host, DesktopOptions options)
@@ -141,6 +139,6 @@ public static class DesktopApp
         // Stopping on the frame count saves as a quit does.
         host.Quit();
         Log.Info($"[DesktopApp::RunHeadless] stopped after {frames} frames in scene '{host.Scenes.ActiveName}'");
-        return 0;
+        return ExitCodes.Done;
     }
 }

@@ -114,6 +114,61 @@ public sealed record DesktopOptions
         return null;
     }
 
+    /// <summary>The modes a battle can be started in from the command line.</summary>
+    public static readonly IReadOnlyList<GameMode> PlayableModes = [GameMode.FFA, GameMode.TDM, GameMode.MS];
+
+    /// <summary>
+    /// Reads a mode by its name in any letters (ffa, Tdm, MS); numbers and the modes the game does not play are
+    /// parse errors that name the option and the value.
+    /// </summary>
+    public static GameMode? ParseMode(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        var text = result.Tokens[^1].Value;
+        if (text.Length > 0 && text.All(char.IsAsciiLetter)
+            && Enum.TryParse<GameMode>(text, ignoreCase: true, out var mode) && PlayableModes.Contains(mode))
+            return mode;
+        result.AddError($"{OptionName(result)} must be FFA, TDM or MS (in any letters); '{text}' is not one of them.");
+        return null;
+    }
+
+    public const string ScreenshotError = "--screenshot must name a .png file, for example /tmp/shot.png.";
+
+    /// <summary>Reads --screenshot; an empty name, a name the system cannot take, or another kind of file is a parse error.</summary>
+    public static FileInfo? ParseScreenshot(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        var text = result.Tokens[^1].Value;
+        try
+        {
+            if (text.Length > 0 && new FileInfo(text) is { } file && file.Extension.Equals(".png", StringComparison.OrdinalIgnoreCase)
+                && file.Name.Length > file.Extension.Length)
+                return file;
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            // Reported below like any other name that is no PNG file.
+        }
+        result.AddError(ScreenshotError);
+        return null;
+    }
+
+    public const string LogLevelError = "--log-level must be Debug, Info, Warning, Error or None (in any letters), or their numbers 0 to 4.";
+
+    /// <summary>Reads --log-level by name or number; a number past the levels would silently turn every line off.</summary>
+    public static LogLevel ParseLogLevel(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return LogLevel.Info;
+        var text = result.Tokens[^1].Value;
+        var known = text.Length > 0 && (text.All(char.IsAsciiDigit) || text.All(char.IsAsciiLetter));
+        if (known && Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level)) return level;
+        result.AddError(LogLevelError);
+        return LogLevel.Info;
+    }
+
+    private static string OptionName(ArgumentResult result) =>
+        result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
+
     public static bool TryParseSize(string? text, out int width, out int height)
     {
         width = height = 0;

@@ -33,7 +33,7 @@ public static class DesktopWindow
         if (!Raylib.IsWindowReady())
         {
             Log.Error("[DesktopWindow::Run] the window could not be opened (no display or no OpenGL 3.3); try --headless or xvfb-run");
-            return 3;
+            return ExitCodes.NoWindow;
         }
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,6 +54,7 @@ public static class DesktopWindow
         var displayRevision = 0;
         var limit = options.Frames ?? int.MaxValue;
         var frames = 0;
+        var screenshot = options.ScreenshotPath is { } path ? new ScreenshotFile(path, "[FrameRenderer::Capture] ") : null;
         try
         {
             while (frames < limit && !host.QuitRequested)
@@ -71,7 +72,7 @@ public static class DesktopWindow
                 }
                 // A minimised window reports no size; the game keeps the last one.
                 if (Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0) viewport.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (options.ScreenshotPath is not null && frames == limit - 1) renderer.CapturePath = options.ScreenshotPath;
+                if (frames == limit - 1) renderer.Capture = screenshot;
                 renderer.Antialiasing = display.EffectiveAntialiasing;
                 host.Step(StepSeconds(options, Raylib.GetFrameTime()));
                 frames++;
@@ -81,14 +82,14 @@ public static class DesktopWindow
                     Log.Info($"[DesktopWindow::Run] first frame of '{scene}' shown {StartupClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started");
                 }
             }
-            if (options.ScreenshotPath is not null && !renderer.Captured)
+            if (screenshot is { Attempted: false })
             {
                 // The game quit before the last frame: show its final state once more and capture that.
-                renderer.CapturePath = options.ScreenshotPath;
+                renderer.Capture = screenshot;
                 renderer.Render(host, host.Gui);
             }
             Log.Info($"[DesktopWindow::Run] stopped after {frames} frames in scene '{host.Scenes.ActiveName}'");
-            return options.ScreenshotPath is not null && !renderer.Captured ? 4 : 0;
+            return screenshot is { Written: false } ? ExitCodes.ScreenshotNotWritten : ExitCodes.Done;
         }
         finally
         {

@@ -32,12 +32,13 @@ public static class FailureScreen
         {
             var text = new TextPainter(fonts);
             var limit = options.Frames ?? int.MaxValue;
+            var screenshot = options.ScreenshotPath is { } path ? new ScreenshotFile(path, "[FailureScreen::Show] ") : null;
             for (var frame = 0; frame < limit && !Raylib.WindowShouldClose(); frame++)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) break;
                 Raylib.BeginDrawing();
                 Draw(text, problem, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (options.ScreenshotPath is { } path && frame == limit - 1) Capture(path);
+                if (frame == limit - 1) screenshot?.Write();
                 Raylib.EndDrawing();
             }
         }
@@ -79,22 +80,5 @@ public static class FailureScreen
         }
         y += 40f * scale;
         text.Draw(CloseHint, new Vector2(margin, y), hintSize, false, Hint);
-    }
-
-    private static void Capture(string path)
-    {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (Raylib.ExportImage(image, path)) Log.Info($"[FailureScreen::Show] screenshot written to '{path}'");
-            else Log.Error($"[FailureScreen::Show] could not write the screenshot '{path}'");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 }

@@ -49,9 +49,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public int Antialiasing { get; set; }
 
     /// <summary>When set, the next frame is written to this PNG before it is shown, then the request clears.</summary>
-    public string? CapturePath { get; set; }
-
-    public bool Captured { get; private set; }
+    public ScreenshotFile? Capture { get; set; }
 
     public void Render(GameHost host, Gui gui)
     {
@@ -65,28 +63,12 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _canvas.Draw(host.GetSystem<UiSystem>());
         _gui.Draw(gui);
         _target.End();
-        if (CapturePath is { } path) Capture(path);
+        if (Capture is { } capture)
+        {
+            Capture = null;
+            capture.Write();
+        }
         Raylib.EndDrawing();
-    }
-
-    private void Capture(string path)
-    {
-        CapturePath = null;
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        // Raylib batches draws until the frame ends; flush them so the picture holds the whole frame.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            Captured = Raylib.ExportImage(image, path);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-        if (Captured) Log.Info($"[FrameRenderer::Capture] screenshot written to '{path}'");
-        else Log.Error($"[FrameRenderer::Capture] could not write the screenshot '{path}'");
     }
 
     public void Dispose()

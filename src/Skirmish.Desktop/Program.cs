@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Skirmish.Engine;
+using Source.Scripts.Match;
 
 namespace Skirmish.Desktop;
 
@@ -18,21 +19,15 @@ public static class Program
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 0 };
         var headless = new Option<bool>("--headless") { Description = "Run without a window: the same loop at a fixed 60 Hz step, as fast as it can go" };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames, each 1/60 s of game time (in the window too)", CustomParser = DesktopOptions.ParseFrames };
-        var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Write a PNG of the last frame to this file before quitting" };
-        screenshot.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<FileInfo?>() is { } file && !file.Extension.Equals(".png", StringComparison.OrdinalIgnoreCase))
-                r.AddError("--screenshot must name a .png file.");
-        });
+        var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Write a PNG of the last frame to this file before quitting", CustomParser = DesktopOptions.ParseScreenshot };
         var mobile = new Option<bool>("--mobile") { Description = "Touch play: the mouse acts as one finger" };
-        var logLevel = new Option<LogLevel>("--log-level") { Description = "Lowest level of log lines written", DefaultValueFactory = _ => LogLevel.Info };
+        var logLevel = new Option<LogLevel>("--log-level") { Description = "Lowest level of log lines written: Debug, Info, Warning, Error or None", DefaultValueFactory = _ => LogLevel.Info, CustomParser = DesktopOptions.ParseLogLevel };
         var windowSize = new Option<string>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT", DefaultValueFactory = _ => "1280x720" };
         windowSize.Validators.Add(r =>
         {
             if (!TryParseSize(r.GetValueOrDefault<string>(), out _, out _)) r.AddError(DesktopOptions.WindowSizeError);
         });
-        var battle = new Option<string?>("--battle") { Description = "Start a battle at once: FFA, TDM or MS" };
-        battle.AcceptOnlyFromAmong("FFA", "TDM", "MS");
+        var battle = new Option<GameMode?>("--battle") { Description = "Start a battle at once: FFA, TDM or MS", CustomParser = DesktopOptions.ParseMode };
         var map = new Option<int>("--map") { Description = "The battle's map, counted from 1", DefaultValueFactory = _ => 1 };
         var mission = new Option<int?>("--mission") { Description = "The mission of an MS battle, counted from 1" };
         var store = new Option<string>("--store") { Description = "The store the game runs as; YandexWeb adds the simulated web portal", DefaultValueFactory = _ => "GooglePlay" };
@@ -58,19 +53,21 @@ public static class Program
             dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, range, battle, map, mission, store, backend, privacyOptions, ads, adPreview,
         };
         root.Subcommands.Add(SimulateCommand.Build());
+        // These look at which options were given, never at their values: a value the parser refused has none,
+        // and asking for it would throw past the parser's own message.
         root.Validators.Add(r =>
         {
-            if (r.GetValue(battle) is null && (r.GetResult(map) is { Implicit: false } || r.GetResult(mission) is not null))
+            if (r.GetResult(battle) is null && (r.GetResult(map) is { Implicit: false } || r.GetResult(mission) is not null))
                 r.AddError("--map and --mission need --battle.");
         });
         root.Validators.Add(r =>
         {
-            if (r.GetValue(range) && (!r.GetValue(benchRender) || r.GetValue(battle) is not null))
+            if (r.GetValue(range) && (!r.GetValue(benchRender) || r.GetResult(battle) is not null))
                 r.AddError("--range needs --bench-render and cannot be combined with --battle.");
         });
         root.Validators.Add(r =>
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+            if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
         });
         root.SetAction(result =>
@@ -90,7 +87,7 @@ public static class Program
                 LogLevel = result.GetValue(logLevel),
                 BenchRender = result.GetValue(benchRender),
                 BenchRange = result.GetValue(range),
-                Battle = result.GetValue(battle) is { } mode ? Enum.Parse<Source.Scripts.Match.GameMode>(mode) : null,
+                Battle = result.GetValue(battle),
                 BattleMap = result.GetValue(map),
                 BattleMission = result.GetValue(mission),
                 OpenPrivacyOptions = result.GetValue(privacyOptions),

@@ -5,13 +5,13 @@ namespace Skirmish.Desktop;
 
 /// <summary>
 /// A strip across the top of every screen while the preferences cannot be saved (a full disk, a folder that
-/// became read-only): the player keeps playing, knows that progress is at risk, and sees the strip go once a
+/// became read-only, progress grown past what the game can read back): the player keeps playing, knows that progress is at risk, and sees the strip go once a
 /// retry succeeds. Kept across scene loads.
 /// </summary>
 public sealed class SaveWarningOverlay : Behaviour
 {
     public const string Headline = "Progress cannot be saved.";
-    public const string Advice = "The game keeps trying. Free some disk space or fix the data folder's permissions.";
+    public const string Advice = "The game keeps it in memory and keeps trying. What is wrong:";
 
     private static readonly Color Strip = new(0.55f, 0.12f, 0.1f, 0.92f);
     private static readonly GuiStyle Text = new(FontSize: 18, Alignment: TextAnchor.MiddleLeft);

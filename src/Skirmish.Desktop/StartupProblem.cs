@@ -6,12 +6,6 @@ namespace Skirmish.Desktop;
 /// </summary>
 public sealed record StartupProblem(string Title, string Message, string LogLine, int ExitCode)
 {
-    /// <summary>The data folder cannot be made, written, or holds something the game cannot use.</summary>
-    public const int FolderUnusable = 2;
-
-    /// <summary>Another copy of the game holds the data folder.</summary>
-    public const int FolderInUse = 5;
-
     private const string OtherFolder = "start the game with --data-dir and another folder";
 
     /// <param name="reason">A sentence (or two) on what is wrong with the folder, ending with its full stop.</param>
@@ -19,11 +13,11 @@ public sealed record StartupProblem(string Title, string Message, string LogLine
         "Skirmish cannot use its data folder",
         $"{folder}\n\n{reason}\n\nFix that, or {OtherFolder}.",
         $"Skirmish cannot use its data folder '{folder}': {reason} Fix that, or {OtherFolder}.",
-        FolderUnusable);
+        ExitCodes.FolderUnusable);
 
     public static StartupProblem InUse(string folder) => new(
         "Skirmish is already running",
         $"Another copy of the game is using the data folder\n{folder}\n\nClose that copy first, or {OtherFolder}.",
         $"Another copy of Skirmish is already using the data folder '{folder}'. Close that copy first, or {OtherFolder}.",
-        FolderInUse);
+        ExitCodes.FolderInUse);
 }

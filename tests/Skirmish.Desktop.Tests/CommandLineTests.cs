@@ -26,16 +26,56 @@ public sealed class CommandLineTests
     [InlineData("--backend", "http://127.0.0.1:5080/?x=1", "--backend must be an http or https address")]
     [InlineData("--ads", "sometimes", "'sometimes'")] // the ad networks are fill, empty or flaky
     [InlineData("--ad-preview", "banner", "'banner'")] // only full-screen ads are previewed
-    public void ABadValue_GetsItsMessageTheUsageAndANonZeroExit(string option, string value, string message)
+    // a mode the game does not play, none at all, or a mode by its number
+    [InlineData("--battle", "X", "--battle must be FFA, TDM or MS (in any letters); 'X' is not one of them.")]
+    [InlineData("--battle", "", "--battle must be FFA, TDM or MS")]
+    [InlineData("--battle", "1", "'1' is not one of them")]
+    [InlineData("--battle", "CTF", "'CTF' is not one of them")]
+    // no name, or a name that is no PNG
+    [InlineData("--screenshot", "", "--screenshot must name a .png file")]
+    [InlineData("--screenshot", "shot.jpg", "--screenshot must name a .png file")]
+    // past the last level (which turned every line off), below the first, not a level
+    [InlineData("--log-level", "5", "--log-level must be Debug, Info, Warning, Error or None")]
+    [InlineData("--log-level", "-1", "--log-level must be")]
+    [InlineData("--log-level", "Loud", "--log-level must be")]
+    public void ABadValue_GetsItsMessageTheUsageAndExitCode1(string option, string value, string message)
     {
         var output = new StringWriter();
         var error = new StringWriter();
 
         var code = Program.BuildCommand().Parse([option, value]).Invoke(new InvocationConfiguration { Output = output, Error = error });
 
-        Assert.NotEqual(0, code);
+        Assert.Equal(ExitCodes.Failed, code);
         Assert.Contains(message, error.ToString());
         Assert.Contains("Usage:", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("ffa", Source.Scripts.Match.GameMode.FFA)]
+    [InlineData("Tdm", Source.Scripts.Match.GameMode.TDM)]
+    [InlineData("MS", Source.Scripts.Match.GameMode.MS)]
+    public void A_battle_mode_is_read_in_any_letters(string text, Source.Scripts.Match.GameMode mode)
+    {
+        var main = Program.BuildCommand().Parse(["--battle", text, "--frames", "5"]);
+        var simulate = Program.BuildCommand().Parse(["simulate", "--mode", text, "--map", "1", "--battles", "1", "--seed", "1"]);
+
+        Assert.Empty(main.Errors);
+        Assert.Equal(mode, main.GetValue<Source.Scripts.Match.GameMode?>("--battle"));
+        Assert.Empty(simulate.Errors);
+        Assert.Equal(mode, simulate.GetValue<Source.Scripts.Match.GameMode?>("--mode"));
+    }
+
+    [Theory]
+    [InlineData("warning", Skirmish.Engine.LogLevel.Warning)]
+    [InlineData("None", Skirmish.Engine.LogLevel.None)]
+    [InlineData("0", Skirmish.Engine.LogLevel.Debug)]
+    [InlineData("4", Skirmish.Engine.LogLevel.None)]
+    public void A_log_level_is_read_by_name_or_number(string text, Skirmish.Engine.LogLevel level)
+    {
+        var result = Program.BuildCommand().Parse(["--log-level", text, "--frames", "5"]);
+
+        Assert.Empty(result.Errors);
+        Assert.Equal(level, result.GetValue<Skirmish.Engine.LogLevel>("--log-level"));
     }
 
     [Theory]

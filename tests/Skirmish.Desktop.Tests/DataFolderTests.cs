@@ -25,7 +25,7 @@ public sealed class DataFolderTests : IDisposable
 
         var code = DesktopApp.Run(new DesktopOptions { DataFolder = Folder, Headless = true, Frames = 30 });
 
-        Assert.Equal(DesktopApp.UnsavedAtQuit, code);
+        Assert.Equal(ExitCodes.UnsavedAtQuit, code);
         Assert.True(log.Contains("stopped after 30 frames"));
         Assert.True(log.Contains($"could not be saved in '{Folder}'", LogLevel.Error));
     }
@@ -39,7 +39,7 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Null(second);
         Assert.NotNull(problem);
-        Assert.Equal(StartupProblem.FolderInUse, problem.ExitCode);
+        Assert.Equal(ExitCodes.FolderInUse, problem.ExitCode);
         Assert.Contains(Folder, problem.Message, StringComparison.Ordinal);
         Assert.Contains(Folder, problem.LogLine, StringComparison.Ordinal);
 
@@ -59,8 +59,28 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Null(held);
         Assert.NotNull(problem);
-        Assert.Equal(StartupProblem.FolderUnusable, problem.ExitCode);
+        Assert.Equal(ExitCodes.FolderUnusable, problem.ExitCode);
         Assert.Contains(Folder, problem.Message, StringComparison.Ordinal);
+    }
+
+    // Each says what is wrong rather than a bare "permission denied".
+    [Theory]
+    [InlineData("a folder where the lock file belongs", "Its skirmish.lock is a folder, not a file")]
+    [InlineData("a missing folder under one that cannot hold folders", "It does not exist, and the game may not make it in '/sys' (permission denied).")]
+    public void AFolderThatCannotBeUsed_SaysWhatIsWrong(string situation, string reason)
+    {
+        var folder = Folder;
+        if (situation.StartsWith("a folder", StringComparison.Ordinal)) Directory.CreateDirectory(Path.Combine(Folder, DataFolderLock.FileName));
+        else if (OperatingSystem.IsLinux()) folder = $"/sys/skirmish-{Guid.NewGuid():N}/data"; // refused even to root
+        else return;
+
+        var problem = DataFolderLock.TryAcquire(folder, out var held);
+
+        Assert.Null(held);
+        Assert.NotNull(problem);
+        Assert.Equal(ExitCodes.FolderUnusable, problem.ExitCode);
+        Assert.Contains(reason, problem.LogLine, StringComparison.Ordinal);
+        Assert.DoesNotContain("may not create files in it", problem.LogLine, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -72,7 +92,7 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Null(held);
         Assert.NotNull(problem);
-        Assert.Equal(StartupProblem.FolderUnusable, problem.ExitCode);
+        Assert.Equal(ExitCodes.FolderUnusable, problem.ExitCode);
         Assert.Contains(Folder, problem.LogLine, StringComparison.Ordinal);
         Assert.Contains("prefs.json is a folder", problem.Message, StringComparison.Ordinal);
         Assert.Null(DataFolderLock.TryAcquire(Folder, out var again));
@@ -81,8 +101,8 @@ public sealed class DataFolderTests : IDisposable
 
     // A run that cannot use its folder reports it in its exit code instead of ending as a success.
     [Theory]
-    [InlineData("prefs.json is a folder", StartupProblem.FolderUnusable)]
-    [InlineData("another copy holds the folder", StartupProblem.FolderInUse)]
+    [InlineData("prefs.json is a folder", ExitCodes.FolderUnusable)]
+    [InlineData("another copy holds the folder", ExitCodes.FolderInUse)]
     public void AHeadlessRun_OnAFolderItCannotUse_ExitsWithTheProblemsCode(string situation, int expected)
     {
         DataFolderLock? other = null;
@@ -101,6 +121,28 @@ public sealed class DataFolderTests : IDisposable
         finally
         {
             other?.Dispose();
+        }
+    }
+
+    // A map or mission the game does not have is a bad argument (1), not an unusable data folder (2).
+    [Theory]
+    [InlineData(Source.Scripts.Match.GameMode.FFA, 9, null, "9 is not a map")]
+    [InlineData(Source.Scripts.Match.GameMode.MS, 1, 7, "7 is not a mission")]
+    public void A_battle_the_game_does_not_have_exits_as_a_bad_argument(Source.Scripts.Match.GameMode mode, int map, int? mission, string message)
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            var code = DesktopApp.Run(new DesktopOptions { DataFolder = Folder, Headless = true, Frames = 3, Battle = mode, BattleMap = map, BattleMission = mission });
+
+            Assert.Equal(ExitCodes.Failed, code);
+            Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Console.SetError(previous);
         }
     }
 }

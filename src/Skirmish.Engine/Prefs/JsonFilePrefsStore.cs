@@ -8,15 +8,23 @@ namespace Skirmish.Engine;
 /// read is moved aside under a time-stamped name, never deleted, so a player's settings can be recovered by hand.
 /// Something that is not a regular file under either name (a folder, a named pipe) is never opened nor moved:
 /// <see cref="Load"/> refuses it with a <see cref="PrefsFolderException"/>.
+/// A save never writes what a load would refuse: content past <see cref="MaxFileBytes"/> fails the save (as a
+/// full disk does) and leaves both files as they were, so a hand-edited file can never grow past the cap.
 /// </summary>
 public sealed class JsonFilePrefsStore : IPrefsStore
 {
     public const string FileName = "prefs.json";
 
-    /// <summary>Real preferences are a few kilobytes; a file this large is damage, and reading it would stall start-up.</summary>
+    /// <summary>
+    /// Real preferences are a few kilobytes; a file this large is damage, and reading it would stall start-up.
+    /// Loads refuse a larger file and saves refuse to write one.
+    /// </summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private const string LoadTag = "[JsonFilePrefsStore::Load] ";
+
+    /// <summary>Dropped entries reported one by one; a file full of them gets a count for the rest.</summary>
+    private const int ReportedDrops = 20;
 
     private readonly TimeProvider _time;
 
@@ -41,6 +49,9 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     public string BackupPath { get; }
 
     public string TempPath { get; }
+
+    /// <summary>The cap on the file, <see cref="MaxFileBytes"/>; tests lower it to show it with small files.</summary>
+    internal long MaxBytes { get; init; } = MaxFileBytes;
 
     /// <summary>Called before each step of a save; tests throw from it to stop a save where a crash could.</summary>
     internal Action<PrefsSaveStep>? BeforeSaveStep { get; set; }
@@ -73,6 +84,8 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     {
         // Encode first: a value that cannot be written fails here, before any file is touched.
         var bytes = PrefsJson.Encode(entries);
+        if (bytes.Length > MaxBytes)
+            throw new IOException($"the progress has grown to {bytes.Length} bytes, past the {MaxBytes} bytes the game can read back; the saved files are kept as they were");
 
 #pragma warning disable RS0030 // the prefs files are the store's own
         Directory.CreateDirectory(Folder);
@@ -130,7 +143,9 @@ public sealed class JsonFilePrefsStore : IPrefsStore
 #pragma warning restore RS0030
         try
         {
-            entries = PrefsJson.Decode(ReadCapped(path));
+            var dropped = new List<string>();
+            entries = PrefsJson.Decode(ReadCapped(path), dropped);
+            ReportDropped(path, dropped);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -138,6 +153,14 @@ public sealed class JsonFilePrefsStore : IPrefsStore
             ReportUnreadable(path, isMain, e.Message);
             return false;
         }
+    }
+
+    private static void ReportDropped(string path, List<string> dropped)
+    {
+        foreach (var reason in dropped.Take(ReportedDrops))
+            Log.Warning($"{LoadTag}{path}: {reason}; that entry is dropped, the rest is kept");
+        if (dropped.Count > ReportedDrops)
+            Log.Warning($"{LoadTag}{path}: {dropped.Count - ReportedDrops} more entries that cannot be read are dropped");
     }
 
     private void ReportUnreadable(string path, bool isMain, string reason)
@@ -167,12 +190,12 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         return target;
     }
 
-    private static byte[] ReadCapped(string path)
+    private byte[] ReadCapped(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         var length = stream.Length;
-        if (length > MaxFileBytes)
-            throw new InvalidDataException($"{length} bytes, larger than the {MaxFileBytes} byte limit");
+        if (length > MaxBytes)
+            throw new InvalidDataException($"{length} bytes, larger than the {MaxBytes} byte limit");
         var bytes = new byte[length];
         stream.ReadExactly(bytes);
         return bytes;

@@ -6,24 +6,24 @@ namespace Skirmish.Engine;
 
 /// <summary>
 /// The layout of the preferences file. Keys are written in ordinal order so the same content always gives
-/// the same bytes; each value is an object whose one property names its kind:
+/// the same bytes; each value is an object whose one property names its kind. The file is written compactly,
+/// on one line (shown here spread out):
 /// <code>
 /// {
 ///   "version": 1,
 ///   "prefs": {
-///     "BattleCount": {
-///       "int": 3
-///     },
-///     "kvor.settings.volume": {
-///       "float": 0.75
-///     }
+///     "BattleCount": { "int": 3 },
+///     "kvor.settings.volume": { "float": 0.75 }
 ///   }
 /// }
 /// </code>
 /// Floats are written in their shortest exact form; NaN and the infinities, which JSON numbers cannot
-/// hold, as the strings "NaN", "Infinity" and "-Infinity". Reading is strict: anything this class would
-/// not have written is an <see cref="InvalidDataException"/>, except a UTF-8 byte-order mark in front, which
-/// several text editors add when a player edits the file by hand.
+/// hold, as the strings "NaN", "Infinity" and "-Infinity". Reading is strict about the file's frame: anything
+/// around the entries this class would not have written is an <see cref="InvalidDataException"/>, except a
+/// UTF-8 byte-order mark in front, which several text editors add when a player edits the file by hand. One
+/// entry that is not what this class writes (a true, a 1.5, a null) is dropped and reported on its own: the
+/// rest of the player's progress is kept. NaN and Infinity written bare, as some editors and tools do, are read
+/// as the quoted names.
 /// </summary>
 internal static class PrefsJson
 {
@@ -37,10 +37,12 @@ internal static class PrefsJson
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>How much of a dropped entry's text goes into its report, so a player can put it back by hand.</summary>
+    private const int ReportedTextLength = 160;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
-        Indented = true,
-        NewLine = "\n",
+        Indented = false,
         // Players may open the file; keep their text readable rather than \u-escaped. Never served as HTML.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
@@ -77,14 +79,23 @@ internal static class PrefsJson
         return buffer.WrittenSpan.ToArray();
     }
 
-    public static Dictionary<string, PrefValue> Decode(byte[] utf8)
+    /// <param name="dropped">Receives why each dropped entry was dropped, with its text; none when every entry reads.</param>
+    public static Dictionary<string, PrefValue> Decode(byte[] utf8, ICollection<string>? dropped = null)
     {
         var text = utf8.AsMemory();
         if (text.Span.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
         try
         {
-            using var document = JsonDocument.Parse(text, ReaderOptions);
-            return Decode(document.RootElement);
+            JsonDocument document;
+            try
+            {
+                document = JsonDocument.Parse(text, ReaderOptions);
+            }
+            catch (JsonException) when (QuoteBareNamedFloats(text.Span) is { } quoted)
+            {
+                document = JsonDocument.Parse(quoted, ReaderOptions);
+            }
+            using (document) return Decode(document.RootElement, dropped);
         }
         // The parser reports bad syntax as JsonException and text that is not UTF-8 (or a lone surrogate
         // escape) only when a string is taken out, as InvalidOperationException.
@@ -94,7 +105,7 @@ internal static class PrefsJson
         }
     }
 
-    private static Dictionary<string, PrefValue> Decode(JsonElement root)
+    private static Dictionary<string, PrefValue> Decode(JsonElement root, ICollection<string>? dropped)
     {
         if (root.ValueKind != JsonValueKind.Object) throw Invalid("the top level is not an object");
 
@@ -123,7 +134,16 @@ internal static class PrefsJson
 
         var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         foreach (var entry in entries.EnumerateObject())
-            result[entry.Name] = ReadValue(entry.Name, entry.Value);
+        {
+            try
+            {
+                result[entry.Name] = ReadValue(entry.Name, entry.Value);
+            }
+            catch (InvalidDataException e)
+            {
+                dropped?.Add($"{e.Message} (it held {Shorten(entry.Value.GetRawText())})");
+            }
+        }
         return result;
     }
 
@@ -176,6 +196,61 @@ internal static class PrefsJson
         "-Infinity" => float.NegativeInfinity,
         _ => throw Invalid($"\"{key}\" has a float value that is not one"),
     };
+
+    private static string Shorten(string text) =>
+        text.Length <= ReportedTextLength ? text : string.Concat(text.AsSpan(0, ReportedTextLength), "...");
+
+    /// <summary>
+    /// The text with NaN, Infinity and -Infinity outside strings put in quotes, or null when it holds none.
+    /// Only tried on text that does not parse, so a good file costs nothing.
+    /// </summary>
+    private static byte[]? QuoteBareNamedFloats(ReadOnlySpan<byte> text)
+    {
+        ReadOnlySpan<string> names = ["-Infinity", "Infinity", "NaN"];
+        var output = new ArrayBufferWriter<byte>(text.Length + 16);
+        var changed = false;
+        var inString = false;
+        var escaped = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var b = text[i];
+            if (inString)
+            {
+                if (escaped) escaped = false;
+                else if (b == (byte)'\\') escaped = true;
+                else if (b == (byte)'"') inString = false;
+                output.Write([b]);
+                continue;
+            }
+            if (b == (byte)'"') inString = true;
+            var name = b is (byte)'N' or (byte)'I' or (byte)'-' ? MatchName(text, i, names) : null;
+            if (name is null)
+            {
+                output.Write([b]);
+                continue;
+            }
+            output.Write([(byte)'"']);
+            output.Write(System.Text.Encoding.ASCII.GetBytes(name));
+            output.Write([(byte)'"']);
+            i += name.Length - 1;
+            changed = true;
+        }
+        return changed ? output.WrittenSpan.ToArray() : null;
+    }
+
+    private static string? MatchName(ReadOnlySpan<byte> text, int at, ReadOnlySpan<string> names)
+    {
+        if (at > 0 && IsWordByte(text[at - 1])) return null;
+        foreach (var name in names)
+        {
+            var end = at + name.Length;
+            if (end > text.Length || (end < text.Length && IsWordByte(text[end]))) continue;
+            if (System.Text.Encoding.ASCII.GetString(text.Slice(at, name.Length)) == name) return name;
+        }
+        return null;
+    }
+
+    private static bool IsWordByte(byte b) => char.IsAsciiLetterOrDigit((char)b) || b is (byte)'_' or (byte)'.' or (byte)'-' or (byte)'+';
 
     private static InvalidDataException Invalid(string message) => new(message);
 }

@@ -107,7 +107,7 @@ public sealed class HttpRequest : IEnumerator, IDisposable
         }
 
         var settings = WebSettings.For(_host);
-        _transfer = RunAsync(uri, settings.Timeout, settings.MaxResponseBytes);
+        _transfer = RunAsync(uri, settings.Timeout, settings.MaxResponseBytes, _host.Clock.Provider);
         return this;
     }
 
@@ -130,10 +130,11 @@ public sealed class HttpRequest : IEnumerator, IDisposable
         Abort();
     }
 
-    private async Task RunAsync(Uri uri, TimeSpan timeout, long cap)
+    // The time limit runs on the host's clock, the same one every other network wait is measured on.
+    private async Task RunAsync(Uri uri, TimeSpan timeout, long cap, TimeProvider clock)
     {
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token);
-        timer.CancelAfter(timeout);
+        using var limit = new CancellationTokenSource(timeout, clock);
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token, limit.Token);
         try
         {
             await TransferAsync(uri, cap, timer.Token).ConfigureAwait(false);

@@ -115,7 +115,8 @@ public class BotController : Behaviour
 
     protected override void Update()
     {
-        if (IsDead || BehaviourController is null) return;
+        // Before the countdown ends a bot stands where it spawned: no senses, no walking, no shooting.
+        if (IsDead || BehaviourController is null || !BotMatch.IsPlaying) return;
         BehaviourController.Update();
         Movement?.Update(Time.DeltaTime);
     }

@@ -5,16 +5,24 @@ using Source.Scripts.Match;
 namespace Source.Scripts.AI;
 
 /// <summary>
-/// A bot's target state: whom it is after, whether it sees them, and how squarely it faces them. Perception
-/// writes it; actions, aim, the weapon and the look posing read it. A reset keeps <see cref="Target"/> as the
-/// last target: readers look at <see cref="TargetExists"/> first.
+/// A bot's target state: whom it is after, where it last perceived them, whether it sees them, and how squarely
+/// it faces them. Perception writes it; actions, aim, the weapon and the look posing read it. A reset keeps
+/// <see cref="Target"/> as the last target: readers look at <see cref="TargetExists"/> first.
 /// </summary>
+/// <remarks>
+/// The bot knows only what it perceived: <see cref="LastKnownPosition"/> moves with the target while it is in
+/// sight and otherwise stays where it was last seen, heard or hit from, until the next perception. Each new or
+/// renewed sighting starts the bot's reaction over (<see cref="ReactionReadyAt"/>).
+/// </remarks>
 public class BotTargetController
 {
     private readonly BotsManager? _botsManager;
     private readonly BotController? _botController;
     private bool _targetIsVisible;
     private float _seenSince;
+    private float _reactionReadyAt = float.PositiveInfinity;
+    private float _hitAt = float.NegativeInfinity;
+    private int _hitBy = -1;
 
     /// <summary>The bot this state belongs to and the manager whose <c>SomeoneSetTarget</c> spreads it to allies.</summary>
     public BotTargetController(BotsManager? botsManager = null, BotController? botController = null)
@@ -31,33 +39,85 @@ public class BotTargetController
 
     public bool TargetExists { get; private set; }
 
-    /// <summary>The target was seen by the last sight check.</summary>
+    /// <summary>Where the bot last perceived its target (its body's position then).</summary>
+    public Vector3 LastKnownPosition { get; private set; }
+
+    /// <summary>Game time of the last perception of the target, by any sense.</summary>
+    public float LastPerceivedAt { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>Game time at which sight of the target was last lost; negative infinity while never lost.</summary>
+    public float SightLostAt { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>The target was seen by the last sight check (or by the weapon's own look just before a shot).</summary>
     public bool TargetIsVisible
     {
         get => _targetIsVisible;
         set
         {
-            if (value && !_targetIsVisible) _seenSince = Time.Now;
+            if (value == _targetIsVisible) return;
             _targetIsVisible = value;
+            if (value) BeginSighting();
+            else SightLostAt = Time.Now;
         }
     }
 
     /// <summary>Seconds the current target has been in sight without a break (0 while unseen): how long the bot has had to react.</summary>
     public float VisibleFor => _targetIsVisible && TargetExists ? Time.Now - _seenSince : 0f;
 
+    /// <summary>Game time at which the current sighting began.</summary>
+    public float SightStartedAt => _seenSince;
+
+    /// <summary>Game time from which the bot may fire at what it sees now; infinity while it sees nothing.</summary>
+    public float ReactionReadyAt => _targetIsVisible && TargetExists ? _reactionReadyAt : float.PositiveInfinity;
+
+    /// <summary>The target is in sight and the bot has had its reaction time.</summary>
+    public bool CanFire => _targetIsVisible && TargetExists && Time.Now >= _reactionReadyAt;
+
+    /// <summary>The target is the enemy who hit the bot a moment ago: sight keeps it rather than switching to another face.</summary>
+    public bool IsAnsweringHit => TargetExists && Target is not null && Target.Id == _hitBy && Time.Now - _hitAt <= BotReaction.HitAlertWindow;
+
     public event Action? Set;
 
     public event Action? Reset;
 
-    /// <summary>Takes <paramref name="target"/> and tells the bot's allies (through the manager) whom it is after.</summary>
-    public virtual void SetTarget(RoomMember target)
+    /// <summary>Raised when a target comes into sight (a new one, or the same one again after losing it).</summary>
+    public event Action? Sighted;
+
+    /// <summary>Takes <paramref name="target"/>, perceived where its body stands now (sight, or a sense that needs none).</summary>
+    public virtual void SetTarget(RoomMember target) => SetTarget(target, target.Transform?.Position ?? LastKnownPosition);
+
+    /// <summary>
+    /// Takes <paramref name="target"/>, perceived at <paramref name="perceivedAt"/> (where a shot was heard from,
+    /// where a hit came from, where an ally last saw it), and tells the bot's allies whom it is after.
+    /// </summary>
+    public virtual void SetTarget(RoomMember target, Vector3 perceivedAt)
     {
-        // Sight replaces the target on every check; a new face means reacting anew.
-        if (!ReferenceEquals(Target, target) || !TargetExists) _seenSince = Time.Now;
+        var changed = !ReferenceEquals(Target, target) || !TargetExists;
+        // A new target is not in sight until sight says so; a new face means reacting anew.
+        if (changed) TargetIsVisible = false;
         Target = target;
         TargetExists = true;
+        Perceive(perceivedAt);
         Set?.Invoke();
         if (_botsManager is not null && _botController is not null) _botsManager.Events.RaiseSomeoneSetTarget(_botController, target);
+    }
+
+    /// <summary>A new perception of the current target at <paramref name="position"/>.</summary>
+    public void Perceive(Vector3 position)
+    {
+        LastKnownPosition = position;
+        LastPerceivedAt = Time.Now;
+    }
+
+    /// <summary>
+    /// The bot was hit by <paramref name="attackerId"/> from <paramref name="from"/>: that is a perception, and a
+    /// sighting of the attacker soon after counts its reaction from the hit (the bot already knows where to look).
+    /// </summary>
+    public void NoteHit(int attackerId, Vector3 from)
+    {
+        _hitAt = Time.Now;
+        _hitBy = attackerId;
+        if (TargetExists && Target?.Id == attackerId) Perceive(from);
     }
 
     public virtual void ResetTarget()
@@ -75,7 +135,7 @@ public class BotTargetController
         return true;
     }
 
-    /// <summary>Per frame: the facing toward a visible target.</summary>
+    /// <summary>Per frame: the facing toward a visible target, and its position, which the bot sees.</summary>
     public void Update()
     {
         if (!_targetIsVisible || _botController is null || Target?.Transform is not { } target) return;
@@ -83,5 +143,16 @@ public class BotTargetController
         var delta = target.Position - bot.Position;
         var direction = delta.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(delta);
         Dot = Vector3.Dot(bot.Forward, direction);
+        Perceive(target.Position);
+    }
+
+    private void BeginSighting()
+    {
+        var now = Time.Now;
+        _seenSince = now;
+        var reaction = BotReaction.Draw(_botController?.InitData?.Tier);
+        var primed = Target is not null && Target.Id == _hitBy && now - _hitAt <= BotReaction.HitAlertWindow;
+        _reactionReadyAt = MathF.Max(now + BotReaction.Minimum, (primed ? _hitAt : now) + reaction);
+        Sighted?.Invoke();
     }
 }

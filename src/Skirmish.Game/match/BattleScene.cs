@@ -35,9 +35,9 @@ public static class BattleScene
             StartScene = data.StartScene,
             Team1Name = data.Team1Name,
             Team2Name = data.Team2Name,
-            // The colour-blind-safe palette replaces the game data's team colours wherever names are coloured.
-            Team1Color = Source.Scripts.Settings.VideoSettings.ColorBlind ? TeamPalette.SafeTeamOne : data.Team1Color,
-            Team2Color = Source.Scripts.Settings.VideoSettings.ColorBlind ? TeamPalette.SafeTeamTwo : data.Team2Color,
+            // Names in the kill feed take the HUD's team colours, so a name, its shape and its team's score box agree.
+            Team1Color = TeamPalette.ColorOf(Team.Team1),
+            Team2Color = TeamPalette.ColorOf(Team.Team2),
             HighlightColor = data.highLightColor,
             SummaryView = summary,
             PlayerSpawner = player,

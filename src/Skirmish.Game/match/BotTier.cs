@@ -24,4 +24,19 @@ public sealed class BotTier
 
     /// <summary>Catalogue weapon id, also the bot's weapon model id.</summary>
     public int WeaponId;
+
+    /// <summary>
+    /// Seconds from a sighting to the first shot, on average (each sighting draws around it). Never less than
+    /// <see cref="BotReaction.Minimum"/>, whatever the table says.
+    /// </summary>
+    public float Reaction = 0.45f;
+
+    /// <summary>Degrees per second the body turns toward what it aims at.</summary>
+    public float TurnRate = 270f;
+
+    /// <summary>Degrees the first shots of a sighting miss by; it shrinks while the bot keeps the target in sight.</summary>
+    public float AimError = 3f;
+
+    /// <summary>Seconds of tracking in which the aim error falls to about a third.</summary>
+    public float AimSettle = 0.8f;
 }

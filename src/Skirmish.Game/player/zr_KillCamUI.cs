@@ -3,6 +3,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.UI;
 using Skirmish.Shooter;
 using Source.Scripts.Inventory;
+using Source.Scripts.UI.Windows.Reward;
 
 namespace Source.Scripts.Player;
 
@@ -31,6 +32,9 @@ public sealed class zr_KillCamUI : Behaviour
     /// <summary>The weapon icon's sprite name, or none.</summary>
     public string? GunIcon { get; private set; }
 
+    /// <summary>The weapon's picture on the panel, or none.</summary>
+    public Sprite? GunPicture { get; private set; }
+
     public bool IsShown { get; private set; }
 
     private static Holder Slot => GameHost.Current.GetGlobal(static () => new Holder());
@@ -48,7 +52,13 @@ public sealed class zr_KillCamUI : Behaviour
         var gun = gunID >= 0 ? WeaponData.Instance.GetWeapon(gunID) : null;
         GunIcon = gun?.GunIcon;
         GunName = gun is null ? "" : WeaponNames.Get(gunID).ToUpperInvariant();
-        if (GunImage is not null) GunImage.Sprite = GunIcon is null ? null : new Sprite(GunIcon);
+        // The catalogue's picture, else its kind's painted one; a death by no weapon shows no picture at all.
+        GunPicture = gun is null ? null : WeaponArt.For(gun);
+        if (GunImage is not null)
+        {
+            GunImage.Sprite = GunPicture;
+            GunImage.Enabled = GunPicture is not null;
+        }
         if (GunNameText is not null) GunNameText.Text = GunName;
 
         var name = (killer ?? "").Replace(DieMark, "", StringComparison.Ordinal);

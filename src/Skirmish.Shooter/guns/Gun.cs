@@ -208,7 +208,7 @@ public sealed class Gun : Behaviour
             case GunKind.Grenade:
             case GunKind.Launcher:
                 var up = Kind == GunKind.Grenade ? view.Up * (Setup.ProjectileSpeed * 0.25f) : Vector3.Zero;
-                Projectile.Launch(Setup, origin + forward * 0.6f, forward * Setup.ProjectileSpeed + up, owner,
+                Projectile.Launch(Setup, LaunchPoint(origin, forward, owner), forward * Setup.ProjectileSpeed + up, owner,
                     _manager?.SelfGrenadeDamage ?? true, _manager);
                 break;
             default:
@@ -220,6 +220,19 @@ public sealed class Gun : Behaviour
         _spread = MathF.Min(Setup.Spread.MaxDegrees, MathF.Max(_spread, Setup.Spread.MinDegrees) + Setup.Spread.PerShot);
         Fired?.Invoke(this);
         _manager?.OnGunFired(this);
+    }
+
+    /// <summary>Metres ahead of the eyes at which a thrown or launched round leaves the hand or the barrel.</summary>
+    public const float LaunchOffset = 0.6f;
+
+    /// <summary>
+    /// Where a round leaves: <see cref="LaunchOffset"/> ahead of the eyes, or just short of a wall the player
+    /// stands against, so a barrel pushed into a wall never puts its round on the far side.
+    /// </summary>
+    private static Vector3 LaunchPoint(Vector3 origin, Vector3 forward, IGunOwner? owner)
+    {
+        if (!ShotQuery.Raycast(origin, forward, LaunchOffset, owner?.Body, out var hit)) return origin + forward * LaunchOffset;
+        return origin + forward * MathF.Max(0f, hit.Distance - 0.05f);
     }
 
     private void FireBullets(Vector3 origin, Vector3 forward, IGunOwner? owner)
@@ -239,7 +252,7 @@ public sealed class Gun : Behaviour
         data.ActorViewID = owner?.ActorId ?? 0;
         data.KVORActor = owner?.ActorName ?? "";
         var pellets = Math.Max(1, Setup.BulletsPerShot);
-        var cause = owner?.Cause ?? DamageCause.Other;
+        var cause = owner?.Cause ?? DamageCause.Map;
         for (var i = 0; i < pellets; i++)
             Bullet.Fire(data, Stray(forward, data.Spread), Setup.Range, owner?.Body, cause, _manager);
     }
@@ -302,7 +315,7 @@ public sealed class Gun : Behaviour
         var info = _strike;
         info.Reset();
         info.Damage = Setup.Damage;
-        info.Cause = owner?.Cause ?? DamageCause.Other;
+        info.Cause = owner?.Cause ?? DamageCause.Map;
         info.AttackerName = owner?.ActorName ?? "";
         info.AttackerId = owner?.ActorId ?? 0;
         info.GunId = Setup.GunId;

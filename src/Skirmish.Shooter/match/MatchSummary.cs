@@ -39,13 +39,15 @@ public sealed class MatchSummary : Behaviour
         var hooks = ShooterHooks.Instance;
         var player = match.Room.LocalPlayer;
         var tally = new MatchTally(player.Kills, player.Deaths, player.Score, MatchTally.RoundPlayedSeconds(match.PlayedSeconds));
-        var won = hooks.MatchEnd.LocalPlayerWon(tally);
-        var score = hooks.Rewards.Points.MatchScore(tally.PlayedSeconds, tally.Score, won);
+        // A battle left early is a loss that pays neither coins nor experience: leaving is no way to earn them faster.
+        var forfeited = match.IsForfeited;
+        var won = !forfeited && hooks.MatchEnd.LocalPlayerWon(tally);
+        var score = forfeited ? 0 : hooks.Rewards.Points.MatchScore(tally.PlayedSeconds, tally.Score, won);
         hooks.MatchEnd.RecordResult(won);
-        var reward = hooks.Rewards.GrantReward();
-        hooks.Rewards.AddExperience(score);
-        Result = new MatchSummaryResult(tally, won, score, reward);
-        Log.Info($"[MatchSummary::Begin] K/D {tally.KillDeathRatio}, {tally.PlayedSeconds} s, score {score}, reward {reward}, {(won ? "won" : "lost")}");
+        var reward = forfeited ? 0 : hooks.Rewards.GrantReward();
+        if (!forfeited) hooks.Rewards.AddExperience(score);
+        Result = new MatchSummaryResult(tally, won, score, reward) { Forfeited = forfeited };
+        Log.Info($"[MatchSummary::Begin] K/D {tally.KillDeathRatio}, {tally.PlayedSeconds} s, score {score}, reward {reward}, {(forfeited ? "left early" : won ? "won" : "lost")}");
 
         PlayerCursor.Release();
         _view?.Show(this);

@@ -5,4 +5,7 @@ public readonly record struct MatchSummaryResult(MatchTally Tally, bool Won, int
 {
     /// <summary>What the triple-reward offer reads: three times the reward.</summary>
     public int TripleReward => Reward * 3;
+
+    /// <summary>The player left the battle before its end: a loss with no score and no reward.</summary>
+    public bool Forfeited { get; init; }
 }

@@ -1,17 +1,34 @@
 using System.Numerics;
 using Skirmish.Engine;
+using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Shooter;
 
 /// <summary>
-/// The view while the player is dead: a camera left where the player's eyes were which, when the battle says so,
-/// turns to watch the killer (where the match says the killer is, or where the fatal shot came from).
+/// The view while the player is dead: a camera that starts where the player's eyes were and, when the battle says
+/// so, glides to a place behind and above the killer (on the far side from the fallen player) and keeps looking at
+/// the killer there: where the match says the killer is, or where the fatal shot came from. The camera never
+/// passes through the map: it stops short of a wall between the killer and its place.
 /// </summary>
 public sealed class KillCamera : Behaviour
 {
     /// <summary>Degrees per second the view turns towards the killer.</summary>
-    public float TurnSpeed { get; set; } = 180f;
+    public float TurnSpeed { get; set; } = 360f;
+
+    /// <summary>Metres behind the killer (away from where the player fell) the camera watches from.</summary>
+    public float BackDistance { get; set; } = 3.2f;
+
+    /// <summary>Metres above the killer's aim point the camera watches from.</summary>
+    public float Height { get; set; } = 1.4f;
+
+    /// <summary>How quickly the camera glides to its place: the share of the way left covered per second, as a rate.</summary>
+    public float GlideRate { get; set; } = 3f;
+
+    // Kept off walls by this much, so the near plane never cuts into them.
+    private const float WallMargin = 0.3f;
+
+    private Vector3 _fallenAt;
 
     public Camera Camera { get; private set; } = null!;
 
@@ -32,6 +49,7 @@ public sealed class KillCamera : Behaviour
         kill.Camera = camera;
         kill.Fatal = fatal.Copy();
         kill.WatchesKiller = watchKiller && HasKiller(fatal);
+        kill._fallenAt = eye.Position;
         return kill;
     }
 
@@ -43,12 +61,33 @@ public sealed class KillCamera : Behaviour
     public Vector3 KillerPosition =>
         Fatal.AttackerId != 0 && ShooterHooks.Instance.LocalPlayerMatch.TryFindActor(Fatal.AttackerId, out var position) ? position : Fatal.From;
 
+    /// <summary>Where the camera watches the killer from: behind and above, short of any wall in between.</summary>
+    public Vector3 WatchPoint(Vector3 killer)
+    {
+        var away = killer - _fallenAt;
+        away.Y = 0f;
+        // Standing on the fallen player: any side will do, so the side the view already faces away from.
+        if (away.LengthSquared() < 1e-4f) away = -Transform.Forward with { Y = 0f };
+        away = away.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(away);
+        var wanted = killer + away * BackDistance + Vector3.UnitY * Height;
+        var path = wanted - killer;
+        var length = path.Length();
+        var mask = ~(Layers.DynamicMask | (1 << Layers.IgnoreRaycast));
+        if (length > 1e-4f && Collisions.Raycast(killer, path / length, out var hit, length + WallMargin, mask))
+            return killer + path / length * MathF.Max(0f, hit.Distance - WallMargin);
+        return wanted;
+    }
+
     protected override void LateUpdate()
     {
         if (!WatchesKiller) return;
-        var toKiller = KillerPosition - Transform.Position;
+        var dt = Host.Time.DeltaTime;
+        var killer = KillerPosition;
+        var glide = 1f - MathF.Exp(-GlideRate * dt);
+        Transform.Position = Vector3.Lerp(Transform.Position, WatchPoint(killer), glide);
+        var toKiller = killer - Transform.Position;
         if (toKiller.LengthSquared() < 1e-6f) return;
         var look = GameMath.LookRotation(toKiller);
-        Transform.Rotation = GameMath.RotateTowards(Transform.Rotation, look, TurnSpeed * Host.Time.DeltaTime);
+        Transform.Rotation = GameMath.RotateTowards(Transform.Rotation, look, TurnSpeed * dt);
     }
 }

@@ -25,6 +25,16 @@ public sealed class DesktopPlatformTests : SimulatedPlatformFixture
         for (var t = 0f; t < seconds; t += Frame) Host.Step(Frame);
     }
 
+    [Fact]
+    public void The_games_own_version_passes_the_built_in_minimum_of_the_version_check()
+    {
+        var version = PlatformServices.ReadVersion(typeof(DesktopApp).Assembly);
+        Assert.True(Source.Scripts.Settings.DottedVersion.TryParse(version, out var current), version);
+        Assert.True(Source.Scripts.Settings.DottedVersion.TryParse(Source.Scripts.Settings.ConfigWebData.DefaultMinVersion, out var minimum));
+        // Offline the check compares against the built-in minimum: an older build would never reach the menu.
+        Assert.True(current >= minimum, $"version {version} is below {Source.Scripts.Settings.ConfigWebData.DefaultMinVersion}");
+    }
+
     [Theory]
     [InlineData(true)] // the program's order: the simulated phone library first, then the platform
     [InlineData(false)] // the platform first: it brings the library the ads will use
@@ -49,6 +59,8 @@ public sealed class DesktopPlatformTests : SimulatedPlatformFixture
     public void The_privacy_options_from_the_command_line_open_once_the_main_menu_has_loaded(bool asked, bool opened)
     {
         Install(privacyOptions: asked);
+        // No backend in the test: the configuration steps go by at once, as they do offline.
+        PlatformServices.For(Host).ReachabilityOverride = NetworkReachability.NotReachable;
         Skirmish.Game.GameScenes.Register(Host);
         Host.Scenes.Load(Skirmish.Game.GameScenes.First);
         Assert.Null(ConsentDialog.OpenDialog);

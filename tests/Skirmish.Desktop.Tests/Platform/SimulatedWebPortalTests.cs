@@ -20,6 +20,8 @@ public sealed class SimulatedWebPortalTests : SimulatedPlatformFixture
     public void The_portal_build_starts_up_once_the_simulated_page_reports_its_script()
     {
         DesktopPlatform.Install(Host, new DesktopOptions { DataFolder = Folder, Store = Store.YandexWeb });
+        // No backend in the test: the configuration steps go by at once, as they do offline.
+        PlatformServices.For(Host).ReachabilityOverride = NetworkReachability.NotReachable;
         Skirmish.Game.GameScenes.Register(Host);
         Host.Scenes.Load(Skirmish.Game.GameScenes.First);
 

@@ -83,7 +83,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFile_IsIndentedJsonInKeyOrder_WhateverTheOrderOfWriting()
+    public void TheFile_IsCompactJsonInKeyOrder_WhateverTheOrderOfWriting()
     {
         var store = new JsonFilePrefsStore(_folder, _time);
 
@@ -96,27 +96,45 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
         });
 
         Assert.Equal(
-            """
-            {
-              "version": 1,
-              "prefs": {
-                "B": {
-                  "float": 0.3
-                },
-                "a": {
-                  "int": 2
-                },
-                "b": {
-                  "string": "Привет"
-                },
-                "c": {
-                  "float": "-Infinity"
-                }
-              }
-            }
-
-            """,
+            """{"version":1,"prefs":{"B":{"float":0.3},"a":{"int":2},"b":{"string":"Привет"},"c":{"float":"-Infinity"}}}""" + "\n",
             File.ReadAllText(MainPath));
+    }
+
+    // What a load would refuse is never written: the last good file and its backup stay as they were, and the
+    // failure is a failed save like a full disk, so the player is told on screen.
+    [Fact]
+    public void ASavePastTheCap_FailsAndKeepsTheFileAndItsBackup()
+    {
+        var store = new JsonFilePrefsStore(_folder, _time) { MaxBytes = 200 };
+        store.Save(Older);
+        store.Save(Previous);
+        var (main, backup) = (File.ReadAllBytes(MainPath), File.ReadAllBytes(BackupPath));
+        var grown = new Dictionary<string, PrefValue>(Previous) { ["news"] = PrefValue.Of(new string('x', 300)) };
+
+        var refused = Assert.ThrowsAny<IOException>(() => store.Save(grown));
+
+        Assert.Contains("past the 200 bytes the game can read back", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(main, File.ReadAllBytes(MainPath));
+        Assert.Equal(backup, File.ReadAllBytes(BackupPath));
+        Assert.False(File.Exists(TempPath));
+        Assert.Equal(Exact(Previous), Exact(new JsonFilePrefsStore(_folder, _time) { MaxBytes = 200 }.Load()));
+    }
+
+    // A hand-edited file that fills the cap on one line loads, and is saved again in no more room than it took.
+    [Fact]
+    public void AFileAtTheCap_IsSavedBackWithinIt()
+    {
+        var entries = Enumerable.Range(0, 400).ToDictionary(i => $"k{i}", PrefValue.Of);
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(MainPath, PrefsJson.Encode(entries));
+        var cap = new FileInfo(MainPath).Length;
+        var store = new JsonFilePrefsStore(_folder, _time) { MaxBytes = cap };
+        var loaded = new Dictionary<string, PrefValue>(store.Load()) { ["k0"] = PrefValue.Of(9) };
+
+        store.Save(loaded);
+
+        Assert.Equal(Exact(loaded), Exact(new JsonFilePrefsStore(_folder, _time) { MaxBytes = cap }.Load()));
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -182,8 +200,8 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     public static TheoryData<string> Damage =>
     [
         "empty", "truncated", "binary garbage", "not UTF-8", "newer format version", "no version",
-        "unknown field", "int that is text", "int out of range", "float out of range", "two kinds in one value",
-        "unknown kind", "duplicate key", "larger than the cap", "byte-order mark before damage", "two byte-order marks",
+        "unknown field", "prefs that is not an object", "duplicate key", "larger than the cap",
+        "byte-order mark before damage", "two byte-order marks",
     ];
 
     [Theory]
@@ -205,6 +223,67 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("[JsonFilePrefsStore::Load] ", line.Message, StringComparison.Ordinal);
         Assert.Contains(MainPath, line.Message, StringComparison.Ordinal);
+    }
+
+    // One entry that is not what the game writes costs that entry only: the rest of the progress loads, the
+    // file stays where it is, and the dropped entry's text is in the log for a player to put back by hand.
+    [Theory]
+    [InlineData("{ \"int\": \"9\" }", "has a int value that is not one")]      // an integer written as text
+    [InlineData("{ \"int\": 2147483648 }", "has a int value that is not one")]   // past the integers
+    [InlineData("{ \"int\": 1.5 }", "has a int value that is not one")]          // a decimal
+    [InlineData("{ \"float\": 1e39 }", "has a float value that is not one")]     // past the floats
+    [InlineData("{ \"int\": 9, \"string\": \"9\" }", "holds more than one value")]
+    [InlineData("{ \"bool\": true }", "the unknown kind \"bool\"")]
+    [InlineData("true", "is not an object")]
+    [InlineData("null", "is not an object")]
+    [InlineData("[1, 2]", "is not an object")]
+    [InlineData("{ \"int\": NaN }", "has a int value that is not one")]          // bare NaN, which JSON has not
+    [InlineData("NaN", "is not an object")]
+    [InlineData("{}", "holds no value")]
+    public void OneBadEntry_IsDroppedAndLogged_AndTheRestLoads(string value, string reason)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(MainPath, $$"""{ "version": 1, "prefs": { "a": { "int": 1 }, "bad": {{value}}, "z": { "string": "kept" } } }""");
+
+        var loaded = new JsonFilePrefsStore(_folder, _time).Load();
+
+        Assert.Equal(Exact(new Dictionary<string, PrefValue> { ["a"] = PrefValue.Of(1), ["z"] = PrefValue.Of("kept") }), Exact(loaded));
+        Assert.True(File.Exists(MainPath));
+        Assert.Empty(Directory.GetFiles(_folder, "*corrupt*"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("\"bad\"", line.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, line.Message, StringComparison.Ordinal);
+        Assert.Contains("(it held ", line.Message, StringComparison.Ordinal);
+    }
+
+    // Bare NaN and Infinity, which JSON has not but some tools write, read as the floats this store writes quoted.
+    [Fact]
+    public void BareNamedFloats_ReadAsTheirFloats()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(MainPath, """{ "version": 1, "prefs": { "n": { "float": NaN }, "i": { "float": -Infinity }, "s": { "string": "NaN Infinity" } } }""");
+
+        var loaded = new JsonFilePrefsStore(_folder, _time).Load();
+
+        Assert.True(float.IsNaN(loaded["n"].Float));
+        Assert.Equal(float.NegativeInfinity, loaded["i"].Float);
+        Assert.Equal("NaN Infinity", loaded["s"].String);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void AFileFullOfBadEntries_IsReportedInAFewLines()
+    {
+        Directory.CreateDirectory(_folder);
+        var bad = string.Join(", ", Enumerable.Range(0, 50).Select(i => $"\"b{i}\": true"));
+        File.WriteAllText(MainPath, $$"""{ "version": 1, "prefs": { {{bad}}, "C": { "int": 7 } } }""");
+
+        var loaded = new JsonFilePrefsStore(_folder, _time).Load();
+
+        Assert.Equal(PrefValue.Of(7), Assert.Single(loaded).Value);
+        Assert.Equal(21, _log.Lines.Count);
+        Assert.Contains("30 more entries", _log.Lines[^1].Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -356,11 +435,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
             "newer format version" => Json("""{ "version": 2, "prefs": {} }"""),
             "no version" => Json("""{ "prefs": { "C": { "int": 9 } } }"""),
             "unknown field" => Json("""{ "version": 1, "prefs": {}, "$type": "Anything" }"""),
-            "int that is text" => Json("""{ "version": 1, "prefs": { "C": { "int": "9" } } }"""),
-            "int out of range" => Json("""{ "version": 1, "prefs": { "C": { "int": 2147483648 } } }"""),
-            "float out of range" => Json("""{ "version": 1, "prefs": { "C": { "float": 1e39 } } }"""),
-            "two kinds in one value" => Json("""{ "version": 1, "prefs": { "C": { "int": 9, "string": "9" } } }"""),
-            "unknown kind" => Json("""{ "version": 1, "prefs": { "C": { "bool": true } } }"""),
+            "prefs that is not an object" => Json("""{ "version": 1, "prefs": [] }"""),
             "duplicate key" => Json("""{ "version": 1, "prefs": { "C": { "int": 9 }, "C": { "int": 8 } } }"""),
             // Valid content behind enough white space to pass the cap: only the size makes it unreadable.
             "larger than the cap" => [.. Enumerable.Repeat((byte)' ', (int)JsonFilePrefsStore.MaxFileBytes), .. valid],

@@ -7,8 +7,9 @@ namespace Skirmish.Engine.Tests;
 /// <summary>
 /// prefs.json holding anything: random bytes, JSON of the wrong shape, wrong kinds, huge numbers and strings,
 /// deep nesting, byte damage to a real file. Loading never throws; a file that is read gives exactly what it
-/// says, and one that is not is kept byte for byte under a "corrupt" name, logged, and the backup (all the
-/// other keys, one save older) is loaded in its place.
+/// says (an entry that is not what the game writes is dropped with one warning each, the rest kept), and one
+/// that is not read is kept byte for byte under a "corrupt" name, logged, and the backup (all the other keys,
+/// one save older) is loaded in its place.
 /// </summary>
 public sealed class PrefsFileFuzzTests : IDisposable
 {
@@ -87,9 +88,10 @@ public sealed class PrefsFileFuzzTests : IDisposable
             File.WriteAllBytes(main, bytes);
 
             Dictionary<string, PrefValue>? decoded = null;
+            var dropped = new List<string>();
             try
             {
-                decoded = PrefsJson.Decode(bytes);
+                decoded = PrefsJson.Decode(bytes, dropped);
             }
             catch (InvalidDataException)
             {
@@ -102,7 +104,8 @@ public sealed class PrefsFileFuzzTests : IDisposable
             {
                 read++;
                 Assert.Equal(decoded, loaded);
-                Assert.Empty(log.Lines);
+                Assert.Equal(dropped.Count, log.Lines.Count);
+                Assert.All(log.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
                 return;
             }
             setAside++;

@@ -26,10 +26,15 @@ public sealed class ActionsTests
 
         // A step within the stop distance of the path's end plans nothing new.
         enemy.Transform.Position += new Vector3(1f, 0f, 0f);
+        bot.TargetController.Perceive(enemy.Transform.Position);
         var planned = agent.Destination;
         world.Run(6);
         Assert.Equal(planned, agent.Destination);
+        // The chase follows what the bot perceives: a move it is not told of changes nothing.
         enemy.Transform.Position = new Vector3(10f, 0f, 20f);
+        world.Run(6);
+        Assert.Equal(planned, agent.Destination);
+        bot.TargetController.Perceive(enemy.Transform.Position);
         world.Run(6);
         Assert.True(Vector3.Distance(agent.Destination, enemy.Transform.Position) < 0.5f);
         world.Run(120);
@@ -58,14 +63,14 @@ public sealed class ActionsTests
     }
 
     [Fact]
-    public void Shooting_waits_a_human_reaction_time_after_first_sight_and_stops_with_the_action()
+    public void Shooting_switches_the_weapon_on_while_the_target_is_in_sight_and_off_with_the_action()
     {
         using var world = new BotFixture();
         var weapon = new Skirmish.Engine.SceneObject("gun").AddComponent<BotWeaponController>();
+        weapon.Enabled = false;
         var shoot = new Shoot
         {
             updateInterval = 0.05f,
-            reactionTimeFromTo = new Vector2(0.4f, 0.4f),
             conditions = [new TargetIsVisible { trueProbabilityFromTo = Always(1f), falseProbabilityFromTo = Always(-1f) }],
         };
         var idle = new Idle { conditions = [new HasTarget { trueProbabilityFromTo = Always(0f), falseProbabilityFromTo = Always(0f) }] };
@@ -76,10 +81,9 @@ public sealed class ActionsTests
         bot.TargetController!.SetTarget(enemy.Member);
         bot.TargetController.TargetIsVisible = true;
 
-        world.Run(6);
+        // A sighting asks for a new choice at once.
+        world.Run(1);
         Assert.IsType<Shoot>(bot.BehaviourController!.CurrentAction);
-        Assert.False(weapon.shooting);
-        world.Run(4);
         Assert.True(weapon.shooting);
 
         bot.TargetController.ResetTarget();

@@ -29,8 +29,6 @@ public sealed class BehaviourSetContentTests : IDisposable
         // A bot knows where an enemy is only by a sense, never by being told.
         Assert.DoesNotContain(set.Calculations, c => c is GetClosestTarget or GetRandomTarget);
         var shoot = Assert.Single(set.Actions.OfType<Shoot>());
-        Assert.InRange(shoot.reactionTimeFromTo.X, 0.3f, 0.8f);
-        Assert.InRange(shoot.reactionTimeFromTo.Y, shoot.reactionTimeFromTo.X, 0.8f);
         Assert.Contains(set.Actions, a => a is HoldPoint);
         Assert.Contains(shoot.subActions, s => s is Strafe);
         Assert.Contains(set.Actions.OfType<ThrowGrenade>().Single().conditions, c => c is HasGrenade);

@@ -14,14 +14,14 @@ internal sealed class BotBodyFixture : IDisposable
 {
     public const float Frame = 0.01f;
 
-    public BotBodyFixture(GameMode mode)
+    public BotBodyFixture(GameMode mode, float countdown = 0f)
     {
         ShooterHooks.Instance.BotsManagerFactory = new GameBotsManagerFactory();
         Host.Build(() =>
         {
             BotTemplates.Register();
             Match = new SceneObject("Match").AddComponent<MatchManager>();
-            Match.Settings = new MatchSettings { Mode = mode, CountDownTime = 0f };
+            Match.Settings = new MatchSettings { Mode = mode, CountDownTime = countdown };
             Match.Settings.Room.CustomRoomProperties[RoomProperty.Time] = 600;
         });
         Roster = BattleRoster.Current!;

@@ -110,6 +110,10 @@ internal static class ContentLint
             if (tier.Number < 0) problems.Add($"{file}: tier {tier.Number} {tier.Type}: numbers start at 0");
             if (!Enum.IsDefined(tier.Type)) problems.Add($"{file}: tier {tier.Number}: unknown kind {(int)tier.Type}");
             CheckWeaponId($"{file}: tier {tier.Number} {tier.Type} WeaponId", tier.WeaponId, weapons, problems);
+            // The bots are people: a reaction under the floor is clamped up, a turn that cannot turn never aims.
+            if (tier.Reaction < BotReaction.Minimum) problems.Add($"{file}: tier {tier.Number} {tier.Type} Reaction {tier.Reaction} is below {BotReaction.Minimum} s");
+            if (tier.TurnRate <= 0f) problems.Add($"{file}: tier {tier.Number} {tier.Type} TurnRate must be above 0");
+            if (tier.AimError < 0f || tier.AimSettle <= 0f) problems.Add($"{file}: tier {tier.Number} {tier.Type} AimError must be 0 or more and AimSettle above 0");
         }
         // A bot's tier number is clamped into the table, so every number up to the highest must offer every kind.
         for (var number = 0; number <= tiers.MaxTier; number++)

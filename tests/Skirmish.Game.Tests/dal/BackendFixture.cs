@@ -7,7 +7,12 @@ namespace Skirmish.Game.Tests.Dal;
 /// <summary>A fresh host for backend tests, and a frame pump that lets loopback answers arrive without sleeping.</summary>
 public abstract class BackendFixture : IDisposable
 {
-    protected readonly GameHost Host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    /// <summary>The host's clock: the real time network limits are measured on. Frames do not move it.</summary>
+    protected readonly FakeTimeProvider FakeClock = new();
+
+    protected readonly GameHost Host;
+
+    protected BackendFixture() => Host = new GameHost(new HostOptions { TimeProvider = FakeClock, Seed = 1 });
 
     public virtual void Dispose()
     {
@@ -17,9 +22,11 @@ public abstract class BackendFixture : IDisposable
 
     /// <summary>
     /// Steps frames of <paramref name="dt"/> until <paramref name="until"/> holds; a dt of 0 lets no game or real
-    /// time pass, so only the answer's arrival moves things on. Gives up after 10 s of wall time.
+    /// time pass, so only the answer's arrival moves things on. With <paramref name="clockToo"/> the host's clock
+    /// moves on by each frame's time as well, as on a window that keeps up with real time. Gives up after 10 s of
+    /// wall time.
     /// </summary>
-    protected int Pump(Func<bool> until, float dt = 0f, int maxFrames = int.MaxValue)
+    protected int Pump(Func<bool> until, float dt = 0f, int maxFrames = int.MaxValue, bool clockToo = false)
     {
         var watch = Stopwatch.StartNew();
         var frames = 0;
@@ -27,6 +34,7 @@ public abstract class BackendFixture : IDisposable
         {
             if (watch.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("the condition never held");
             Host.Step(dt);
+            if (clockToo) FakeClock.Advance(TimeSpan.FromSeconds(dt));
             frames++;
             Thread.Yield();
         }

@@ -102,7 +102,7 @@ public sealed class TransferControllerTests : BackendFixture
         using var log = Log.Capture();
         var run = Start(TransferController.RequestToServerGet(new WebController.DataTransportTask(null, server.Url("/slow")), Ok, Fail, 1, timeoutSeconds: 1f));
 
-        var frames = Pump(() => run.IsDone, dt: 0.1f, maxFrames: 50);
+        var frames = Pump(() => run.IsDone, dt: 0.1f, maxFrames: 50, clockToo: true);
         release.Set();
 
         Assert.True(run.IsDone);
@@ -110,6 +110,49 @@ public sealed class TransferControllerTests : BackendFixture
         Assert.Equal((1, null), (_calls, _success));
         Assert.Equal("No answer within 1 s", _failure);
         Assert.True(log.Contains("[GET] No progress yet"));
+    }
+
+    [Fact]
+    public void The_time_limit_is_real_time_however_fast_the_frames_run()
+    {
+        using var release = new ManualResetEventSlim();
+        using var server = new LocalHttpServer(_ =>
+        {
+            release.Wait(TimeSpan.FromSeconds(20));
+            return LocalHttpServer.Answer.Text(200, "OK", "late");
+        });
+        var run = Start(TransferController.RequestToServerGet(new WebController.DataTransportTask(null, server.Url("/slow")), Ok, Fail, 1, timeoutSeconds: 1f));
+
+        // A headless run: many long frames, hardly any real time.
+        Pump(() => run.IsDone, dt: 0.5f, maxFrames: 40);
+        Assert.Equal((false, 0), (run.IsDone, _calls));
+
+        FakeClock.Advance(TimeSpan.FromSeconds(1));
+        Pump(() => run.IsDone, maxFrames: 5);
+        release.Set();
+
+        Assert.Equal((1, "No answer within 1 s"), (_calls, _failure));
+    }
+
+    [Theory]
+    // nobody there: the caller's own ending, and the attempts only at debug level
+    [InlineData(false, "unanswered", LogLevel.Debug)]
+    // a server that answers with an error page still fails, as an error
+    [InlineData(true, "failed", LogLevel.Error)]
+    public void A_caller_that_expects_nobody_hears_of_no_answer_apart_from_failures(bool serverThere, string ending, LogLevel attemptLevel)
+    {
+        using var server = new LocalHttpServer(_ => LocalHttpServer.Answer.Text(503, "Service Unavailable", ""));
+        var url = serverThere ? server.Url("/Config_RVQ_GooglePlay.json") : RefusedUrl();
+        string? how = null;
+        using var log = Log.Capture();
+        var run = Start(TransferController.RequestToServerGet(new WebController.DataTransportTask(null, url), Ok, m => (how, _failure) = ("failed", m), 1,
+            unanswered: m => (how, _failure) = ("unanswered", m)));
+
+        Pump(() => run.IsDone);
+
+        Assert.Equal(ending, how);
+        Assert.False(string.IsNullOrEmpty(_failure));
+        Assert.Equal(attemptLevel, log.Lines.Single(l => l.Message.Contains("Attempt: 1/1", StringComparison.Ordinal)).Level);
     }
 
     [Fact]

@@ -34,6 +34,17 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(ItemType.Weapon, data.dailyRewards[6].type);
     }
 
+    [Theory]
+    [InlineData(Team.Team1)]
+    [InlineData(Team.Team2)]
+    public void ShippedTeamColoursAreTheHudsSoEveryTintedPartAgreesWithTheScoreBoxes(Team team)
+    {
+        var data = zr_GameData.Instance;
+        var shipped = team == Team.Team1 ? data.Team1Color : data.Team2Color;
+        var hud = Source.Scripts.UI.Battle.TeamPalette.ColorOf(team, colorBlindSafe: false);
+        Assert.All(new[] { shipped.R - hud.R, shipped.G - hud.G, shipped.B - hud.B }, d => Assert.InRange(d, -0.003f, 0.003f));
+    }
+
     [Fact]
     public void FieldsTheFileLeavesOutKeepTheirDefaults()
     {

@@ -119,6 +119,27 @@ public sealed class DeathAndRespawnTests : IDisposable
         Assert.True(Vector3.Dot(camera.Transform.Forward, toKiller) > 0.999f);
     }
 
+    [Theory]
+    [InlineData(false)] // open ground: the camera takes its whole place behind and above the killer
+    [InlineData(true)]  // a wall just behind the killer: the camera stays on the killer's side of it
+    public void TheKillCameraWatchesFromBehindAndAboveTheKillerNeverFromInsideHim(bool wallBehind)
+    {
+        if (wallBehind) PlayerFixture.Box(new Vector3(12.3f, 2f, 0f), new Vector3(0.4f, 4f, 8f), "Wall");
+        var player = _game.Spawn();
+        player.Health.ApplyDamage(BotShot(150f));
+        var camera = player.KillCamera!;
+
+        _game.Run(3f);
+
+        var killer = _game.Match.KillerPosition;
+        var at = camera.Transform.Position;
+        // beyond the killer as seen from where the player fell (the player fell at x = 0, the killer stands at x = 10)
+        Assert.InRange(at.X, killer.X + 0.5f, wallBehind ? 12.1f : killer.X + camera.BackDistance + 0.1f);
+        Assert.True(at.Y > killer.Y + 0.5f);
+        Assert.True(Vector3.Distance(at, killer) > 1f);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(killer - at)) > 0.999f);
+    }
+
     [Fact]
     public void WithoutObservingTheKillCameraKeepsTheLastView()
     {

@@ -6,7 +6,8 @@ namespace Source.Scripts.AI;
 /// <summary>
 /// A bot's behaviour engine over its own copy of a behaviour set. Each frame: the calculations on their timers,
 /// the facing toward the target, a re-choice of the action every <see cref="BotBehaviourSet.ActionUpdateInterval"/>
-/// seconds (and at once when the target is lost), then the current action. The first frame always chooses.
+/// seconds (and at once when the target is lost or comes into sight, so a bot need not finish a walk before it
+/// turns to fight), then the current action. The first frame always chooses.
 /// </summary>
 public sealed class BotBehaviourController : IDisposable
 {
@@ -20,7 +21,8 @@ public sealed class BotBehaviourController : IDisposable
     {
         _behaviourSet = behaviourSet;
         TargetController = new BotTargetController(botsManager, botController);
-        TargetController.Reset += OnTargetReset;
+        TargetController.Reset += OnTargetChanged;
+        TargetController.Sighted += OnTargetChanged;
         var calculations = behaviourSet.Calculations;
         for (var i = 0; i < calculations.Length; i++)
         {
@@ -84,7 +86,7 @@ public sealed class BotBehaviourController : IDisposable
         best.Start();
     }
 
-    private void OnTargetReset()
+    private void OnTargetChanged()
     {
         if (!_disposed) UpdateAction();
     }
@@ -93,7 +95,8 @@ public sealed class BotBehaviourController : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        TargetController.Reset -= OnTargetReset;
+        TargetController.Reset -= OnTargetChanged;
+        TargetController.Sighted -= OnTargetChanged;
         foreach (var calculation in _behaviourSet.Calculations) calculation.Dispose();
     }
 }

@@ -106,8 +106,11 @@ public sealed class BotGrenadeController : Behaviour
         var bot = BotController;
         if (bot is null || _grenadeData is null || !HasGrenade) return false;
         var origin = firePoint?.Position ?? bot.Transform.Position + Vector3.UnitY * 1.5f;
-        var target = TargetController is { Target: { } member } ? member.Transform : null;
-        var aimAt = target is { IsDestroyed: false } ? target.Position : origin + bot.Transform.Forward * 10f;
+        // At the target while it is seen; at where it was last perceived once it is not.
+        var state = TargetController;
+        var target = state is { Target: { } member } ? member.Transform : null;
+        var aimAt = target is not { IsDestroyed: false } ? origin + bot.Transform.Forward * 10f
+            : state!.TargetIsVisible || !state.TargetExists ? target.Position : state.LastKnownPosition;
         var velocity = CalculateLaunchVelocity(origin, aimAt, speed, PhysicsWorld.Current.Gravity);
         var grenade = Projectile.Launch(_grenadeData, origin, velocity, _owner, selfDamage: false, listener: null);
         grenadesAmount -= 1;

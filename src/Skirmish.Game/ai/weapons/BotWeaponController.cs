@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
+using Skirmish.Engine.Physics;
+using Skirmish.Engine.Rendering;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
 
@@ -13,6 +15,13 @@ namespace Source.Scripts.AI;
 /// The shot countdown runs even while the bot is not shooting, so stopping and starting again never beats the
 /// tier's rate.
 /// </summary>
+/// <remarks>
+/// The trigger is honest: a shot at a target leaves only while the bot sees it (the weapon takes its own look
+/// along the line just before each shot), once the sighting's reaction time has passed, and with the body
+/// turned onto the target; it flies where the weapon points (<see cref="BotAimController.WeaponDirection"/>).
+/// A muzzle pushed through a wall does not shoot through it: the shot is traced from the eyes to the muzzle
+/// first and stops where that is blocked. Nothing fires before the match has started.
+/// </remarks>
 public sealed class BotWeaponController : Behaviour
 {
     /// <summary>Metres a bot bullet flies at most.</summary>
@@ -23,9 +32,15 @@ public sealed class BotWeaponController : Behaviour
     /// <summary>Seconds between the last shot of a magazine and the reload's first sound.</summary>
     public const float ReloadDelay = 0.25f;
 
+    /// <summary>Degrees the body may still be off the target, about the vertical, when the trigger is pulled.</summary>
+    public const float FireCone = 6f;
+
     // The reload runs on the weapon's own clock rather than as a routine: a routine and its waits would be new
     // objects at every reload of every bot. Stage 0 waits out the delay; stage i then waits for reload sound i.
     private int _reloadStage;
+
+    /// <summary>What blocks the weapon's look before a shot: everything a bullet would stop at.</summary>
+    private const int SightMask = -5;
     private float _reloadLeft;
 
     public AudioSource? audioSource { get; set; }
@@ -70,6 +85,9 @@ public sealed class BotWeaponController : Behaviour
     /// <summary>Shots fired since spawn (for the balance figures and tests).</summary>
     public int ShotsFired { get; private set; }
 
+    /// <summary>Shots since spawn that stopped at the muzzle: the barrel was through a wall.</summary>
+    public int ShotsBlockedAtMuzzle { get; private set; }
+
     public bool CanReduceShotsInterval => shotsInterval > 0.0001f;
 
     public void Init(BotsManager? botsManager, BotController botController, BotBehaviourConfig behaviourConfig, BotAnimationController? animationController)
@@ -103,6 +121,7 @@ public sealed class BotWeaponController : Behaviour
         shotsInterval = 0f;
         shotsSeries = 0;
         ShotsFired = 0;
+        ShotsBlockedAtMuzzle = 0;
         bulletsInClip = tier.Bullets;
         animationController?.SetWeaponType(weaponInfo.Type);
         Enabled = true;
@@ -121,7 +140,26 @@ public sealed class BotWeaponController : Behaviour
             shotsInterval -= deltaTime;
             return;
         }
-        if (shooting && !reloading) Fire();
+        if (shooting && !reloading && BotMatch.IsPlaying && TriggerReady()) Fire();
+    }
+
+    /// <summary>
+    /// A target may be shot only while it is in sight (looked at afresh now), after the sighting's reaction,
+    /// and with the body turned onto it. Without a target the weapon fires where it points.
+    /// </summary>
+    private bool TriggerReady()
+    {
+        if (TargetController is not { TargetExists: true, Target: { } member } state) return true;
+        if (member.Transform is not { IsDestroyed: false } body || !state.CanFire) return false;
+        var bot = BotController!;
+        var eye = (bot.ViewPoint ?? bot.Transform).Position;
+        if (!BotSight.InClearLine(PhysicsWorld.Of(Host), eye, member, bot.Transform.Root, SightMask))
+        {
+            state.TargetIsVisible = false;
+            return false;
+        }
+        var point = (member.AimTarget ?? body).Position;
+        return bot.AimController is not { } aim || aim.HeadingError(point) <= FireCone;
     }
 
     private void Fire()
@@ -139,9 +177,16 @@ public sealed class BotWeaponController : Behaviour
         if (weapon?.FireSound is { } sound) audioSource?.PlayOneShot(sound);
         BotsManager?.Events.RaiseFired(bot);
 
-        var aim = AimDirection(origin, firePoint);
-        for (var i = 0; i < bulletsPerShot; i++)
-            Bullet.Fire(bulletData, Deviate(aim, bulletData.Spread, bulletData.MaxSpread), BulletRange, bot.Transform, DamageCause.Bot, null);
+        if (BlockedBeforeMuzzle(bot, origin))
+        {
+            ShotsBlockedAtMuzzle++;
+        }
+        else
+        {
+            var aim = AimDirection(origin, firePoint);
+            for (var i = 0; i < bulletsPerShot; i++)
+                Bullet.Fire(bulletData, Deviate(aim, bulletData.Spread, bulletData.MaxSpread), BulletRange, bot.Transform, DamageCause.Bot, null);
+        }
 
         shotsSeries += 1;
         if (shotsSeries > (BehaviourConfig?.ShotsSeriesSize ?? 0))
@@ -157,13 +202,32 @@ public sealed class BotWeaponController : Behaviour
         }
     }
 
-    /// <summary>Toward the target's aim point; straight along the fire point without a target.</summary>
+    /// <summary>
+    /// Where the weapon points: the body's heading tilted toward the target's aim point, with the aim's error;
+    /// straight along the fire point without a target.
+    /// </summary>
     private Vector3 AimDirection(Vector3 origin, Transform firePoint)
     {
         var target = TargetController is { TargetExists: true, Target: { } member } ? member.AimTarget ?? member.Transform : null;
         if (target is null || target.IsDestroyed) return firePoint.Forward;
+        if (BotController?.AimController is { } aim) return aim.WeaponDirection(origin, target.Position);
         var toTarget = target.Position - origin;
         return toTarget.LengthSquared() < 1e-8f ? firePoint.Forward : Vector3.Normalize(toTarget);
+    }
+
+    /// <summary>
+    /// The shot is traced from the eyes to the muzzle: a ray that starts inside a wall would not see it, so a
+    /// barrel poking through one must not shoot through. Where that line is blocked the shot stops, with its mark.
+    /// </summary>
+    private static bool BlockedBeforeMuzzle(BotController bot, Vector3 muzzle)
+    {
+        var eye = (bot.ViewPoint ?? bot.Transform).Position;
+        var toMuzzle = muzzle - eye;
+        var length = toMuzzle.Length();
+        if (length < 1e-4f) return false;
+        if (!ShotQuery.Raycast(eye, toMuzzle / length, length, bot.Transform, out var hit)) return false;
+        EffectBuffer.Current.Impact(hit.Point, hit.Normal);
+        return true;
     }
 
     /// <summary>

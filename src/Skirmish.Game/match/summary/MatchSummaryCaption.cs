@@ -32,6 +32,14 @@ public static class MatchSummaryCaption
     public static string Detail(string title, string finalText) =>
         string.IsNullOrWhiteSpace(finalText) || string.Equals(finalText.Trim(), title.Trim(), StringComparison.CurrentCultureIgnoreCase) ? "" : finalText;
 
+    /// <summary>"7 / 2": the kills, then the deaths.</summary>
+    public static string KillsAndDeaths(MatchTally tally) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} / {1}", tally.Kills, tally.Deaths);
+
+    /// <summary>Kills per death to two places ("3.50"); a player who never died has all the kills as the ratio.</summary>
+    public static string Ratio(MatchTally tally) =>
+        (tally.Deaths == 0 ? tally.Kills : tally.Kills / (double)tally.Deaths).ToString("0.00", CultureInfo.InvariantCulture);
+
     /// <summary><see cref="Played"/> for the battle being played.</summary>
     public static string PlayedNow()
     {

@@ -20,6 +20,9 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
 
     public const string XpKey = "ui.xp";
     public const string KdKey = "ui.kd";
+    public const string KillsDeathsKey = "ui.summary.killsdeaths";
+    public const string LeftKey = "ui.match.left";
+    public const string LeftNoRewardKey = "ui.match.leftnoreward";
     public const string RewardKey = "ui.reward";
     public const string ScoreKey = "ui.match.score";
     public const string TripleKey = "ui.triplereward";
@@ -44,6 +47,10 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
 
     public TextLabel ResultText { get; private set; } = null!;
 
+    /// <summary>Kills and deaths, "7 / 2".</summary>
+    public TextLabel KillsDeaths { get; private set; } = null!;
+
+    /// <summary>Kills per death, "3.50".</summary>
     public TextLabel KillDeath { get; private set; } = null!;
 
     public TextLabel Score { get; private set; } = null!;
@@ -84,9 +91,10 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
         ResultText = Widgets.Label(Widgets.Rect("Result", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -30f), new Vector2(820f, 80f)), "", 64, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
         Subtitle = Widgets.Label(Widgets.Rect("Subtitle", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -108f), new Vector2(820f, 40f)), "", 30, Palette.TextMuted, TextAnchor.MiddleCenter);
         FinalText = Widgets.Label(Widgets.Rect("FinalText", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -150f), new Vector2(820f, 40f)), "", 28, Palette.Text, TextAnchor.MiddleCenter, bold: true);
-        KillDeath = Row(panel, "KD", 0, Text(KdKey));
-        Score = Row(panel, "Score", 1, Text(ScoreKey));
-        Reward = Row(panel, "Reward", 2, Text(RewardKey));
+        KillsDeaths = Row(panel, "KillsDeaths", 0, Text(KillsDeathsKey));
+        KillDeath = Row(panel, "KD", 1, Text(KdKey));
+        Score = Row(panel, "Score", 2, Text(ScoreKey));
+        Reward = Row(panel, "Reward", 3, Text(RewardKey));
 
         var bottom = new Vector2(0.5f, 0f);
         TripleButton = MenuButton.Create(Widgets.Rect("Triple", panel.Transform, bottom, bottom, new Vector2(-180f, 40f), new Vector2(320f, 84f)), "", accent: true);
@@ -102,7 +110,7 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
 
     private static TextLabel Row(RectTransform panel, string name, int index, string caption)
     {
-        var y = -215f - index * 80f;
+        var y = -205f - index * 70f;
         Widgets.Label(Widgets.Rect(name + "Caption", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(-180f, y), new Vector2(360f, 64f)), caption, 36, Palette.TextMuted, TextAnchor.MiddleLeft);
         return Widgets.Label(Widgets.Rect(name, panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(180f, y), new Vector2(360f, 64f)), "", 40, Palette.Text, TextAnchor.MiddleRight, bold: true);
     }
@@ -111,11 +119,12 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
     {
         _summary = summary;
         var result = summary.Result;
-        ResultText.Text = Text(result.Won ? WinKey : LoseKey);
+        ResultText.Text = Text(result.Forfeited ? LeftKey : result.Won ? WinKey : LoseKey);
         ResultText.Color = result.Won ? Palette.Accent : Palette.Danger;
         Subtitle.Text = MatchSummaryCaption.PlayedNow();
-        FinalText.Text = MatchSummaryCaption.Detail(ResultText.Text, summary.FinalText);
-        KillDeath.Text = result.Tally.KillDeathRatio.ToString(CultureInfo.InvariantCulture);
+        FinalText.Text = result.Forfeited ? Text(LeftNoRewardKey) : MatchSummaryCaption.Detail(ResultText.Text, summary.FinalText);
+        KillsDeaths.Text = MatchSummaryCaption.KillsAndDeaths(result.Tally);
+        KillDeath.Text = MatchSummaryCaption.Ratio(result.Tally);
         Score.Text = result.MatchScore.ToString(CultureInfo.InvariantCulture) + " " + Text(XpKey);
         Reward.Text = result.Reward.ToString(CultureInfo.InvariantCulture);
         TripleButton.Caption.Text = string.Format(CultureInfo.InvariantCulture, "{0}", result.TripleReward);

@@ -21,6 +21,7 @@ public static class ConfigWeb
         public ConfigWebData Data = new();
         public string FileAddress = "";
         public bool IsLoaded;
+        public bool ServerNamed;
     }
 
     private static State S => GameHost.Current.GetGlobal(static () => new State());
@@ -47,6 +48,12 @@ public static class ConfigWeb
     public static string ServerBase => S.ServerBase;
 
     /// <summary>
+    /// Whether the server was named (the desktop's --backend) rather than left at the default address. Nothing
+    /// answering at the default is the normal offline start; a named server that does not answer is worth an error.
+    /// </summary>
+    public static bool ServerNamed => S.ServerNamed;
+
+    /// <summary>
     /// Points the game at another server. Only an http or https address is taken (a "/" is added when it lacks
     /// one); the defaults' backend address follows it unless a downloaded file has set its own.
     /// </summary>
@@ -62,6 +69,7 @@ public static class ConfigWeb
         var state = S;
         if (!state.IsLoaded && state.Data.WebHost == state.ServerBase) state.Data.WebHost = text;
         state.ServerBase = text;
+        state.ServerNamed = true;
         return true;
     }
 

@@ -51,6 +51,7 @@ public static class HudKeys
     public const string ButtonLayout = "ui.options.buttons";
     public const string LeaveQuestion = "ui.questionwindow.leavebattle";
     public const string Yes = "ui.yes";
+    public const string LeftEarly = "ui.match.left";
 
     public const string Fire = "ui.mobile.fire";
     public const string Aim = "ui.mobile.aim";

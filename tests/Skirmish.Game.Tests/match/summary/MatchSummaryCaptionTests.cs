@@ -48,4 +48,18 @@ public sealed class MatchSummaryCaptionTests : IDisposable
             Assert.Contains("7", MatchSummaryCaption.Played(GameMode.MS, 6, false, "X"), StringComparison.Ordinal);
         }
     }
+
+    [Theory]
+    // no kills: the deaths stand as deaths, never as a negative ratio
+    [InlineData(0, 11, "0 / 11", "0.00")]
+    [InlineData(7, 2, "7 / 2", "3.50")]
+    [InlineData(1, 3, "1 / 3", "0.33")]
+    // never died: the kills are the ratio
+    [InlineData(4, 0, "4 / 0", "4.00")]
+    [InlineData(0, 0, "0 / 0", "0.00")]
+    public void The_summary_shows_kills_deaths_and_their_ratio(int kills, int deaths, string killsAndDeaths, string ratio)
+    {
+        var tally = new MatchTally(kills, deaths, 0, 0);
+        Assert.Equal((killsAndDeaths, ratio), (MatchSummaryCaption.KillsAndDeaths(tally), MatchSummaryCaption.Ratio(tally)));
+    }
 }

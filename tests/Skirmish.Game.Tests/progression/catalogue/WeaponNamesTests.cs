@@ -78,4 +78,22 @@ public sealed class WeaponNamesTests : IDisposable
         Assert.Equal(expected, panel.GunName);
         Assert.EndsWith("Bot_3", panel.KillerName, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(5)]  // a rifle
+    [InlineData(14)] // another kind
+    public void The_kill_camera_shows_a_picture_of_the_killers_gun_never_a_blank_image(int gunId)
+    {
+        var image = new SceneObject("GunImage").AddComponent<Skirmish.Engine.UI.Image>();
+        var panel = new SceneObject("KillCam").AddComponent<zr_KillCamUI>();
+        panel.GunImage = image;
+
+        panel.Show("Bot_3", gunId);
+        Assert.True(image.Enabled);
+        Assert.NotNull(image.Sprite?.EncodedData);
+
+        // a death by no gun (a fall) has no picture, and the image goes rather than showing a blank rectangle
+        panel.Show("Bot_3", -1);
+        Assert.False(image.Enabled);
+    }
 }

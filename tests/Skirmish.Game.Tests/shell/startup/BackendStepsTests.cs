@@ -104,10 +104,15 @@ public sealed class BackendStepsTests : BackendFixture
         Assert.Equal(120, AdsRemoteOptions.Current.InterTimeOut);
     }
 
-    [Fact]
-    public void With_nothing_answering_start_up_goes_on_at_once_and_says_it_plays_offline()
+    [Theory]
+    // the default address: playing offline is the normal start, said once and at info level
+    [InlineData(false)]
+    // an address the player named: nothing answering there is an error worth seeing
+    [InlineData(true)]
+    public void With_nothing_answering_start_up_goes_on_at_once_and_says_it_plays_offline(bool named)
     {
-        Assert.True(ConfigWeb.TrySetServerBase(RefusedBase(), out _));
+        // Nothing answers at the default address (tests never serve on it).
+        if (named) Assert.True(ConfigWeb.TrySetServerBase(RefusedBase(), out _));
         using var log = Log.Capture();
         var run = StartupHosts.Run(Loader(ConfigSteps()));
 
@@ -116,7 +121,11 @@ public sealed class BackendStepsTests : BackendFixture
 
         Assert.Equal(0f, Time.Realtime);
         Assert.False(ConfigWeb.IsLoaded);
-        Assert.True(log.Contains("the game plays offline"));
+        var offline = log.Lines.Where(l => l.Message.Contains("the game plays offline", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(LogLevel.Info, Assert.Single(offline).Level);
+        var errors = log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToArray();
+        if (named) Assert.Contains(errors, e => e.StartsWith("[ConfigWebLoadStep::Act] Error: ", StringComparison.Ordinal));
+        else Assert.Empty(errors);
         Assert.True(log.Contains("[ConfigWebInitStep::Act] Config is not loaded"));
         Assert.True(log.Contains("[NewsLoadStep::Act] Config is not loaded"));
         // The backend client points at the defaults' host, the configuration server's own.
@@ -142,6 +151,7 @@ public sealed class BackendStepsTests : BackendFixture
         while (!run.IsDone && frames < 100)
         {
             Host.Step(frame);
+            FakeClock.Advance(TimeSpan.FromSeconds(frame));
             frames++;
         }
         release.Set();
@@ -180,14 +190,19 @@ public sealed class BackendStepsTests : BackendFixture
         }
     }
 
-    [Fact]
-    public void Offline_the_built_in_minimum_holds_no_version_back()
+    [Theory]
+    [InlineData("0.1.0", true)] // offline the built-in minimum 0.9.0 is checked too
+    [InlineData("0.9.0", false)]
+    [InlineData("1.0.0", false)]
+    public void Offline_the_version_is_checked_against_the_built_in_minimum(string current, bool holds)
     {
-        PlatformServices.For(Host).Version = "0.1.0";
+        PlatformServices.For(Host).Version = current;
+        var opened = new List<string>();
+        UpdatePopupHook.Open = opened.Add;
         var run = StartupHosts.Run(Loader(new VersionCheckStep(50), new FinalStep(100)));
-        Host.Run(3, 0.02f);
-        Assert.True(run.IsDone);
-        Assert.Equal("0.9.0", ConfigWeb.Data.MinVersion);
+        Host.Run(5, 0.02f);
+        Assert.Equal((!holds, holds ? 1 : 0), (run.IsDone, opened.Count));
+        Assert.Equal(("0.9.0", false), (ConfigWeb.Data.MinVersion, ConfigWeb.IsLoaded));
     }
 
     [Fact]

@@ -63,24 +63,37 @@ public sealed class MatchHudSourceTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_from_the_pause_menu_asks_then_fades_out_and_returns_to_the_menu()
+    public void Leaving_from_the_pause_menu_asks_shows_the_summary_of_a_battle_left_early_then_returns_to_the_menu()
     {
         var left = 0;
         EventHub.Instance.GameLeft += () => left++;
+        var coins = Source.Scripts.Reward.Currency.Balance;
+        var experience = Source.Scripts.BattlePass.Experience.Points;
+        _host.Run((int)(Match.CountdownLeft / Frame) + 20, Frame);
         _input.Tap(Key.Escape);
         _host.Run(2, Frame);
         var pause = Assert.IsType<PauseWindow>(WindowManager.Instance!.TopWindow);
         var battle = _host.Scenes.ActiveName;
 
         pause.AskLeave()!.OnYesClick();
-        Assert.Equal(1, left);
-        Assert.False(Match.Room.IsConnected);
-        // the screen goes black first, in the battle
         _host.Step(Frame);
-        Assert.Equal(battle, _host.Scenes.ActiveName);
-        Assert.True(ScreenFade.Instance!.IsFading);
+        // the battle ends as left early, and its summary says so before anything else happens
+        var summary = Match.Summary!;
+        Assert.True(summary.Result.Forfeited);
+        Assert.Equal((0, 0, false), (summary.Result.Reward, summary.Result.MatchScore, summary.Result.Won));
+        var window = Assert.IsType<MatchSummaryWindow>(Match.Settings.SummaryView);
+        Assert.True(window.Content.ActiveSelf);
+        Assert.Equal("Battle left", window.ResultText.Text);
         Assert.Null(WindowManager.Instance!.TopWindow);
+        Assert.Equal(BattleData.MatchResult.Lose, BattleData.matchResult);
+        Assert.Equal((coins, experience), (Source.Scripts.Reward.Currency.Balance, Source.Scripts.BattlePass.Experience.Points));
+        Assert.Equal(0, left);
 
+        // the summary's leave fades the battle out, in the battle, then the menu comes
+        _input.Tap(Key.Escape);
+        _host.Step(Frame);
+        Assert.Equal(1, left);
+        Assert.Equal(battle, _host.Scenes.ActiveName);
         _host.Run(30, Frame);
         Assert.Equal(GameScenes.MainMenu, _host.Scenes.ActiveName);
         Assert.Null(MatchManager.Instance);

@@ -155,6 +155,29 @@ public sealed class OptionsInBattleTests : IDisposable
         Assert.InRange(vertical, 88f, 89f);
     }
 
+    [Theory]
+    [InlineData(false)] // the game's own blue and red
+    [InlineData(true)]  // the colour-blind-safe sky blue and orange
+    public void A_kill_feed_name_carries_the_colour_and_the_shape_of_its_team_s_score_box(bool colorBlind)
+    {
+        if (colorBlind)
+        {
+            var window = OpenPage(OptionsPage.Video);
+            _game.Click(window.ColorBlindToggle.Button.RectTransform);
+            _game.Click(window.ApplyButton.Button.RectTransform);
+        }
+
+        StartBattle();
+        var hud = BattleHud.Instance!;
+        MatchManager.Instance!.ReportKill(new KillReport(7, "Viper", 8, "Ghost", 5, "Weapon_5", false, Team.Team2, Team.Team1));
+        _game.Host.Step(Step);
+        var row = hud.Feed[^1].Kill;
+
+        // The killer is on the second team (the right box), the victim on the first (the left box).
+        Assert.Equal((hud.RightBoxColor.WithAlpha(1f), hud.TeamShapes.Right), (row.KillerColor.WithAlpha(1f), row.KillerMark));
+        Assert.Equal((hud.LeftBoxColor.WithAlpha(1f), hud.TeamShapes.Left), (row.KilledColor.WithAlpha(1f), row.KilledMark));
+    }
+
     [Fact]
     public void With_the_colour_blind_palette_the_team_boxes_take_its_colours_and_every_team_mark_has_its_shape()
     {

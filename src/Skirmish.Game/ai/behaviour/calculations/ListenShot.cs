@@ -6,7 +6,8 @@ namespace Source.Scripts.AI.Calculations;
 
 /// <summary>
 /// Hearing: a bot with no target takes as its target an enemy whose shot it hears within the listen range,
-/// the player's shots and other bots' alike. Shots of its own side are not reactions' causes.
+/// the player's shots and other bots' alike, and goes to where the shot came from (not where the shooter has
+/// gone since). Shots of its own side are not reactions' causes.
 /// </summary>
 public sealed class ListenShot : Calculation
 {
@@ -47,10 +48,18 @@ public sealed class ListenShot : Calculation
         Heard(shooter.Member);
     }
 
+    /// <summary>
+    /// A shot heard is a perception of where it was fired from: a new target for a bot without one, or fresh
+    /// news of the target it is already after but cannot see.
+    /// </summary>
     private void Heard(RoomMember shooter)
     {
-        if (TargetController.TargetExists || shooter.Transform is not { } body) return;
-        if (Vector3.DistanceSquared(BotController.Transform.Position, body.Position) <= _distanceSqr) TargetController.SetTarget(shooter);
+        if (shooter.Transform is not { } body) return;
+        var from = body.Position;
+        if (Vector3.DistanceSquared(BotController.Transform.Position, from) > _distanceSqr) return;
+        var target = TargetController;
+        if (!target.TargetExists) target.SetTarget(shooter, from);
+        else if (!target.TargetIsVisible && target.Target?.Id == shooter.Id) target.Perceive(from);
     }
 
     public override Calculation Copy()

@@ -6,7 +6,8 @@ namespace Source.Scripts.AI.Calculations;
 /// <summary>
 /// Team spotting: a bot with no target takes the target an ally within its look range has just chosen. As
 /// taking a target tells the allies in turn, a target runs along a chain of allies, each in range of the next,
-/// until it reaches a bot that already has one.
+/// until it reaches a bot that already has one. It learns only what the ally knows: where the ally last
+/// perceived the target.
 /// </summary>
 public sealed class ObserveSomeoneSetTarget : Calculation
 {
@@ -34,7 +35,8 @@ public sealed class ObserveSomeoneSetTarget : Calculation
         if (someone.Member.Id == self.Id || !members.IsAllies(self.Id, someone.Member.Id)) return;
         // A bot never hunts itself or a friend, whatever an ally's mind says.
         if (target.Id == self.Id || members.IsAllies(self.Id, target.Id)) return;
-        if (Vector3.DistanceSquared(BotController.Transform.Position, someone.Transform.Position) <= _lookRangeSqr) TargetController.SetTarget(target);
+        if (someone.TargetController is not { } spotter) return;
+        if (Vector3.DistanceSquared(BotController.Transform.Position, someone.Transform.Position) <= _lookRangeSqr) TargetController.SetTarget(target, spotter.LastKnownPosition);
     }
 
     public override Calculation Copy()

@@ -89,6 +89,14 @@ public sealed class VisibleTargets : Calculation
             return;
         }
 
+        if (TargetController.IsAnsweringHit)
+        {
+            // A bot just hit looks for its attacker first and does not turn away to a face it happens to see.
+            var attacker = TargetController.Target!;
+            TargetController.TargetIsVisible = candidates.Contains(attacker);
+            if (TargetController.TargetIsVisible) TargetController.SetTarget(attacker);
+            return;
+        }
         var best = candidates[0];
         var bestDistance = Vector3.DistanceSquared(position, best.Transform!.Position);
         for (var i = 1; i < candidates.Count; i++)
@@ -104,17 +112,7 @@ public sealed class VisibleTargets : Calculation
         TargetController.TargetIsVisible = true;
     }
 
-    /// <summary>
-    /// The line from the eyes to the enemy's aim point meets nothing but the enemy's own body (which holds that
-    /// point); the bot's own body never blocks its view.
-    /// </summary>
-    private bool InClearLine(PhysicsWorld physics, Vector3 eye, RoomMember enemy, Transform self)
-    {
-        var body = enemy.Transform!;
-        var point = (enemy.AimTarget ?? body).Position;
-        if (!physics.Linecast(eye, point, out var hit, _mask, QueryTriggers.Ignore, self)) return true;
-        return hit.Transform.IsChildOf(body.Root);
-    }
+    private bool InClearLine(PhysicsWorld physics, Vector3 eye, RoomMember enemy, Transform self) => BotSight.InClearLine(physics, eye, enemy, self, _mask);
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -31,9 +31,9 @@ public sealed class Strafe : SubAction
     public bool TryFindStrafePoint(out Vector3 point)
     {
         point = default;
-        if (TargetController.Target?.Transform is not { } target) return false;
+        if (TargetController.Target is null) return false;
         var position = BotController.Transform.Position;
-        var away = position - target.Position;
+        var away = position - TargetController.LastKnownPosition;
         away.Y = 0f;
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rng.Range(-angle, angle) * GameMath.Deg2Rad);
         var direction = GameMath.NormalizeSafe(Vector3.Transform(away, turn));

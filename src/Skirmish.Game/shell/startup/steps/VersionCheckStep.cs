@@ -7,9 +7,9 @@ namespace Source.Scripts.Startup.Steps;
 
 /// <summary>
 /// Holds start-up on the update window while the game is older than the configuration's minimum version: the
-/// step then never ends, so the runner starts it again every frame and the window stays open. Only a downloaded
-/// configuration can demand a newer game: offline, the built-in minimum (0.9.0) would lock out this build's own
-/// early versions, and a game that plays offline must never be held by a default.
+/// step then never ends, so the runner starts it again every frame and the window stays open. The check runs
+/// online and offline alike: without a downloaded configuration the built-in minimum (0.9.0) applies, which every
+/// released version of the game meets.
 /// </summary>
 public sealed class VersionCheckStep : StepsLoader.Step
 {
@@ -22,12 +22,6 @@ public sealed class VersionCheckStep : StepsLoader.Step
     public override IEnumerator Act()
     {
         var current = PlatformServices.For(GameHost.Current).Version;
-        if (!ConfigWeb.IsLoaded)
-        {
-            Log.Info(string.Format("[VersionCheckStep::Act] Config is not loaded; version {0} is not checked", current));
-            EndStep();
-            yield break;
-        }
         var minimum = ConfigWeb.Data.MinVersion;
         if (!DottedVersion.TryParse(current, out var cur) || !DottedVersion.TryParse(minimum, out var min))
         {
