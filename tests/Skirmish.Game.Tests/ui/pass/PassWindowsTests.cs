@@ -292,8 +292,16 @@ public sealed class PassWindowsTests : EconomyFixture
         Assert.False(window.Slots[1].CanGive);
         Assert.Equal("DAY <b>1</b>", window.Slots[0].DayText);
         Assert.Equal(WeaponNames.Get(21), window.Slots[6].CountText); // the seventh day gives a weapon, shown by its name
+        // Today's day says what a click does; no other day does.
+        Assert.Equal(["CLAIM", "", "", "", "", "", ""], window.Slots.Select(s => s.ClaimText));
 
         Click(window.Slots[0].Button.RectTransform);
+        // Taking it shows what came in, over the ladder.
+        var popup = Assert.IsType<RewardPopup>(manager.TopWindow);
+        Host.Run(60, Frame);
+        Assert.Equal((200L, "Coins"), (popup.ShownCount, popup.NameText));
+        Assert.Equal("", window.Slots[0].ClaimText);
+        Assert.Equal(1, CloseRewardPopups(manager));
         Click(window.Slots[0].Button.RectTransform);
         Click(window.BackButton.Button.RectTransform);
         Click(widget.Button.RectTransform);
