@@ -67,6 +67,17 @@ public abstract class BotsManager : IMatchBots
 
     public BotScore? KillsLeader => StatsController.GetKillsLeader() is { } leader ? new BotScore(leader.RoomMember.Name, leader.Kills) : null;
 
+    public void FillScoreboard(List<ScoreboardEntry> into)
+    {
+        var stats = StatsController.InOrder;
+        for (var i = 0; i < stats.Count; i++)
+        {
+            var line = stats[i];
+            var member = line.RoomMember;
+            into.Add(new ScoreboardEntry(member.Id, member.Name, member.Team, line.Kills, line.Deaths, line.Score, IsLocal: false));
+        }
+    }
+
     /// <summary>The room's size: the local player and the bots together.</summary>
     protected int RoomMaxPlayers => Match.Room?.MaxPlayers ?? 1;
 
@@ -130,6 +141,15 @@ public abstract class BotsManager : IMatchBots
         if (_disposed || Match.IsFinished) return;
         FirstWaveSpawned = true;
         foreach (var data in InitData) SpawnBot(data, onStart: true);
+        ReserveGrenades();
+    }
+
+    // Every bot of the wave may throw its whole stock before the first blast: the pool holds them all.
+    private void ReserveGrenades()
+    {
+        var stock = 0;
+        foreach (var bot in Bots) stock += Math.Max(0, bot.GrenadeController?.designerGrenadesAmount ?? 0);
+        Projectile.Reserve(GunKind.Grenade, stock);
     }
 
     public BotController? SpawnBot(BotInitData initData, bool onStart)

@@ -10,8 +10,8 @@ namespace Source.Scripts.UI.Battle;
 /// Routes the battle's keys: the back key opens the pause menu in play, closes the leave question back to the
 /// pause menu (as "no"), resumes from the pause menu and ends the button layout mode (the player's pause key
 /// does the same); the scoreboard key held (Tab unless rebound) shows the scoreboard. Once the match has
-/// finished the keys belong to the summary and nothing here reacts. The cursor
-/// is free while a battle window is open and locked again when play resumes (on the desktop).
+/// finished the keys belong to the summary and nothing here reacts. While a battle window is open the match
+/// stands still and the cursor is free; both come back when play resumes (the cursor on the desktop).
 /// </summary>
 public sealed class PauseController : Behaviour
 {
@@ -25,7 +25,7 @@ public sealed class PauseController : Behaviour
 
     public WindowManager? Windows { get; set; }
 
-    public bool IsPaused => Windows?.TopWindow is PauseWindow or ConfirmWindow or WindowMobileButtonSettings;
+    public bool IsPaused => Windows?.TopWindow is PauseWindow or ConfirmWindow or WindowMobileButtonSettings or ControlsWindow;
 
     protected override void OnStart()
     {
@@ -35,6 +35,7 @@ public sealed class PauseController : Behaviour
         {
             pause.LeaveAction = Leave;
             pause.ButtonLayoutAction = OpenButtonLayout;
+            pause.ControlsAction = OpenControls;
         }
         if (Windows?.GetWindowByType<WindowMobileButtonSettings>() is { } layout) layout.IsCanHideWindow = false;
     }
@@ -58,6 +59,7 @@ public sealed class PauseController : Behaviour
 
         var menuOpen = Windows.IsHaveTopWindow();
         hud.IsMenuOpen = menuOpen;
+        source.SetPaused(menuOpen && !finished);
         if (menuOpen != _menuWasOpen)
         {
             _menuWasOpen = menuOpen;
@@ -104,6 +106,9 @@ public sealed class PauseController : Behaviour
             case WindowMobileButtonSettings layout:
                 layout.HideWindow();
                 break;
+            case ControlsWindow controls:
+                controls.Hide();
+                break;
             case null:
                 Windows.ShowWindow<PauseWindow>();
                 break;
@@ -112,6 +117,9 @@ public sealed class PauseController : Behaviour
 
     private void Leave() => Hud?.Source?.LeaveMatch();
 
+    // Over the pause menu when it comes from there: closing the card shows the pause menu again.
+    private void OpenControls() => Windows?.ShowWindow<ControlsWindow>();
+
     private void OpenButtonLayout()
     {
         if (Windows is null) return;
@@ -119,11 +127,17 @@ public sealed class PauseController : Behaviour
         Windows.GetWindowByType<WindowMobileButtonSettings>()?.ShowWindow();
     }
 
+    // The open window holds the cursor, so nothing else (a respawn behind it) can lock it away from its buttons.
     private void LockCursor(bool locked)
     {
         _lockedOnce = true;
         if (Application.IsMobile) return;
+        PlayerCursor.HoldForMenu(!locked);
         if (locked) PlayerCursor.Lock();
-        else PlayerCursor.Release();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PlayerCursor.IsHeldByMenu) PlayerCursor.HoldForMenu(false);
     }
 }
