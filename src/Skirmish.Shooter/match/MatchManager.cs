@@ -101,6 +101,9 @@ public sealed class MatchManager : Behaviour
 
     public event Action<MatchState>? StateChanged;
 
+    /// <summary>Every death as it was reported, also the one whose credit has just ended the match (the balance figures watch it).</summary>
+    public event Action<KillReport>? KillReported;
+
     public int TeamScore(Team team) => team is Team.Team1 or Team.Team2 ? _teamScores[(int)team] : 0;
 
     protected override void OnCreate()
@@ -193,6 +196,8 @@ public sealed class MatchManager : Behaviour
     /// </summary>
     public void ReportKill(KillReport report)
     {
+        // Observers hear of every death, the one that has just ended the match too.
+        KillReported?.Invoke(report);
         if (IsFinished) return;
         AddFeedRow(report);
         if (report.LocalPlayerDied)

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
+using Source.Scripts.Inventory;
 using Source.Scripts.Player;
 
 namespace Source.Scripts.UI.Battle;
@@ -245,7 +247,12 @@ public sealed class MatchHudSource : Behaviour, IHudSource
         BindGuns(_player.SceneObject.GetComponentInChildren<GunManager>());
         BindHealth(_player.Health);
         if (_player.SceneObject.GetComponent<ArmorManager>() is { } armor && BattleHud.Instance is { } hud)
+        {
             armor.BindHud(hud.ArmorBar, hud.ArmorText, hud.ArmorFill);
+            // Vests are spent by themselves at spawn: the player is told when one goes on, and how many are left.
+            if (armor.IsHaveArmor)
+                hud.ShowNotice(string.Format(CultureInfo.InvariantCulture, Localization.Instance.GetText(HudKeys.VestOn), InventorySystem.Instance.ArmorItemsCount));
+        }
     }
 
     // Touch play's buttons stand in for the mouse and keys; an open battle window holds all play input.
