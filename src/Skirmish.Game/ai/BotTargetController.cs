@@ -152,7 +152,8 @@ public class BotTargetController
         _seenSince = now;
         var reaction = BotReaction.Draw(_botController?.InitData?.Tier);
         var primed = Target is not null && Target.Id == _hitBy && now - _hitAt <= BotReaction.HitAlertWindow;
-        _reactionReadyAt = MathF.Max(now + BotReaction.Minimum, (primed ? _hitAt : now) + reaction);
+        // Primed by a hit, the reaction partly runs while the bot turns; it still needs half of it once it sees.
+        _reactionReadyAt = primed ? MathF.Max(now + MathF.Max(BotReaction.Minimum, reaction * 0.5f), _hitAt + reaction) : now + reaction;
         Sighted?.Invoke();
     }
 }

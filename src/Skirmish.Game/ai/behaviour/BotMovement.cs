@@ -9,7 +9,8 @@ namespace Source.Scripts.AI;
 /// has made no progress for <see cref="StuckTime"/> seconds (wedged on a corner, blocked by bodies), it walks a
 /// short detour to a fresh point and then takes up the destination its actions asked for. While detouring,
 /// destinations the actions set are kept for afterwards rather than walked at once, so a chase cannot pull the
-/// bot straight back into the same corner.
+/// bot straight back into the same corner. A bot that a detour does not free (or that finds no detour) is put back
+/// on the nav mesh at the nearest point to where it stands and plans its way again from there.
 /// </summary>
 public sealed class BotMovement
 {
@@ -31,6 +32,14 @@ public sealed class BotMovement
     private const float DetourMin = 2.5f;
     private const float DetourMax = 6f;
     private const int DetourTries = 6;
+
+    /// <summary>Detours in a row without progress after which the bot is re-pathed from its nearest nav-mesh point.</summary>
+    public const int DetoursBeforeRepath = 2;
+
+    /// <summary>Metres around the bot searched for the nav-mesh point it is put back on.</summary>
+    public const float RepathRadius = 3f;
+
+    private int _fruitlessDetours;
 
     private readonly NavMeshAgent? _agent;
     private readonly Transform _body;
@@ -57,6 +66,9 @@ public sealed class BotMovement
 
     /// <summary>Times the bot got stuck and took a detour.</summary>
     public int Detours { get; private set; }
+
+    /// <summary>Times the bot was put back on the nav mesh and re-planned because detours did not free it.</summary>
+    public int Repaths { get; private set; }
 
     /// <summary>Where the actions want the bot to go: the agent's destination, or during a detour what comes after it.</summary>
     public Vector3 Destination => IsDetouring && _hasWish ? _wish : _agent?.Destination ?? _body.Position;
@@ -95,6 +107,7 @@ public sealed class BotMovement
         if (Vector3.DistanceSquared(position, _anchor) > ProgressDistance * ProgressDistance)
         {
             if (_stillTime > ProgressGrace) StuckSeconds += _stillTime;
+            _fruitlessDetours = 0;
             _anchor = position;
             _stillTime = 0f;
             return;
@@ -104,14 +117,31 @@ public sealed class BotMovement
         StuckSeconds += _stillTime;
         _stillTime = 0f;
         _anchor = position;
-        StartDetour(position);
+        if (_fruitlessDetours >= DetoursBeforeRepath || !StartDetour(position)) Repath(position);
+        else _fruitlessDetours++;
+    }
+
+    /// <summary>Puts the bot on the nav mesh's nearest point and asks for its wished destination again from there.</summary>
+    private void Repath(Vector3 position)
+    {
+        var agent = _agent!;
+        _fruitlessDetours = 0;
+        Repaths++;
+        var wish = _hasWish ? _wish : agent.Destination;
+        var stopping = _hasWish ? _wishStoppingDistance : agent.StoppingDistance;
+        _detourLeft = 0f;
+        _hasWish = false;
+        if (NavMesh.SamplePosition(position, out var hit, RepathRadius, agent.AreaMask)) agent.Warp(hit.Position);
+        agent.StoppingDistance = stopping;
+        agent.SetDestination(wish);
     }
 
     private bool WantsToMove() =>
         _agent is { IsStopped: false, HasPath: true, Enabled: true } agent
         && agent.RemainingDistance > agent.StoppingDistance + 2f * agent.Radius + 0.1f;
 
-    private void StartDetour(Vector3 position)
+    /// <summary>Starts a short walk to a fresh point nearby; false when none could be found.</summary>
+    private bool StartDetour(Vector3 position)
     {
         var agent = _agent!;
         if (!IsDetouring)
@@ -136,8 +166,9 @@ public sealed class BotMovement
             agent.StoppingDistance = 0f;
             _detourLeft = DetourTime;
             Detours++;
-            return;
+            return true;
         }
+        return false;
     }
 
     private void EndDetour()
