@@ -90,6 +90,8 @@ public class HudFrameBenchmark
         public void AddKill(HudKill kill) => KillAdded?.Invoke(kill);
         public int ChangeWeapon(bool forward) => 0;
         public int EquippedGunId(int index) => 3;
+        public void SetPaused(bool paused) { }
+
         public void LeaveMatch() { }
     }
 }

@@ -30,12 +30,29 @@ public sealed class DataFolderLock : IDisposable
     public static StartupProblem? TryAcquire(string folder, out DataFolderLock? held)
     {
         held = null;
-        FileStream stream;
+        var existed = Directory.Exists(folder);
         try
         {
             Directory.CreateDirectory(folder);
+        }
+        catch (UnauthorizedAccessException) when (!existed)
+        {
+            return StartupProblem.Unusable(folder, $"It does not exist, and the game may not make it in '{NearestExisting(folder)}' (permission denied).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return StartupProblem.Unusable(folder, Reason(e));
+        }
+
+        var path = Path.Combine(folder, FileName);
+        // Opening a folder as the lock would be refused as "access denied", which says nothing of what is wrong.
+        if (Directory.Exists(path))
+            return StartupProblem.Unusable(folder, $"Its {FileName} is a folder, not a file; the game will not open it or move it.");
+        FileStream stream;
+        try
+        {
             // Unbuffered: a write that a full disk refuses fails where it is made, not later when the lock is let go.
-            stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 0);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 0);
         }
         catch (IOException e) when (Array.IndexOf(HeldElsewhere, e.HResult) >= 0)
         {
@@ -92,6 +109,14 @@ public sealed class DataFolderLock : IDisposable
         {
             // A full disk: the lock holds all the same.
         }
+    }
+
+    /// <summary>The closest folder above <paramref name="folder"/> that exists: where it would have to be made.</summary>
+    private static string NearestExisting(string folder)
+    {
+        var parent = Path.GetDirectoryName(Path.GetFullPath(folder));
+        while (parent is not null && !Directory.Exists(parent)) parent = Path.GetDirectoryName(parent);
+        return parent ?? Path.GetPathRoot(Path.GetFullPath(folder)) ?? folder;
     }
 
     private static string Reason(Exception e) => e switch

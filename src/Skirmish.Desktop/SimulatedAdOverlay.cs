@@ -3,6 +3,7 @@ using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.UI;
+using Skirmish.Shooter;
 using Source.Scripts.Advert.Simulated;
 using Source.Scripts.UI;
 
@@ -10,8 +11,8 @@ namespace Skirmish.Desktop;
 
 /// <summary>
 /// The window's stand-in for a phone's ad screen: a full-screen card over the game with the ad's kind and a
-/// countdown, the game's sound muted underneath, and the banner strip along the bottom edge. An interstitial may
-/// be skipped after <see cref="SkipAfterSeconds"/>; a rewarded ad earns its reward only once its countdown has
+/// countdown, the game's sound muted underneath, and the banner strip along the bottom edge. An interstitial shows
+/// its way out from the start, counting down to when it may be skipped (after <see cref="SkipAfterSeconds"/>); a rewarded ad earns its reward only once its countdown has
 /// run out and its close button is used, and leaving it earlier earns nothing. Every ad reports its end exactly
 /// once. Counting runs on real time, so a paused game still sees its ad end; an ad left open past its end closes
 /// by itself after <see cref="AbandonedAfterSeconds"/>, long before the viewer would give up on it.
@@ -22,14 +23,17 @@ public sealed class SimulatedAdOverlay : Behaviour, ISimulatedAdScreen
     public const float SkipAfterSeconds = 2f;
     public const float AbandonedAfterSeconds = 20f;
     public const float BannerHeight = 90f;
-    public const string RewardedTitle = "REWARDED AD";
-    public const string InterstitialTitle = "AD";
-    public const string CloseText = "CLOSE";
-    public const string SkipText = "SKIP";
-    public const string RewardEarnedText = "REWARD EARNED";
-    public const string AdOverText = "AD OVER";
-    public const string LeaveText = "Leave without the reward";
-    public const string BannerText = "BANNER AD · simulated ad network";
+    // The screen's texts, in the player's language.
+    public const string InterstitialTitleKey = "ui.ad.title";
+    public const string RewardedTitleKey = "ui.ad.rewarded";
+    public const string NetworkKey = "ui.ad.network";
+    public const string CloseKey = "ui.ad.close";
+    public const string SkipKey = "ui.ad.skip";
+    public const string SkipInKey = "ui.ad.skipin";
+    public const string RewardEarnedKey = "ui.ad.rewardearned";
+    public const string AdOverKey = "ui.ad.over";
+    public const string LeaveKey = "ui.ad.leave";
+    public const string BannerKey = "ui.ad.banner";
 
     private static readonly Color Shade = new(0.03f, 0.04f, 0.06f, 0.97f);
     private static readonly Color CardColor = Color.FromBytes(30, 36, 50);
@@ -46,6 +50,7 @@ public sealed class SimulatedAdOverlay : Behaviour, ISimulatedAdScreen
     private float _elapsed;
     private float _mutedVolume;
     private bool _bannerWanted;
+    private bool _closable;
 
     public bool IsShowing => _ended is not null;
 
@@ -54,7 +59,12 @@ public sealed class SimulatedAdOverlay : Behaviour, ISimulatedAdScreen
     public SimulatedAdKind? Kind => IsShowing ? _kind : null;
 
     /// <summary>What the close button offers now: nothing yet, a skip, or a close after the whole ad.</summary>
-    public bool CanClose => IsShowing && _close.SceneObject.ActiveSelf;
+    public bool CanClose => IsShowing && _closable && _close.SceneObject.ActiveSelf;
+
+    /// <summary>The close button is on screen, usable or still counting down to its skip.</summary>
+    public bool IsCloseShown => IsShowing && _close.SceneObject.ActiveSelf;
+
+    public string CloseCaption => _close.Caption.Text;
 
     public bool CanLeaveEarly => IsShowing && _leave.SceneObject.ActiveSelf;
 
@@ -87,7 +97,7 @@ public sealed class SimulatedAdOverlay : Behaviour, ISimulatedAdScreen
         banner.Pivot = new Vector2(0.5f, 0f);
         banner.SizeDelta = new Vector2(0f, BannerHeight);
         Widgets.Panel(banner, BannerColor, blocksPointer: true);
-        Widgets.Label("Text", banner.Transform, BannerText, 28, Palette.Text, TextAnchor.MiddleCenter);
+        LocalizedText.Bind(Widgets.Label("Text", banner.Transform, "", 28, Palette.Text, TextAnchor.MiddleCenter), BannerKey);
         _banner = banner.SceneObject;
         _banner.SetActive(false);
 
@@ -99,16 +109,17 @@ public sealed class SimulatedAdOverlay : Behaviour, ISimulatedAdScreen
         var accent = Widgets.Rect("Accent", card.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(1100f, 8f));
         Widgets.Panel(accent, Palette.Accent);
         _title = Widgets.Label(Widgets.Rect("Title", card.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -60f), new Vector2(1000f, 110f)),
-            InterstitialTitle, 84, Palette.Text, TextAnchor.MiddleCenter, bold: true);
-        Widgets.Label(Widgets.Rect("Network", card.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -180f), new Vector2(1000f, 50f)),
-            "Simulated ad network · sound is muted while the ad plays", 26, Palette.TextMuted, TextAnchor.MiddleCenter);
-        _countdown = Widgets.Label(Widgets.Rect("Countdown", card.Transform, Widgets.Middle, Widgets.Middle, new Vector2(0f, -10f), new Vector2(1000f, 140f)),
-            string.Empty, 96, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
+            Text(InterstitialTitleKey), 84, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        Widgets.LocalizedLabel(Widgets.Rect("Network", card.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -180f), new Vector2(1000f, 50f)),
+            NetworkKey, 26, Palette.TextMuted, TextAnchor.MiddleCenter);
+        _countdown = Widgets.OneLine(Widgets.Label(Widgets.Rect("Countdown", card.Transform, Widgets.Middle, Widgets.Middle, new Vector2(0f, -10f), new Vector2(1000f, 140f)),
+            string.Empty, 96, Palette.Accent, TextAnchor.MiddleCenter, bold: true));
         _close = MenuButton.Create(Widgets.Rect("Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 90f)),
-            CloseText, accent: true);
+            Text(CloseKey), accent: true);
         _close.OnClick.AddListener(OnClose);
         _leave = MenuButton.Create(Widgets.Rect("Leave", shade.Transform, Widgets.TopRight, Widgets.TopRight, new Vector2(-30f, -30f), new Vector2(460f, 70f)),
-            LeaveText);
+            Text(LeaveKey));
+        LocalizedText.Bind(_leave.Caption, LeaveKey);
         _leave.OnClick.AddListener(OnLeave);
         _card.SetActive(false);
     }
@@ -124,7 +135,6 @@ public sealed class SimulatedAdOverlay : Behaviour, ISimulatedAdScreen
         _kind = kind;
         _ended = ended;
         _elapsed = 0f;
-        _title.Text = kind == SimulatedAdKind.Rewarded ? RewardedTitle : InterstitialTitle;
         _mutedVolume = AudioListener.Volume;
         AudioListener.Volume = 0f;
         _card.SetActive(true);
@@ -163,12 +173,21 @@ public sealed class SimulatedAdOverlay : Behaviour, ISimulatedAdScreen
         var left = Math.Max(0f, AdSeconds - _elapsed);
         var watched = left <= 0f;
         var rewarded = _kind == SimulatedAdKind.Rewarded;
-        _countdown.Text = watched ? (rewarded ? RewardEarnedText : AdOverText) : Math.Ceiling(left).ToString(CultureInfo.InvariantCulture);
-        var closable = watched || (!rewarded && _elapsed >= SkipAfterSeconds);
-        SetActive(_close.SceneObject, closable);
-        _close.Caption.Text = watched ? CloseText : SkipText;
+        _title.Text = Text(rewarded ? RewardedTitleKey : InterstitialTitleKey);
+        _countdown.Text = watched ? Text(rewarded ? RewardEarnedKey : AdOverKey) : Seconds(left);
+        _closable = watched || (!rewarded && _elapsed >= SkipAfterSeconds);
+        // An interstitial shows its way out at once, counting down to the skip; a rewarded ad offers its close at the end.
+        SetActive(_close.SceneObject, _closable || !rewarded);
+        _close.Interactable = _closable;
+        _close.Caption.Text = watched ? Text(CloseKey)
+            : _closable ? Text(SkipKey)
+            : string.Format(CultureInfo.InvariantCulture, Text(SkipInKey), Seconds(SkipAfterSeconds - _elapsed));
         SetActive(_leave.SceneObject, rewarded && !watched);
     }
+
+    private static string Text(string key) => Localization.Instance.GetText(key);
+
+    private static string Seconds(float left) => Math.Ceiling(left).ToString(CultureInfo.InvariantCulture);
 
     private static void SetActive(SceneObject obj, bool active)
     {

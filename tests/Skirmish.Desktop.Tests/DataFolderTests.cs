@@ -63,6 +63,26 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains(Folder, problem.Message, StringComparison.Ordinal);
     }
 
+    // Each says what is wrong rather than a bare "permission denied".
+    [Theory]
+    [InlineData("a folder where the lock file belongs", "Its skirmish.lock is a folder, not a file")]
+    [InlineData("a missing folder under one that cannot hold folders", "It does not exist, and the game may not make it in '/sys' (permission denied).")]
+    public void AFolderThatCannotBeUsed_SaysWhatIsWrong(string situation, string reason)
+    {
+        var folder = Folder;
+        if (situation.StartsWith("a folder", StringComparison.Ordinal)) Directory.CreateDirectory(Path.Combine(Folder, DataFolderLock.FileName));
+        else if (OperatingSystem.IsLinux()) folder = $"/sys/skirmish-{Guid.NewGuid():N}/data"; // refused even to root
+        else return;
+
+        var problem = DataFolderLock.TryAcquire(folder, out var held);
+
+        Assert.Null(held);
+        Assert.NotNull(problem);
+        Assert.Equal(ExitCodes.FolderUnusable, problem.ExitCode);
+        Assert.Contains(reason, problem.LogLine, StringComparison.Ordinal);
+        Assert.DoesNotContain("may not create files in it", problem.LogLine, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AFolderNamedLikeThePrefsFile_StopsStartUp_AndReleasesTheLock()
     {

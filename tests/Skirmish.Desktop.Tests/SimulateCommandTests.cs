@@ -25,6 +25,14 @@ public sealed class SimulateCommandTests
     [InlineData("--mode FFA --map 1 --battles 0 --seed 1", "--battles must be at least 1.")]
     [InlineData("--mode FFA --map 1 --seed 1", "--battles")]
     [InlineData("--map 1 --battles 1 --seed 1", "--mode")]
+    [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --player-tier 5", "--player-tier must be between 0 and 4; 5 is not a tier.")]
+    [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --bot-tier -1", "--bot-tier must be between 0 and 4; -1 is not a tier.")]
+    [InlineData("--mode MS --map 1 --mission 1 --battles 1 --seed 1 --bot-tier 2", "--bot-tier belongs to free-for-all and team battles")]
+    [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --stand-in expert", "--stand-in must be novice, average or strafer; 'expert' is none of them.")]
+    [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --jobs 0", "--jobs must be at least 1.")]
+    [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --bots-only --player-tier 2", "--player-tier needs the stand-in")]
+    [InlineData("--ladder --mode FFA --seed 1", "--mode does not go with --ladder")]
+    [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --heatmap no-such-folder/deaths.png", "--heatmap: the folder")]
     public void A_run_that_cannot_be_played_says_why_and_exits_as_for_any_bad_argument(string args, string message)
     {
         var (code, output, error) = Invoke(args.Split(' '));
@@ -44,6 +52,21 @@ public sealed class SimulateCommandTests
         Assert.Equal(2, result.GetValue<int?>("--mission"));
         Assert.True(result.GetValue<bool>("--valiant"));
         Assert.True(result.GetValue<bool>("--bots-only"));
-        Assert.Equal(4, result.GetValue<int>("--battles"));
+        Assert.Equal(4, result.GetValue<int?>("--battles"));
+    }
+
+    [Fact]
+    public void The_stand_in_and_the_tiers_are_read_from_the_command_line_and_a_ladder_needs_no_mode_or_map()
+    {
+        var result = Program.BuildCommand().Parse(["simulate", "--mode", "FFA", "--map", "2", "--battles", "3", "--seed", "1", "--player-tier", "2", "--bot-tier", "3", "--stand-in", "strafer", "--jobs", "2"]);
+        var ladder = Program.BuildCommand().Parse(["simulate", "--ladder", "--seed", "1", "--battles", "12"]);
+
+        Assert.Empty(result.Errors);
+        Assert.Equal(2, result.GetValue<int?>("--player-tier"));
+        Assert.Equal(3, result.GetValue<int?>("--bot-tier"));
+        Assert.Equal("strafer", result.GetValue<string>("--stand-in"));
+        Assert.Equal(2, result.GetValue<int>("--jobs"));
+        Assert.Empty(ladder.Errors);
+        Assert.True(ladder.GetValue<bool>("--ladder"));
     }
 }

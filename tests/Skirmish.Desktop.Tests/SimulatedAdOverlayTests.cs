@@ -42,7 +42,7 @@ public sealed class SimulatedAdOverlayTests : IDisposable
     {
         _overlay.Show(SimulatedAdKind.Rewarded, _ends.Add);
         _host.Step(Frame);
-        Assert.Equal((SimulatedAdOverlay.RewardedTitle, "5"), (_overlay.TitleText, _overlay.CountdownText));
+        Assert.Equal((Text(SimulatedAdOverlay.RewardedTitleKey), "5"), (_overlay.TitleText, _overlay.CountdownText));
         Assert.Equal(0f, AudioListener.Volume);
 
         Seconds(4.8f);
@@ -52,7 +52,7 @@ public sealed class SimulatedAdOverlayTests : IDisposable
 
         Seconds(0.3f);
         Assert.True(_overlay.CanClose);
-        Assert.Equal(SimulatedAdOverlay.RewardEarnedText, _overlay.CountdownText);
+        Assert.Equal(Text(SimulatedAdOverlay.RewardEarnedKey), _overlay.CountdownText);
         Click(_overlay.CloseButton);
 
         Assert.Equal([SimulatedAdEnd.Watched], _ends);
@@ -75,19 +75,50 @@ public sealed class SimulatedAdOverlayTests : IDisposable
     }
 
     [Fact]
-    public void An_interstitial_may_be_skipped_after_two_seconds()
+    public void An_interstitial_shows_its_way_out_at_once_and_may_be_skipped_after_two_seconds()
     {
         _overlay.Show(SimulatedAdKind.Interstitial, _ends.Add);
-        Seconds(1.8f);
+        _host.Step(Frame);
+        // The skip is on screen from the start, counting down to when it works.
+        Assert.True(_overlay.IsCloseShown);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(SimulatedAdOverlay.SkipInKey), 2), _overlay.CloseCaption);
+        Click(_overlay.CloseButton);
+        Assert.Empty(_ends);
+        Seconds(1.7f);
         Assert.False(_overlay.CanClose);
         Assert.False(_overlay.CanLeaveEarly);
         Seconds(0.3f);
         Assert.True(_overlay.CanClose);
+        Assert.Equal(Text(SimulatedAdOverlay.SkipKey), _overlay.CloseCaption);
 
         Click(_overlay.CloseButton);
 
         Assert.Equal([SimulatedAdEnd.ClosedEarly], _ends);
     }
+
+    [Theory]
+    [InlineData(SimulatedAdKind.Interstitial, "РЕКЛАМА", "РЕКЛАМА ОКОНЧЕНА", "ЗАКРЫТЬ")]
+    [InlineData(SimulatedAdKind.Rewarded, "РЕКЛАМА С НАГРАДОЙ", "НАГРАДА ПОЛУЧЕНА", "ЗАКРЫТЬ")]
+    public void In_russian_the_ad_screen_and_the_banner_speak_russian(SimulatedAdKind kind, string title, string over, string close)
+    {
+        var localization = Skirmish.Shooter.Localization.Instance;
+        localization.CurrentLanguageIndex = localization.IndexOf("Russian");
+        localization.LoadLanguage(apply: true);
+        _overlay.SetBanner(true);
+        Assert.Equal("РЕКЛАМНЫЙ БАННЕР · симулированная рекламная сеть", BannerCaption());
+
+        _overlay.Show(kind, _ends.Add);
+        _host.Step(Frame);
+        Assert.Equal(title, _overlay.TitleText);
+        Seconds(SimulatedAdOverlay.AdSeconds + 0.1f);
+
+        Assert.Equal((over, close), (_overlay.CountdownText, _overlay.CloseCaption));
+    }
+
+    private string BannerCaption() =>
+        Assert.Single(_overlay.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true), l => l.SceneObject.Name == "Text" && l.SceneObject.Transform.Parent?.SceneObject.Name == "Banner").Text;
+
+    private static string Text(string key) => Skirmish.Shooter.Localization.Instance.GetText(key);
 
     [Fact]
     public void An_ad_left_open_closes_by_itself_on_real_time_even_while_the_game_is_paused()

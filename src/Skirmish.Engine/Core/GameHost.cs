@@ -32,6 +32,10 @@ public sealed class GameHost : IDisposable
 {
     private static GameHost? _current;
 
+    // The current host of a thread that runs a thread-bound host (HostOptions.ThreadBound); it wins over _current there.
+    [ThreadStatic]
+    private static GameHost? _threadCurrent;
+
     // Replaced, never changed, when a system is added, so a step walks a stable array without copying it.
     private IEngineSystem[] _systems = [];
     private readonly Dictionary<Type, object> _globals = [];
@@ -49,15 +53,15 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Resources = new ResourceStore(options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
-        _current = this;
+        MakeCurrent();
         // The store is read after the host is current so its log lines and errors see a host.
         Prefs = new PrefsStorage(options.PrefsStore ?? new MemoryPrefsStore());
     }
 
     /// <summary>The running host. Throws when none exists: engine facades are meaningless without one.</summary>
-    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host is running");
+    public static GameHost Current => CurrentOrNull ?? throw new InvalidOperationException("No game host is running");
 
-    public static GameHost? CurrentOrNull => _current;
+    public static GameHost? CurrentOrNull => _threadCurrent ?? _current;
 
     public HostOptions Options { get; }
 
@@ -207,7 +211,7 @@ public sealed class GameHost : IDisposable
     public void Step(float deltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _current = this;
+        MakeCurrent();
         Time.BeginFrame(deltaSeconds);
 
         RunSystems(static (s, _) => s.BeginFrame(), 0f, "BeginFrame");
@@ -333,5 +337,12 @@ public sealed class GameHost : IDisposable
             Log.Exception(ex, "[GameHost::Dispose] saving preferences failed");
         }
         if (_current == this) _current = null;
+        if (_threadCurrent == this) _threadCurrent = null;
+    }
+
+    private void MakeCurrent()
+    {
+        if (Options.ThreadBound) _threadCurrent = this;
+        else _current = this;
     }
 }

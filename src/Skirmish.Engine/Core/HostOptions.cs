@@ -17,4 +17,11 @@ public sealed class HostOptions
     public string? DataFolder { get; init; }
 
     public float FixedDeltaTime { get; init; } = 0.02f;
+
+    /// <summary>
+    /// The host is current only on the thread that made and steps it, never process-wide: several such hosts run
+    /// side by side on worker threads (balance runs play battles in parallel). Such a host must be made, stepped
+    /// and disposed on one thread, and nothing it runs may look for its host from another thread.
+    /// </summary>
+    public bool ThreadBound { get; init; }
 }

@@ -46,6 +46,23 @@ public sealed class TextLabel : Graphic
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Text wider than the rect is drawn smaller until its widest line fits, never larger than
+    /// <see cref="FontSize"/>: for numbers and captions that must stay on one line whatever they hold.
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get => _shrinkToFit;
+        set
+        {
+            if (_shrinkToFit == value) return;
+            _shrinkToFit = value;
+            _version++;
+        }
+    }
+
+    private bool _shrinkToFit;
+
     /// <summary>The text's runs after rich-text parsing, in its own colours.</summary>
     public IReadOnlyList<TextRun> Runs
     {
@@ -111,6 +128,15 @@ public sealed class TextLabel : Graphic
         var fontSize = key.Item1;
         _scratch.Clear();
         var lines = Break(metrics, fontSize, Wrap ? drawRect.Width : float.PositiveInfinity, _scratch);
+        // A few passes, since a real font's widths are not quite proportional to its size.
+        for (var pass = 0; _shrinkToFit && pass < 4 && drawRect.Width > 0f; pass++)
+        {
+            var widest = WidestLine();
+            if (widest <= drawRect.Width + 0.01f || widest <= 0f) break;
+            fontSize *= drawRect.Width / widest * (pass == 0 ? 1f : 0.98f);
+            _scratch.Clear();
+            lines = Break(metrics, fontSize, Wrap ? drawRect.Width : float.PositiveInfinity, _scratch);
+        }
         LineCount = lines;
         _layout.Clear();
         var lineHeight = metrics.LineHeight(fontSize) * LineSpacing;
@@ -136,6 +162,13 @@ public sealed class TextLabel : Graphic
             }
             start = end;
         }
+    }
+
+    private float WidestLine()
+    {
+        var widest = 0f;
+        foreach (var p in _scratch) widest = MathF.Max(widest, p.X + p.Width);
+        return widest;
     }
 
     /// <summary>Greedy word wrap over all runs; returns the number of lines and fills the placed pieces.</summary>

@@ -38,6 +38,8 @@ public sealed class BattleRoster : IMatchBots
 
     public BotScore? KillsLeader => Bots.KillsLeader;
 
+    public void FillScoreboard(List<ScoreboardEntry> into) => Bots.FillScoreboard(into);
+
     /// <summary>The bot that killed the local player is credited by the shooter's roster first, then by the mode's manager.</summary>
     public void SetBotKill(string killerName)
     {

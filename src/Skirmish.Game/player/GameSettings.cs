@@ -2,6 +2,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Platform;
 using Skirmish.Shooter;
+using Source.Scripts.Extensions;
 using Source.Scripts.Match;
 using Tavrin.Core;
 
@@ -145,7 +146,7 @@ public static class GameSettings
     public static void BattleEnd()
     {
         var state = Current;
-        state.BattleCount += 1;
+        state.BattleCount = Saturating.ToInt((long)state.BattleCount + 1, "GameSettings::BattleEnd", "battles");
         Write(BattleCountKey, state.BattleCount);
     }
 

@@ -6,9 +6,11 @@ namespace Source.Scripts.Simulation;
 
 /// <summary>
 /// Plays battles headless for balance work: each on a fresh game with its own seed drawn from the run's, at a
-/// fixed frame, as fast as the machine goes, with the scripted stand-in as the player (or nobody). It writes
-/// one line per battle and then the figures per bot tier and for the stand-in. Nothing in the output depends
-/// on the wall clock or on the order of a hash table, so a seed gives the same text every time.
+/// fixed frame, as fast as the machine goes, with the scripted stand-in as the player (or nobody). Battles can
+/// run side by side on worker threads; each plays alone on its own game, its figures are kept apart and added
+/// to the run's in battle order, so the report is the same for any number of workers. It writes one line per
+/// battle and then the balance report. Nothing in the output depends on the wall clock, the threads or the
+/// order of a hash table, so a seed gives the same text every time.
 /// </summary>
 public static class BattleSimulator
 {
@@ -22,7 +24,14 @@ public static class BattleSimulator
         if (!(options.Step > 0f && options.Step <= 0.1f)) return "The frame must be more than 0 and at most 0.1 s.";
         if (options.MatchSeconds is < 1) return "A battle needs at least a second on its clock.";
         if (options.Goal is < 1) return "A battle's goal must be at least 1.";
+        if (options.Jobs < 1) return string.Format(CultureInfo.InvariantCulture, "--jobs must be at least 1; {0} plays nothing.", options.Jobs);
+        if (options.BotTier is not null && options.Mode == GameMode.MS) return "--bot-tier belongs to free-for-all and team battles; a mission's bots take their spawn points' tiers.";
         using var host = new GameHost(new HostOptions { Seed = options.Seed, TimeProvider = new FrozenClock(Today) });
+        var top = zr_GameData.Instance.BotTiersContainer.MaxTier;
+        if (options.PlayerTier is { } player && (player < 0 || player > top))
+            return string.Format(CultureInfo.InvariantCulture, "--player-tier must be between 0 and {0}; {1} is not a tier.", top, player);
+        if (options.BotTier is { } bot && (bot < 0 || bot > top))
+            return string.Format(CultureInfo.InvariantCulture, "--bot-tier must be between 0 and {0}; {1} is not a tier.", top, bot);
         return BattleLaunch.Check(options.Mode, options.Map, options.Mission, options.Valiant);
     }
 
@@ -31,13 +40,37 @@ public static class BattleSimulator
     {
         if (Validate(options) is { } error) return error;
         figures ??= new SimulationFigures();
-        for (var i = 0; i < options.Battles; i++)
-        {
-            var line = PlayBattle(options, i, figures);
-            output.WriteLine(line);
-        }
-        WriteFigures(options, figures, output);
+        var battles = new (SimulationOptions Options, int Index)[options.Battles];
+        for (var i = 0; i < battles.Length; i++) battles[i] = (options, i);
+        foreach (var line in PlaySet(battles, options.Jobs, figures)) output.WriteLine(line);
+        BalanceReport.WriteSet(figures, output, standInPlayed: !options.BotsOnly);
         return null;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="battles"/> (each its options and its index in the set, which picks its seed) on up
+    /// to <paramref name="jobs"/> threads, adds their figures to <paramref name="figures"/> in order and returns
+    /// their lines in order.
+    /// </summary>
+    public static string[] PlaySet(IReadOnlyList<(SimulationOptions Options, int Index)> battles, int jobs, SimulationFigures figures)
+    {
+        var lines = new string[battles.Count];
+        var own = new SimulationFigures[battles.Count];
+        void Play(int i)
+        {
+            own[i] = new SimulationFigures();
+            lines[i] = PlayBattle(battles[i].Options, battles[i].Index, own[i]);
+        }
+        if (jobs <= 1 || battles.Count == 1)
+        {
+            for (var i = 0; i < battles.Count; i++) Play(i);
+        }
+        else
+        {
+            Parallel.For(0, battles.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, Play);
+        }
+        foreach (var battle in own) figures.Add(battle);
+        return lines;
     }
 
     /// <summary>The seed of battle <paramref name="index"/> of a run (counted from 0).</summary>
@@ -49,45 +82,5 @@ public static class BattleSimulator
         using var battle = new SimulatedBattle(options, index, figures);
         battle.PlayToEnd();
         return battle.Close();
-    }
-
-    private static void WriteFigures(SimulationOptions options, SimulationFigures figures, TextWriter output)
-    {
-        output.WriteLine("per tier:");
-        foreach (var tier in figures.Tiers) output.WriteLine(Figures(tier, stuck: true));
-        if (options.BotsOnly)
-        {
-            output.WriteLine("stand-in: sat out");
-            return;
-        }
-        output.WriteLine(Figures(figures.StandIn, stuck: false));
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "stand-in win rate: {0}/{1} ({2:0.0}%)",
-            figures.StandInWins, figures.Battles, figures.Battles == 0 ? 0.0 : 100.0 * figures.StandInWins / figures.Battles));
-    }
-
-    private static string Figures(ShooterFigures f, bool stuck)
-    {
-        var text = new System.Text.StringBuilder();
-        var c = CultureInfo.InvariantCulture;
-        text.Append(c, $"  {f.Name}:");
-        if (stuck) text.Append(c, $" {f.Participants} {(f.Participants == 1 ? "bot" : "bots")},");
-        text.Append(c, $" kills {f.Kills}, deaths {f.Deaths};");
-        text.Append(f.Reactions == 0
-            ? " reaction -;"
-            : string.Format(c, " reaction {0:0.00} s (min {1:0.00}, max {2:0.00}, n {3});", f.ReactionSum / f.Reactions, f.ReactionMin, f.ReactionMax, f.Reactions));
-        text.Append(" hits");
-        for (var band = 0; band < DistanceBand.Count; band++)
-        {
-            var shots = f.Shots[band];
-            text.Append(c, $" {DistanceBand.Names[band]} ");
-            text.Append(shots == 0 ? "-" : string.Format(c, "{0:0.0}% ({1}/{2})", 100.0 * f.Hits[band] / shots, f.Hits[band], shots));
-            text.Append(band + 1 < DistanceBand.Count ? "," : ";");
-        }
-        if (stuck)
-        {
-            var perBot = f.Participants == 0 ? 0.0 : f.StuckSeconds / f.Participants;
-            text.Append(c, $" no path progress {perBot:0.0} s per bot per battle (most {f.StuckMax:0.0} s)");
-        }
-        return text.ToString().TrimEnd(';');
     }
 }

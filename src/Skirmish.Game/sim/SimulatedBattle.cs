@@ -36,10 +36,11 @@ public sealed class SimulatedBattle : IDisposable
             Host.Step(options.Step);
             Match = MatchManager.Instance ?? throw new InvalidOperationException("the battle made no match");
             Roster = BattleRoster.Current ?? throw new InvalidOperationException("the battle made no bots");
+            if (options.Mode != GameMode.MS && (options.BotTier ?? options.PlayerTier) is { } botTier) Retier(Roster.Bots, botTier);
             // The room's clock and goal are read when the countdown ends, so they can still be set now.
             if (options.MatchSeconds is { } seconds) Match.Room.SetCustomProperty(RoomProperty.Time, seconds);
             if (options.Goal is { } goal) Match.Room.SetCustomProperty(RoomProperty.Goal, goal);
-            _recorder = new SimRecorder(figures, Roster.Bots);
+            _recorder = new SimRecorder(figures, Roster.Bots, Match, index, options.Map);
             _limit = zr_GameData.Instance.CountDownTime + Match.Room.Get(RoomProperty.Time, 0) + options.Overtime;
         }
         catch
@@ -66,11 +67,12 @@ public sealed class SimulatedBattle : IDisposable
         if (StandIn is null && !_options.BotsOnly && LocalPlayer.Current is { } player)
         {
             StandIn = player.SceneObject.AddComponent<StandInPlayer>();
-            StandIn.Init(_hand);
+            StandIn.Init(_hand, _options.StandIn);
             StandIn.Reacted += _recorder.OnStandInReacted;
             _recorder.WatchPlayer(player, StandIn);
         }
         Host.Step(_options.Step);
+        _recorder.Tick();
     }
 
     public void PlayToEnd()
@@ -89,6 +91,7 @@ public sealed class SimulatedBattle : IDisposable
         var won = played && match.IsFinished && match.LocalPlayerWon;
         _figures.Battles++;
         if (won) _figures.StandInWins++;
+        if (!match.IsFinished) _figures.CalledOff++;
         var participants = _recorder.Close(played, local.Kills, local.Deaths);
         string winner;
         if (!match.IsFinished) winner = "none (called off)";
@@ -112,10 +115,41 @@ public sealed class SimulatedBattle : IDisposable
 
     private static GameHost NewHost(int seed, out ScriptedInput hand)
     {
-        var host = new GameHost(new HostOptions { Seed = seed, TimeProvider = new FrozenClock(BattleSimulator.Today), PrefsStore = new MemoryPrefsStore() });
+        var host = new GameHost(new HostOptions
+        {
+            Seed = seed, TimeProvider = new FrozenClock(BattleSimulator.Today), PrefsStore = new MemoryPrefsStore(), ThreadBound = true,
+        });
         hand = new ScriptedInput();
         InputState.Install(host, hand);
         return host;
+    }
+
+    /// <summary>
+    /// The new player's arsenal upgraded to <paramref name="tier"/>, as the arsenal would (parts and coins aside):
+    /// each weapon as far as its own tiers go, none below its first.
+    /// </summary>
+    private static void Arm(int tier)
+    {
+        var inventory = Source.Scripts.Inventory.InventorySystem.Instance;
+        foreach (var weapon in inventory.Weapons)
+        {
+            if (!weapon.isHaveItem) continue;
+            var top = Math.Min(tier, weapon.Data.MaxTierNumber);
+            while (weapon.currentTierNumber < top && inventory.UpgradeWeapon(weapon.id))
+            {
+            }
+        }
+    }
+
+    /// <summary>Every bot of the battle at tier <paramref name="number"/>, each keeping its kind (and the kind's row of that tier).</summary>
+    private static void Retier(BotsManager bots, int number)
+    {
+        var table = zr_GameData.Instance.BotTiersContainer;
+        foreach (var data in bots.InitData)
+        {
+            var type = data.Tier?.Type ?? Source.Scripts.AI.BotTierType.AssaultOne;
+            data.Tier = table.GetTierData(number, type) ?? table.GetTiersData(number).FirstOrDefault() ?? data.Tier;
+        }
     }
 
     private static string? Launch(GameHost host, SimulationOptions options)
@@ -125,6 +159,7 @@ public sealed class SimulatedBattle : IDisposable
         // As the menu would have left things, without the advert service: a balance run shows no ads.
         GameSettings.InitSettings();
         AnalyticEventManager.Init();
+        if (options.PlayerTier is { } tier) Arm(tier);
         BattleData.StartBattle(options.Mode, options.Map - 1, options.Mode == GameMode.MS ? options.Mission!.Value - 1 : -1, options.Valiant);
         return null;
     }

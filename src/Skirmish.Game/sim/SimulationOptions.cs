@@ -21,6 +21,22 @@ public sealed record SimulationOptions
     /// <summary>No stand-in player: the bots fight among themselves.</summary>
     public bool BotsOnly { get; init; }
 
+    /// <summary>How the stand-in plays.</summary>
+    public StandInSkill StandIn { get; init; } = StandInSkill.Average;
+
+    /// <summary>
+    /// The tier of the stand-in's weapons: its loadout upgraded to this tier (as far as each weapon goes, and no
+    /// lower than each weapon's first), and the free-for-all and team bots at the matching tier. None keeps a new
+    /// player's arsenal and the game's own rule.
+    /// </summary>
+    public int? PlayerTier { get; init; }
+
+    /// <summary>Free-for-all and team battles: the bots' tier number whatever the stand-in carries (each bot keeps its kind).</summary>
+    public int? BotTier { get; init; }
+
+    /// <summary>Battles played at once on worker threads; each still plays alone and the report is the same for any number.</summary>
+    public int Jobs { get; init; } = 1;
+
     /// <summary>
     /// Seconds of game time per frame. Bots think on their own timers and bullets cast over the stretch they fly,
     /// so a coarser frame than the window's plays the same battle, only faster.

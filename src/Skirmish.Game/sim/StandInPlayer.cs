@@ -21,12 +21,6 @@ public sealed class StandInPlayer : Behaviour
     public const float HalfFieldOfView = 50f;
     public const float SightInterval = 0.1f;
 
-    /// <summary>Seconds, from and to, from first sight to the first turn toward an enemy.</summary>
-    public static readonly Vector2 ReactionTime = new(0.22f, 0.4f);
-
-    /// <summary>Degrees per second the stand-in turns at most, walking or aiming.</summary>
-    public const float TurnSpeed = 420f;
-
     /// <summary>
     /// Degrees off the target's centre within which the trigger is pulled: the target's own half width (about
     /// half a metre) as seen from here, but never finer than a hand holds.
@@ -35,7 +29,6 @@ public sealed class StandInPlayer : Behaviour
 
     private const float CornerReach = 0.6f;
     private const float StuckTime = 2f;
-    private const float EngagedPace = 0.4f;
 
     private readonly NavMeshPath _path = new();
     private int _mask;
@@ -51,6 +44,11 @@ public sealed class StandInPlayer : Behaviour
     private LocalPlayer? _player;
     private ScriptedInput? _hand;
     private bool _buttonDown;
+    private float _strafeLeft;
+    private float _strafeSide = 1f;
+
+    /// <summary>How the stand-in plays; the average hand unless <see cref="Init"/> says otherwise.</summary>
+    public StandInSkill Skill { get; private set; } = StandInSkill.Average;
 
     /// <summary>The enemy in view, if any.</summary>
     public RoomMember? Target => _targetVisible ? _target : null;
@@ -65,7 +63,11 @@ public sealed class StandInPlayer : Behaviour
     /// The input device the stand-in's hand works: it presses the mouse button the way a player does, so the
     /// weapons read their trigger as they always do. Without one it pulls the weapons' trigger directly.
     /// </summary>
-    public void Init(ScriptedInput hand) => _hand = hand;
+    public void Init(ScriptedInput hand, StandInSkill? skill = null)
+    {
+        _hand = hand;
+        Skill = skill ?? StandInSkill.Average;
+    }
 
     protected override void OnCreate()
     {
@@ -123,7 +125,7 @@ public sealed class StandInPlayer : Behaviour
         if (wasVisible && ReferenceEquals(previous, best)) return;
         // A new face, or one back in view: a moment to take it in before the hand moves.
         _seenAt = Time.Now;
-        _reactAt = Time.Now + Rng.Range(ReactionTime.X, ReactionTime.Y);
+        _reactAt = Time.Now + Rng.Range(Skill.ReactionTime.X, Skill.ReactionTime.Y);
         _shotSinceSeen = false;
     }
 
@@ -159,7 +161,19 @@ public sealed class StandInPlayer : Behaviour
         if (!engaged) TurnTowards(player, heading, 0f, dt);
         var forward = Flat(player.Transform.Forward);
         var right = Flat(player.Transform.Right);
-        var pace = engaged ? EngagedPace : 1f;
+        var pace = engaged ? Skill.EngagedPace : 1f;
+        if (engaged && Skill.Strafes)
+        {
+            // Sideways to the fight, turning back at the end of each step.
+            _strafeLeft -= dt;
+            if (_strafeLeft <= 0f)
+            {
+                _strafeSide = -_strafeSide;
+                _strafeLeft = Rng.Range(Skill.StrafeSeconds.X, Skill.StrafeSeconds.Y);
+            }
+            controller.VirtualMove = new Vector2(_strafeSide * pace, 0f);
+            return;
+        }
         controller.VirtualMove = new Vector2(Vector3.Dot(heading, right), Vector3.Dot(heading, forward)) * pace;
     }
 
@@ -191,7 +205,7 @@ public sealed class StandInPlayer : Behaviour
         var error = TurnTowards(player, flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Flat(player.Transform.Forward), pitch, dt);
 
         if (guns.Current is { } gun && gun.AmmoInMagazine <= 0 && gun.ReserveAmmo <= 0 && guns.Guns.Count > 1) guns.Next();
-        var onTarget = error <= FireCone(toTarget.Length());
+        var onTarget = error <= FireCone(toTarget.Length()) * Skill.AimSlack;
         Pull(guns, onTarget);
         if (onTarget && !_shotSinceSeen && guns.IsReady)
         {
@@ -230,7 +244,7 @@ public sealed class StandInPlayer : Behaviour
         var yaw = MathF.Atan2(heading.X, heading.Z) * GameMath.Rad2Deg;
         var yawError = GameMath.WrapDegrees(yaw - look.Yaw);
         var pitchError = pitch - look.ViewPitch;
-        var most = TurnSpeed * dt;
+        var most = Skill.TurnSpeed * dt;
         var yawStep = Math.Clamp(yawError, -most, most);
         var pitchStep = Math.Clamp(pitchError, -most, most);
         look.AddRotation(new Vector2(yawStep, -pitchStep));

@@ -23,6 +23,7 @@ public class ConfirmWindow : BaseWindow
     private static readonly Vector2 AnswerSize = new(300f, 84f);
     private const float AnswerGap = 36f;
 
+    private float _shownAt;
     private Action? _onYes;
     private bool _customYes;
     private Action? _onNo;
@@ -48,6 +49,13 @@ public class ConfirmWindow : BaseWindow
             if (YesButton is not null) YesButton.Caption.Text = value;
         }
     }
+
+    /// <summary>
+    /// Seconds of real time the next question ignores clicks on its answers, so the second click of a double
+    /// click on the button that asked cannot answer it (the battle's leave question sits over its own button).
+    /// It holds for one question; keys and direct calls answer at once.
+    /// </summary>
+    public float AnswerDelay { get; set; }
 
     public TextLabel? Header { get; private set; }
 
@@ -82,12 +90,21 @@ public class ConfirmWindow : BaseWindow
         YesButton = MenuButton.Create(Widgets.Rect("Yes", panel.Transform, bottom, bottom, new Vector2(offset, 48f), AnswerSize), _yesButtonText, accent: true);
         LocalizedText.Bind(NoButton.Caption, NoKey, upperCase: true);
         ShowDefaultYes();
-        NoButton.OnClick.AddListener(OnNoClick);
-        YesButton.OnClick.AddListener(OnYesClick);
+        NoButton.OnClick.AddListener(() =>
+        {
+            if (TakesClicks) OnNoClick();
+        });
+        YesButton.OnClick.AddListener(() =>
+        {
+            if (TakesClicks) OnYesClick();
+        });
     }
+
+    private bool TakesClicks => Time.Realtime - _shownAt >= AnswerDelay;
 
     protected internal override void OnShow(object? windowData)
     {
+        _shownAt = Time.Realtime;
         if (windowData is not ConfirmWindowShowSettings settings) return;
         HeaderText = settings.headerText;
         // A question without its own yes label says the plain yes, even after one that had its own.
@@ -105,6 +122,8 @@ public class ConfirmWindow : BaseWindow
         if (_customYes) YesButtonText = _yesButtonText;
         else ShowDefaultYes();
     }
+
+    protected internal override void OnHide() => AnswerDelay = 0f;
 
     public void OnYesClick()
     {

@@ -40,7 +40,7 @@ public sealed class CounterChip : Behaviour
         drawIcon(icon);
         var right = new Vector2(1f, 0.5f);
         var labelRect = Widgets.Rect("Count", rect.Transform, right, right, new Vector2(-18f, 0f), new Vector2(Size.X - IconSize - 44f, Size.Y));
-        chip.Label = Widgets.Label(labelRect, "", 36, Palette.Text, TextAnchor.MiddleRight, bold: true);
+        chip.Label = Widgets.OneLine(Widgets.Label(labelRect, "", 36, Palette.Text, TextAnchor.MiddleRight, bold: true));
         chip.Number = labelRect.SceneObject.AddComponent<RollingNumber>();
         chip.Number.Label = chip.Label;
         chip.Number.SetValue(value, instantly: true);

@@ -75,6 +75,17 @@ public static class Widgets
     }
 
     /// <summary>A label filling its own new child of <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// Keeps <paramref name="label"/> on one line, drawn smaller when what it shows is wider than its rect: for
+    /// counters, which must fit any value they can hold, and short captions.
+    /// </summary>
+    public static TextLabel OneLine(TextLabel label)
+    {
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        return label;
+    }
+
     public static TextLabel Label(string name, Transform parent, string text, int fontSize, Color color, TextAnchor alignment, bool bold = false) =>
         Label(Rect(name, parent), text, fontSize, color, alignment, bold);
 

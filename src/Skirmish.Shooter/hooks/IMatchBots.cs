@@ -17,6 +17,11 @@ public interface IMatchBots : IDisposable
     /// <summary>The bot with the most kills so far (the later of equals), or none while no bot has taken part.</summary>
     BotScore? KillsLeader { get; }
 
+    /// <summary>Adds a scoreboard line for every bot that has taken part (a dead bot keeps its line).</summary>
+    void FillScoreboard(List<ScoreboardEntry> into)
+    {
+    }
+
     /// <summary>Where the living bot with this room-member id is (its aim point); false when no living bot has it.</summary>
     bool TryFindActor(int actorId, out Vector3 position);
 

@@ -94,6 +94,9 @@ public interface IHudSource
     /// <summary>The catalogue id of the equipped weapon at <paramref name="index"/>, or -1.</summary>
     int EquippedGunId(int index);
 
+    /// <summary>Holds the match still (a battle window is open over play) or lets it run on.</summary>
+    void SetPaused(bool paused);
+
     /// <summary>Leaves the match for the main menu (the pause menu's leave, once confirmed).</summary>
     void LeaveMatch();
 

@@ -19,6 +19,7 @@ public sealed class MatchManager : Behaviour
     private readonly int[] _teamScores = new int[4];
     private float _protectedUntil = float.NegativeInfinity;
     private ILocalPlayerMatch? _localPlayerMatch;
+    private float? _timeScaleBeforePause;
 
     public static MatchManager? Instance
     {
@@ -73,7 +74,35 @@ public sealed class MatchManager : Behaviour
 
     public MatchSummary? Summary { get; private set; }
 
+    /// <summary>
+    /// The pause menu's hold on the match. Offline nobody else plays on, so the whole battle stops with the
+    /// engine's time scale at 0: the clock, the start countdown, the bots, bullets and grenades, the respawn wait.
+    /// Resuming gives back the time scale the battle had, so it carries on exactly where it stood. A match that
+    /// goes with its scene leaves time running.
+    /// </summary>
+    public bool IsPaused
+    {
+        get => _timeScaleBeforePause.HasValue;
+        set
+        {
+            if (value == IsPaused) return;
+            if (value)
+            {
+                _timeScaleBeforePause = Time.TimeScale;
+                Time.TimeScale = 0f;
+            }
+            else
+            {
+                Time.TimeScale = _timeScaleBeforePause!.Value;
+                _timeScaleBeforePause = null;
+            }
+        }
+    }
+
     public event Action<MatchState>? StateChanged;
+
+    /// <summary>Every death as it was reported, also the one whose credit has just ended the match (the balance figures watch it).</summary>
+    public event Action<KillReport>? KillReported;
 
     public int TeamScore(Team team) => team is Team.Team1 or Team.Team2 ? _teamScores[(int)team] : 0;
 
@@ -167,6 +196,8 @@ public sealed class MatchManager : Behaviour
     /// </summary>
     public void ReportKill(KillReport report)
     {
+        // Observers hear of every death, the one that has just ended the match too.
+        KillReported?.Invoke(report);
         if (IsFinished) return;
         AddFeedRow(report);
         if (report.LocalPlayerDied)
@@ -271,6 +302,7 @@ public sealed class MatchManager : Behaviour
 
     protected override void OnDestroy()
     {
+        IsPaused = false;
         EventHub.Instance.LocalPlayerDied -= OnLocalPlayerDied;
         Room.PlayerPropertiesChanged -= OnPlayerPropertiesChanged;
         // A player left behind by this battle finds no match to respawn into.

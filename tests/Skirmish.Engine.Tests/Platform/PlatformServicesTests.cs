@@ -76,6 +76,33 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.True(log.Contains("unreadable"));
     }
 
+    // A full disk: the id cannot be written, yet the backend must not see a new device at every start.
+    [Theory]
+    [InlineData("a folder in the way of the temporary file")]
+    [InlineData("a disk that fills up while writing")]
+    public void DeviceId_ThatCannotBeStored_IsTheSameAtEveryStart_AndLeavesNoTemporaryFile(string fault)
+    {
+        var temp = Path.Combine(_folder, DeviceIdentity.FileName + ".tmp");
+        Directory.CreateDirectory(_folder);
+        if (fault.StartsWith("a folder", StringComparison.Ordinal)) Directory.CreateDirectory(temp);
+        else if (OperatingSystem.IsLinux()) File.CreateSymbolicLink(temp, "/dev/full"); // every write fails: no space left
+        else return;
+        using var log = Log.Capture(LogLevel.Error);
+
+        var ids = new List<string>();
+        for (var start = 0; start < 2; start++)
+        {
+            using var host = new GameHost(new HostOptions { DataFolder = _folder });
+            ids.Add(Application.DeviceId);
+            // The first start of the second case found a full disk; the second finds room again.
+            if (start == 0 && !fault.StartsWith("a folder", StringComparison.Ordinal)) Assert.False(Path.Exists(temp));
+        }
+
+        Assert.Equal(ids[0], ids[1]);
+        Assert.True(log.Contains("cannot keep the device id", LogLevel.Error));
+        Assert.False(File.Exists(temp));
+    }
+
     [Fact]
     public void DeviceId_WithoutDataFolder_StaysTheSameForTheHost()
     {

@@ -127,6 +127,32 @@ public sealed class CanvasLayoutTests
         Assert.Equal(new Rect(910, 490, 25, 100), fill.FilledPart(items[2].Rect));
     }
 
+    [Theory]
+    [InlineData("2147483647", true)] // ten digits in a rect that holds about seven: drawn smaller, inside it
+    [InlineData("1000", true)] // fits already: its own size
+    [InlineData("2147483647", false)] // without the option the text keeps its size and runs out of the rect
+    public void A_label_that_shrinks_to_fit_keeps_its_widest_line_inside_its_rect(string text, bool shrink)
+    {
+        using var ui = new UiFixture();
+        var rect = ui.Element("count", size: new Vector2(140f, 60f));
+        var label = rect.SceneObject.AddComponent<TextLabel>();
+        label.FontSize = 36;
+        label.Wrap = false;
+        label.Alignment = TextAnchor.MiddleRight;
+        label.ShrinkToFit = shrink;
+        label.Text = text;
+
+        ui.Host.Step(0.016f);
+
+        var runs = label.Layout;
+        var left = runs.Min(r => r.X);
+        var right = runs.Max(r => r.X + r.Width);
+        Assert.True(shrink ? left >= -0.01f && right <= 140.01f : left < 0f, $"text spans {left}..{right} of 140");
+        Assert.All(runs, r => Assert.True(r.FontSize <= 36f));
+        // The drawn size is never more than the label's own, and only smaller when it has to be.
+        Assert.Equal(shrink && text.Length > 4, runs[0].FontSize < 36f);
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(

@@ -64,16 +64,62 @@ public sealed class BattleSimulatorTests
         }
     }
 
+    [Fact]
+    public void Battles_played_side_by_side_report_exactly_what_they_report_one_after_another()
+    {
+        var options = new SimulationOptions { Mode = GameMode.FFA, Map = 2, Battles = 3, Seed = 5, MatchSeconds = 15 };
+
+        Assert.Equal(Play(options), Play(options with { Jobs = 3 }));
+    }
+
+    [Theory]
+    [InlineData(3, null, 3)] // the stand-in's tier sets the bots' tier
+    [InlineData(0, null, 0)] // no weapon goes below its first tier, but the bots still come at tier 0
+    [InlineData(1, 4, 4)] // the override wins, whatever the stand-in carries
+    [InlineData(null, 2, 2)]
+    public void The_stand_in_carries_weapons_of_its_tier_and_the_bots_come_at_the_matching_or_the_given_tier(int? playerTier, int? botTier, int expected)
+    {
+        var options = new SimulationOptions { Mode = GameMode.FFA, Map = 1, Battles = 1, Seed = 2, MatchSeconds = 10, PlayerTier = playerTier, BotTier = botTier };
+        using var battle = new SimulatedBattle(options, 0, new SimulationFigures());
+
+        Assert.All(battle.Roster.Bots.InitData, d => Assert.Equal(expected, d.Tier!.Number));
+        var carried = Source.Scripts.Inventory.InventorySystem.Instance.WeaponsForBattle;
+        Assert.NotEmpty(carried.OfType<Source.Scripts.Inventory.InventoryItem>());
+        foreach (var weapon in carried.OfType<Source.Scripts.Inventory.InventoryItem>())
+        {
+            var tier = playerTier ?? weapon.Data.defaultTierNumber;
+            Assert.Equal(Math.Clamp(tier, weapon.Data.defaultTierNumber, weapon.Data.MaxTierNumber), weapon.currentTierNumber);
+        }
+    }
+
+    [Fact]
+    public void The_ladder_plays_every_tier_and_the_missions_normal_and_valiant_and_closes_with_the_goals()
+    {
+        var output = new StringWriter();
+        var result = BalanceLadder.Run(new SimulationOptions { Seed = 4, MatchSeconds = 8, Jobs = 4 }, battlesPerTier: 1, output, missionsPerMap: 1);
+        var report = output.ToString();
+
+        Assert.Equal([0, 1, 2, 3, 4], result.FreeForAll.Select(t => t.Tier));
+        Assert.All(result.FreeForAll, t => Assert.All(t.Figures.Groups, g => Assert.Equal(t.Tier, g.Number)));
+        Assert.Equal(4, result.Missions.Battles);
+        Assert.Equal(4, result.ValiantMissions.Battles);
+        Assert.Contains("== free-for-all at tier 4: 1 battles", report, StringComparison.Ordinal);
+        Assert.Contains("| stand-in FFA win rate | ", report, StringComparison.Ordinal);
+        Assert.Contains("missions won by the stand-in: normal ", report, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(GameMode.FFA, 0, null, "--map must be between 1 and")]
     [InlineData(GameMode.TDM, 99, null, "99 is not a map")]
     [InlineData(GameMode.MS, 1, null, "--mission is needed")]
     [InlineData(GameMode.MS, 1, 0, "0 is not a mission")]
     [InlineData(GameMode.FFA, 1, 2, "--mission belongs to mission battles")]
-    public void Options_the_game_cannot_play_are_refused_with_the_reason(GameMode mode, int map, int? mission, string reason)
+    [InlineData(GameMode.MS, 1, 1, "--bot-tier belongs to free-for-all and team battles", 2)]
+    [InlineData(GameMode.FFA, 1, null, "--bot-tier must be between 0 and 4; 7 is not a tier.", 7)]
+    public void Options_the_game_cannot_play_are_refused_with_the_reason(GameMode mode, int map, int? mission, string reason, int? botTier = null)
     {
         var output = new StringWriter();
-        var error = BattleSimulator.Run(new SimulationOptions { Mode = mode, Map = map, Mission = mission, Battles = 1, Seed = 1 }, output);
+        var error = BattleSimulator.Run(new SimulationOptions { Mode = mode, Map = map, Mission = mission, Battles = 1, Seed = 1, BotTier = botTier }, output);
         Assert.Contains(reason, error, StringComparison.Ordinal);
         Assert.Equal("", output.ToString());
     }

@@ -87,6 +87,8 @@ public static class BotTemplates
     {
         var layer = BotLayer;
         root.Layer = Layers.IgnoreRaycast;
+        // Aim assistance and auto-shoot know a bot by these tags: "AI" on the body, "BodyPart" on each hit box.
+        root.Tag = Source.Scripts.AutoAim.BotTags.AI;
         var cc = root.AddComponent<CharacterController>();
         cc.Radius = Radius;
         cc.Height = Height;
@@ -209,6 +211,7 @@ public static class BotTemplates
     {
         var obj = part.SceneObject;
         obj.Layer = layer;
+        obj.Tag = PlayerLayers.BodyPartTag;
         zr_AIHitBox box;
         if (head)
         {

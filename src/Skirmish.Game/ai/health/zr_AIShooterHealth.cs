@@ -48,6 +48,9 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
     /// <summary>Raised with the dealer's room-member id on every hit that counts.</summary>
     public event Action<int>? Damaged;
 
+    /// <summary>Every hit that counts, with the dealer's id and the weapon's name ("Grenade" for a thrown grenade's blast); for observers such as the balance figures.</summary>
+    public event Action<int, string>? Hurt;
+
     public BotController? BotController { get; private set; }
 
     public BotAnimationController? AnimationController { get; private set; }
@@ -105,6 +108,7 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
         Health.Value = health;
         lastHitBoxHitted = hitBoxId;
         Damaged?.Invoke(damageDealerId);
+        Hurt?.Invoke(damageDealerId, weaponName);
         // The hit marker of the local player's shots is raised by the player's gun from the same hit.
         if (health <= 0f) Die(damageDealerId, fromBot, isHead, weaponName, weaponId, direction);
         else AnimationController?.PlayHit(direction);

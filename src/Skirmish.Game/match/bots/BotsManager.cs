@@ -67,6 +67,17 @@ public abstract class BotsManager : IMatchBots
 
     public BotScore? KillsLeader => StatsController.GetKillsLeader() is { } leader ? new BotScore(leader.RoomMember.Name, leader.Kills) : null;
 
+    public void FillScoreboard(List<ScoreboardEntry> into)
+    {
+        var stats = StatsController.InOrder;
+        for (var i = 0; i < stats.Count; i++)
+        {
+            var line = stats[i];
+            var member = line.RoomMember;
+            into.Add(new ScoreboardEntry(member.Id, member.Name, member.Team, line.Kills, line.Deaths, line.Score, IsLocal: false));
+        }
+    }
+
     /// <summary>The room's size: the local player and the bots together.</summary>
     protected int RoomMaxPlayers => Match.Room?.MaxPlayers ?? 1;
 

@@ -17,8 +17,11 @@ public static class AutoaimTools
     /// <summary>How far visibility rays reach, metres.</summary>
     public const float RayDistance = 100f;
 
-    /// <summary>The layers "Default" and "Player" (hit boxes lie on "Player").</summary>
-    public static int AimMaskCommon => (1 << Layers.Default) | (1 << PlayerLayers.PlayerLayer);
+    /// <summary>
+    /// The layers "Default" and "Player", and "Bot", where the battle's bots carry their hit boxes: without it a
+    /// ray to a bot in plain view passes through the bot and it is never seen.
+    /// </summary>
+    public static int AimMaskCommon => (1 << Layers.Default) | (1 << PlayerLayers.PlayerLayer) | (1 << Source.Scripts.AI.BotTemplates.BotLayer);
 
     /// <summary>The game data's width factor of the tweak circle.</summary>
     public static float TweakZone => Source.Scripts.Match.zr_GameData.Instance.tweakZoneWidth;

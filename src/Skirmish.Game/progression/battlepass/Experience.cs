@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Source.Scripts.Extensions;
 using Storage = Source.Scripts.DataStorage.DataStorage;
 
 namespace Source.Scripts.BattlePass;
@@ -39,7 +40,8 @@ public static class Experience
         }
     }
 
-    public static void Add(int value) => Points += value;
+    /// <summary>Adds points; a sum past what the counter holds stops at the limit (and is logged) instead of wrapping round.</summary>
+    public static void Add(int value) => Points = Saturating.ToInt((long)Points + value, "Experience::Add", "experience");
 
     public static void Reset() => Points = 0;
 }

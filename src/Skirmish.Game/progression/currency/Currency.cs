@@ -1,5 +1,6 @@
 using Skirmish.Engine;
 using Source.Scripts.Advert;
+using Source.Scripts.Extensions;
 using Source.Scripts.Match;
 using Storage = Source.Scripts.DataStorage.DataStorage;
 
@@ -36,7 +37,7 @@ public static class Currency
             var state = Current;
             if (!state.Loaded)
             {
-                state.Balance = Storage.Instance.GetInt(BalanceKey, zr_GameData.Instance.StartCoinsValue);
+                state.Balance = LoadBalance();
                 state.Loaded = true;
             }
             return state.Balance;
@@ -53,21 +54,28 @@ public static class Currency
     }
 
     /// <summary>Adds coins; a sum past what a balance holds stops at the limit (and is logged) instead of wrapping round.</summary>
-    public static void AddCurrency(int value) => Balance = Saturate((long)Balance + value, nameof(AddCurrency), $"{Balance} + {value}");
+    public static void AddCurrency(int value) => Balance = Saturating.ToInt((long)Balance + value, "Currency::AddCurrency", "coins");
 
     /// <summary>Does nothing when the balance is short; callers compare first and offer the bank.</summary>
     public static void RemoveCurrency(int value)
     {
         var balance = Balance;
-        if (balance >= value) Balance = Saturate((long)balance - value, nameof(RemoveCurrency), $"{balance} - {value}");
+        if (balance >= value) Balance = Saturating.ToInt((long)balance - value, "Currency::RemoveCurrency", "coins");
     }
 
-    private static int Saturate(long exact, string operation, string sum)
+    /// <summary>The stored balance, or the game data's start value when there is none or it is not a whole number.</summary>
+    private static int LoadBalance()
     {
-        if (exact is >= int.MinValue and <= int.MaxValue) return (int)exact;
-        var kept = exact > int.MaxValue ? int.MaxValue : int.MinValue;
-        Log.Warning($"[Currency::{operation}] {sum} coins is past what a balance holds; kept at {kept}");
-        return kept;
+        var storage = Storage.Instance;
+        var start = zr_GameData.Instance.StartCoinsValue;
+        // A key of another kind reads as the default: two different defaults tell it from a stored value.
+        if (storage.HasKey(BalanceKey) && storage.GetInt(BalanceKey, 0) == 0 && storage.GetInt(BalanceKey, 1) == 1)
+        {
+            var text = storage.GetString(BalanceKey);
+            var held = text.Length > 0 ? $"the text '{text}'" : $"the number {storage.GetFloat(BalanceKey).ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+            Log.Warning($"[Currency::Balance] the stored coins \"{BalanceKey}\" hold {held}, not a whole number; the balance starts again at {start}");
+        }
+        return storage.GetInt(BalanceKey, start);
     }
 
     /// <summary>Asks for a rewarded ad; <paramref name="successCallback"/> (which grants the coins) runs only when the ad completes.</summary>

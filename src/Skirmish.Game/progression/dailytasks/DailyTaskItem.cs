@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Skirmish.Shooter;
 using Source.Scripts.Analytics;
+using Source.Scripts.Extensions;
 using Source.Scripts.Reward;
 
 namespace DailyTasks;
@@ -36,7 +37,7 @@ public sealed class DailyTaskItem
     /// <summary>Adds progress up to the target; reaching the target is reported once to analytics.</summary>
     public void AddProgress(int value)
     {
-        Progress += value;
+        Progress = Saturating.ToInt((long)Progress + value, "DailyTaskItem::AddProgress", "task steps");
         if (Progress < maxProgress) return;
         Progress = maxProgress;
         AnalyticEventManager.Send_DailyTaskComplete(type);

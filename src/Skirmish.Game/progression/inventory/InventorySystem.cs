@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Skirmish.Engine;
 using Storage = Source.Scripts.DataStorage.DataStorage;
+using Source.Scripts.Extensions;
 using Source.Scripts.Match;
 using Source.Scripts.Reward;
 using Velkor.DesignPatterns.Singletons;
@@ -149,7 +150,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
             item = CreateItem(id, isHaveItem: false);
             _weapons.Add(item);
         }
-        item.currentPartsCount = Saturate((long)item.currentPartsCount + partsCount, nameof(AddWeaponParts), "parts");
+        item.currentPartsCount = Saturating.ToInt((long)item.currentPartsCount + partsCount, "InventorySystem::AddWeaponParts", "parts");
         item.SetOwnershipStatus();
         SaveWeapon(item);
         WeaponDataUpdated?.Invoke(id);
@@ -215,7 +216,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
 
     public void AddArmorItem(int count)
     {
-        _armorItemsCount = Saturate((long)ArmorItemsCount + count, nameof(AddArmorItem), "armor items");
+        _armorItemsCount = Saturating.ToInt((long)ArmorItemsCount + count, "InventorySystem::AddArmorItem", "armor items");
         SaveArmor();
     }
 
@@ -235,7 +236,7 @@ public sealed class InventorySystem : Singleton<InventorySystem>
 
     public void AddMGLItems(int count)
     {
-        _mglItemsCount = Saturate((long)MGLItemsCount + count, nameof(AddMGLItems), "launcher rounds");
+        _mglItemsCount = Saturating.ToInt((long)MGLItemsCount + count, "InventorySystem::AddMGLItems", "launcher rounds");
         SaveMGL();
         ConsumableUpdated?.Invoke();
     }
@@ -274,6 +275,25 @@ public sealed class InventorySystem : Singleton<InventorySystem>
             }
             storage.Save(ItemKey, string.Empty);
         }
+        EquipStartWeaponsInEmptySlots(gameData);
+    }
+
+    /// <summary>
+    /// A slot left empty by loading (its record was unreadable, or named a weapon the player does not own) gets
+    /// the slot's start weapon, which every player owns, so no battle starts a weapon short.
+    /// </summary>
+    private void EquipStartWeaponsInEmptySlots(zr_GameData gameData)
+    {
+        foreach (var slot in (ReadOnlySpan<GunSlot>)[GunSlot.Primary, GunSlot.Secondary])
+        {
+            if (_weaponsForBattle[ConvertToSlotIndex(slot)] is not null) continue;
+            // The last start weapon of the slot is the one a fresh inventory equips there.
+            var id = gameData.StartWeapons.LastOrDefault(w => IsCatalogueId(w, nameof(Load)) && WeaponData.Instance.GetWeapon(w).slot == slot, -1);
+            if (id < 0) continue;
+            Log.Warning($"[InventorySystem::Load] no owned weapon is equipped as {slot}; the start weapon {id} is");
+            if (!TryGetItem(id, out _)) AddWeapon(id);
+            Equip(id);
+        }
     }
 
     private void LoadWeapons(Storage storage)
@@ -295,6 +315,13 @@ public sealed class InventorySystem : Singleton<InventorySystem>
             item.SetData();
             item.SetOwnershipStatus();
             _weapons.Add(item);
+            if (item.isEquipped && !item.isHaveItem)
+            {
+                // Only an owned weapon can be equipped; the record keeps its parts and tier.
+                Log.Warning($"[InventorySystem::Load] stored record {key} ('{text}') equips a weapon the player does not own; it is not equipped");
+                item.isEquipped = false;
+                SaveWeapon(item);
+            }
             if (item.isEquipped) _weaponsForBattle[ConvertToSlotIndex(item.slot)] = item;
         }
     }
@@ -319,15 +346,6 @@ public sealed class InventorySystem : Singleton<InventorySystem>
 
     private static void SaveWeapon(InventoryItem item) =>
         Storage.Instance.Save(RecordKey(item.id), item.ToRecordString());
-
-    /// <summary>A count past what a counter holds stops at the limit (and is logged) instead of wrapping round.</summary>
-    private static int Saturate(long exact, string operation, string what)
-    {
-        if (exact is >= int.MinValue and <= int.MaxValue) return (int)exact;
-        var kept = exact > int.MaxValue ? int.MaxValue : int.MinValue;
-        Log.Warning($"[InventorySystem::{operation}] {exact} {what} is past what a counter holds; kept at {kept}");
-        return kept;
-    }
 
     private void SaveArmor() => Storage.Instance.Save(ArmorCountKey, Math.Min(_armorItemsCount, MaxShowingItemsCount));
 

@@ -4,7 +4,10 @@ using Skirmish.Engine.UI;
 
 namespace Source.Scripts.Startup;
 
-/// <summary>The start-up progress bar: a slider that glides to the running step's number, and its "n/max" title.</summary>
+/// <summary>
+/// The start-up progress bar: a slider that glides to the running step's number, and its "n/max" title. The
+/// title reads where the bar stands while it glides, so it never runs ahead of what the player sees filled.
+/// </summary>
 public sealed class StartupBar : Behaviour
 {
     /// <summary>
@@ -15,7 +18,7 @@ public sealed class StartupBar : Behaviour
 
     private BarTween? _sequence;
 
-    /// <summary>Shows "n/max" for the running step.</summary>
+    /// <summary>Shows "n/max" for where the bar stands, reaching the running step's number with it.</summary>
     public TextLabel? TitleLabel { get; set; }
 
     /// <summary>The bar itself; the player cannot drag it.</summary>
@@ -36,12 +39,23 @@ public sealed class StartupBar : Behaviour
     public void Process(int value)
     {
         if (ProgressSlider is not { } slider) return;
-        if (TitleLabel is not null) TitleLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, slider.MaxValue);
         Kill();
         // The bar takes longer the further along start-up is: from 90 to 100 it glides for 0.9 s.
         var duration = value == 0 ? 0f : slider.Value / value;
         if (value >= slider.MaxValue) duration = Math.Max(duration, FinalGlideSeconds);
-        _sequence = new BarTween(slider.Value, value, duration, v => slider.Value = v);
+        _sequence = new BarTween(slider.Value, value, duration, v =>
+        {
+            slider.Value = v;
+            ShowTitle();
+        });
+        ShowTitle();
+    }
+
+    // Whole steps only; rounded down, so "100/100" comes with the full bar and not a frame before it.
+    private void ShowTitle()
+    {
+        if (TitleLabel is null || ProgressSlider is not { } slider) return;
+        TitleLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)MathF.Floor(slider.Value + 1e-3f), slider.MaxValue);
     }
 
     public bool IsPlaying() => _sequence is { IsPlaying: true };

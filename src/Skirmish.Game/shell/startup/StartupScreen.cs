@@ -13,7 +13,8 @@ public static class StartupScreen
 {
     public const string GameTitle = "SKIRMISH";
     public const string Tagline = "FIRST-PERSON ARENA COMBAT";
-    public const string Loading = "LOADING";
+    /// <summary>The word over the bar, in the player's language.</summary>
+    public const string LoadingKey = "ui.loading";
     public const string TestMark = "TEST";
     public const string DebugMark = "DEBUG";
 
@@ -37,8 +38,8 @@ public static class StartupScreen
         Widgets.Label(Widgets.Rect("Title", t, titleAnchor, Widgets.Middle, new Vector2(0f, -82f), new Vector2(1600f, 165f)),
             GameTitle, 144, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         Widgets.Panel(Widgets.Rect("Underline", t, titleAnchor, Widgets.Middle, new Vector2(0f, -179f), new Vector2(144f, 5f)), Palette.Accent);
-        Widgets.Label(Widgets.Rect("Tagline", t, titleAnchor, Widgets.Middle, new Vector2(0f, -220f), new Vector2(1600f, 45f)),
-            Tagline, 27, Palette.TextMuted, TextAnchor.MiddleCenter);
+        Widgets.LocalizedLabel(Widgets.Rect("Tagline", t, titleAnchor, Widgets.Middle, new Vector2(0f, -220f), new Vector2(1600f, 45f)),
+            Source.Scripts.UI.Windows.MenuTexts.Tagline, 27, Palette.TextMuted, TextAnchor.MiddleCenter, upperCase: true);
 
         var bar = Bar(t, root);
 
@@ -71,8 +72,8 @@ public static class StartupScreen
         Widgets.Panel(fill, Palette.Accent);
         slider.FillRect = fill;
 
-        Widgets.Label(Widgets.Rect("Loading", track.Transform, Widgets.TopLeft, Widgets.BottomLeft, new Vector2(0f, 9f), new Vector2(420f, 36f)),
-            Loading, 24, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true);
+        Widgets.LocalizedLabel(Widgets.Rect("Loading", track.Transform, Widgets.TopLeft, Widgets.BottomLeft, new Vector2(0f, 9f), new Vector2(420f, 36f)),
+            LoadingKey, 24, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true, upperCase: true);
         var title = Widgets.Label(Widgets.Rect("Title", track.Transform, Widgets.TopRight, Widgets.BottomRight, new Vector2(0f, 9f), new Vector2(420f, 36f)),
             string.Empty, 24, Palette.Text, TextAnchor.MiddleRight, bold: true);
 

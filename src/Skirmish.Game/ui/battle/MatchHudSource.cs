@@ -119,6 +119,8 @@ public sealed class MatchHudSource : Behaviour, IHudSource
             var p = players[i];
             into.Add(new ScoreboardEntry(p.ActorNumber, p.NickName, p.Team, p.Kills, p.Deaths, p.Score, p.IsLocal));
         }
+        // The room holds only the local player; the bots' lines come from their own table.
+        match.Bots.FillScoreboard(into);
     }
 
     public event Action<bool, bool>? HitConfirmed;
@@ -136,6 +138,11 @@ public sealed class MatchHudSource : Behaviour, IHudSource
     }
 
     public int EquippedGunId(int index) => _guns is { } guns && index >= 0 && index < guns.Guns.Count ? guns.Guns[index].GunId : -1;
+
+    public void SetPaused(bool paused)
+    {
+        if (Match is { } match) match.IsPaused = paused;
+    }
 
     /// <summary>
     /// Leaves the battle. After the end it is the summary's leave. During play the match ends as left early and
@@ -160,10 +167,16 @@ public sealed class MatchHudSource : Behaviour, IHudSource
         }
         _leaving = true;
         var startScene = match?.Settings.StartScene ?? Skirmish.Game.GameScenes.MainMenu;
+        // The battle stays still under the fade; time runs again for the way back (its ad counts in game time).
+        SetPaused(true);
         match?.Room.Leave();
         EventHub.Instance.RaiseGameLeft();
         WindowManager.Instance?.HideWindow(typeof(PauseWindow));
-        void Back() => ShooterHooks.Instance.MatchEnd.ReturnToMenu(() => Scenes.Load(startScene));
+        void Back()
+        {
+            SetPaused(false);
+            ShooterHooks.Instance.MatchEnd.ReturnToMenu(() => Scenes.Load(startScene));
+        }
         if (ScreenFade.Instance is { } fade) fade.Fade(fadeIn: true, returnToLobby: true, delay: 0f, onOpaque: Back);
         else Back();
     }

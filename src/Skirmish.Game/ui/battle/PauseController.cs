@@ -10,8 +10,8 @@ namespace Source.Scripts.UI.Battle;
 /// Routes the battle's keys: the back key opens the pause menu in play, closes the leave question back to the
 /// pause menu (as "no"), resumes from the pause menu and ends the button layout mode (the player's pause key
 /// does the same); the scoreboard key held (Tab unless rebound) shows the scoreboard. Once the match has
-/// finished the keys belong to the summary and nothing here reacts. The cursor
-/// is free while a battle window is open and locked again when play resumes (on the desktop).
+/// finished the keys belong to the summary and nothing here reacts. While a battle window is open the match
+/// stands still and the cursor is free; both come back when play resumes (the cursor on the desktop).
 /// </summary>
 public sealed class PauseController : Behaviour
 {
@@ -58,6 +58,7 @@ public sealed class PauseController : Behaviour
 
         var menuOpen = Windows.IsHaveTopWindow();
         hud.IsMenuOpen = menuOpen;
+        source.SetPaused(menuOpen && !finished);
         if (menuOpen != _menuWasOpen)
         {
             _menuWasOpen = menuOpen;
@@ -119,11 +120,17 @@ public sealed class PauseController : Behaviour
         Windows.GetWindowByType<WindowMobileButtonSettings>()?.ShowWindow();
     }
 
+    // The open window holds the cursor, so nothing else (a respawn behind it) can lock it away from its buttons.
     private void LockCursor(bool locked)
     {
         _lockedOnce = true;
         if (Application.IsMobile) return;
+        PlayerCursor.HoldForMenu(!locked);
         if (locked) PlayerCursor.Lock();
-        else PlayerCursor.Release();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PlayerCursor.IsHeldByMenu) PlayerCursor.HoldForMenu(false);
     }
 }

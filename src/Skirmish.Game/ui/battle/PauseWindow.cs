@@ -63,9 +63,15 @@ public sealed class PauseWindow : BaseWindow
 
     public void Resume() => Manager?.HideWindow(this);
 
+    /// <summary>Seconds the leave question ignores clicks: its yes lies over this menu's leave button.</summary>
+    public const float LeaveAnswerDelay = 0.4f;
+
     /// <summary>Asks whether to leave the battle; yes leaves, no returns to this menu.</summary>
-    public ConfirmWindow? AskLeave() =>
-        ConfirmWindow.ShowWindow(Text(HudKeys.LeaveQuestion), () => LeaveAction?.Invoke(), null, Text(HudKeys.Yes).ToUpperInvariant());
+    public ConfirmWindow? AskLeave()
+    {
+        if (Manager?.GetWindowByType<ConfirmWindow>() is { } question) question.AnswerDelay = LeaveAnswerDelay;
+        return ConfirmWindow.ShowWindow(Text(HudKeys.LeaveQuestion), () => LeaveAction?.Invoke(), null, Text(HudKeys.Yes).ToUpperInvariant());
+    }
 
     private static string Text(string key) => Localization.Instance.GetText(key);
 }

@@ -60,6 +60,9 @@ public sealed class MainMenu : BaseWindow
     /// <summary>Opens the shooting range, a scene of its own rather than a window.</summary>
     public MenuButton? RangeButton { get; private set; }
 
+    /// <summary>Opens the maker's other games.</summary>
+    public MenuButton? MoreGamesButton { get; private set; }
+
     /// <summary>The entries that are not open yet, in menu order.</summary>
     public IReadOnlyList<MenuButton> SoonEntries => _entries;
 
@@ -169,8 +172,9 @@ public sealed class MainMenu : BaseWindow
         PassWidgets = Reward.MenuPassWidgets.Build(content, this);
 
         // Under the corner widgets, clear of the banner along the bottom.
-        var moreGames = MenuButton.Create(Widgets.Rect("MoreGames", content, Widgets.TopRight, Widgets.TopRight, new Vector2(-48f, -480f), new Vector2(560f, 84f)),
-            Localization.Instance.GetText(OurGames.OurGamesPopup.TitleKey).ToUpperInvariant());
+        var moreGames = MenuButton.Create(Widgets.Rect("MoreGames", content, Widgets.TopRight, Widgets.TopRight, new Vector2(-48f, -480f), new Vector2(560f, 84f)), "");
+        LocalizedText.Bind(moreGames.Caption, OurGames.OurGamesPopup.TitleKey, upperCase: true);
+        MoreGamesButton = moreGames;
         moreGames.OnClick.AddListener(() => Open(typeof(OurGames.OurGamesPopup)));
 
         VersionLabel = Widgets.Label(Widgets.Rect("Version", p, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(Left, BannerSpace + 12f), new Vector2(width, 42f)),

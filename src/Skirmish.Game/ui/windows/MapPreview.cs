@@ -58,6 +58,28 @@ public static class MapPreview
 
     public static Color Sky(MapData map) => Color.TryParseHex(map.Environment.Sky, out var sky) ? sky : Palette.Track;
 
+    /// <summary>Where a point on the ground (x east, z north, metres) falls on the picture, in pixels (x right, y down).</summary>
+    public static Vector2 PixelOf(MapData map, float x, float z)
+    {
+        var scale = PixelsPerMetre(map);
+        var centre = GroundCentre(map);
+        return new Vector2(Width / 2f + (x - centre.X) * scale, Height / 2f - (z - centre.Y) * scale);
+    }
+
+    /// <summary>The picture's scale: the map's larger side fits its height inside the margin.</summary>
+    public static float PixelsPerMetre(MapData map)
+    {
+        var size = map.WorldMap.Size;
+        var extent = size.Length == 2 ? MathF.Max(size[0], size[1]) : 80f;
+        return (Height - 2f * Margin) / MathF.Max(extent, 1f);
+    }
+
+    private static Vector2 GroundCentre(MapData map)
+    {
+        var centre = map.WorldMap.Centre;
+        return centre.Length == 3 ? new Vector2(centre[0], centre[2]) : Vector2.Zero;
+    }
+
     /// <summary>RGBA pixels, rows top (north, +z) to bottom; what lies outside the map is transparent.</summary>
     public static byte[] Paint(MapData map)
     {
@@ -81,11 +103,8 @@ public static class MapPreview
         {
             _map = map;
             Array.Fill(_height, float.NegativeInfinity);
-            var size = map.WorldMap.Size;
-            var extent = size.Length == 2 ? MathF.Max(size[0], size[1]) : 80f;
-            _scale = (Height - 2f * Margin) / MathF.Max(extent, 1f);
-            var centre = map.WorldMap.Centre;
-            _centre = centre.Length == 3 ? new Vector2(centre[0], centre[2]) : Vector2.Zero;
+            _scale = PixelsPerMetre(map);
+            _centre = GroundCentre(map);
         }
 
         // Metres on the ground (x east, z north) to pixels (x right, y down) and back.

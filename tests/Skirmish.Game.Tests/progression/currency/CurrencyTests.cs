@@ -97,6 +97,22 @@ public sealed class CurrencyTests : EconomyFixture
         Assert.True(log.Contains("[Currency::AddCurrency]", LogLevel.Warning));
     }
 
+    // The balance cannot be read from another kind, so it starts again; the log keeps what was there.
+    [Theory]
+    [InlineData("string", "the text '5000'")]
+    [InlineData("float", "the number 5000.5")]
+    public void Coins_stored_as_another_kind_start_from_the_start_value_and_are_logged(string kind, string held)
+    {
+        if (kind == "string") Stored("C", "5000");
+        else GameHost.Current.Prefs.SetFloat("C", 5000.5f);
+        using var log = Log.Capture(LogLevel.Warning);
+
+        Assert.Equal(1000, CoinBalance.Balance);
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("[Currency::Balance] ", line.Message, StringComparison.Ordinal);
+        Assert.Contains(held, line.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Removing_a_negative_amount_saturates_too()
     {

@@ -117,6 +117,35 @@ public sealed class InventoryStorageTests : InventoryFixture
         Assert.Equal([15, 8], inventory.WeaponsForBattle.Select(w => w!.id));
     }
 
+    // An equipped weapon the player does not own is not equipped; a slot left empty gets its start weapon.
+    [Theory]
+    [InlineData("2;0;True;1;False", "15;0;False;1;True", "8;0;True;1;True", 15, 8, "2;0;False;1;False")]  // not owned, primary: the rifle
+    [InlineData("2;0;True;1;False", "15;0;False;1;True", "8;0;False;1;True", 15, 8, "2;0;False;1;False")] // and no secondary at all
+    [InlineData("2;4;True;3;False", "15;0;True;1;True", "8;0;True;1;True", 15, 8, "2;4;False;3;False")]   // parts and tier are kept
+    [InlineData("2;0;True;1;True", "15;0;False;1;True", "8;0;False;1;True", 2, 8, "2;0;True;1;True")]     // owned: it is equipped
+    public void Loading_equips_only_owned_weapons_and_fills_an_empty_slot_with_its_start_weapon(
+        string two, string fifteen, string eight, int primary, int secondary, string storedTwo)
+    {
+        Stored("Version125Key", 1);
+        Stored("I", "");
+        Stored("I1", "1;0;False;1;True");
+        Stored("I4", "4;0;False;1;True");
+        Stored("I2", two);
+        Stored("I8", eight);
+        Stored("I15", fifteen);
+
+        var inventory = Inventory;
+
+        Assert.Equal([primary, secondary], inventory.WeaponsForBattle.Select(w => w!.id));
+        Assert.All(inventory.Weapons, w => Assert.True(!w.isEquipped || w.isHaveItem));
+        var stored = Saved();
+        Assert.Equal(storedTwo, stored["I2"]);
+        Assert.All(inventory.WeaponsForBattle, w => Assert.Equal("True", stored[$"I{w!.id}"].Split(';')[2]));
+
+        Restart();
+        Assert.Equal([primary, secondary], Inventory.WeaponsForBattle.Select(w => w!.id));
+    }
+
     [Theory]
     [InlineData(98, 5, 99, 98)] // the count reads and stores as 99; wearing one leaves 98
     [InlineData(99, 1, 99, 98)]

@@ -49,17 +49,25 @@ public sealed class StartupControllerTests
         host.Scenes.Loaded += loaded.Add;
 
         var frames = 0;
+        var shown = new List<string>();
         while (host.Scenes.ActiveName == GameScenes.First && frames++ < 200)
         {
             var playingBefore = bar.IsPlaying();
             host.Step(Frame);
             // The scene changes only on a frame that began with the tween already finished.
             if (host.Scenes.ActiveName == GameScenes.MainMenu) Assert.False(playingBefore);
+            // The title reads where the bar stands, never ahead of it.
+            else Assert.Equal($"{(int)MathF.Floor(bar.Value + 1e-3f)}/100", bar.TitleText);
+            if (shown.Count == 0 || shown[^1] != bar.TitleText) shown.Add(bar.TitleText);
         }
 
         Assert.Equal([GameScenes.MainMenu], loaded);
         Assert.Equal(100f, bar.Value);
-        Assert.Equal(["10/100", "30/100", "40/100", "50/100", "60/100", "70/100", "75/100", "80/100", "90/100", "100/100"], titles);
+        Assert.Equal("100/100", bar.TitleText);
+        // The title only ever counts up, as the bar fills.
+        var numbers = shown.Select(t => int.Parse(t.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(numbers.Order(), numbers);
+        Assert.Equal(10, titles.Count);
         Assert.Equal(100, controller.Loader!.MaxStepNumber);
     }
 
@@ -203,17 +211,23 @@ public sealed class StartupControllerTests
         host.Step(Frame);
 
         bar.Process(90);
-        Assert.Equal("90/100", bar.TitleText);
         host.Step(Frame);
         Assert.Equal(90f, bar.Value); // from 0 the glide takes no time
+        Assert.Equal("90/100", bar.TitleText);
 
         bar.Process(100);
-        host.Run(85, Frame);
+        host.Run(10, Frame);
+        // A third of the way into the glide, the title says where the bar is, not where it is going.
+        Assert.InRange(bar.Value, 90f, 99f);
+        Assert.Equal($"{(int)bar.Value}/100", bar.TitleText);
+        host.Run(75, Frame);
         Assert.True(bar.IsPlaying());
         Assert.InRange(bar.Value, 90f, 99.99f);
+        Assert.Equal("99/100", bar.TitleText);
         host.Run(6, Frame);
         Assert.False(bar.IsPlaying());
         Assert.Equal(100f, bar.Value);
+        Assert.Equal("100/100", bar.TitleText);
         Assert.Equal(1f, bar.ProgressSlider!.FillRect!.AnchorMax.X); // the drawn fill is full
     }
 }

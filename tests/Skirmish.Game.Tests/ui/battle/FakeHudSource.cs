@@ -64,6 +64,10 @@ internal sealed class FakeHudSource : IHudSource
 
     public int EquippedGunId(int index) => index >= 0 && index < Equipped.Count ? Equipped[index] : -1;
 
+    public bool Paused { get; private set; }
+
+    public void SetPaused(bool paused) => Paused = paused;
+
     public void LeaveMatch() => LeaveCalls++;
 
     public bool IsLeaving => LeaveCalls > 0;

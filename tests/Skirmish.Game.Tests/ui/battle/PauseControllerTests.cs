@@ -74,6 +74,41 @@ public sealed class PauseControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_double_click_on_leave_asks_and_the_question_waits_for_an_answer()
+    {
+        _battle.Tap(Key.Escape);
+        var pause = Assert.IsType<PauseWindow>(Windows.TopWindow);
+        _battle.Step();
+        // Two quick clicks where the leave button and the question's yes overlap.
+        var leave = pause.LeaveButton.Button.RectTransform.ScreenRect;
+        var confirm = pause.AskLeave()!;
+        _battle.Step();
+        var yes = confirm.YesButton!.Button.RectTransform.ScreenRect;
+        confirm.OnNoClick();
+        _battle.Step();
+        var spot = new System.Numerics.Vector2((Math.Max(leave.X, yes.X) + Math.Min(leave.X + leave.Width, yes.X + yes.Width)) / 2f,
+            (Math.Max(leave.Y, yes.Y) + Math.Min(leave.Y + leave.Height, yes.Y + yes.Height)) / 2f);
+        Assert.True(leave.Contains(spot) && yes.Contains(spot));
+        for (var click = 0; click < 2; click++)
+        {
+            _battle.Input.PointerTo(spot).Hold(Skirmish.Engine.Input.MouseButton.Left);
+            _battle.Step(3);
+            _battle.Input.Release(Skirmish.Engine.Input.MouseButton.Left);
+            _battle.Step(3);
+        }
+        Assert.Equal(0, _battle.Source.LeaveCalls);
+        Assert.Same(confirm, Windows.TopWindow);
+
+        // A moment later the answer counts.
+        _battle.Step(30);
+        _battle.Input.PointerTo(spot).Hold(Skirmish.Engine.Input.MouseButton.Left);
+        _battle.Step();
+        _battle.Input.Release(Skirmish.Engine.Input.MouseButton.Left);
+        _battle.Step();
+        Assert.Equal(1, _battle.Source.LeaveCalls);
+    }
+
+    [Fact]
     public void Once_the_match_has_finished_escape_is_the_summary_s_and_opens_nothing()
     {
         _battle.Source.MatchState = HudMatchState.Finished;

@@ -59,6 +59,8 @@ public sealed class LanguageSwitchTests : MenuFixture
         Assert.Equal("Russian", Localization.Instance.CurrentLanguage.Name);
         Assert.Equal(("ИГРАТЬ", "МИССИИ", "ВЫХОД"), (Caption("play"), Caption("missions"), Menu.QuitButton!.Caption.Text));
         Assert.Equal("ПРЕДЛОЖЕНИЯ", Menu.OffersButton.Caption.Text);
+        Assert.Equal(Localization.Instance.GetText(Source.Scripts.UI.Windows.OurGames.OurGamesPopup.TitleKey).ToUpperInvariant(), Menu.MoreGamesButton!.Caption.Text);
+        Assert.NotEqual("MORE GAMES", Menu.MoreGamesButton.Caption.Text);
         // A window not on screen is already in the new language when it opens.
         Assert.Equal("БЕСПЛАТНО", bank._freeOfferLinkUI._buttonText.Text);
         Click(Menu.CoinsCounter.Button.RectTransform);

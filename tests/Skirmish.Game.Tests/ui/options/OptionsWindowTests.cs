@@ -18,9 +18,9 @@ public sealed class OptionsWindowTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private sealed class FakeMusic : IBackgroundVolume
+    private sealed class FakeMusic(float max = 0.8f) : IBackgroundVolume
     {
-        public float MaxBackgroundVolume => 0.8f;
+        public float MaxBackgroundVolume => max;
 
         public float BackgroundVolume { get; set; } = -1f;
     }
@@ -62,6 +62,27 @@ public sealed class OptionsWindowTests : IDisposable
         Assert.Equal(0.25f, GameSettings.Volume, 2);
         Assert.True(GameSettings.IsAutoAim);
         Assert.Equal(0.25f, AudioListener.Volume, 2);
+    }
+
+    [Theory]
+    [InlineData(-1f, "100%")] // a fresh data folder: the stored 0.5 is past the bed's loudest of 0.3, so the music is at its top
+    [InlineData(0.3f, "100%")] // at the bed's loudest
+    [InlineData(0.15f, "50%")] // half of the bed's loudest
+    [InlineData(0f, "0%")]
+    public void The_music_slider_reads_where_its_handle_stands(float stored, string shown)
+    {
+        OptionsWindow.BackgroundAudio = new FakeMusic(0.3f);
+        if (stored >= 0f) GameSettings.SetBackgroundsVolume(stored);
+        var window = _game.OpenOptions();
+
+        var slider = window.BackgroundVolumeSlider;
+        Assert.Equal(shown, slider.ValueText.Text);
+        Assert.Equal(shown, ((int)MathF.Round(slider.Slider.NormalizedValue * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
+
+        // Dragged, the number follows the handle too.
+        _game.DragHeld(slider.Slider, slider.Slider.NormalizedValue, 0.25f);
+        _game.ReleaseMouse();
+        Assert.Equal("25%", slider.ValueText.Text);
     }
 
     [Theory]

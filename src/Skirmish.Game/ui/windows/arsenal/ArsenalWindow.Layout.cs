@@ -92,9 +92,7 @@ public sealed partial class ArsenalWindow
 
     private static TextLabel Text(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, int fontSize, Color color, TextAnchor alignment, bool bold = false)
     {
-        var label = Widgets.Label(Widgets.Rect(name, parent, anchor, pivot, position, size), string.Empty, fontSize, color, alignment, bold);
-        label.Wrap = false;
-        return label;
+        return Widgets.OneLine(Widgets.Label(Widgets.Rect(name, parent, anchor, pivot, position, size), string.Empty, fontSize, color, alignment, bold));
     }
 
     private void BuildTopBar(Transform content)

@@ -46,8 +46,8 @@ public sealed class BankWindow : BaseWindow
         MenuIcons.Coin(Widgets.Rect("Coin", balance.Transform, left, left, new Vector2(48f, 0f), new Vector2(120f, 120f)));
         Widgets.LocalizedLabel(Widgets.Rect("Caption", balance.Transform, left, left, new Vector2(210f, 34f), new Vector2(800f, 48f)),
             MenuTexts.BankBalance, 30, Palette.TextMuted, TextAnchor.MiddleLeft, upperCase: true);
-        var amount = Widgets.Label(Widgets.Rect("Amount", balance.Transform, left, left, new Vector2(210f, -28f), new Vector2(800f, 84f)),
-            "", 72, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        var amount = Widgets.OneLine(Widgets.Label(Widgets.Rect("Amount", balance.Transform, left, left, new Vector2(210f, -28f), new Vector2(800f, 84f)),
+            "", 72, Palette.Text, TextAnchor.MiddleLeft, bold: true));
         Balance = amount.SceneObject.AddComponent<RollingNumber>();
         Balance.Label = amount;
         Balance.SetValue(Currency.Balance, instantly: true);

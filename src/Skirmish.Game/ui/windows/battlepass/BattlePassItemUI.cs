@@ -83,8 +83,8 @@ public sealed class BattlePassItemUI : Behaviour
         Widgets.Panel(Widgets.Rect("Stripe", p, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(Width, 5f)), isPremium ? PremiumAccent : Palette.AccentDark);
         cell._icon = Widgets.Panel(Widgets.Rect("Icon", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -22f), new Vector2(112f, 112f)), Color.White);
         cell._icon.PreserveAspect = true;
-        cell._name = Widgets.Label(Widgets.Rect("Amount", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -140f), new Vector2(Width - 16f, 40f)),
-            "", 30, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        cell._name = Widgets.OneLine(Widgets.Label(Widgets.Rect("Amount", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -140f), new Vector2(Width - 16f, 40f)),
+            "", 30, Palette.Text, TextAnchor.MiddleCenter, bold: true));
         cell._type = Widgets.Label(Widgets.Rect("Kind", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -182f), new Vector2(Width - 16f, 36f)),
             "", 21, Palette.TextMuted, TextAnchor.MiddleCenter);
         cell._type.Wrap = false;

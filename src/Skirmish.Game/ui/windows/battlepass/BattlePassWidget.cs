@@ -57,13 +57,13 @@ public sealed class BattlePassWidget : Behaviour
             "", 30, Palette.Text, TextAnchor.MiddleLeft, bold: true);
         widget._seasonNumber = Widgets.Label(Widgets.Rect("Season", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(28f, -54f), new Vector2(width * 0.6f, 32f)),
             "", 24, Palette.Accent, TextAnchor.MiddleLeft, bold: true);
-        widget._rewardIndex = Widgets.Label(Widgets.Rect("Levels", p, Widgets.TopRight, Widgets.TopRight, new Vector2(-24f, -14f), new Vector2(width * 0.35f, 72f)),
-            "", 48, Palette.Text, TextAnchor.MiddleRight, bold: true);
+        widget._rewardIndex = Widgets.OneLine(Widgets.Label(Widgets.Rect("Levels", p, Widgets.TopRight, Widgets.TopRight, new Vector2(-24f, -14f), new Vector2(width * 0.35f, 72f)),
+            "", 48, Palette.Text, TextAnchor.MiddleRight, bold: true));
         var bar = Widgets.Rect("Bar", p, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(28f, 22f), new Vector2(width - 52f, 16f));
         Widgets.Panel(bar, Palette.Track);
         widget._expVisual = AnimatedFill.On(Widgets.Panel(Widgets.Rect("Fill", bar.Transform), Palette.Accent));
-        widget._exp = Widgets.Label(Widgets.Rect("Exp", p, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-24f, 42f), new Vector2(width * 0.5f, 30f)),
-            "", 22, Palette.TextMuted, TextAnchor.MiddleRight);
+        widget._exp = Widgets.OneLine(Widgets.Label(Widgets.Rect("Exp", p, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-24f, 42f), new Vector2(width * 0.5f, 30f)),
+            "", 22, Palette.TextMuted, TextAnchor.MiddleRight));
         widget.Button.OnClick.AddListener(widget.OnClicked);
         widget.Begin();
         return widget;

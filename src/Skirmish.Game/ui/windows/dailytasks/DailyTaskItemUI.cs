@@ -73,8 +73,8 @@ public sealed class DailyTaskItemUI : Behaviour
         card._back = Widgets.Panel(Widgets.Rect("RewardBack", t, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -30f), new Vector2(200f, 150f)), Palette.Track);
         card._icon = Widgets.Panel(Widgets.Rect("Icon", card._back.RectTransform.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -8f), new Vector2(96f, 96f)), Color.White);
         card._icon.PreserveAspect = true;
-        card._count = Widgets.Label(Widgets.Rect("Count", card._back.RectTransform.Transform, Widgets.BottomLeft, Widgets.BottomLeft, Vector2.Zero, new Vector2(200f, 44f)),
-            "", 30, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
+        card._count = Widgets.OneLine(Widgets.Label(Widgets.Rect("Count", card._back.RectTransform.Transform, Widgets.BottomLeft, Widgets.BottomLeft, Vector2.Zero, new Vector2(200f, 44f)),
+            "", 30, Palette.Accent, TextAnchor.MiddleCenter, bold: true));
 
         var given = Widgets.Rect("Given", t, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -30f), new Vector2(200f, 150f));
         card._isGivenBack = given.SceneObject;

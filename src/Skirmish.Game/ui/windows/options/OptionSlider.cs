@@ -5,7 +5,11 @@ using Skirmish.Engine.UI;
 
 namespace Source.Scripts.UI.Windows.Options;
 
-/// <summary>A slider of the options with the setting's name and its value as a number.</summary>
+/// <summary>
+/// A slider of the options with the setting's name and its value as a number. A slider whose range is a share of
+/// something (the music, up to the bed's own loudest) shows where its handle stands on the range instead of the
+/// raw value, so the number and the handle always agree.
+/// </summary>
 public sealed class OptionSlider : Behaviour
 {
     public const float ValueWidth = 140f;
@@ -20,6 +24,9 @@ public sealed class OptionSlider : Behaviour
     public TextLabel ValueText { get; private set; } = null!;
 
     public float Value => Slider.Value;
+
+    /// <summary>The number shows the handle's place on the range (0 at the left end, 1 at the right) rather than the value.</summary>
+    public bool ShowsShareOfRange { get; set; }
 
     /// <summary>The setting's name over the slider, its value at the top right; the row is <see cref="Height"/> tall.</summary>
     public static OptionSlider Create(RectTransform row, float min, float max, bool wholeNumbers, Func<float, string> format)
@@ -44,7 +51,7 @@ public sealed class OptionSlider : Behaviour
         ShowValue(Slider.Value);
     }
 
-    private void ShowValue(float value) => ValueText.Text = _format(value);
+    private void ShowValue(float value) => ValueText.Text = _format(ShowsShareOfRange ? Slider.NormalizedValue : value);
 
     protected override void OnDestroy() => Slider.OnValueChanged.RemoveListener(ShowValue);
 }

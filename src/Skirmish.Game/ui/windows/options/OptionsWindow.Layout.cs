@@ -134,6 +134,8 @@ public sealed partial class OptionsWindow
         AddLabel(OptionRows.Heading(p, 0f, 0f, ColumnWidth), OptionsKeys.Sound, upper: true);
         _volumeSlider = Slider(p, 0f, -56f, OptionsKeys.Volume, 0f, 1f, false, Percent);
         _backgroundVolumeSlider = Slider(p, 0f, -56f - OptionSlider.Height - 16f, OptionsKeys.Music, 0f, 1f, false, Percent);
+        // The music's range ends at the bed's own loudest, so its number reads as a share of that, as the handle does.
+        _backgroundVolumeSlider.ShowsShareOfRange = true;
         _volumeSlider.Slider.OnValueChanged.AddListener(OnVolumePreview);
         _backgroundVolumeSlider.Slider.OnValueChanged.AddListener(OnBackgroundPreview);
 

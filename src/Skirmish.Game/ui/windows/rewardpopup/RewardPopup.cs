@@ -54,8 +54,8 @@ public sealed class RewardPopup : BaseWindow, IRewardPopup
         _rewardItemTemplate = _card.SceneObject.AddComponent<RewardItemTemplate>();
         _rewardItemTemplate._rewardIcon = Widgets.Panel(Widgets.Rect("Icon", c, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -118f), new Vector2(220f, 220f)), Color.White);
         _rewardItemTemplate._rewardIcon.PreserveAspect = true;
-        _rewardItemTemplate._countText = Widgets.Label(Widgets.Rect("Count", c, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -356f), new Vector2(CardSize.X - 48f, 64f)),
-            "", 52, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
+        _rewardItemTemplate._countText = Widgets.OneLine(Widgets.Label(Widgets.Rect("Count", c, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -356f), new Vector2(CardSize.X - 48f, 64f)),
+            "", 52, Palette.Accent, TextAnchor.MiddleCenter, bold: true));
         _count = AnimatedNumber.On(_rewardItemTemplate._countText, static v => "+" + v.ToString(CultureInfo.InvariantCulture));
         OkButton = MenuButton.Create(Widgets.Rect("Ok", c, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(CardSize.X / 2f - 160f, 36f), new Vector2(320f, 84f)), "", accent: true);
         OkButton.OnClick.AddListener(OnClose);

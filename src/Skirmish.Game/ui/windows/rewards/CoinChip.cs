@@ -20,8 +20,8 @@ public sealed class CoinChip : Behaviour
         Widgets.Panel(Widgets.Rect("Back", t), Palette.Panel);
         var icon = Widgets.Panel(Widgets.Rect("Coin", t, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(48f, 48f)), Color.White);
         icon.Sprite = RewardArt.Named(RewardArt.IconName(ItemType.Coins));
-        var label = Widgets.Label(Widgets.Rect("Balance", t, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(rect.SizeDelta.X - 80f, 48f)),
-            "", 32, Palette.Accent, TextAnchor.MiddleLeft, bold: true);
+        var label = Widgets.OneLine(Widgets.Label(Widgets.Rect("Balance", t, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(rect.SizeDelta.X - 80f, 48f)),
+            "", 32, Palette.Accent, TextAnchor.MiddleLeft, bold: true));
         var chip = rect.SceneObject.AddComponent<CoinChip>();
         chip._number = AnimatedNumber.On(label);
         chip._number.SetAt(Currency.Balance);

@@ -86,8 +86,8 @@ public sealed class DailyRewardItemUI : Behaviour
         slot._givenBack = Widgets.Panel(Widgets.Rect("GivenBack", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -68f), new Vector2(w - 24f, 200f)), Palette.Background.WithAlpha(0.8f));
         slot._givenMark = Widgets.Panel(Widgets.Rect("Given", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -118f), new Vector2(100f, 100f)), Color.White);
         slot._givenMark.Sprite = RewardArt.Named(RewardArt.Tick);
-        slot._count = Widgets.Label(Widgets.Rect("Count", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -284f), new Vector2(w - 16f, 52f)),
-            "", 34, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        slot._count = Widgets.OneLine(Widgets.Label(Widgets.Rect("Count", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -284f), new Vector2(w - 16f, 52f)),
+            "", 34, Palette.Text, TextAnchor.MiddleCenter, bold: true));
         slot._type = Widgets.Label(Widgets.Rect("Kind", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -342f), new Vector2(w - 20f, 76f)),
             "", 21, Palette.TextMuted, TextAnchor.UpperCenter);
         slot._button.OnClick.AddListener(slot.OnClick);

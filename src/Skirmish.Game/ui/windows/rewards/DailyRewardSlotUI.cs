@@ -31,8 +31,8 @@ public sealed class DailyRewardSlotUI : Behaviour
         var slot = rect.SceneObject.AddComponent<DailyRewardSlotUI>();
         slot._icon = Widgets.Panel(Widgets.Rect("Icon", t, Widgets.Middle, Widgets.Middle, new System.Numerics.Vector2(0f, 10f), new System.Numerics.Vector2(64f, 64f)), Color.White);
         slot._icon.PreserveAspect = true;
-        slot._countText = Widgets.Label(Widgets.Rect("Count", t, Widgets.BottomLeft, Widgets.BottomLeft, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(rect.SizeDelta.X, 30f)),
-            "", 22, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        slot._countText = Widgets.OneLine(Widgets.Label(Widgets.Rect("Count", t, Widgets.BottomLeft, Widgets.BottomLeft, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(rect.SizeDelta.X, 30f)),
+            "", 22, Palette.Text, TextAnchor.MiddleCenter, bold: true));
         slot._rewardManager = DailyRewardManager.Instance;
         return slot;
     }
