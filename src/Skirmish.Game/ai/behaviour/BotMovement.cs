@@ -17,14 +17,17 @@ public sealed class BotMovement
     /// <summary>Seconds without progress before the bot is taken to be stuck.</summary>
     public const float StuckTime = 1.5f;
 
-    /// <summary>Metres the bot must cover for its path to count as progressing.</summary>
-    public const float ProgressDistance = 0.4f;
+    /// <summary>
+    /// Metres the bot must get away from where it was for its path to count as progressing: shuffling about
+    /// one spot (sliding along a wall corner, pushing against a body) is being stuck too.
+    /// </summary>
+    public const float ProgressDistance = 1.5f;
 
     /// <summary>
     /// Seconds a walking bot may take to cover <see cref="ProgressDistance"/> and still count as moving: a
-    /// bot at walking pace needs a few frames for it, and those are not time lost.
+    /// bot at walking pace needs a moment for it, and that is not time lost.
     /// </summary>
-    public const float ProgressGrace = 0.5f;
+    public const float ProgressGrace = 1f;
 
     /// <summary>Longest a detour lasts before the wished destination is taken up again.</summary>
     public const float DetourTime = 2.5f;
@@ -44,6 +47,7 @@ public sealed class BotMovement
     private readonly NavMeshAgent? _agent;
     private readonly Transform _body;
     private Vector3 _anchor;
+    private Vector3 _lastFree;
     private float _stillTime;
     private float _detourLeft;
     private bool _hasWish;
@@ -55,6 +59,7 @@ public sealed class BotMovement
         _agent = agent;
         _body = body;
         _anchor = body.Position;
+        _lastFree = body.Position;
     }
 
     public NavMeshAgent? Agent => _agent;
@@ -104,10 +109,11 @@ public sealed class BotMovement
             _stillTime = 0f;
             return;
         }
-        if (Vector3.DistanceSquared(position, _anchor) > ProgressDistance * ProgressDistance)
+        if (FlatDistanceSquared(position, _anchor) > ProgressDistance * ProgressDistance)
         {
             if (_stillTime > ProgressGrace) StuckSeconds += _stillTime;
             _fruitlessDetours = 0;
+            _lastFree = _anchor;
             _anchor = position;
             _stillTime = 0f;
             return;
@@ -121,7 +127,11 @@ public sealed class BotMovement
         else _fruitlessDetours++;
     }
 
-    /// <summary>Puts the bot on the nav mesh's nearest point and asks for its wished destination again from there.</summary>
+    /// <summary>
+    /// Puts the bot back on the nav mesh and asks for its wished destination again from there: a few metres on
+    /// along the path it could not walk, else at the last spot it walked away from freely (it got there, so it
+    /// can leave it), else at the mesh's nearest point.
+    /// </summary>
     private void Repath(Vector3 position)
     {
         var agent = _agent!;
@@ -131,7 +141,11 @@ public sealed class BotMovement
         var stopping = _hasWish ? _wishStoppingDistance : agent.StoppingDistance;
         _detourLeft = 0f;
         _hasWish = false;
-        if (NavMesh.SamplePosition(position, out var hit, RepathRadius, agent.AreaMask)) agent.Warp(hit.Position);
+        if (TryAlongPath(position, out var ahead)) agent.Warp(ahead);
+        else if (FlatDistanceSquared(_lastFree, position) > ProgressDistance * ProgressDistance
+            && NavMesh.SamplePosition(_lastFree, out var free, 0.5f, agent.AreaMask)) agent.Warp(free.Position);
+        else if (NavMesh.SamplePosition(position, out var hit, RepathRadius, agent.AreaMask)) agent.Warp(hit.Position);
+        _anchor = _body.Position;
         agent.StoppingDistance = stopping;
         agent.SetDestination(wish);
     }
@@ -139,6 +153,45 @@ public sealed class BotMovement
     private bool WantsToMove() =>
         _agent is { IsStopped: false, HasPath: true, Enabled: true } agent
         && agent.RemainingDistance > agent.StoppingDistance + 2f * agent.Radius + 0.1f;
+
+    /// <summary>
+    /// The nav-mesh point <see cref="RepathRadius"/> metres on along the path the bot could not walk (past the
+    /// corner or the step that held it), when there is one clear of where it stands.
+    /// </summary>
+    private bool TryAlongPath(Vector3 position, out Vector3 point)
+    {
+        point = default;
+        var agent = _agent!;
+        if (!agent.HasPath) return false;
+        var corners = agent.PathCorners;
+        var from = position;
+        var left = RepathRadius;
+        for (var i = 0; i < corners.Count && left > 0f; i++)
+        {
+            var leg = corners[i] - from;
+            var length = leg.Length();
+            if (length < 1e-4f) continue;
+            if (length >= left)
+            {
+                from += leg * (left / length);
+                left = 0f;
+                break;
+            }
+            from = corners[i];
+            left -= length;
+        }
+        if (FlatDistanceSquared(from, position) <= ProgressDistance * ProgressDistance) return false;
+        if (!NavMesh.SamplePosition(from, out var hit, 1f, agent.AreaMask)) return false;
+        point = hit.Position;
+        return FlatDistanceSquared(point, position) > ProgressDistance * ProgressDistance;
+    }
+
+    private static float FlatDistanceSquared(Vector3 a, Vector3 b)
+    {
+        var x = a.X - b.X;
+        var z = a.Z - b.Z;
+        return x * x + z * z;
+    }
 
     /// <summary>Starts a short walk to a fresh point nearby; false when none could be found.</summary>
     private bool StartDetour(Vector3 position)
