@@ -37,6 +37,8 @@ public sealed class InventoryLoadoutProvider : ILoadoutProvider
         {
             if (GameHost.Current.Resources.HasTemplate(gun.ResourcePath) && !GameObjectPool.Pool.ContainsKey(gun.ResourcePath))
                 GameObjectPool.Configure(new PoolablePrefab(gun.ResourcePath, prewarmCount: 1));
+            // Every grenade and launcher round the player carries may be in the air together.
+            if (gun.Kind is GunKind.Grenade or GunKind.Launcher) Projectile.Reserve(gun.Kind, gun.MagazineSize + gun.ReserveAmmo);
         }
         return guns;
     }

@@ -53,7 +53,8 @@ public static class Explosion
             var record = state.Info;
             record.Reset();
             record.Damage = damage;
-            record.Cause = info.Cause;
+            // A blast that reaches its own thrower is the thrower's own doing.
+            record.Cause = own ? DamageCause.Self : info.Cause;
             record.AttackerName = info.AttackerName;
             record.AttackerId = info.AttackerId;
             record.GunId = info.GunId;

@@ -252,7 +252,7 @@ public sealed class Gun : Behaviour
         data.ActorViewID = owner?.ActorId ?? 0;
         data.KVORActor = owner?.ActorName ?? "";
         var pellets = Math.Max(1, Setup.BulletsPerShot);
-        var cause = owner?.Cause ?? DamageCause.Other;
+        var cause = owner?.Cause ?? DamageCause.Map;
         for (var i = 0; i < pellets; i++)
             Bullet.Fire(data, Stray(forward, data.Spread), Setup.Range, owner?.Body, cause, _manager);
     }
@@ -315,7 +315,7 @@ public sealed class Gun : Behaviour
         var info = _strike;
         info.Reset();
         info.Damage = Setup.Damage;
-        info.Cause = owner?.Cause ?? DamageCause.Other;
+        info.Cause = owner?.Cause ?? DamageCause.Map;
         info.AttackerName = owner?.ActorName ?? "";
         info.AttackerId = owner?.ActorId ?? 0;
         info.GunId = Setup.GunId;

@@ -40,6 +40,17 @@ public sealed class Projectile : Behaviour, ICollisionHandler
         return projectile;
     }
 
+    /// <summary>
+    /// Room in the scene's pool for <paramref name="count"/> more grenades (or launcher rounds, for a launcher) in
+    /// flight at once; the battle reserves every loadout's stock when it starts.
+    /// </summary>
+    public static void Reserve(GunKind kind, int count)
+    {
+        if (count <= 0) return;
+        EnsureTemplates();
+        GameObjectPool.Reserve(kind == GunKind.Launcher ? LauncherRoundPath : GrenadePath, count);
+    }
+
     public static void EnsureTemplates()
     {
         var resources = GameHost.Current.Resources;

@@ -47,9 +47,12 @@ internal sealed class MatchLocalPlayer(MatchManager match) : ILocalPlayerMatch
         return match.Bots.TryGetActorHealth(actorId, out health);
     }
 
-    // The catalogue's weapon name, as kills by the local player are named; a hit without a weapon by its cause.
+    // The catalogue's weapon name, as kills by the local player are named; a hit without a weapon by its cause
+    // (a fall reads "Fall" in the kill feed).
     private static string KillMethod(DamageInfo fatal) =>
-        fatal.GunId >= 0 ? "Weapon_" + fatal.GunId.ToString(CultureInfo.InvariantCulture) : fatal.Cause.ToString();
+        fatal.GunId >= 0 ? "Weapon_" + fatal.GunId.ToString(CultureInfo.InvariantCulture)
+        : fatal.Cause == DamageCause.FallDamage ? "Fall"
+        : fatal.Cause.ToString();
 
     // Only the other side hurts the player in a team battle; a fall or the world belongs to no team.
     private Team KillerTeam(int killerId) =>

@@ -52,7 +52,7 @@ public sealed class DamageInfo
     public void Reset()
     {
         Damage = 0f;
-        Cause = DamageCause.Other;
+        Cause = DamageCause.Map;
         AttackerName = "";
         AttackerId = 0;
         GunId = -1;

@@ -288,7 +288,7 @@ public sealed class FirstPersonController : Behaviour
     {
         _health ??= GetComponent<PlayerHealth>();
         if (_health is null) return;
-        var fall = new DamageInfo(float.IsPositiveInfinity(landingSpeed) ? float.MaxValue : (landingSpeed - SafeFallSpeed) * FallDamagePerSpeed, DamageCause.Fall)
+        var fall = new DamageInfo(float.IsPositiveInfinity(landingSpeed) ? float.MaxValue : (landingSpeed - SafeFallSpeed) * FallDamagePerSpeed, DamageCause.FallDamage)
         {
             From = Transform.Position,
             HitPoint = Transform.Position,

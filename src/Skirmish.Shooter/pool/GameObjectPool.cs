@@ -115,6 +115,19 @@ public sealed class GameObjectPool : Behaviour
         return item.gameObject;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more objects of a registered entry out at the same time: the entry's
+    /// prewarm count grows by it and sleepers are made until the entry holds that many in all. A battle reserves what
+    /// its loadouts can have in the air, so the pool never has to grow (and warn) in the middle of a fight.
+    /// </summary>
+    public static void Reserve(string prefabName, int count)
+    {
+        if (count <= 0 || !State.Pool.TryGetValue(prefabName, out var entry)) return;
+        entry.prewarmCount += count;
+        for (var have = entry.sleepingGameObjects.Count + entry.activeGameObjects.Count + entry.endlessGameObjects.Count; have < entry.prewarmCount; have++)
+            AddItemToSleepingPool(prefabName);
+    }
+
     /// <summary>Creates one more sleeping instance of <paramref name="prefabName"/>, registering the name if new.</summary>
     public static void AddItemToSleepingPool(string prefabName)
     {

@@ -32,6 +32,10 @@ public sealed class InventoryLoadoutProviderTests : IDisposable
         Assert.Equal(3, launcher.MagazineSize + launcher.ReserveAmmo);
         Assert.Equal("Weapons/Weapon_15", guns[0].ResourcePath);
         Assert.True(GameHost.Current.Resources.HasTemplate("Weapons/Weapon_15"));
+        // All the player carries may be in the air at once: the pool holds it beside its own two of each.
+        var grenades = guns.Single(g => g.Kind == GunKind.Grenade);
+        Assert.Equal(2 + grenades.MagazineSize + grenades.ReserveAmmo, GameObjectPool.Pool[Projectile.GrenadePath].sleepingGameObjects.Count);
+        Assert.Equal(2 + 3, GameObjectPool.Pool[Projectile.LauncherRoundPath].sleepingGameObjects.Count);
     }
 
     [Fact]

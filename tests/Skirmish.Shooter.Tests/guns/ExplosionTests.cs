@@ -37,6 +37,8 @@ public sealed class ExplosionTests : GunFixture
         Explosion.Detonate(new Vector3(1f, 1f, 0f), 5f, 500f, Blast(100f), owner.Body, selfDamage, listener);
 
         Assert.Equal(selfHits, owner.Self.Hits.Count);
+        // The thrower's own blast is put down to the thrower, not to the player who threw it at someone.
+        Assert.All(owner.Self.Causes, c => Assert.Equal(DamageCause.Self, c));
         Assert.Equal(0, hits);
     }
 

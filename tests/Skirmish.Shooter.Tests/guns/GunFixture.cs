@@ -13,6 +13,7 @@ public sealed class Target : Behaviour, IDamageable
     public float Health { get; set; } = 1000f;
     public List<float> Hits { get; } = [];
     public List<bool> Explosions { get; } = [];
+    public List<DamageCause> Causes { get; } = [];
     public int ActorId { get; set; } = 7;
     public Team Team { get; set; } = Team.Team2;
     public new bool IsAlive => Health > 0f;
@@ -21,6 +22,7 @@ public sealed class Target : Behaviour, IDamageable
     {
         Hits.Add(info.Damage);
         Explosions.Add(info.IsExplosion);
+        Causes.Add(info.Cause);
         Health -= info.Damage;
     }
 

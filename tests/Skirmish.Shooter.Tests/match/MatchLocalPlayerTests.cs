@@ -48,7 +48,7 @@ public sealed class MatchLocalPlayerTests
     // the player's own grenade: the player's name and team
     [InlineData(GameMode.TDM, 1, "", 20, DamageCause.Explosion, "Ace", Team.Team1, "Weapon_20")]
     // a fall: nobody's, no weapon
-    [InlineData(GameMode.FFA, 0, "", -1, DamageCause.Fall, "", Team.None, "Fall")]
+    [InlineData(GameMode.FFA, 0, "", -1, DamageCause.FallDamage, "", Team.None, "Fall")]
     // free-for-all has no sides
     [InlineData(GameMode.FFA, 4, "Viper", 15, DamageCause.Bot, "Viper", Team.None, "Weapon_15")]
     public void A_death_is_reported_as_the_matchs_kill(GameMode mode, int attackerId, string attacker, int gunId, DamageCause cause,

@@ -110,7 +110,7 @@ public sealed class MovementTests : IDisposable
     public void HitBoxesStayLetThroughAfterADeathAndRespawn()
     {
         var player = _game.Spawn();
-        player.Health.ApplyDamage(new DamageInfo(500f, DamageCause.Other));
+        player.Health.ApplyDamage(new DamageInfo(500f, DamageCause.Map));
         _game.Run(3.2f);
         Assert.True(player.IsAlive);
 

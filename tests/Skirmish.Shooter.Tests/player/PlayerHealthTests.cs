@@ -110,10 +110,10 @@ public sealed class PlayerHealthTests : IDisposable
         var player = _game.Spawn();
 
         player.Health.ApplyDamage(new DamageInfo(10f, DamageCause.Bot) { AttackerName = "Viper", AttackerId = 7, GunId = 3 });
-        player.Health.ApplyDamage(new DamageInfo(5f, DamageCause.Fall));
+        player.Health.ApplyDamage(new DamageInfo(5f, DamageCause.FallDamage));
 
         Assert.Equal(2, player.Health.RecordCount);
-        Assert.Equal(DamageCause.Fall, player.Health.GetRecord(0).Cause);
+        Assert.Equal(DamageCause.FallDamage, player.Health.GetRecord(0).Cause);
         var first = player.Health.GetRecord(1);
         Assert.Equal((DamageCause.Bot, "Viper", 7, 3, 10f), (first.Cause, first.AttackerName, first.AttackerId, first.GunId, first.HealthDamage));
     }

@@ -141,6 +141,15 @@ public abstract class BotsManager : IMatchBots
         if (_disposed || Match.IsFinished) return;
         FirstWaveSpawned = true;
         foreach (var data in InitData) SpawnBot(data, onStart: true);
+        ReserveGrenades();
+    }
+
+    // Every bot of the wave may throw its whole stock before the first blast: the pool holds them all.
+    private void ReserveGrenades()
+    {
+        var stock = 0;
+        foreach (var bot in Bots) stock += Math.Max(0, bot.GrenadeController?.designerGrenadesAmount ?? 0);
+        Projectile.Reserve(GunKind.Grenade, stock);
     }
 
     public BotController? SpawnBot(BotInitData initData, bool onStart)

@@ -29,7 +29,7 @@ public static class RangeTemplates
         smoke.StartColor = new Color(0.3f, 0.29f, 0.28f, 0.8f);
         smoke.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
         smoke.MaxParticles = 80;
-        o.AddComponent<DestroyAfter>().destroyAfter = 4.5f;
+        o.AddComponent<DestroyExplosion>().lifetime = 4.5f;
     });
 
     public static readonly Template Grenade = new("RangeGrenade", o =>

@@ -19,12 +19,17 @@ internal sealed class BotBattle : IDisposable
     /// <summary>One mission post: a reinforcement when it has a threshold.</summary>
     public readonly record struct Post(int? Threshold = null, BotTierType Type = BotTierType.AssaultOne, int Tier = 0, BehaviourType Behaviour = BehaviourType.Aggressive);
 
-    public BotBattle(GameMode mode, int? maxPlayers = null, Post[]? posts = null, bool valiant = false, int goal = int.MaxValue, int seed = 2)
+    /// <param name="botBody">Parts every bot is made with besides its bare object.</param>
+    public BotBattle(GameMode mode, int? maxPlayers = null, Post[]? posts = null, bool valiant = false, int goal = int.MaxValue, int seed = 2, Action<SceneObject>? botBody = null)
     {
         Host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = seed });
         ShooterHooks.Instance.BotsManagerFactory = new GameBotsManagerFactory();
-        Host.Resources.RegisterTemplate(zr_GameData.Instance.BotEnemyPrefab, static _ => { });
-        Host.Resources.RegisterTemplate(zr_GameData.Instance.BotAllyPrefab, static o => o.Tag = "Ally");
+        Host.Resources.RegisterTemplate(zr_GameData.Instance.BotEnemyPrefab, o => botBody?.Invoke(o));
+        Host.Resources.RegisterTemplate(zr_GameData.Instance.BotAllyPrefab, o =>
+        {
+            o.Tag = "Ally";
+            botBody?.Invoke(o);
+        });
         BattleData.currentGameMode = mode;
         BattleData.currentMapIndex = 1;
         BattleData.currentMissionNumber = mode == GameMode.MS ? 0 : -1;
