@@ -15,7 +15,7 @@ namespace Source.Scripts.UI.Windows.Mission;
 /// </summary>
 public sealed class MissionItem : Behaviour
 {
-    public const int NumberSize = 96;
+    public const int NumberSize = 72;
 
     private static readonly ColorBlock Tints = new(Color.White, Color.White, new Color(0.85f, 0.85f, 0.85f), Color.White);
 
@@ -74,10 +74,12 @@ public sealed class MissionItem : Behaviour
         var width = rect.SizeDelta.X;
         item._descriptionLabel = Widgets.Label(Widgets.Rect("Description", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(22f, -18f), new Vector2(width - 44f, 36f)),
             string.Empty, 24, Palette.Text, TextAnchor.MiddleLeft, bold: true);
-        item._numberLabel = Widgets.Label(Widgets.Rect("Number", p), string.Empty, NumberSize, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        // The number under the word, the mission's goal under the number, the state line at the foot.
+        item._numberLabel = Widgets.Label(Widgets.Rect("Number", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -52f), new Vector2(width - 44f, 86f)),
+            string.Empty, NumberSize, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         item._stateLabel = Widgets.Label(Widgets.Rect("StateLine", p, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(22f, 14f), new Vector2(width - 44f, 62f)),
             string.Empty, 22, Palette.Text, TextAnchor.LowerLeft);
-        item._goalLabel = Widgets.Label(Widgets.Rect("Goal", p, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(22f, 80f), new Vector2(width - 44f, 60f)),
+        item._goalLabel = Widgets.Label(Widgets.Rect("Goal", p, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(22f, 48f), new Vector2(width - 44f, 86f)),
             string.Empty, 22, Palette.Text, TextAnchor.LowerLeft);
         item._goalLabel.Wrap = true;
         item._lock = BuildLock(p);
