@@ -129,6 +129,27 @@ public sealed class MapsTests : IDisposable
         }
     }
 
+    public static TheoryData<string, bool> MapsAndSides()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var scene in MapBuilder.SceneNames)
+        {
+            data.Add(scene, true);
+            data.Add(scene, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MapsAndSides))]
+    public void The_bots_team_colours_stand_out_from_every_maps_ground_sky_and_fog(string scene, bool ally)
+    {
+        var map = MapContent.Load(scene, zr_GameData.Instance.MissionsData.Length)!;
+        var colour = ally ? Source.Scripts.AI.BotTemplates.AllyColor : Source.Scripts.AI.BotTemplates.EnemyColor;
+        var contrast = TeamContrast.Of(colour, map);
+        Assert.True(contrast >= 1f, $"{scene}: the {(ally ? "allies'" : "enemies'")} colour reaches only {contrast:0.00} of the contrast that reads apart");
+    }
+
     [Theory]
     [MemberData(nameof(Maps))]
     public void No_two_faces_of_the_scenery_lie_on_each_other(string scene)
