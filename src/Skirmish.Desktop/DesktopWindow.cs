@@ -27,8 +27,13 @@ public static class DesktopWindow
 
     public static int Run(GameHost host, DesktopOptions options)
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Log.Error($"[DesktopWindow::Run] the window could not be opened ({reason}); try --headless or xvfb-run");
+            return ExitCodes.NoWindow;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -49,6 +54,8 @@ public static class DesktopWindow
         UiSystem.For(host).FontMetrics = renderer.Metrics;
         var viewport = Viewport.Of(host);
         var display = PlatformServices.For(host).Display;
+        GraphicsDevice.Detect(display);
+        var startupReported = false;
         var displayRevision = 0;
         var limit = options.Frames ?? int.MaxValue;
         var frames = 0;
@@ -62,7 +69,8 @@ public static class DesktopWindow
                     host.Quit();
                     break;
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                // The game keeps the choice, so the video page and the next start agree with the window.
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Source.Scripts.Settings.VideoSettings.ToggleFullscreen();
                 if (display.Revision != displayRevision)
                 {
                     displayRevision = display.Revision;
@@ -71,8 +79,14 @@ public static class DesktopWindow
                 // A minimised window reports no size; the game keeps the last one.
                 if (Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0) viewport.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (frames == limit - 1) renderer.Capture = screenshot;
+                renderer.Antialiasing = display.EffectiveAntialiasing;
                 host.Step(StepSeconds(options, Raylib.GetFrameTime()));
                 frames++;
+                if (!startupReported && host.Scenes.ActiveName is { } scene && scene != Skirmish.Game.GameScenes.First)
+                {
+                    startupReported = true;
+                    Log.Info($"[DesktopWindow::Run] first frame of '{scene}' shown {StartupClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started");
+                }
             }
             if (screenshot is { Attempted: false })
             {
@@ -98,15 +112,15 @@ public static class DesktopWindow
 
     /// <summary>
     /// The window the player chose in the options: fullscreen (borderless, as F11 gives) or a window of that size
-    /// centred on the monitor, and the frame cap. A size given on the command line keeps the window as it is.
+    /// centred on the monitor, and the frame cap. A size given on the command line keeps the window's size; the
+    /// fullscreen choice (the video page or F11) still holds.
     /// </summary>
     private static void ApplyDisplay(DisplaySettings display, DesktopOptions options)
     {
         Raylib.SetTargetFPS(display.FrameRateCap);
-        if (options.WindowSizeGiven) return;
         var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (display.Fullscreen != fullscreen) Raylib.ToggleBorderlessWindowed();
-        if (display.Fullscreen) return;
+        if (display.Fullscreen || options.WindowSizeGiven) return;
         var monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
         // A window larger than the monitor would put its title bar out of reach.

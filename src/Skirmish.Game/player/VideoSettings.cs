@@ -6,9 +6,10 @@ namespace Source.Scripts.Settings;
 
 /// <summary>
 /// The player's picture and window choices: field of view, fullscreen or a window of a size, the frame-rate cap,
-/// the colour-blind-safe team colours and muting while the window is in the background. Stored under
+/// antialiasing, the colour-blind-safe team colours and muting while the window is in the background. Stored under
 /// "kvor.settings.video.*"; they load the first time anything here is read, and <see cref="Store"/> writes them
-/// when the options are applied and asks the platform for the window.
+/// when the options are applied and asks the platform for the window. The fullscreen key (F11) goes through
+/// <see cref="ToggleFullscreen"/>, so the options' video page and the window always say the same.
 /// </summary>
 public static class VideoSettings
 {
@@ -19,6 +20,7 @@ public static class VideoSettings
     public const string FrameRateKey = "kvor.settings.video.framerate";
     public const string ColorBlindKey = "kvor.settings.video.colorblind";
     public const string FocusMuteKey = "kvor.settings.video.focusmute";
+    public const string AntialiasingKey = "kvor.settings.video.antialiasing";
 
     public const int MinFieldOfView = 60;
     public const int MaxFieldOfView = 120;
@@ -48,10 +50,16 @@ public static class VideoSettings
         public int FrameRateCap;
         public bool ColorBlind;
         public bool FocusMute;
+        public int Antialiasing;
         public bool Listening;
+        public Action? Changed;
     }
 
-    public readonly record struct Values(int FieldOfView, bool Fullscreen, int Width, int Height, int FrameRateCap, bool ColorBlind, bool FocusMute);
+    public readonly record struct Values(int FieldOfView, bool Fullscreen, int Width, int Height, int FrameRateCap, bool ColorBlind, bool FocusMute)
+    {
+        /// <summary>Samples per pixel (0, 2 or 4), or <see cref="DisplaySettings.DeviceDefault"/> to leave it to the graphics device.</summary>
+        public int Antialiasing { get; init; } = DisplaySettings.DeviceDefault;
+    }
 
     private static State Current
     {
@@ -80,6 +88,26 @@ public static class VideoSettings
 
     public static bool ColorBlind => Current.ColorBlind;
 
+    /// <summary>Raised after the stored choices changed, by the options or by the fullscreen key.</summary>
+    public static event Action? Changed
+    {
+        add => Current.Changed += value;
+        remove => Current.Changed -= value;
+    }
+
+    /// <summary>
+    /// The fullscreen key: flips between fullscreen and the chosen window, stores the choice as Apply on the
+    /// video page would, and asks the platform for it.
+    /// </summary>
+    public static void ToggleFullscreen()
+    {
+        var state = Current;
+        state.Fullscreen = !state.Fullscreen;
+        Prefs.SetInt(FullscreenKey, state.Fullscreen ? 1 : 0);
+        RequestDisplay(state);
+        state.Changed?.Invoke();
+    }
+
     public static bool FocusMute => Current.FocusMute;
 
     public static Values Stored
@@ -87,7 +115,7 @@ public static class VideoSettings
         get
         {
             var s = Current;
-            return new Values(s.FieldOfView, s.Fullscreen, s.Width, s.Height, s.FrameRateCap, s.ColorBlind, s.FocusMute);
+            return new Values(s.FieldOfView, s.Fullscreen, s.Width, s.Height, s.FrameRateCap, s.ColorBlind, s.FocusMute) { Antialiasing = s.Antialiasing };
         }
     }
 
@@ -128,6 +156,7 @@ public static class VideoSettings
         state.FrameRateCap = IsOfferedCap(values.FrameRateCap) ? values.FrameRateCap : DefaultFrameRateCap;
         state.ColorBlind = values.ColorBlind;
         state.FocusMute = values.FocusMute;
+        state.Antialiasing = IsOfferedAntialiasing(values.Antialiasing) ? values.Antialiasing : DisplaySettings.DeviceDefault;
         Prefs.SetInt(FieldOfViewKey, state.FieldOfView);
         Prefs.SetInt(FullscreenKey, state.Fullscreen ? 1 : 0);
         Prefs.SetInt(WidthKey, state.Width);
@@ -135,8 +164,11 @@ public static class VideoSettings
         Prefs.SetInt(FrameRateKey, state.FrameRateCap);
         Prefs.SetInt(ColorBlindKey, state.ColorBlind ? 1 : 0);
         Prefs.SetInt(FocusMuteKey, state.FocusMute ? 1 : 0);
+        if (state.Antialiasing == DisplaySettings.DeviceDefault) Prefs.DeleteKey(AntialiasingKey);
+        else Prefs.SetInt(AntialiasingKey, state.Antialiasing);
         RequestDisplay(state);
         if (!state.FocusMute) GameSettings.MuteVolume(false, FocusMutePriority);
+        state.Changed?.Invoke();
     }
 
     public static bool IsOffered(int width, int height)
@@ -144,6 +176,11 @@ public static class VideoSettings
         foreach (var (w, h) in WindowSizes) if (w == width && h == height) return true;
         return false;
     }
+
+    public static bool IsOfferedAntialiasing(int samples) => DisplaySettings.AntialiasingOptions.Contains(samples);
+
+    /// <summary>Samples per pixel frames are drawn with now: the player's choice, or the graphics device's default.</summary>
+    public static int EffectiveAntialiasing => Application.Services.Display.EffectiveAntialiasing;
 
     public static bool IsOfferedCap(int cap)
     {
@@ -163,6 +200,8 @@ public static class VideoSettings
         state.FrameRateCap = IsOfferedCap(cap) ? cap : DefaultFrameRateCap;
         state.ColorBlind = Prefs.GetInt(ColorBlindKey, 0) == 1;
         state.FocusMute = Prefs.GetInt(FocusMuteKey, 1) == 1;
+        var samples = Prefs.GetInt(AntialiasingKey, DisplaySettings.DeviceDefault);
+        state.Antialiasing = IsOfferedAntialiasing(samples) ? samples : DisplaySettings.DeviceDefault;
         if (!state.Listening)
         {
             state.Listening = true;
@@ -177,6 +216,10 @@ public static class VideoSettings
         GameSettings.MuteVolume(!hasFocus, FocusMutePriority);
     }
 
-    private static void RequestDisplay(State state) =>
-        Application.Services.Display.Request(state.Fullscreen, state.Width, state.Height, state.FrameRateCap);
+    private static void RequestDisplay(State state)
+    {
+        var display = Application.Services.Display;
+        display.RequestAntialiasing(state.Antialiasing);
+        display.Request(state.Fullscreen, state.Width, state.Height, state.FrameRateCap);
+    }
 }

@@ -274,6 +274,71 @@ public sealed class OptionsWindowTests : IDisposable
         Assert.Equal((true, 1366, 768, 0), (display.Fullscreen, display.Width, display.Height, display.FrameRateCap));
     }
 
+    [Theory]
+    [InlineData(false)] // F11 in the menu, then the options opened
+    [InlineData(true)] // F11 with the video page already open
+    public void The_fullscreen_key_and_the_video_page_share_one_state(bool pageOpenFirst)
+    {
+        OptionsWindow? window = null;
+        if (pageOpenFirst)
+        {
+            window = _game.OpenOptions();
+            _game.Click(window.Tab(OptionsPage.Video).Button.RectTransform);
+            Assert.False(window.FullscreenToggle.IsOn);
+        }
+
+        VideoSettings.ToggleFullscreen();
+        _game.Host.Run(1, OptionsFixture.Frame);
+        var display = Application.Services.Display;
+        Assert.True(display.Fullscreen);
+        if (window is null)
+        {
+            window = _game.OpenOptions();
+            _game.Click(window.Tab(OptionsPage.Video).Button.RectTransform);
+        }
+        // The page says what the window is, and Apply keeps it that way.
+        Assert.True(window.FullscreenToggle.IsOn);
+        _game.Click(window.ApplyButton.Button.RectTransform);
+        Assert.True(display.Fullscreen);
+        Assert.Equal(1, Prefs.GetInt(VideoSettings.FullscreenKey));
+
+        // Back to a window by the key: the page follows again.
+        VideoSettings.ToggleFullscreen();
+        window = _game.OpenOptions();
+        _game.Click(window.Tab(OptionsPage.Video).Button.RectTransform);
+        Assert.False(window.FullscreenToggle.IsOn);
+        Assert.False(display.Fullscreen);
+        Assert.Equal(0, Prefs.GetInt(VideoSettings.FullscreenKey));
+    }
+
+    [Theory]
+    // A software renderer starts without antialiasing, graphics hardware at 4x.
+    [InlineData(0, "Off")]
+    [InlineData(4, "4×")]
+    public void Antialiasing_shows_the_devices_default_until_the_player_picks_one_which_is_then_stored_and_drawn(int deviceDefault, string shown)
+    {
+        var display = Application.Services.Display;
+        display.DefaultAntialiasing = deviceDefault;
+        var window = _game.OpenOptions();
+        _game.Click(window.Tab(OptionsPage.Video).Button.RectTransform);
+        Assert.Equal(shown, window.Antialiasing.ValueText.Text);
+
+        // Applied untouched, the device keeps choosing.
+        _game.Click(window.ApplyButton.Button.RectTransform);
+        Assert.False(Prefs.HasKey(VideoSettings.AntialiasingKey));
+        Assert.Equal(DisplaySettings.DeviceDefault, display.Antialiasing);
+
+        window = _game.OpenOptions();
+        _game.Click(window.Tab(OptionsPage.Video).Button.RectTransform);
+        _game.Click(window.Antialiasing.Next.Button.RectTransform);
+        var picked = deviceDefault == 0 ? 2 : 0;
+        Assert.Equal(picked == 0 ? "Off" : "2×", window.Antialiasing.ValueText.Text);
+        _game.Click(window.ApplyButton.Button.RectTransform);
+
+        Assert.Equal(picked, Prefs.GetInt(VideoSettings.AntialiasingKey, -5));
+        Assert.Equal(picked, display.EffectiveAntialiasing);
+    }
+
     [Fact]
     public void Every_text_follows_a_change_of_language_at_once()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skirmish.Engine;
+using Skirmish.Engine.Platform;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Input;
 using Skirmish.Shooter;
@@ -68,6 +69,7 @@ public sealed partial class OptionsWindow : BaseWindow
         {
             _listening = true;
             Localization.Instance.LanguageChanged += Relabel;
+            VideoSettings.Changed += OnVideoChanged;
         }
     }
 
@@ -112,6 +114,8 @@ public sealed partial class OptionsWindow : BaseWindow
         _windowSize.SetWithoutNotify(IndexOfSize(video.Width, video.Height));
         _frameRate.Count = VideoSettings.FrameRateOptions.Count;
         _frameRate.SetWithoutNotify(IndexOfCap(video.FrameRateCap));
+        _antialiasing.Count = DisplaySettings.AntialiasingOptions.Count;
+        _antialiasing.SetWithoutNotify(Math.Max(0, IndexOf(DisplaySettings.AntialiasingOptions, VideoSettings.EffectiveAntialiasing)));
         SetToggle(_colorBlindToggle, video.ColorBlind);
         SetToggle(_focusMuteToggle, video.FocusMute);
         ShowBindings();
@@ -135,7 +139,11 @@ public sealed partial class OptionsWindow : BaseWindow
         var caps = VideoSettings.FrameRateOptions;
         VideoSettings.Store(new VideoSettings.Values(
             (int)_fovSlider.Value, _fullscreenToggle.IsOn, size.Width, size.Height,
-            caps.Count == 0 ? 0 : caps[_frameRate.Index], _colorBlindToggle.IsOn, _focusMuteToggle.IsOn));
+            caps.Count == 0 ? 0 : caps[_frameRate.Index], _colorBlindToggle.IsOn, _focusMuteToggle.IsOn)
+        {
+            // Left as it came, the device keeps choosing; a change is the player's own from then on.
+            Antialiasing = DisplaySettings.AntialiasingOptions[_antialiasing.Index] == VideoSettings.EffectiveAntialiasing ? VideoSettings.Stored.Antialiasing : DisplaySettings.AntialiasingOptions[_antialiasing.Index],
+        });
         Hide();
     }
 
@@ -257,6 +265,9 @@ public sealed partial class OptionsWindow : BaseWindow
         foreach (var row in _bindingRows) row.Show(_draft[row.Action], _waitingFor == row.Action);
     }
 
+    // The fullscreen key pressed with the window open: the page shows what the window now is, keeping the rest of the draft.
+    private void OnVideoChanged() => SetToggle(_fullscreenToggle, VideoSettings.Fullscreen);
+
     private void OnVolumePreview(float value) => AudioListener.Volume = value;
 
     private void OnBackgroundPreview(float value)
@@ -290,11 +301,21 @@ public sealed partial class OptionsWindow : BaseWindow
         return 0;
     }
 
+    private static int IndexOf(IReadOnlyList<int> values, int value)
+    {
+        for (var i = 0; i < values.Count; i++) if (values[i] == value) return i;
+        return -1;
+    }
+
     private static string Text(string key) => Localization.Instance.GetText(key);
 
     protected override void OnDestroy()
     {
-        if (_listening) Localization.Instance.LanguageChanged -= Relabel;
+        if (_listening)
+        {
+            Localization.Instance.LanguageChanged -= Relabel;
+            VideoSettings.Changed -= OnVideoChanged;
+        }
         _volumeSlider.Slider.OnValueChanged.RemoveListener(OnVolumePreview);
         _backgroundVolumeSlider.Slider.OnValueChanged.RemoveListener(OnBackgroundPreview);
     }
