@@ -177,6 +177,28 @@ public sealed class PassWindowsTests : EconomyFixture
     }
 
     [Fact]
+    public void The_strip_shows_an_arrow_on_each_side_that_has_more_levels_and_the_arrows_scroll_it()
+    {
+        var window = OpenBattlePass(LoadMenu(("Exp", 0)));
+        var items = window.ItemsRoot;
+        // At the first level: more to the right only.
+        Assert.False(window.ScrollLeftCue.SceneObject.ActiveSelf);
+        Assert.True(window.ScrollRightCue.SceneObject.ActiveSelf);
+
+        Click(window.ScrollRightCue.Button.RectTransform);
+        Assert.True(items.AnchoredPosition.X < 0f);
+        Assert.True(window.ScrollLeftCue.SceneObject.ActiveSelf);
+
+        // On to the end: the last column stands at the right edge, and only the way back is shown.
+        for (var i = 0; i < 10 && window.ScrollRightCue.SceneObject.ActiveSelf; i++) Click(window.ScrollRightCue.Button.RectTransform);
+        Assert.False(window.ScrollRightCue.SceneObject.ActiveSelf);
+        Assert.Equal(window.Viewport.SizeDelta.X - items.SizeDelta.X, items.AnchoredPosition.X, 1);
+
+        Click(window.ScrollLeftCue.Button.RectTransform);
+        Assert.True(window.ScrollRightCue.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_main_menu_widget_reads_the_levels_reached_with_the_total_in_grey()
     {
         var manager = LoadMenu(("Exp", 500));
@@ -258,6 +280,22 @@ public sealed class PassWindowsTests : EconomyFixture
     }
 
     [Fact]
+    public void The_login_reward_card_stays_as_wide_as_the_cards_above_and_below_it_while_its_reward_beats()
+    {
+        var widgets = Menu(LoadMenu()).PassWidgets!;
+        Assert.True(widgets.DailyReward.IsPulsing);
+        var column = new[] { widgets.BattlePass.Button.RectTransform, widgets.DailyReward.Button.RectTransform, widgets.DailyTasks.Button.RectTransform };
+
+        // A whole beat, frame by frame: the card's left and right edges never leave those of its neighbours.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Step(Frame);
+            var edges = column.Select(r => (MathF.Round(r.DrawRect.X, 1), MathF.Round(r.DrawRect.X + r.DrawRect.Width, 1))).Distinct();
+            Assert.Single(edges);
+        }
+    }
+
+    [Fact]
     public void The_days_login_reward_is_collected_once_however_often_the_window_is_opened()
     {
         var manager = LoadMenu();
@@ -276,8 +314,16 @@ public sealed class PassWindowsTests : EconomyFixture
         Assert.False(window.Slots[1].CanGive);
         Assert.Equal("DAY <b>1</b>", window.Slots[0].DayText);
         Assert.Equal(WeaponNames.Get(21), window.Slots[6].CountText); // the seventh day gives a weapon, shown by its name
+        // Today's day says what a click does; no other day does.
+        Assert.Equal(["CLAIM", "", "", "", "", "", ""], window.Slots.Select(s => s.ClaimText));
 
         Click(window.Slots[0].Button.RectTransform);
+        // Taking it shows what came in, over the ladder.
+        var popup = Assert.IsType<RewardPopup>(manager.TopWindow);
+        Host.Run(60, Frame);
+        Assert.Equal((200L, "Coins"), (popup.ShownCount, popup.NameText));
+        Assert.Equal("", window.Slots[0].ClaimText);
+        Assert.Equal(1, CloseRewardPopups(manager));
         Click(window.Slots[0].Button.RectTransform);
         Click(window.BackButton.Button.RectTransform);
         Click(widget.Button.RectTransform);
