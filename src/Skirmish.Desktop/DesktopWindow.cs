@@ -28,7 +28,7 @@ public static class DesktopWindow
     public static int Run(GameHost host, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -49,6 +49,8 @@ public static class DesktopWindow
         UiSystem.For(host).FontMetrics = renderer.Metrics;
         var viewport = Viewport.Of(host);
         var display = PlatformServices.For(host).Display;
+        GraphicsDevice.Detect(display);
+        var startupReported = false;
         var displayRevision = 0;
         var limit = options.Frames ?? int.MaxValue;
         var frames = 0;
@@ -71,8 +73,14 @@ public static class DesktopWindow
                 // A minimised window reports no size; the game keeps the last one.
                 if (Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0) viewport.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (frames == limit - 1) renderer.Capture = screenshot;
+                renderer.Antialiasing = display.EffectiveAntialiasing;
                 host.Step(StepSeconds(options, Raylib.GetFrameTime()));
                 frames++;
+                if (!startupReported && host.Scenes.ActiveName is { } scene && scene != Skirmish.Game.GameScenes.First)
+                {
+                    startupReported = true;
+                    Log.Info($"[DesktopWindow::Run] first frame of '{scene}' shown {StartupClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started");
+                }
             }
             if (screenshot is { Attempted: false })
             {

@@ -18,6 +18,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly GuiPainter _gui;
     private readonly CanvasPainter _canvas;
     private readonly SceneRenderer _scene;
+    private readonly MultisampleTarget _target = new();
 
     public FrameRenderer(string contentRoot)
     {
@@ -44,6 +45,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Particles and effects drawn in the last frame.</summary>
     public int EffectCount => _scene.EffectCount;
 
+    /// <summary>Samples per pixel the frames are drawn with (0, 2 or 4); the driver's maximum caps it.</summary>
+    public int Antialiasing { get; set; }
+
     /// <summary>When set, the next frame is written to this PNG before it is shown, then the request clears.</summary>
     public ScreenshotFile? Capture { get; set; }
 
@@ -52,11 +56,13 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         // A scene loaded at the end of this frame has not been laid out yet; without this its first frame is blank.
         host.GetSystem<UiSystem>()?.LayoutIfCanvasesAppeared();
         Raylib.BeginDrawing();
+        _target.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Antialiasing);
         var camera = SceneRenderer.ViewCamera();
         Raylib.ClearBackground(camera?.BackgroundColor.ToRaylib() ?? Background);
         if (camera is not null) _scene.Draw(host, camera);
         _canvas.Draw(host.GetSystem<UiSystem>());
         _gui.Draw(gui);
+        _target.End();
         if (Capture is { } capture)
         {
             Capture = null;
@@ -67,6 +73,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _target.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         _fonts.Dispose();

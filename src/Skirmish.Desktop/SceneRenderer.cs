@@ -63,6 +63,8 @@ public sealed class SceneRenderer : IDisposable
             settings.FogEnd);
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        var held = _scene.FirstPerson.Count > 0;
+        if (held) HeldDepth.World();
         Raylib.BeginMode3D(view);
         var solid = _scene.Solid;
         for (var i = 0; i < solid.Count; i++) DrawMesh(solid[i]);
@@ -85,34 +87,34 @@ public sealed class SceneRenderer : IDisposable
         }
         _effects.End();
         Raylib.EndMode3D();
-        DrawFirstPerson(camera, eye, target, up);
+        if (held) DrawFirstPerson(camera, eye, target, up);
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
     }
 
     /// <summary>
-    /// The weapon in the hands: over the finished world with a fresh depth buffer and its own field of view and
-    /// near planes, so it keeps its shape whatever the view's zoom and never sinks into a wall in front of it.
+    /// The weapon in the hands: over the finished world in a depth range of its own, in front of all the world's,
+    /// with its own field of view and near planes, so it keeps its shape whatever the view's zoom and never sinks
+    /// into a wall in front of it.
     /// </summary>
     private void DrawFirstPerson(EngineCamera camera, Vector3 eye, Vector3 target, Vector3 up)
     {
         var held = _scene.FirstPerson;
-        if (held.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        DepthBuffer.Clear();
+        HeldDepth.Held();
         Rlgl.SetClipPlanes(0.01f, 10f);
         Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FirstPersonFieldOfView, CameraProjection.Perspective));
         for (var i = 0; i < held.Count; i++) DrawMesh(held[i]);
         Raylib.EndMode3D();
+        HeldDepth.Whole();
     }
 
     private void DrawMesh(in SceneCollector.MeshDraw draw)
     {
         var renderer = draw.Renderer;
         var material = renderer.Material;
-        var texture = material.TextureName is { } name && _textures.TryGet(name, out var picture) ? picture : LitShader.WhiteTexture;
-        _shader.SetDiffuse(material.Color.ToRaylib(), texture);
-        _shader.SetSurface(Rgb(material.EmissionColor), material.Unlit);
-        Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _shader.Material, RaylibSpace.Model(draw.LocalToWorld));
+        Texture2D? texture = material.TextureName is { } name && _textures.TryGet(name, out var picture) ? picture : null;
+        var surface = _shader.Surface(material.Color.ToRaylib(), texture, Rgb(material.EmissionColor), material.Unlit);
+        Raylib.DrawMesh(_meshes.Get(renderer.Mesh), surface, RaylibSpace.Model(draw.LocalToWorld));
         MeshCount++;
     }
 

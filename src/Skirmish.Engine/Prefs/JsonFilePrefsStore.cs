@@ -84,8 +84,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     {
         // Encode first: a value that cannot be written fails here, before any file is touched.
         var bytes = PrefsJson.Encode(entries);
-        if (bytes.Length > MaxBytes)
-            throw new IOException($"the progress has grown to {bytes.Length} bytes, past the {MaxBytes} bytes the game can read back; the saved files are kept as they were");
+        CheckReadsBack(bytes, entries.Count);
 
 #pragma warning disable RS0030 // the prefs files are the store's own
         Directory.CreateDirectory(Folder);
@@ -133,6 +132,30 @@ public sealed class JsonFilePrefsStore : IPrefsStore
 
         Step(PrefsSaveStep.SyncFolder);
         FolderSync.Flush(Folder);
+    }
+
+    /// <summary>
+    /// Refuses, as a failed save, content that the next load would not give back whole: past the size cap, or
+    /// keys that only differ in halves of surrogate pairs, which UTF-8 writes alike.
+    /// </summary>
+    private void CheckReadsBack(byte[] bytes, int count)
+    {
+        const string Kept = "the saved files are kept as they were";
+        if (bytes.Length > MaxBytes)
+            throw new IOException($"the progress has grown to {bytes.Length} bytes, past the {MaxBytes} bytes the game can read back; {Kept}");
+        string? problem;
+        try
+        {
+            var dropped = new List<string>();
+            var back = PrefsJson.Decode(bytes, dropped);
+            problem = dropped.Count > 0 ? dropped[0] : back.Count != count ? $"{count - back.Count} entries would be lost" : null;
+        }
+        catch (InvalidDataException e)
+        {
+            problem = e.Message;
+        }
+        if (problem is not null)
+            throw new IOException($"the progress would be written in a form the game cannot read back ({problem}); {Kept}");
     }
 
     private bool TryLoad(string path, bool isMain, out Dictionary<string, PrefValue> entries)

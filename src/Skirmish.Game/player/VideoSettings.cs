@@ -6,7 +6,7 @@ namespace Source.Scripts.Settings;
 
 /// <summary>
 /// The player's picture and window choices: field of view, fullscreen or a window of a size, the frame-rate cap,
-/// the colour-blind-safe team colours and muting while the window is in the background. Stored under
+/// antialiasing, the colour-blind-safe team colours and muting while the window is in the background. Stored under
 /// "kvor.settings.video.*"; they load the first time anything here is read, and <see cref="Store"/> writes them
 /// when the options are applied and asks the platform for the window.
 /// </summary>
@@ -19,6 +19,7 @@ public static class VideoSettings
     public const string FrameRateKey = "kvor.settings.video.framerate";
     public const string ColorBlindKey = "kvor.settings.video.colorblind";
     public const string FocusMuteKey = "kvor.settings.video.focusmute";
+    public const string AntialiasingKey = "kvor.settings.video.antialiasing";
 
     public const int MinFieldOfView = 60;
     public const int MaxFieldOfView = 120;
@@ -48,10 +49,15 @@ public static class VideoSettings
         public int FrameRateCap;
         public bool ColorBlind;
         public bool FocusMute;
+        public int Antialiasing;
         public bool Listening;
     }
 
-    public readonly record struct Values(int FieldOfView, bool Fullscreen, int Width, int Height, int FrameRateCap, bool ColorBlind, bool FocusMute);
+    public readonly record struct Values(int FieldOfView, bool Fullscreen, int Width, int Height, int FrameRateCap, bool ColorBlind, bool FocusMute)
+    {
+        /// <summary>Samples per pixel (0, 2 or 4), or <see cref="DisplaySettings.DeviceDefault"/> to leave it to the graphics device.</summary>
+        public int Antialiasing { get; init; } = DisplaySettings.DeviceDefault;
+    }
 
     private static State Current
     {
@@ -87,7 +93,7 @@ public static class VideoSettings
         get
         {
             var s = Current;
-            return new Values(s.FieldOfView, s.Fullscreen, s.Width, s.Height, s.FrameRateCap, s.ColorBlind, s.FocusMute);
+            return new Values(s.FieldOfView, s.Fullscreen, s.Width, s.Height, s.FrameRateCap, s.ColorBlind, s.FocusMute) { Antialiasing = s.Antialiasing };
         }
     }
 
@@ -128,6 +134,7 @@ public static class VideoSettings
         state.FrameRateCap = IsOfferedCap(values.FrameRateCap) ? values.FrameRateCap : DefaultFrameRateCap;
         state.ColorBlind = values.ColorBlind;
         state.FocusMute = values.FocusMute;
+        state.Antialiasing = IsOfferedAntialiasing(values.Antialiasing) ? values.Antialiasing : DisplaySettings.DeviceDefault;
         Prefs.SetInt(FieldOfViewKey, state.FieldOfView);
         Prefs.SetInt(FullscreenKey, state.Fullscreen ? 1 : 0);
         Prefs.SetInt(WidthKey, state.Width);
@@ -135,6 +142,8 @@ public static class VideoSettings
         Prefs.SetInt(FrameRateKey, state.FrameRateCap);
         Prefs.SetInt(ColorBlindKey, state.ColorBlind ? 1 : 0);
         Prefs.SetInt(FocusMuteKey, state.FocusMute ? 1 : 0);
+        if (state.Antialiasing == DisplaySettings.DeviceDefault) Prefs.DeleteKey(AntialiasingKey);
+        else Prefs.SetInt(AntialiasingKey, state.Antialiasing);
         RequestDisplay(state);
         if (!state.FocusMute) GameSettings.MuteVolume(false, FocusMutePriority);
     }
@@ -144,6 +153,11 @@ public static class VideoSettings
         foreach (var (w, h) in WindowSizes) if (w == width && h == height) return true;
         return false;
     }
+
+    public static bool IsOfferedAntialiasing(int samples) => DisplaySettings.AntialiasingOptions.Contains(samples);
+
+    /// <summary>Samples per pixel frames are drawn with now: the player's choice, or the graphics device's default.</summary>
+    public static int EffectiveAntialiasing => Application.Services.Display.EffectiveAntialiasing;
 
     public static bool IsOfferedCap(int cap)
     {
@@ -163,6 +177,8 @@ public static class VideoSettings
         state.FrameRateCap = IsOfferedCap(cap) ? cap : DefaultFrameRateCap;
         state.ColorBlind = Prefs.GetInt(ColorBlindKey, 0) == 1;
         state.FocusMute = Prefs.GetInt(FocusMuteKey, 1) == 1;
+        var samples = Prefs.GetInt(AntialiasingKey, DisplaySettings.DeviceDefault);
+        state.Antialiasing = IsOfferedAntialiasing(samples) ? samples : DisplaySettings.DeviceDefault;
         if (!state.Listening)
         {
             state.Listening = true;
@@ -177,6 +193,10 @@ public static class VideoSettings
         GameSettings.MuteVolume(!hasFocus, FocusMutePriority);
     }
 
-    private static void RequestDisplay(State state) =>
-        Application.Services.Display.Request(state.Fullscreen, state.Width, state.Height, state.FrameRateCap);
+    private static void RequestDisplay(State state)
+    {
+        var display = Application.Services.Display;
+        display.RequestAntialiasing(state.Antialiasing);
+        display.Request(state.Fullscreen, state.Width, state.Height, state.FrameRateCap);
+    }
 }

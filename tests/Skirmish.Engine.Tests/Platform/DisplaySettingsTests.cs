@@ -32,4 +32,20 @@ public sealed class DisplaySettingsTests
         Assert.Throws<ArgumentOutOfRangeException>(() => display.Request(false, width, height, cap));
         Assert.Equal((1, 1024, 768, 60), (display.Revision, display.Width, display.Height, display.FrameRateCap));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(-2)]
+    public void Antialiasing_other_than_off_2x_4x_or_the_devices_default_is_refused_and_the_choice_stands(int samples)
+    {
+        var display = new DisplaySettings { DefaultAntialiasing = 0 };
+        display.RequestAntialiasing(2);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => display.RequestAntialiasing(samples));
+        Assert.Equal((2, 2), (display.Antialiasing, display.EffectiveAntialiasing));
+        display.RequestAntialiasing(DisplaySettings.DeviceDefault);
+        Assert.Equal(0, display.EffectiveAntialiasing);
+    }
 }

@@ -120,6 +120,25 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
         Assert.Equal(Exact(Previous), Exact(new JsonFilePrefsStore(_folder, _time) { MaxBytes = 200 }.Load()));
     }
 
+    // UTF-8 has no form for half a surrogate pair, so these two keys would be written alike and the file refused.
+    [Fact]
+    public void KeysThatWouldBeWrittenAlike_FailTheSave_AndKeepTheFiles()
+    {
+        var store = new JsonFilePrefsStore(_folder, _time);
+        store.Save(Previous);
+        var main = File.ReadAllBytes(MainPath);
+
+        var refused = Assert.ThrowsAny<IOException>(() => store.Save(new Dictionary<string, PrefValue>(Previous)
+        {
+            ["cut\uD83C"] = PrefValue.Of(1),
+            ["cut\uD83D"] = PrefValue.Of(2),
+        }));
+
+        Assert.Contains("cannot read back", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(main, File.ReadAllBytes(MainPath));
+        Assert.Equal(Exact(Previous), Exact(new JsonFilePrefsStore(_folder, _time).Load()));
+    }
+
     // A hand-edited file that fills the cap on one line loads, and is saved again in no more room than it took.
     [Fact]
     public void AFileAtTheCap_IsSavedBackWithinIt()

@@ -48,6 +48,8 @@ public sealed partial class BattleHud
     public void PlaceForTouch()
     {
         Widgets.Place(_healthBlock.GetComponent<RectTransform>()!, Widgets.TopLeft, Widgets.TopLeft, new Vector2(134f, -24f), new Vector2(420f, 160f));
+        // The vitals hang from the top edge there, so the notice goes under them.
+        Widgets.Place(_noticeBlock.GetComponent<RectTransform>()!, Widgets.BottomLeft, Widgets.TopLeft, new Vector2(0f, -8f), new Vector2(420f, 42f));
         Widgets.Place(_gunBlock.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-140f, 24f), new Vector2(420f, 124f));
     }
 
@@ -72,6 +74,13 @@ public sealed partial class BattleHud
         ArmorFill = HudWidgets.Bar("Bar", armor.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(170f, 10f), HudColors.Armor);
         ArmorBar = armor.SceneObject;
         ArmorBar.SetActive(false);
+
+        // Just over the vitals: what the player's kit did at spawn (a vest put on).
+        var notice = Widgets.Rect("Notice", block.Transform, Widgets.TopLeft, Widgets.BottomLeft, new Vector2(0f, 8f), new Vector2(420f, 42f));
+        Widgets.Panel(notice, HudColors.BackingStrong);
+        Notice = HudWidgets.Text("Text", notice.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(400f, 40f), 24, HudColors.Armor, TextAnchor.MiddleLeft, bold: true);
+        _noticeBlock = notice.SceneObject;
+        _noticeBlock.SetActive(false);
     }
 
     private void BuildGun(Transform parent)

@@ -127,6 +127,12 @@ public sealed partial class BattleHud : Behaviour
 
     public TextLabel FinalText { get; private set; } = null!;
 
+    /// <summary>A short line over the vitals about the player's kit (a vest put on at spawn); empty when none is up.</summary>
+    public TextLabel Notice { get; private set; } = null!;
+
+    /// <summary>Seconds a notice stays up.</summary>
+    public const float NoticeSeconds = 4f;
+
     /// <summary>The pop-up of a kill by the local player: name, value and extra texts for the local-kill UI.</summary>
     public LocalKillSlots LocalKill { get; private set; } = null!;
 
@@ -144,6 +150,8 @@ public sealed partial class BattleHud : Behaviour
     private SceneObject _countdownBlock = null!;
     private SceneObject _finalBlock = null!;
     private SceneObject _hint = null!;
+    private SceneObject _noticeBlock = null!;
+    private float _noticeLeft;
     private KillFeedPanel _feedPanel = null!;
 
     // Read once: asking the platform every frame would allocate.
@@ -179,6 +187,7 @@ public sealed partial class BattleHud : Behaviour
             return;
         }
         UpdatePlayer(source);
+        UpdateNotice(dt);
         UpdateGun(source);
         UpdateMatch(source, dt);
         _feed.Tick(Time.DeltaTime);
@@ -191,6 +200,24 @@ public sealed partial class BattleHud : Behaviour
         _hint.SetActive(!_mobile && source.MatchState == HudMatchState.Playing && !IsMenuOpen && Scoreboard is not { IsShown: true });
     }
 
+    /// <summary>Shows <paramref name="text"/> over the vitals for <see cref="NoticeSeconds"/>.</summary>
+    public void ShowNotice(string text)
+    {
+        Notice.Text = text;
+        _noticeLeft = NoticeSeconds;
+        _noticeBlock.SetActive(!IsSummaryShown);
+    }
+
+    /// <summary>A notice is on screen.</summary>
+    public bool IsNoticeShown => _noticeBlock.ActiveSelf;
+
+    private void UpdateNotice(float dt)
+    {
+        if (_noticeLeft <= 0f) return;
+        _noticeLeft -= dt;
+        if (_noticeLeft <= 0f) _noticeBlock.SetActive(false);
+    }
+
     /// <summary>Puts away every panel but the top bar for the end-of-match summary; they stay away for the rest of the battle.</summary>
     public void ShowSummary()
     {
@@ -201,6 +228,7 @@ public sealed partial class BattleHud : Behaviour
         _countdownBlock.SetActive(false);
         _finalBlock.SetActive(false);
         _hint.SetActive(false);
+        _noticeBlock.SetActive(false);
         _feedPanel.SceneObject.SetActive(false);
         LocalKill.Root.SetActive(false);
         KillCam.Root.SetActive(false);

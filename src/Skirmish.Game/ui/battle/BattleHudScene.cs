@@ -38,6 +38,8 @@ public static class BattleHudScene
         killCam.KillCamSpectatingText = cam.KillCamSpectatingText;
         killCam.GunImage = cam.GunImage;
 
+        if (!Application.IsMobile) ControlsCard.Build(hudRoot.Transform, hud);
+
         var markers = BuildMarkers(Application.IsMobile);
         hud.Markers = markers.MiniMap.Transform.Parent!.SceneObject;
 
@@ -56,6 +58,7 @@ public static class BattleHudScene
         manager.Container = container.SceneObject;
         manager.windowPrefabs.Add(MainMenuScene.WindowTemplate<PauseWindow>("PauseWindow"));
         manager.windowPrefabs.Add(MainMenuScene.WindowTemplate<ConfirmWindow>("ConfirmWindow"));
+        manager.windowPrefabs.Add(MainMenuScene.WindowTemplate<ControlsWindow>("ControlsWindow"));
         manager.windowPrefabs.Add(MainMenuScene.WindowTemplate<WindowMobileButtonSettings>("WindowMobileButtonSettings"));
         manager.windowPrefabs.AddRange(extraWindows);
 

@@ -9,6 +9,7 @@ public static class HudKeys
     public const string Leader = "ui.hud.leader";
     public const string MatchStarts = "ui.hud.matchstarts";
     public const string Armor = "ui.hud.armor";
+    public const string VestOn = "ui.hud.vest.on";
     public const string HeadShot = "ui.localkill.headshot";
     public const string RespawnIn = "ui.respawnin";
     public const string Scoreboard = "ui.hud.scoreboard";

@@ -1,7 +1,9 @@
+using System.Globalization;
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
+using Source.Scripts.Inventory;
 using Source.Scripts.Player;
 
 namespace Source.Scripts.UI.Battle;
@@ -220,7 +222,12 @@ public sealed class MatchHudSource : Behaviour, IHudSource
         if (_player is null) return;
         BindGuns(_player.SceneObject.GetComponentInChildren<GunManager>());
         if (_player.SceneObject.GetComponent<ArmorManager>() is { } armor && BattleHud.Instance is { } hud)
+        {
             armor.BindHud(hud.ArmorBar, hud.ArmorText, hud.ArmorFill);
+            // Vests are spent by themselves at spawn: the player is told when one goes on, and how many are left.
+            if (armor.IsHaveArmor)
+                hud.ShowNotice(string.Format(CultureInfo.InvariantCulture, Localization.Instance.GetText(HudKeys.VestOn), InventorySystem.Instance.ArmorItemsCount));
+        }
     }
 
     // Touch play's buttons stand in for the mouse and keys; an open battle window holds all play input.

@@ -25,7 +25,7 @@ public sealed class PauseController : Behaviour
 
     public WindowManager? Windows { get; set; }
 
-    public bool IsPaused => Windows?.TopWindow is PauseWindow or ConfirmWindow or WindowMobileButtonSettings;
+    public bool IsPaused => Windows?.TopWindow is PauseWindow or ConfirmWindow or WindowMobileButtonSettings or ControlsWindow;
 
     protected override void OnStart()
     {
@@ -35,6 +35,7 @@ public sealed class PauseController : Behaviour
         {
             pause.LeaveAction = Leave;
             pause.ButtonLayoutAction = OpenButtonLayout;
+            pause.ControlsAction = OpenControls;
         }
         if (Windows?.GetWindowByType<WindowMobileButtonSettings>() is { } layout) layout.IsCanHideWindow = false;
     }
@@ -105,6 +106,9 @@ public sealed class PauseController : Behaviour
             case WindowMobileButtonSettings layout:
                 layout.HideWindow();
                 break;
+            case ControlsWindow controls:
+                controls.Hide();
+                break;
             case null:
                 Windows.ShowWindow<PauseWindow>();
                 break;
@@ -112,6 +116,9 @@ public sealed class PauseController : Behaviour
     }
 
     private void Leave() => Hud?.Source?.LeaveMatch();
+
+    // Over the pause menu when it comes from there: closing the card shows the pause menu again.
+    private void OpenControls() => Windows?.ShowWindow<ControlsWindow>();
 
     private void OpenButtonLayout()
     {

@@ -7,7 +7,7 @@ using Skirmish.Shooter;
 namespace Source.Scripts.UI.Battle;
 
 /// <summary>
-/// The battle's pause menu: resume, the button layout in touch play, and leave, which asks
+/// The battle's pause menu: resume, the controls card (keyboard and mouse), the button layout in touch play, and leave, which asks
 /// "ui.questionwindow.leavebattle" first and leaves only on yes. The back key is the battle's to route (see
 /// <see cref="PauseController"/>), so the window manager never closes it on its own.
 /// </summary>
@@ -19,6 +19,9 @@ public sealed class PauseWindow : BaseWindow
     /// <summary>What leaving does once confirmed: the match's leave.</summary>
     public Action? LeaveAction { get; set; }
 
+    /// <summary>What the controls button opens (keyboard and mouse only).</summary>
+    public Action? ControlsAction { get; set; }
+
     /// <summary>What the button layout opens (touch play only).</summary>
     public Action? ButtonLayoutAction { get; set; }
 
@@ -27,6 +30,8 @@ public sealed class PauseWindow : BaseWindow
     public MenuButton LeaveButton { get; private set; } = null!;
 
     public MenuButton? LayoutButton { get; private set; }
+
+    public MenuButton? ControlsButton { get; private set; }
 
     protected override void OnCreate()
     {
@@ -48,6 +53,11 @@ public sealed class PauseWindow : BaseWindow
         {
             LayoutButton = Button(panel, HudKeys.ButtonLayout, ref y, accent: false);
             LayoutButton.OnClick.AddListener(() => ButtonLayoutAction?.Invoke());
+        }
+        else
+        {
+            ControlsButton = Button(panel, ControlsTable.TitleKey, ref y, accent: false);
+            ControlsButton.OnClick.AddListener(() => ControlsAction?.Invoke());
         }
         LeaveButton = Button(panel, HudKeys.Leave, ref y, accent: false);
         LeaveButton.Caption.Color = Palette.Danger;

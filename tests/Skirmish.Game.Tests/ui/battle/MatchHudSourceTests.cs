@@ -63,6 +63,20 @@ public sealed class MatchHudSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_vest_put_on_at_spawn_is_said_over_the_vitals_with_the_vests_left_then_the_line_goes()
+    {
+        for (var i = 0; i < 100 && LocalPlayer.Current is not { IsAlive: true }; i++) _host.Step(Frame);
+        var left = Source.Scripts.Inventory.InventorySystem.Instance.ArmorItemsCount;
+
+        Assert.True(Source.Scripts.Player.ArmorManager.Current!.IsHaveArmor);
+        Assert.True(Hud.IsNoticeShown);
+        Assert.Equal($"Armor vest on · {left} left", Hud.Notice.Text);
+
+        _host.Run((int)(BattleHud.NoticeSeconds / Frame) + 2, Frame);
+        Assert.False(Hud.IsNoticeShown);
+    }
+
+    [Fact]
     public void Leaving_from_the_pause_menu_asks_shows_the_summary_of_a_battle_left_early_then_returns_to_the_menu()
     {
         var left = 0;

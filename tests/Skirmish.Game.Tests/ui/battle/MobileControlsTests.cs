@@ -64,6 +64,28 @@ public sealed class MobileControlsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void While_the_player_is_dead_no_control_covers_the_killer_card_and_all_come_back_at_respawn(int width, int height)
+    {
+        using var battle = new BattleHudFixture(mobile: true, width: width, height: height);
+        var mobile = battle.Ui.Mobile!;
+        var card = battle.Hud.KillCam.Root;
+        battle.Source.IsAlive = false;
+        card.SetActive(true);
+        battle.Step();
+
+        var cardRect = card.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.All(mobile.Elements.Where(e => e.SceneObject.ActiveInHierarchy), e => Assert.False(e.ScreenRect.Overlaps(cardRect), e.SceneObject.Name + " covers the killer card"));
+        Assert.DoesNotContain(mobile.Buttons, b => b.SceneObject.ActiveInHierarchy);
+        Assert.True(mobile.PauseButton.SceneObject.ActiveInHierarchy);
+
+        battle.Source.IsAlive = true;
+        battle.Step();
+        Assert.All(mobile.Elements, e => Assert.True(e.SceneObject.ActiveInHierarchy, e.SceneObject.Name));
+    }
+
     [Fact]
     public void Fire_is_held_while_the_finger_is_on_it_and_aim_turns_on_and_off_with_taps()
     {

@@ -274,6 +274,34 @@ public sealed class OptionsWindowTests : IDisposable
         Assert.Equal((true, 1366, 768, 0), (display.Fullscreen, display.Width, display.Height, display.FrameRateCap));
     }
 
+    [Theory]
+    // A software renderer starts without antialiasing, graphics hardware at 4x.
+    [InlineData(0, "Off")]
+    [InlineData(4, "4×")]
+    public void Antialiasing_shows_the_devices_default_until_the_player_picks_one_which_is_then_stored_and_drawn(int deviceDefault, string shown)
+    {
+        var display = Application.Services.Display;
+        display.DefaultAntialiasing = deviceDefault;
+        var window = _game.OpenOptions();
+        _game.Click(window.Tab(OptionsPage.Video).Button.RectTransform);
+        Assert.Equal(shown, window.Antialiasing.ValueText.Text);
+
+        // Applied untouched, the device keeps choosing.
+        _game.Click(window.ApplyButton.Button.RectTransform);
+        Assert.False(Prefs.HasKey(VideoSettings.AntialiasingKey));
+        Assert.Equal(DisplaySettings.DeviceDefault, display.Antialiasing);
+
+        window = _game.OpenOptions();
+        _game.Click(window.Tab(OptionsPage.Video).Button.RectTransform);
+        _game.Click(window.Antialiasing.Next.Button.RectTransform);
+        var picked = deviceDefault == 0 ? 2 : 0;
+        Assert.Equal(picked == 0 ? "Off" : "2×", window.Antialiasing.ValueText.Text);
+        _game.Click(window.ApplyButton.Button.RectTransform);
+
+        Assert.Equal(picked, Prefs.GetInt(VideoSettings.AntialiasingKey, -5));
+        Assert.Equal(picked, display.EffectiveAntialiasing);
+    }
+
     [Fact]
     public void Every_text_follows_a_change_of_language_at_once()
     {

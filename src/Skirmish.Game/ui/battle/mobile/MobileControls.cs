@@ -9,7 +9,8 @@ namespace Source.Scripts.UI.Battle;
 /// <summary>
 /// Touch play's controls on the HUD: the movement stick, fire, aim, jump, crouch, reload and grenade buttons,
 /// the weapon switcher and a pause button; the rest of the screen is the look pad. Presses go to
-/// <see cref="TouchControls"/>, whose this-frame presses are cleared after LateUpdate.
+/// <see cref="TouchControls"/>, whose this-frame presses are cleared after LateUpdate. While the player is dead
+/// only the pause button stays: nothing else can act then, and the killed-by card under them must be readable.
 /// </summary>
 public sealed class MobileControls : Behaviour
 {
@@ -21,7 +22,9 @@ public sealed class MobileControls : Behaviour
     private readonly List<RectTransform> _elements = [];
     private readonly List<TouchButton> _buttons = [];
     private TouchStick? _stick;
+    private IHudSource? _source;
     private bool _arranging;
+    private bool _playShown = true;
 
     public static MobileControls? Instance
     {
@@ -44,6 +47,7 @@ public sealed class MobileControls : Behaviour
     {
         var root = Widgets.Rect("Mobile", parent);
         var controls = root.SceneObject.AddComponent<MobileControls>();
+        controls._source = source;
         var t = root.Transform;
         var corner = Widgets.BottomRight;
 
@@ -122,6 +126,20 @@ public sealed class MobileControls : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The stick, the action buttons and the switcher are on screen (they go while the player is dead).</summary>
+    public bool IsPlayShown => _playShown;
+
+    protected override void Update()
+    {
+        var dead = _source is { HasPlayer: true, IsAlive: false };
+        var show = _arranging || !dead;
+        if (show == _playShown) return;
+        _playShown = show;
+        if (!show) ReleaseAll();
+        // The elements are the stick, the buttons and the switcher; the pause button is not among them.
+        foreach (var element in _elements) element.SceneObject.SetActive(show);
     }
 
     protected override void LateUpdate() => TouchControls.Instance.EndFrame();

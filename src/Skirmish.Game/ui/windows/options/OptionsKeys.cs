@@ -35,6 +35,7 @@ public static class OptionsKeys
     public const string WindowSize = "ui.options.windowsize";
     public const string FrameRate = "ui.options.framerate";
     public const string FrameRateNone = "ui.options.framerate.none";
+    public const string Antialiasing = "ui.options.antialiasing";
     public const string ColorBlind = "ui.options.colorblind";
     public const string FocusMute = "ui.options.focusmute";
     public const string Window = "ui.options.window";

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skirmish.Engine;
+using Skirmish.Engine.Platform;
 using Skirmish.Engine.UI;
 using Skirmish.Shooter;
 using Source.Scripts.GeneralDataProtectionRegulation;
@@ -46,6 +47,7 @@ public sealed partial class OptionsWindow
     private ToggleSlider _fullscreenToggle = null!;
     private OptionChoice _windowSize = null!;
     private OptionChoice _frameRate = null!;
+    private OptionChoice _antialiasing = null!;
     private ToggleSlider _colorBlindToggle = null!;
     private ToggleSlider _focusMuteToggle = null!;
     private UmpButton _ump = null!;
@@ -72,6 +74,8 @@ public sealed partial class OptionsWindow
     public ToggleSlider FullscreenToggle => _fullscreenToggle;
     public OptionChoice WindowSize => _windowSize;
     public OptionChoice FrameRate => _frameRate;
+
+    public OptionChoice Antialiasing => _antialiasing;
     public ToggleSlider ColorBlindToggle => _colorBlindToggle;
     public ToggleSlider FocusMuteToggle => _focusMuteToggle;
     public UmpButton PrivacyButton => _ump;
@@ -202,7 +206,9 @@ public sealed partial class OptionsWindow
         _windowSize.SetNames(i => string.Format(CultureInfo.InvariantCulture, "{0} × {1}", VideoSettings.WindowSizes[i].Width, VideoSettings.WindowSizes[i].Height));
         _frameRate = Choice(p, right, -52f - 2 * OptionRows.RowHeight, OptionsKeys.FrameRate);
         _frameRate.SetNames(FrameRateName);
-        _focusMuteToggle = Switch(p, right, -52f - 3 * OptionRows.RowHeight, OptionsKeys.FocusMute);
+        _antialiasing = Choice(p, right, -52f - 3 * OptionRows.RowHeight, OptionsKeys.Antialiasing);
+        _antialiasing.SetNames(AntialiasingName);
+        _focusMuteToggle = Switch(p, right, -52f - 4 * OptionRows.RowHeight, OptionsKeys.FocusMute);
         return page.SceneObject;
     }
 
@@ -274,6 +280,7 @@ public sealed partial class OptionsWindow
         foreach (var toggle in (ReadOnlySpan<ToggleSlider>)[_autoAimToggle, _autoShootToggle, _invertLookToggle, _fullscreenToggle, _colorBlindToggle, _focusMuteToggle])
             OptionRows.Relabel(toggle, on, off);
         _frameRate.SetNames(FrameRateName);
+        _antialiasing.SetNames(AntialiasingName);
         ShowBindings();
         ShowTeamPreview();
     }
@@ -295,6 +302,12 @@ public sealed partial class OptionsWindow
     private static string OneDecimal(float v) => v.ToString("0.0", CultureInfo.InvariantCulture);
 
     private static string Degrees(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture) + "°";
+
+    private static string AntialiasingName(int index)
+    {
+        var samples = DisplaySettings.AntialiasingOptions[Math.Clamp(index, 0, DisplaySettings.AntialiasingOptions.Count - 1)];
+        return samples == 0 ? Text(OptionsKeys.Off) : samples.ToString(CultureInfo.InvariantCulture) + "×";
+    }
 
     private static string FrameRateName(int index)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skirmish.Engine;
+using Skirmish.Engine.Platform;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Input;
 using Skirmish.Shooter;
@@ -112,6 +113,8 @@ public sealed partial class OptionsWindow : BaseWindow
         _windowSize.SetWithoutNotify(IndexOfSize(video.Width, video.Height));
         _frameRate.Count = VideoSettings.FrameRateOptions.Count;
         _frameRate.SetWithoutNotify(IndexOfCap(video.FrameRateCap));
+        _antialiasing.Count = DisplaySettings.AntialiasingOptions.Count;
+        _antialiasing.SetWithoutNotify(Math.Max(0, IndexOf(DisplaySettings.AntialiasingOptions, VideoSettings.EffectiveAntialiasing)));
         SetToggle(_colorBlindToggle, video.ColorBlind);
         SetToggle(_focusMuteToggle, video.FocusMute);
         ShowBindings();
@@ -135,7 +138,11 @@ public sealed partial class OptionsWindow : BaseWindow
         var caps = VideoSettings.FrameRateOptions;
         VideoSettings.Store(new VideoSettings.Values(
             (int)_fovSlider.Value, _fullscreenToggle.IsOn, size.Width, size.Height,
-            caps.Count == 0 ? 0 : caps[_frameRate.Index], _colorBlindToggle.IsOn, _focusMuteToggle.IsOn));
+            caps.Count == 0 ? 0 : caps[_frameRate.Index], _colorBlindToggle.IsOn, _focusMuteToggle.IsOn)
+        {
+            // Left as it came, the device keeps choosing; a change is the player's own from then on.
+            Antialiasing = DisplaySettings.AntialiasingOptions[_antialiasing.Index] == VideoSettings.EffectiveAntialiasing ? VideoSettings.Stored.Antialiasing : DisplaySettings.AntialiasingOptions[_antialiasing.Index],
+        });
         Hide();
     }
 
@@ -288,6 +295,12 @@ public sealed partial class OptionsWindow : BaseWindow
         var caps = VideoSettings.FrameRateOptions;
         for (var i = 0; i < caps.Count; i++) if (caps[i] == cap) return i;
         return 0;
+    }
+
+    private static int IndexOf(IReadOnlyList<int> values, int value)
+    {
+        for (var i = 0; i < values.Count; i++) if (values[i] == value) return i;
+        return -1;
     }
 
     private static string Text(string key) => Localization.Instance.GetText(key);
