@@ -102,15 +102,21 @@ public sealed record DesktopOptions
         "--window-size must be WIDTHxHEIGHT, the width between {0} and {1} and the height between {2} and {3}, for example 1920x1080.",
         MinWindowWidth, MaxWindowWidth, MinWindowHeight, MaxWindowHeight);
 
-    public const string FramesError = "--frames must be a whole number from 1 to 2147483647.";
-
-    /// <summary>Reads --frames; anything but a whole number in range is a parse error, so the usage is shown.</summary>
-    public static int? ParseFrames(ArgumentResult result)
+    /// <summary>
+    /// Reads a count (--frames, simulate's --battles); anything but a whole number from 1 up is a parse error
+    /// that names the option, so the usage is shown.
+    /// </summary>
+    public static int? ParseCount(ArgumentResult result)
     {
         if (result.Tokens.Count == 0) return null;
         var text = result.Tokens[^1].Value;
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1) return frames;
-        result.AddError(FramesError);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count))
+        {
+            if (count >= 1) return count;
+            result.AddError($"{OptionName(result)} must be at least 1.");
+            return null;
+        }
+        result.AddError($"{OptionName(result)} must be a whole number from 1 to 2147483647.");
         return null;
     }
 
@@ -164,6 +170,16 @@ public sealed record DesktopOptions
         if (known && Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level)) return level;
         result.AddError(LogLevelError);
         return LogLevel.Info;
+    }
+
+    /// <summary>Reads a weapon tier from 0 to 4 (simulate's --player-tier and --bot-tier).</summary>
+    public static int? ParseTier(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        var text = result.Tokens[^1].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var tier) && tier <= 4) return tier;
+        result.AddError($"{OptionName(result)} must be between 0 and 4; {text} is not a tier.");
+        return null;
     }
 
     private static string OptionName(ArgumentResult result) =>

@@ -27,6 +27,11 @@ public static class DesktopWindow
 
     public static int Run(GameHost host, DesktopOptions options)
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Log.Error($"[DesktopWindow::Run] the window could not be opened ({reason}); try --headless or xvfb-run");
+            return ExitCodes.NoWindow;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);

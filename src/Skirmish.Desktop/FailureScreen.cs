@@ -20,6 +20,7 @@ public static class FailureScreen
 
     public static void Show(StartupProblem problem, DesktopOptions options)
     {
+        if (!DisplayProbe.CanOpenWindow(out _)) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, DesktopWindow.Title);

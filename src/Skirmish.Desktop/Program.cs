@@ -18,7 +18,7 @@ public static class Program
         var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Folder for preferences, logs and the device id (default: the user's data folder)" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 0 };
         var headless = new Option<bool>("--headless") { Description = "Run without a window: the same loop at a fixed 60 Hz step, as fast as it can go" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames, each 1/60 s of game time (in the window too)", CustomParser = DesktopOptions.ParseFrames };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames, each 1/60 s of game time (in the window too)", CustomParser = DesktopOptions.ParseCount };
         var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Write a PNG of the last frame to this file before quitting", CustomParser = DesktopOptions.ParseScreenshot };
         var mobile = new Option<bool>("--mobile") { Description = "Touch play: the mouse acts as one finger" };
         var logLevel = new Option<LogLevel>("--log-level") { Description = "Lowest level of log lines written: Debug, Info, Warning, Error or None", DefaultValueFactory = _ => LogLevel.Info, CustomParser = DesktopOptions.ParseLogLevel };

@@ -37,9 +37,14 @@ public static unsafe class RenderBench
 
     public static int Run(DesktopOptions options)
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Log.Error($"[RenderBench::Run] the window could not be opened ({reason})");
+            return ExitCodes.NoWindow;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, DesktopWindow.Title);
-        if (!Raylib.IsWindowReady()) return 3;
+        if (!Raylib.IsWindowReady()) return ExitCodes.NoWindow;
         Raylib.SetTargetFPS(0);
         try
         {

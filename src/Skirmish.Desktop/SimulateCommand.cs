@@ -22,28 +22,18 @@ public static class SimulateCommand
         var map = new Option<int?>("--map") { Description = "The map, counted from 1 (not with --ladder)" };
         var mission = new Option<int?>("--mission") { Description = "The mission of MS battles, counted from 1" };
         var valiant = new Option<bool>("--valiant") { Description = "MS only: the mission's bots a tier stronger, as in valiant mode" };
-        var battles = new Option<int?>("--battles") { Description = "How many battles to play; with --ladder, free-for-alls per tier (default 60)" };
-        battles.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--battles must be at least 1.");
-        });
+        var battles = new Option<int?>("--battles") { Description = "How many battles to play; with --ladder, free-for-alls per tier (default 60)", CustomParser = DesktopOptions.ParseCount };
         var seed = new Option<int>("--seed") { Description = "Seed of the run; the same seed prints the same report", Required = true };
         var botsOnly = new Option<bool>("--bots-only") { Description = "Leave the player out: the bots fight among themselves" };
-        var playerTier = new Option<int?>("--player-tier") { Description = "The stand-in's weapons upgraded to this tier (0-4); free-for-all and team bots at the same tier" };
-        playerTier.Validators.Add(r => TierInRange(r, "--player-tier"));
-        var botTier = new Option<int?>("--bot-tier") { Description = "FFA and TDM: the bots' tier (0-4) whatever the stand-in carries" };
-        botTier.Validators.Add(r => TierInRange(r, "--bot-tier"));
+        var playerTier = new Option<int?>("--player-tier") { Description = "The stand-in's weapons upgraded to this tier (0-4); free-for-all and team bots at the same tier", CustomParser = DesktopOptions.ParseTier };
+        var botTier = new Option<int?>("--bot-tier") { Description = "FFA and TDM: the bots' tier (0-4) whatever the stand-in carries", CustomParser = DesktopOptions.ParseTier };
         var standIn = new Option<string>("--stand-in") { Description = "How the stand-in plays: novice, average (the default) or strafer", DefaultValueFactory = _ => "average" };
         standIn.Validators.Add(r =>
         {
             var name = r.GetValueOrDefault<string>();
             if (StandInSkill.Named(name) is null) r.AddError($"--stand-in must be novice, average or strafer; '{name}' is none of them.");
         });
-        var jobs = new Option<int>("--jobs") { Description = "Battles played at once (default: one per processor); the report is the same for any number", DefaultValueFactory = _ => Environment.ProcessorCount };
-        jobs.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 1) r.AddError("--jobs must be at least 1.");
-        });
+        var jobs = new Option<int?>("--jobs") { Description = "Battles played at once (default: one per processor); the report is the same for any number", CustomParser = DesktopOptions.ParseCount };
         var ladder = new Option<bool>("--ladder") { Description = "The whole difficulty measurement: per tier, free-for-alls over every map; then every mission, normal and valiant; then the goals table" };
         var heatmap = new Option<string?>("--heatmap") { Description = "Also write FILE.png: each map from above with where fighters died" };
         heatmap.Validators.Add(r =>
@@ -60,6 +50,7 @@ public static class SimulateCommand
         {
             mode, map, mission, valiant, battles, seed, botsOnly, playerTier, botTier, standIn, jobs, ladder, heatmap,
         };
+        // Like the main command's, these look at which options were given, never at values the parser may have refused.
         command.Validators.Add(r =>
         {
             var isLadder = r.GetValue(ladder);
@@ -75,7 +66,7 @@ public static class SimulateCommand
             if (r.GetResult(map) is null) r.AddError("--map is needed (or --ladder).");
             if (r.GetResult(battles) is null) r.AddError("--battles is needed (or --ladder).");
             if (r.GetValue(botsOnly) && r.GetResult(playerTier) is not null) r.AddError("--player-tier needs the stand-in; it does not go with --bots-only.");
-            if (r.GetValue(botTier) is not null && r.GetValue(mode) == GameMode.MS) r.AddError("--bot-tier belongs to free-for-all and team battles; a mission's bots take their spawn points' tiers.");
+            if (r.GetResult(botTier) is not null && r.GetResult(mode)?.Tokens is [.., var modeName] && modeName.Value.Equals("MS", StringComparison.OrdinalIgnoreCase)) r.AddError("--bot-tier belongs to free-for-all and team battles; a mission's bots take their spawn points' tiers.");
         });
         command.SetAction(result =>
         {
@@ -91,7 +82,7 @@ public static class SimulateCommand
                 PlayerTier = result.GetValue(playerTier),
                 BotTier = result.GetValue(botTier),
                 StandIn = StandInSkill.Named(result.GetValue(standIn)!)!,
-                Jobs = result.GetValue(jobs),
+                Jobs = result.GetValue(jobs) ?? Environment.ProcessorCount,
             };
             var output = result.InvocationConfiguration.Output;
             var error = result.InvocationConfiguration.Error;
@@ -100,11 +91,6 @@ public static class SimulateCommand
                 : Run(options, output, error, result.GetValue(heatmap));
         });
         return command;
-    }
-
-    private static void TierInRange(OptionResult r, string name)
-    {
-        if (r.GetValueOrDefault<int?>() is { } tier && (tier < 0 || tier > 4)) r.AddError($"{name} must be between 0 and 4; {tier} is not a tier.");
     }
 
     /// <summary>Plays the run; the game's own log stays quiet so the report is all that is printed.</summary>

@@ -145,4 +145,30 @@ public sealed class DataFolderTests : IDisposable
             Console.SetError(previous);
         }
     }
+
+    // Without a display the window library would take the process down before the game could say why; the
+    // run says so and exits with the README's code instead.
+    [Theory]
+    [InlineData(null, false, ExitCodes.NoWindow)]
+    [InlineData(":12345", false, ExitCodes.NoWindow)]     // a display nothing serves
+    [InlineData(":12345", true, ExitCodes.FolderUnusable)] // the failure screen cannot be shown either: the log says it
+    public void A_window_run_without_a_display_exits_with_its_code(string? display, bool unusableFolder, int expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (unusableFolder) Directory.CreateDirectory(Path.Combine(Folder, JsonFilePrefsStore.FileName));
+        var previous = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        using var log = Log.Capture(LogLevel.Error);
+        try
+        {
+            var code = DesktopApp.Run(new DesktopOptions { DataFolder = Folder, Frames = 2 });
+
+            Assert.Equal(expected, code);
+            Assert.True(log.Contains(unusableFolder ? "cannot use its data folder" : "the window could not be opened", LogLevel.Error));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", previous);
+        }
+    }
 }

@@ -30,6 +30,13 @@ public sealed class SimulateCommandTests
     [InlineData("--mode MS --map 1 --mission 1 --battles 1 --seed 1 --bot-tier 2", "--bot-tier belongs to free-for-all and team battles")]
     [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --stand-in expert", "--stand-in must be novice, average or strafer; 'expert' is none of them.")]
     [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --jobs 0", "--jobs must be at least 1.")]
+    // values the options' checks once read as numbers and so took the process down
+    [InlineData("--mode FFA --map 1 --battles abc --seed 1", "--battles must be a whole number")]
+    [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --jobs many", "--jobs must be a whole number")]
+    [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --player-tier x", "--player-tier must be between 0 and 4; x is not a tier.")]
+    [InlineData("--mode TDM --map 1 --battles 1 --seed 1 --bot-tier x", "--bot-tier must be between 0 and 4")]
+    [InlineData("--mode X --map 1 --battles 1 --seed 1 --bot-tier 1", "'X' is not one of them")]
+    [InlineData("--mode ms --map 1 --mission 1 --battles 1 --seed 1 --bot-tier 2", "--bot-tier belongs to free-for-all and team battles")] // any letters
     [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --bots-only --player-tier 2", "--player-tier needs the stand-in")]
     [InlineData("--ladder --mode FFA --seed 1", "--mode does not go with --ladder")]
     [InlineData("--mode FFA --map 1 --battles 1 --seed 1 --heatmap no-such-folder/deaths.png", "--heatmap: the folder")]
