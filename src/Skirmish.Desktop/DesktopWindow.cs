@@ -69,7 +69,8 @@ public static class DesktopWindow
                     host.Quit();
                     break;
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                // The game keeps the choice, so the video page and the next start agree with the window.
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Source.Scripts.Settings.VideoSettings.ToggleFullscreen();
                 if (display.Revision != displayRevision)
                 {
                     displayRevision = display.Revision;
@@ -111,15 +112,15 @@ public static class DesktopWindow
 
     /// <summary>
     /// The window the player chose in the options: fullscreen (borderless, as F11 gives) or a window of that size
-    /// centred on the monitor, and the frame cap. A size given on the command line keeps the window as it is.
+    /// centred on the monitor, and the frame cap. A size given on the command line keeps the window's size; the
+    /// fullscreen choice (the video page or F11) still holds.
     /// </summary>
     private static void ApplyDisplay(DisplaySettings display, DesktopOptions options)
     {
         Raylib.SetTargetFPS(display.FrameRateCap);
-        if (options.WindowSizeGiven) return;
         var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (display.Fullscreen != fullscreen) Raylib.ToggleBorderlessWindowed();
-        if (display.Fullscreen) return;
+        if (display.Fullscreen || options.WindowSizeGiven) return;
         var monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
         // A window larger than the monitor would put its title bar out of reach.

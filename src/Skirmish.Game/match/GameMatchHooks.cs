@@ -54,7 +54,8 @@ public sealed class GameMatchHooks : IMatchEndExtension, IMatchRewards, IPlayerS
         if (MatchManager.Instance is { } match) zr_GameData.Instance.VirtualCoins.SetCoins(rewardAmount, match.Room.LocalPlayer.NickName);
     }
 
-    public void OfferTripleReward(int rewardAmount, Action granted)
+    // Without an ad to show the viewer has already told the player so on the toast; the offer stays open.
+    public void OfferTripleReward(int rewardAmount, Action granted, Action? notGranted = null)
     {
         try
         {
@@ -62,11 +63,12 @@ public sealed class GameMatchHooks : IMatchEndExtension, IMatchRewards, IPlayerS
             {
                 Currency.AddCurrency(rewardAmount * 2);
                 granted();
-            });
+            }, notGranted, notGranted);
         }
         catch (Exception e)
         {
             Log.Error("[GameMatchHooks::OfferTripleReward] the rewarded ad could not be asked for: " + e);
+            notGranted?.Invoke();
         }
     }
 

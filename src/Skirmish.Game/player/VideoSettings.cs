@@ -8,7 +8,8 @@ namespace Source.Scripts.Settings;
 /// The player's picture and window choices: field of view, fullscreen or a window of a size, the frame-rate cap,
 /// antialiasing, the colour-blind-safe team colours and muting while the window is in the background. Stored under
 /// "kvor.settings.video.*"; they load the first time anything here is read, and <see cref="Store"/> writes them
-/// when the options are applied and asks the platform for the window.
+/// when the options are applied and asks the platform for the window. The fullscreen key (F11) goes through
+/// <see cref="ToggleFullscreen"/>, so the options' video page and the window always say the same.
 /// </summary>
 public static class VideoSettings
 {
@@ -51,6 +52,7 @@ public static class VideoSettings
         public bool FocusMute;
         public int Antialiasing;
         public bool Listening;
+        public Action? Changed;
     }
 
     public readonly record struct Values(int FieldOfView, bool Fullscreen, int Width, int Height, int FrameRateCap, bool ColorBlind, bool FocusMute)
@@ -85,6 +87,26 @@ public static class VideoSettings
     public static int FrameRateCap => Current.FrameRateCap;
 
     public static bool ColorBlind => Current.ColorBlind;
+
+    /// <summary>Raised after the stored choices changed, by the options or by the fullscreen key.</summary>
+    public static event Action? Changed
+    {
+        add => Current.Changed += value;
+        remove => Current.Changed -= value;
+    }
+
+    /// <summary>
+    /// The fullscreen key: flips between fullscreen and the chosen window, stores the choice as Apply on the
+    /// video page would, and asks the platform for it.
+    /// </summary>
+    public static void ToggleFullscreen()
+    {
+        var state = Current;
+        state.Fullscreen = !state.Fullscreen;
+        Prefs.SetInt(FullscreenKey, state.Fullscreen ? 1 : 0);
+        RequestDisplay(state);
+        state.Changed?.Invoke();
+    }
 
     public static bool FocusMute => Current.FocusMute;
 
@@ -146,6 +168,7 @@ public static class VideoSettings
         else Prefs.SetInt(AntialiasingKey, state.Antialiasing);
         RequestDisplay(state);
         if (!state.FocusMute) GameSettings.MuteVolume(false, FocusMutePriority);
+        state.Changed?.Invoke();
     }
 
     public static bool IsOffered(int width, int height)

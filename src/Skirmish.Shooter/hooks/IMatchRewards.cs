@@ -20,7 +20,9 @@ public interface IMatchRewards
 
     /// <summary>
     /// The summary's triple-reward offer: shows a rewarded ad and, when it was watched, adds twice
-    /// <paramref name="rewardAmount"/> more and calls <paramref name="granted"/>. A failed request grants nothing.
+    /// <paramref name="rewardAmount"/> more and calls <paramref name="granted"/>. A request that ends without the
+    /// reward (no ad to show, or the ad left early) grants nothing and calls <paramref name="notGranted"/>, so the
+    /// offer can be tried again.
     /// </summary>
-    void OfferTripleReward(int rewardAmount, Action granted);
+    void OfferTripleReward(int rewardAmount, Action granted, Action? notGranted = null);
 }

@@ -59,9 +59,7 @@ internal sealed class NeutralHooks :
     {
     }
 
-    public void OfferTripleReward(int rewardAmount, Action granted)
-    {
-    }
+    public void OfferTripleReward(int rewardAmount, Action granted, Action? notGranted = null) => notGranted?.Invoke();
 
     // A fresh game data record's look and battle values.
     public float XSensitivity => 3.5f;

@@ -9,6 +9,11 @@ public interface IMatchSummaryView
     /// <summary>The triple reward was paid: the offer goes away.</summary>
     void HideTripleReward();
 
+    /// <summary>The offer's ad is on its way (the offer waits), or it ended without the reward (the offer is open again).</summary>
+    void SetTripleRewardWaiting(bool waiting)
+    {
+    }
+
     /// <summary>The full-screen fade's opacity, 0 (clear) to 1 (opaque).</summary>
     void SetFade(float opacity);
 }

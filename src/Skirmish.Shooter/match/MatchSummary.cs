@@ -18,7 +18,7 @@ public sealed class MatchSummary : Behaviour
     private float _shownFor;
     private bool _leaving;
     private bool _returned;
-    private bool _tripleAsked;
+    private bool _tripleAsking;
 
     public MatchSummaryResult Result { get; private set; }
 
@@ -55,15 +55,24 @@ public sealed class MatchSummary : Behaviour
         match.Room.Left += OnRoomLeft;
     }
 
-    /// <summary>The offer button: a rewarded ad, and twice the reward more when it was watched. Asked once.</summary>
+    /// <summary>
+    /// The offer button: a rewarded ad, and twice the reward more when it was watched. One ad at a time, paid
+    /// once; an ask that ends without the reward (no ad, or one left early) leaves the offer open to try again.
+    /// </summary>
     public void TripleReward()
     {
-        if (_tripleAsked || _leaving || Result.Reward <= 0) return;
-        _tripleAsked = true;
+        if (_tripleAsking || TripleRewardTaken || _leaving || Result.Reward <= 0) return;
+        _tripleAsking = true;
+        _view?.SetTripleRewardWaiting(true);
         ShooterHooks.Instance.Rewards.OfferTripleReward(Result.Reward, () =>
         {
+            _tripleAsking = false;
             TripleRewardTaken = true;
             _view?.HideTripleReward();
+        }, () =>
+        {
+            _tripleAsking = false;
+            if (!TripleRewardTaken) _view?.SetTripleRewardWaiting(false);
         });
     }
 

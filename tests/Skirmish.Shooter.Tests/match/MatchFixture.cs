@@ -114,10 +114,11 @@ internal sealed class MatchFixture : IDisposable
 
         public void AddToCoinTally(int rewardAmount) => Calls.Add("tally " + rewardAmount);
 
-        public void OfferTripleReward(int rewardAmount, Action granted)
+        public void OfferTripleReward(int rewardAmount, Action granted, Action? notGranted = null)
         {
             Calls.Add("triple " + rewardAmount);
             if (AdWatched) granted();
+            else notGranted?.Invoke();
         }
 
         public void ReturnToMenu(Action loadStartScene) => Calls.Add("menu");

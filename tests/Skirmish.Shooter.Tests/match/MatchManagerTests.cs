@@ -167,6 +167,22 @@ public sealed class MatchManagerTests
     }
 
     [Fact]
+    public void A_triple_reward_ask_that_gave_nothing_leaves_the_offer_open_to_ask_again()
+    {
+        using var f = new MatchFixture(GameMode.FFA, seconds: 1, countdown: 0f);
+        f.Game.AdWatched = false;
+        f.Run(1.5f);
+        var summary = f.View.Shown!;
+
+        summary.TripleReward();
+        summary.TripleReward();
+
+        Assert.False(f.View.TripleHidden);
+        Assert.False(summary.TripleRewardTaken);
+        Assert.Equal(2, f.Game.Calls.Count(c => c.StartsWith("triple", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_summary_leaves_by_itself_after_a_minute()
     {
         using var f = new MatchFixture(GameMode.TDM, seconds: 1, countdown: 0f);

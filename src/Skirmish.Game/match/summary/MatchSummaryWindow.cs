@@ -141,6 +141,9 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
         TripleHint.SceneObject.SetActive(false);
     }
 
+    // While its ad is on its way the offer cannot be asked again; it opens again when the ad gave nothing.
+    public void SetTripleRewardWaiting(bool waiting) => TripleButton.Interactable = !waiting;
+
     public void SetFade(float opacity)
     {
         // Leaving takes the fade over for good.

@@ -9,6 +9,12 @@ public interface IRewardPopup
     /// <summary>Shows one reward (icon resource name, may be none; count) when the main menu is the active scene.</summary>
     void TryShowWindow(string? icon, int count);
 
+    /// <summary>
+    /// Shows one reward with what it is (a weapon by its name and its own picture) under
+    /// <paramref name="title"/> (none: the pop-up's usual "You got a reward!").
+    /// </summary>
+    void TryShowWindow(RewardItem item, string? icon, string? title) => TryShowWindow(icon, item.count);
+
     /// <summary>The popup is the topmost open window; the next reward waits while it is.</summary>
     bool IsTopWindow { get; }
 }

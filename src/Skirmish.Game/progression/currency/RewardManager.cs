@@ -15,7 +15,7 @@ public sealed class RewardManager : Singleton<RewardManager>
 {
     public const string MainMenuScene = "MainMenu";
 
-    private readonly Queue<RewardItem> _popups = new();
+    private readonly Queue<(RewardItem Item, string? Title)> _popups = new();
     private IRewardPopup? _popup;
     private Routine? _showing;
 
@@ -29,7 +29,22 @@ public sealed class RewardManager : Singleton<RewardManager>
 
     public void AddRewardToUser(RewardItem rewardItem) => AddRewardsToUser([rewardItem]);
 
-    public void AddRewardsToUser(IEnumerable<RewardItem> rewardItems)
+    /// <summary>Grants one item as every reward is granted, its pop-up saying <paramref name="popupTitle"/> (a purchase says it was bought).</summary>
+    public void AddRewardToUser(RewardItem rewardItem, string popupTitle) => AddRewardsToUser([rewardItem], popupTitle);
+
+    /// <summary>
+    /// Shows the pop-up of an item credited elsewhere (the login ladder credits its day itself), after any
+    /// pop-ups already waiting; nothing is credited here.
+    /// </summary>
+    public void Announce(RewardItem rewardItem)
+    {
+        _popups.Enqueue((rewardItem, null));
+        StartPopups();
+    }
+
+    public void AddRewardsToUser(IEnumerable<RewardItem> rewardItems) => AddRewardsToUser(rewardItems, null);
+
+    private void AddRewardsToUser(IEnumerable<RewardItem> rewardItems, string? popupTitle)
     {
         // A copy: surplus coins are appended and parts reduced without touching the caller's (possibly authored) list.
         var items = new List<RewardItem>(rewardItems);
@@ -42,7 +57,12 @@ public sealed class RewardManager : Singleton<RewardManager>
             if (coins.count > 0) items.Add(coins);
         }
         foreach (var item in items) item.AddToUser();
-        foreach (var item in items) _popups.Enqueue(item);
+        foreach (var item in items) _popups.Enqueue((item, popupTitle));
+        StartPopups();
+    }
+
+    private void StartPopups()
+    {
         if (_showing is null || _showing.IsDone) _showing = RoutineHost.Start(ShowPopups());
     }
 
@@ -101,9 +121,9 @@ public sealed class RewardManager : Singleton<RewardManager>
         {
             // In the main menu a reward waits for the menu's popup; anywhere else it is not shown at all.
             while (Scenes.ActiveName == MainMenuScene && _popup is null) yield return null;
-            var item = _popups.Dequeue();
+            var (item, title) = _popups.Dequeue();
             if (Scenes.ActiveName != MainMenuScene || _popup is null) continue;
-            _popup.TryShowWindow(ImageLoader.Instance?.GetIcon(item.type, item.id), item.count);
+            _popup.TryShowWindow(item, ImageLoader.Instance?.GetIcon(item.type, item.id), title);
             while (_popup is { IsTopWindow: true } && Scenes.ActiveName == MainMenuScene) yield return null;
         }
         _showing = null;

@@ -275,6 +275,43 @@ public sealed class OptionsWindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)] // F11 in the menu, then the options opened
+    [InlineData(true)] // F11 with the video page already open
+    public void The_fullscreen_key_and_the_video_page_share_one_state(bool pageOpenFirst)
+    {
+        OptionsWindow? window = null;
+        if (pageOpenFirst)
+        {
+            window = _game.OpenOptions();
+            _game.Click(window.Tab(OptionsPage.Video).Button.RectTransform);
+            Assert.False(window.FullscreenToggle.IsOn);
+        }
+
+        VideoSettings.ToggleFullscreen();
+        _game.Host.Run(1, OptionsFixture.Frame);
+        var display = Application.Services.Display;
+        Assert.True(display.Fullscreen);
+        if (window is null)
+        {
+            window = _game.OpenOptions();
+            _game.Click(window.Tab(OptionsPage.Video).Button.RectTransform);
+        }
+        // The page says what the window is, and Apply keeps it that way.
+        Assert.True(window.FullscreenToggle.IsOn);
+        _game.Click(window.ApplyButton.Button.RectTransform);
+        Assert.True(display.Fullscreen);
+        Assert.Equal(1, Prefs.GetInt(VideoSettings.FullscreenKey));
+
+        // Back to a window by the key: the page follows again.
+        VideoSettings.ToggleFullscreen();
+        window = _game.OpenOptions();
+        _game.Click(window.Tab(OptionsPage.Video).Button.RectTransform);
+        Assert.False(window.FullscreenToggle.IsOn);
+        Assert.False(display.Fullscreen);
+        Assert.Equal(0, Prefs.GetInt(VideoSettings.FullscreenKey));
+    }
+
+    [Theory]
     // A software renderer starts without antialiasing, graphics hardware at 4x.
     [InlineData(0, "Off")]
     [InlineData(4, "4×")]

@@ -258,6 +258,22 @@ public sealed class PassWindowsTests : EconomyFixture
     }
 
     [Fact]
+    public void The_login_reward_card_stays_as_wide_as_the_cards_above_and_below_it_while_its_reward_beats()
+    {
+        var widgets = Menu(LoadMenu()).PassWidgets!;
+        Assert.True(widgets.DailyReward.IsPulsing);
+        var column = new[] { widgets.BattlePass.Button.RectTransform, widgets.DailyReward.Button.RectTransform, widgets.DailyTasks.Button.RectTransform };
+
+        // A whole beat, frame by frame: the card's left and right edges never leave those of its neighbours.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Step(Frame);
+            var edges = column.Select(r => (MathF.Round(r.DrawRect.X, 1), MathF.Round(r.DrawRect.X + r.DrawRect.Width, 1))).Distinct();
+            Assert.Single(edges);
+        }
+    }
+
+    [Fact]
     public void The_days_login_reward_is_collected_once_however_often_the_window_is_opened()
     {
         var manager = LoadMenu();
@@ -276,8 +292,16 @@ public sealed class PassWindowsTests : EconomyFixture
         Assert.False(window.Slots[1].CanGive);
         Assert.Equal("DAY <b>1</b>", window.Slots[0].DayText);
         Assert.Equal(WeaponNames.Get(21), window.Slots[6].CountText); // the seventh day gives a weapon, shown by its name
+        // Today's day says what a click does; no other day does.
+        Assert.Equal(["CLAIM", "", "", "", "", "", ""], window.Slots.Select(s => s.ClaimText));
 
         Click(window.Slots[0].Button.RectTransform);
+        // Taking it shows what came in, over the ladder.
+        var popup = Assert.IsType<RewardPopup>(manager.TopWindow);
+        Host.Run(60, Frame);
+        Assert.Equal((200L, "Coins"), (popup.ShownCount, popup.NameText));
+        Assert.Equal("", window.Slots[0].ClaimText);
+        Assert.Equal(1, CloseRewardPopups(manager));
         Click(window.Slots[0].Button.RectTransform);
         Click(window.BackButton.Button.RectTransform);
         Click(widget.Button.RectTransform);

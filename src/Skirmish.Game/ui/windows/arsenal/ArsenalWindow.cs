@@ -249,7 +249,8 @@ public sealed partial class ArsenalWindow : BaseWindow
             AnalyticEventManager.Send_UpgradeWeapon(item.id);
             return;
         }
-        RewardManager.Instance.AddRewardToUser(ItemType.Weapon, item.id, 0);
+        // A purchase is equipped at once, and its pop-up says both: bought, and now in the player's hands.
+        RewardManager.Instance.AddRewardToUser(new RewardItem(ItemType.Weapon, item.id, 0), Localization.Instance.GetText(Reward.PassKeys.BoughtTitle));
         FillItemInfo();
         OnEquipButtonClicked();
         AnalyticEventManager.Send_BuyWeapon(item.id);

@@ -69,6 +69,7 @@ public sealed partial class OptionsWindow : BaseWindow
         {
             _listening = true;
             Localization.Instance.LanguageChanged += Relabel;
+            VideoSettings.Changed += OnVideoChanged;
         }
     }
 
@@ -264,6 +265,9 @@ public sealed partial class OptionsWindow : BaseWindow
         foreach (var row in _bindingRows) row.Show(_draft[row.Action], _waitingFor == row.Action);
     }
 
+    // The fullscreen key pressed with the window open: the page shows what the window now is, keeping the rest of the draft.
+    private void OnVideoChanged() => SetToggle(_fullscreenToggle, VideoSettings.Fullscreen);
+
     private void OnVolumePreview(float value) => AudioListener.Volume = value;
 
     private void OnBackgroundPreview(float value)
@@ -307,7 +311,11 @@ public sealed partial class OptionsWindow : BaseWindow
 
     protected override void OnDestroy()
     {
-        if (_listening) Localization.Instance.LanguageChanged -= Relabel;
+        if (_listening)
+        {
+            Localization.Instance.LanguageChanged -= Relabel;
+            VideoSettings.Changed -= OnVideoChanged;
+        }
         _volumeSlider.Slider.OnValueChanged.RemoveListener(OnVolumePreview);
         _backgroundVolumeSlider.Slider.OnValueChanged.RemoveListener(OnBackgroundPreview);
     }

@@ -26,6 +26,8 @@ public sealed class DailyRewardItemUI : Behaviour
     private Image _shine = null!;
     private TextLabel _dayNumber = null!;
     private TextLabel _count = null!;
+    private Image _claim = null!;
+    private TextLabel _claimLabel = null!;
     private TextLabel _type = null!;
     private Image _givenMark = null!;
     private Image _givenBack = null!;
@@ -46,6 +48,9 @@ public sealed class DailyRewardItemUI : Behaviour
     public bool CanGive => _isCanGive;
 
     public bool IsGivenShown => _givenMark.Enabled;
+
+    /// <summary>The "Claim" strip at the foot of the day that can be taken now; empty on every other day.</summary>
+    public string ClaimText => _claim.SceneObject.ActiveSelf ? _claimLabel.Text : "";
 
     public bool IsPulsing => _scale.IsPulsing;
 
@@ -90,6 +95,10 @@ public sealed class DailyRewardItemUI : Behaviour
             "", 34, Palette.Text, TextAnchor.MiddleCenter, bold: true));
         slot._type = Widgets.Label(Widgets.Rect("Kind", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -342f), new Vector2(w - 20f, 76f)),
             "", 21, Palette.TextMuted, TextAnchor.UpperCenter);
+        // Says what a click does on the day that can be taken now.
+        slot._claim = Widgets.Panel(Widgets.Rect("Claim", p, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(w - 24f, 44f)), Palette.Accent);
+        slot._claimLabel = Widgets.OneLine(Widgets.Label(Widgets.Rect("Text", slot._claim.RectTransform.Transform), "", 24, Palette.Background, TextAnchor.MiddleCenter, bold: true));
+        slot._claim.SceneObject.SetActive(false);
         slot._button.OnClick.AddListener(slot.OnClick);
         Localization.Instance.LanguageChanged += slot.OnLanguage;
         return slot;
@@ -108,6 +117,8 @@ public sealed class DailyRewardItemUI : Behaviour
         _icon.Sprite = RewardArt.For(_data.type, _data.id);
         _isCanGive = IsCanGive();
         _button.Interactable = _isCanGive;
+        _claimLabel.Text = text.GetText(PassKeys.Collect).ToUpperInvariant();
+        _claim.SceneObject.SetActive(_isCanGive);
         var rare = _data.count < 2;
         _background.Color = rare ? rareBackColor : simpleBackColor;
         _back.Color = rare ? rareShineColor : simpleShineColor;
@@ -162,6 +173,7 @@ public sealed class DailyRewardItemUI : Behaviour
         _isCanGive = false;
         _button.Interactable = false;
         _look.Ready = false;
+        _claim.SceneObject.SetActive(false);
     }
 
     private void OnLanguage()

@@ -8,7 +8,8 @@ namespace Source.Scripts.UI.Windows.Reward;
 
 /// <summary>
 /// The login reward in the main menu: the day's reward in a small square, beating while it can be taken, or
-/// with a tick once today's is taken. Gone once the whole ladder is collected; a click opens the ladder.
+/// with a tick once today's is taken. Only the square beats: the card keeps the width of the cards above and
+/// below it. Gone once the whole ladder is collected; a click opens the ladder.
 /// </summary>
 public sealed class DailyRewardMenuButton : Behaviour
 {
@@ -40,12 +41,13 @@ public sealed class DailyRewardMenuButton : Behaviour
         frame.Enabled = false;
         var panel = Widgets.Panel(Widgets.Rect("Panel", t), Palette.Panel, blocksPointer: true);
         var widget = rect.SceneObject.AddComponent<DailyRewardMenuButton>();
-        widget._scale = rect.SceneObject.AddComponent<Pulse>();
         widget.Button = rect.SceneObject.AddComponent<Button>();
         widget.Button.TargetGraphic = panel;
         TileLook.On(widget.Button, panel, frame).Normal = Palette.Panel;
         var p = panel.RectTransform.Transform;
-        widget._dailyRewardSlot = DailyRewardSlotUI.Create(Widgets.Rect("Slot", p, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(96f, 96f)));
+        // Centred pivot, so the beat of a waiting reward swells about the square's middle.
+        widget._dailyRewardSlot = DailyRewardSlotUI.Create(Widgets.Rect("Slot", p, new Vector2(0f, 0.5f), Widgets.Middle, new Vector2(16f + 48f, 0f), new Vector2(96f, 96f)));
+        widget._scale = widget._dailyRewardSlot.SceneObject.AddComponent<Pulse>();
         widget._collectedIcon = Widgets.Panel(Widgets.Rect("Collected", p, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(84f, 28f), new Vector2(40f, 40f)), Color.White);
         widget._collectedIcon.Sprite = RewardArt.Named(RewardArt.Tick);
         widget._caption = Widgets.Label(Widgets.Rect("Caption", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(136f, -18f), new Vector2(Size.X - 160f, 44f)),

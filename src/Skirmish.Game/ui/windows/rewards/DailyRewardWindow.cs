@@ -52,6 +52,8 @@ public sealed class DailyRewardWindow : BaseWindow
     {
         if (!IsInteractable) return;
         Source.Scripts.Reward.DailyRewardManager.Instance.AddDailyRewardToUser(day);
+        // The ladder credits its day itself; the pop-up still shows the player what came in.
+        Source.Scripts.Reward.RewardManager.Instance.Announce(Source.Scripts.Match.zr_GameData.Instance.dailyRewards[day]);
     }
 
     private void RefreshTexts()

@@ -41,9 +41,8 @@ public sealed class MenuPassWidgets : Behaviour
         widgets.BattlePass = BattlePassWidget.Create(Widgets.Rect("BattlePass", t, Widgets.TopRight, Widgets.TopRight, new Vector2(-Margin, y), BattlePassWidget.Size));
         widgets.BattlePass.Clicked = () => widgets.Open(typeof(BattlePassWindow));
         y -= BattlePassWidget.Size.Y + Gap;
-        // Centred pivot, so the beat of a waiting reward swells about its middle.
         var size = DailyRewardMenuButton.Size;
-        widgets.DailyReward = DailyRewardMenuButton.Create(Widgets.Rect("DailyReward", t, Widgets.TopRight, Widgets.Middle, new Vector2(-Margin - size.X / 2f, y - size.Y / 2f), size));
+        widgets.DailyReward = DailyRewardMenuButton.Create(Widgets.Rect("DailyReward", t, Widgets.TopRight, Widgets.TopRight, new Vector2(-Margin, y), size));
         widgets.DailyReward.Clicked = () => widgets.Open(typeof(DailyRewardWindow));
         y -= size.Y + Gap;
         var tasks = Widgets.Rect("DailyTasks", t, Widgets.TopRight, Widgets.TopRight, new Vector2(-Margin, y), TasksSize);

@@ -29,6 +29,7 @@ public static class PassKeys
 
     // reward pop-up
     public const string RewardTitle = "ui.rewardpopup.title";
+    public const string BoughtTitle = "ui.rewardpopup.bought";
     public const string Ok = "ui.ok";
 
     public const string Back = "ui.back";

@@ -56,6 +56,12 @@ public sealed class ArsenalWindowTests : ArsenalFixture
 
         Click(arsenal.buyOrUpgradeButton);
 
+        // The pop-up says what was bought, with the weapon's own side view, and that it is now equipped.
+        var popup = Assert.IsType<Source.Scripts.UI.Windows.RewardPopup.RewardPopup>(WindowManager.Instance!.TopWindow);
+        Assert.Equal(("Bought and equipped!", "Outrider"), (popup.TitleText, popup.NameText));
+        Assert.True(popup.IsGunShown);
+        Assert.False(popup.Template._rewardIcon.Enabled);
+        Assert.False(popup.Template._countText.Enabled);
         Assert.Equal(3500, StoredBalance);
         Assert.Equal("3;0;True;1;True", Stored("I3"));
         Assert.Equal("15;0;False;1;True", Stored("I15"));
