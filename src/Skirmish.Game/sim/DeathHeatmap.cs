@@ -19,6 +19,9 @@ public static class DeathHeatmap
 
     private const int Gap = 4;
 
+    /// <summary>Stand-in deaths on one map beyond which its dots are drawn small.</summary>
+    private const int ManyDots = 150;
+
     /// <summary>The picture as PNG bytes; none when no death was marked.</summary>
     public static byte[]? Paint(IReadOnlyList<DeathMark> marks, int seed = 0)
     {
@@ -103,12 +106,14 @@ public static class DeathHeatmap
             }
             Put(pixels, i, colour);
         }
+        // A few deaths get ringed dots; hundreds get small bare ones, so the dots do not hide the map and the heat.
+        var many = marks.Count(m => m.StandIn) > ManyDots;
         foreach (var mark in marks)
         {
             if (!mark.StandIn) continue;
             var at = MapPreview.PixelOf(map, mark.X, mark.Z);
-            Dot(pixels, at, 3.2f, new Vector3(0.05f, 0.05f, 0.08f));
-            Dot(pixels, at, 2.2f, new Vector3(0.2f, 0.95f, 1f));
+            if (!many) Dot(pixels, at, 3.2f, new Vector3(0.05f, 0.05f, 0.08f));
+            Dot(pixels, at, many ? 1.1f : 2.2f, new Vector3(0.2f, 0.95f, 1f));
         }
         return pixels;
     }
