@@ -138,7 +138,7 @@ public sealed record DesktopOptions
         return null;
     }
 
-    public const string ScreenshotError = "--screenshot must name a .png file, for example /tmp/shot.png.";
+    public const string ScreenshotError = "--screenshot must name a .png file, for example shot.png.";
 
     /// <summary>Reads --screenshot; an empty name, a name the system cannot take, or another kind of file is a parse error.</summary>
     public static FileInfo? ParseScreenshot(ArgumentResult result)
