@@ -92,6 +92,10 @@ public class HudFrameBenchmark
         public int EquippedGunId(int index) => 3;
         public void SetPaused(bool paused) { }
 
+        public event Action<HudDamage>? Damaged { add { } remove { } }
+
+        public float BearingTo(System.Numerics.Vector3 point) => 0f;
+
         public void LeaveMatch() { }
     }
 }

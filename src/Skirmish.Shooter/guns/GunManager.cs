@@ -20,6 +20,7 @@ public sealed class GunManager : Behaviour, IShotListener
     private bool _triggerDown;
     private bool _aimHeld;
     private bool _throwRequested;
+    private Gun? _hiddenModel;
 
     public IGunOwner? Owner { get; private set; }
 
@@ -58,6 +59,7 @@ public sealed class GunManager : Behaviour, IShotListener
     /// <summary>Returns the old models to the pool and takes the loadout again; the first slot is in hand.</summary>
     public void Rebuild()
     {
+        HideModelWhileScoped(null);
         foreach (var gun in _guns)
         {
             gun.SceneObject.SetActive(false);
@@ -168,6 +170,7 @@ public sealed class GunManager : Behaviour, IShotListener
             if (Owner?.Camera is { } camera)
                 camera.FieldOfView = NormalFieldOfView + (gun.Setup.AimFieldOfView - NormalFieldOfView) * gun.AimProgress;
         }
+        HideModelWhileScoped(gun);
         if (_grenadeSlot >= 0 && _grenadeSlot != _current)
         {
             var grenade = _guns[_grenadeSlot];
@@ -179,6 +182,24 @@ public sealed class GunManager : Behaviour, IShotListener
         }
         _throwRequested = false;
         _triggerDown = false;
+    }
+
+    /// <summary>
+    /// Through a scope the view is the HUD's lens: the rifle's own model (its scope tube right at the eye) is not
+    /// drawn until the scope comes down, or another gun is taken.
+    /// </summary>
+    private void HideModelWhileScoped(Gun? gun)
+    {
+        var hide = gun is { IsScoped: true } ? gun : null;
+        if (ReferenceEquals(hide, _hiddenModel)) return;
+        if (_hiddenModel is { IsDestroyed: false } shown) ShowModel(shown, true);
+        _hiddenModel = hide;
+        if (hide is not null) ShowModel(hide, false);
+    }
+
+    private static void ShowModel(Gun gun, bool shown)
+    {
+        foreach (var renderer in gun.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Enabled = shown;
     }
 
     private void ReadInput()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Source.Scripts.Match;
 
 namespace Skirmish.Shooter;
@@ -84,6 +85,15 @@ public interface IHudSource
 
     /// <summary>The local player's gun fired a shot (or swung the knife).</summary>
     event Action? Fired;
+
+    /// <summary>The local player was hurt (a hit the armor took whole as well).</summary>
+    event Action<HudDamage>? Damaged;
+
+    /// <summary>
+    /// Degrees on the ground from the view's heading to <paramref name="point"/>, clockwise seen from above
+    /// (90 to the right), in [-180, 180]; 0 without a player.
+    /// </summary>
+    float BearingTo(Vector3 point);
 
     /// <summary>A death in the match, for the kill feed.</summary>
     event Action<HudKill>? KillAdded;

@@ -1,6 +1,11 @@
+using System.Numerics;
+
 namespace Skirmish.Shooter;
 
-/// <summary>One hit the player took: when, how much reached health and armor, and who or what dealt it.</summary>
+/// <summary>
+/// One hit the player took: when, how much reached health and armor, who or what dealt it, and where it came from
+/// (the muzzle or the blast's centre; the player's own place for a fall).
+/// </summary>
 public readonly record struct DamageRecord(
     float Time,
     float HealthDamage,
@@ -9,4 +14,5 @@ public readonly record struct DamageRecord(
     string AttackerName,
     int AttackerId,
     int GunId,
-    bool IsHeadShot);
+    bool IsHeadShot,
+    Vector3 From = default);

@@ -135,7 +135,7 @@ public sealed class PlayerHealth : Behaviour, IDamageable
     private void Record(DamageInfo info, int armorTaken)
     {
         _records[_recordNext] = new DamageRecord(Host.Time.Now, info.Damage, armorTaken, info.Cause, info.AttackerName ?? "",
-            info.AttackerId, info.GunId, info.IsHeadShot);
+            info.AttackerId, info.GunId, info.IsHeadShot, info.From);
         _recordNext = (_recordNext + 1) % RecordCapacity;
         if (_recordCount < RecordCapacity) _recordCount++;
     }

@@ -142,6 +142,20 @@ public sealed class ArmedBattleTests : IDisposable
     }
 
     [Fact]
+    public void Aimed_the_view_looks_through_the_sights_with_nothing_of_the_model_over_the_aim_point()
+    {
+        var gun = _battle.Gun;
+        _battle.Input.Hold(MouseButton.Right);
+        _battle.Run(gun.Setup.AimTime + 0.5f);
+
+        var view = _battle.Player.Camera.Transform;
+        var covering = SightModels.PiecesOnTheLine(gun.SceneObject, view.Position, view.Right, view.Up, view.Forward);
+        Assert.Empty(covering);
+        // The sight itself is just under the aim point: the front post's tip is within a few millimetres.
+        Assert.InRange(SightModels.HighestPointUnderTheLine(gun.SceneObject, view.Position, view.Right, view.Up, view.Forward), -0.004f, 0f);
+    }
+
+    [Fact]
     public void A_grenade_thrown_at_a_dummy_hurts_it_by_its_distance_from_the_blast()
     {
         _battle.LookLevel();

@@ -152,16 +152,23 @@ public sealed class GunTests : GunFixture
     }
 
     [Fact]
-    public void ASniperIsScopedOnlyOnceFullyAimed()
+    public void ASniperIsScopedOnlyOnceFullyAimedAndItsModelIsNotDrawnThroughTheScope()
     {
         var (manager, _, _) = Arm(new GunSetup { Kind = GunKind.Sniper, DrawTime = 0f, AimTime = 8 * Frame });
         var gun = manager.Current!;
+        var tube = new Skirmish.Engine.SceneObject("Scope", gun.Transform).AddComponent<Skirmish.Engine.Rendering.MeshRenderer>();
         manager.SetAim(true);
 
         Step(manager, trigger: false, frames: 4);
         Assert.False(gun.IsScoped);
+        Assert.True(tube.Enabled);
         Step(manager, trigger: false, frames: 4);
         Assert.True(gun.IsScoped);
+        Assert.False(tube.Enabled);
+
+        manager.SetAim(false);
+        Step(manager, trigger: false, frames: 2);
+        Assert.True(tube.Enabled);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed partial class BattleHud
         var hud = root.AddComponent<BattleHud>();
         var t = root.Transform;
 
+        // Under everything else: the edges of the screen and a ring round the sight.
+        hud.Hurt = DamageFeedback.Build(t, source);
         hud.BuildSight(t);
         hud.Scope = ScopeOverlay.Build(t);
         hud.BuildHealth(t);

@@ -88,6 +88,9 @@ public sealed partial class BattleHud : Behaviour
 
     public ScopeOverlay? Scope { get; private set; }
 
+    /// <summary>The red edge flash, the markers pointing to where hits came from and the low-health pulse.</summary>
+    public DamageFeedback? Hurt { get; private set; }
+
     /// <summary>The armor row, shown only while the player wears armor (the armor manager shows and hides it).</summary>
     public SceneObject ArmorBar { get; private set; } = null!;
 
@@ -251,10 +254,11 @@ public sealed partial class BattleHud : Behaviour
     private void UpdatePlayer(IHudSource source)
     {
         var alive = source.HasPlayer && source.IsAlive;
-        _healthBlock.SetActive(alive);
-        if (!alive) return;
+        // Shown through the death too, at 0 and in the low-health colour.
+        _healthBlock.SetActive(source.HasPlayer);
         var max = source.MaxHealth > 0f ? source.MaxHealth : 100f;
-        var health = (int)MathF.Ceiling(Math.Clamp(source.Health, 0f, max));
+        // A dead player has nothing left, whatever the last hit's number was.
+        var health = alive ? (int)MathF.Ceiling(Math.Clamp(source.Health, 0f, max)) : 0;
         if (health == _shownHealth) return;
         _shownHealth = health;
         HealthText.Text = HudNumbers.Get(health);

@@ -11,6 +11,8 @@ public static class HudColors
     public static readonly Color TeamTwo = Color.FromBytes(226, 82, 72);
     public static readonly Color Health = Color.FromBytes(112, 214, 140);
     public static readonly Color HealthLow = Color.FromBytes(226, 82, 72);
+    /// <summary>The red of a hit: the edge flash and the markers pointing where it came from.</summary>
+    public static readonly Color HurtFlash = Color.FromBytes(214, 28, 24);
     public static readonly Color Armor = Color.FromBytes(96, 170, 255);
     public static readonly Color Enemy = Color.FromBytes(240, 110, 96);
     public static readonly Color Friend = Color.FromBytes(110, 180, 250);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Skirmish.Shooter;
@@ -19,6 +20,7 @@ public sealed class MatchHudSource : Behaviour, IHudSource
     private readonly Dictionary<int, (string Name, string? Icon)> _weaponTexts = [];
     private LocalPlayer? _player;
     private GunManager? _guns;
+    private PlayerHealth? _health;
     private KillFeed? _feed;
     private bool _menuWasOpen;
     private bool _leaving;
@@ -131,6 +133,26 @@ public sealed class MatchHudSource : Behaviour, IHudSource
 
     public event Action<HudKill>? KillAdded;
 
+    public event Action<HudDamage>? Damaged;
+
+    public float BearingTo(Vector3 point)
+    {
+        if (_player is not { IsDestroyed: false } player) return 0f;
+        var view = player.Camera.Transform;
+        var to = point - view.Position;
+        var ahead = Vector3.Dot(to, Flat(view.Forward));
+        var right = Vector3.Dot(to, Flat(view.Right));
+        if (ahead * ahead + right * right < 1e-8f) return 0f;
+        return MathF.Atan2(right, ahead) * 180f / MathF.PI;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        var length = v.Length();
+        return length > 1e-6f ? v / length : Vector3.Zero;
+    }
+
     public int ChangeWeapon(bool forward)
     {
         if (_guns is null) return -1;
@@ -200,6 +222,7 @@ public sealed class MatchHudSource : Behaviour, IHudSource
         if (_subscribed) EventHub.Instance.LocalPlayerSpawned -= OnLocalPlayerSpawned;
         _subscribed = false;
         BindGuns(null);
+        BindHealth(null);
         BindFeed(null);
     }
 
@@ -211,6 +234,7 @@ public sealed class MatchHudSource : Behaviour, IHudSource
         {
             _player = null;
             BindGuns(null);
+            BindHealth(null);
         }
         if (_guns is null && _player is not null) BindGuns(_player.SceneObject.GetComponentInChildren<GunManager>());
         DriveInput();
@@ -221,6 +245,7 @@ public sealed class MatchHudSource : Behaviour, IHudSource
         _player = LocalPlayer.Current;
         if (_player is null) return;
         BindGuns(_player.SceneObject.GetComponentInChildren<GunManager>());
+        BindHealth(_player.Health);
         if (_player.SceneObject.GetComponent<ArmorManager>() is { } armor && BattleHud.Instance is { } hud)
         {
             armor.BindHud(hud.ArmorBar, hud.ArmorText, hud.ArmorFill);
@@ -276,6 +301,26 @@ public sealed class MatchHudSource : Behaviour, IHudSource
             _guns.Fired += OnGunFired;
             _guns.HitConfirmed += OnHitConfirmed;
         }
+    }
+
+    private void BindHealth(PlayerHealth? health)
+    {
+        if (ReferenceEquals(health, _health)) return;
+        if (_health is not null) _health.Damaged -= OnDamaged;
+        _health = health;
+        if (_health is not null) _health.Damaged += OnDamaged;
+    }
+
+    // The latest record holds what the hit did to health and armor, and where it came from.
+    private void OnDamaged(DamageInfo info)
+    {
+        if (_health is not { RecordCount: > 0 } health || Damaged is null) return;
+        var hit = health.GetRecord(0);
+        var max = health.MaxHealth > 0f ? health.MaxHealth : 100f;
+        var share = Math.Clamp((hit.HealthDamage + hit.ArmorDamage) / max, 0f, 1f);
+        var aimed = hit.Cause is DamageCause.Bot or DamageCause.Player or DamageCause.Explosion;
+        var away = _player is { } player && Vector3.DistanceSquared(hit.From, player.Transform.Position) > 0.25f;
+        Damaged(new HudDamage(share, hit.From, aimed && away));
     }
 
     private void BindFeed(KillFeed? feed)

@@ -68,6 +68,15 @@ internal sealed class FakeHudSource : IHudSource
 
     public void SetPaused(bool paused) => Paused = paused;
 
+    public event Action<HudDamage>? Damaged;
+
+    /// <summary>Bearings the test gives to points, by point; 0 for any other.</summary>
+    public readonly Dictionary<System.Numerics.Vector3, float> Bearings = [];
+
+    public float BearingTo(System.Numerics.Vector3 point) => Bearings.GetValueOrDefault(point);
+
+    public void Hurt(HudDamage hit) => Damaged?.Invoke(hit);
+
     public void LeaveMatch() => LeaveCalls++;
 
     public bool IsLeaving => LeaveCalls > 0;

@@ -7,7 +7,14 @@ namespace Source.Scripts.UI.Indicators;
 /// <summary>A marker over an enemy's body after its death, until the body is cleared away, the match ends or the player leaves.</summary>
 public sealed class DeadBodyIndicator : Indicator
 {
+    private static readonly float[] Heights = [0.35f];
+
     private bool _subscribed;
+
+    public override bool NeedsSight => true;
+
+    // Just above the ground, where the body lies.
+    protected override float[] SightHeights => Heights;
 
     public BotController? BotController { get; private set; }
 

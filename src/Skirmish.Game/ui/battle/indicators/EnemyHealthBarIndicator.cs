@@ -12,6 +12,13 @@ public sealed class EnemyHealthBarIndicator : HealthBarIndicator
 {
     public SceneObject? skull;
 
+    public override bool NeedsSight => true;
+
+    // The chest and the head: a bot is seen when either shows over cover.
+    protected override float[] SightHeights => Heights;
+
+    private static readonly float[] Heights = [1.3f, 1.65f];
+
     public override void Init(BotController bot)
     {
         base.Init(bot);

@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Source.Scripts.Inventory;
@@ -7,7 +8,9 @@ namespace Source.Scripts.UI.Indicators;
 
 /// <summary>
 /// The HUD's layer of world markers: makes indicators from their templates ("GUI/Indicators/..."), keeps them,
-/// and after all other per-frame updates places each one where its target shows through the main camera.
+/// and after all other per-frame updates places each one where its target shows through the main camera. The
+/// sight lines of the markers that need them are tested every <see cref="SightInterval"/> seconds, and at once
+/// for a marker that has just become active.
 /// </summary>
 public sealed class IndicatorsController : Behaviour
 {
@@ -16,8 +19,12 @@ public sealed class IndicatorsController : Behaviour
         public IndicatorsController? Instance;
     }
 
+    /// <summary>Seconds between two tests of the markers' sight lines.</summary>
+    public const float SightInterval = 0.2f;
+
     private readonly List<Indicator> _indicators = new(16);
     private Canvas? _canvas;
+    private float _sightAge;
 
     /// <summary>The battle's indicator layer; none outside a battle HUD.</summary>
     public static IndicatorsController? Instance
@@ -73,7 +80,17 @@ public sealed class IndicatorsController : Behaviour
         if (camera is null || !camera.SceneObject.CompareTag(Camera.MainCameraTag)) return;
         CurrentCamera = camera;
         var scale = _canvas?.ScaleFactor ?? 1f;
-        for (var i = 0; i < _indicators.Count; i++) _indicators[i].Place(camera, scale);
+        _sightAge += Time.UnscaledDeltaTime;
+        var retest = _sightAge >= SightInterval;
+        if (retest) _sightAge = 0f;
+        var world = PhysicsWorld.Of(Host);
+        var eye = camera.Transform.Position;
+        for (var i = 0; i < _indicators.Count; i++)
+        {
+            var indicator = _indicators[i];
+            if (indicator.IsActive && (retest || !indicator.SightTested)) indicator.TestSight(world, eye);
+            indicator.Place(camera, scale);
+        }
     }
 
     protected override void OnDestroy()

@@ -36,5 +36,19 @@ internal sealed class IndicatorFixture : IDisposable
 
     public static Vector3 Ahead => new(0f, 0f, 10f);
 
+    /// <summary>A block of scenery (layer "Default") of <paramref name="size"/> around <paramref name="centre"/>.</summary>
+    public SceneObject Wall(Vector3 centre, Vector3 size)
+    {
+        SceneObject wall = null!;
+        Host.Build(() =>
+        {
+            wall = new SceneObject("Wall");
+            wall.Transform.Position = centre;
+            wall.AddComponent<Skirmish.Engine.Physics.BoxCollider>().Size = size;
+        });
+        Step();
+        return wall;
+    }
+
     public void Dispose() => Host.Dispose();
 }

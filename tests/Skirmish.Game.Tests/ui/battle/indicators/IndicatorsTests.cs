@@ -112,4 +112,33 @@ public sealed class IndicatorsTests
         Assert.Empty(f.Layer.indicators);
         Assert.True(bar.SceneObject.IsDestroyed);
     }
+
+    [Fact]
+    public void Behind_a_wall_enemy_bars_and_body_markers_hide_and_ally_bars_stay_and_a_clear_view_shows_them_again()
+    {
+        using var f = new IndicatorFixture();
+        var wall = f.Wall(new System.Numerics.Vector3(0f, 1f, 5f), new System.Numerics.Vector3(4f, 4f, 0.5f));
+        var ally = BotStandIn.Make(IndicatorFixture.Ahead, id: 2, ally: true);
+        var enemy = BotStandIn.Make(IndicatorFixture.Ahead + new System.Numerics.Vector3(0.5f, 0f, 0f), id: 3);
+        var dead = BotStandIn.Make(IndicatorFixture.Ahead + new System.Numerics.Vector3(-0.5f, 0f, 0f), id: 4);
+        dead.Die();
+        f.Step();
+        enemy.HealthController!.Health.Value = 40f;
+        f.Step();
+        var allyBar = f.Layer.indicators.OfType<AllyHealthBarIndicator>().Single();
+        var enemyBar = f.Layer.indicators.OfType<EnemyHealthBarIndicator>().Single(b => b.Bot == enemy);
+        var body = f.Layer.indicators.OfType<DeadBodyIndicator>().Single();
+        Assert.True(allyBar.isVisible);
+        Assert.True(enemyBar.IsActive);
+        Assert.False(enemyBar.isVisible);
+        Assert.False(enemyBar.canvas!.ActiveSelf);
+        Assert.False(body.isVisible);
+        _ = ally;
+
+        // The wall goes: within a sight test's interval both show.
+        wall.SetActive(false);
+        f.Step((int)(IndicatorsController.SightInterval / IndicatorFixture.Frame) + 1);
+        Assert.True(enemyBar.isVisible);
+        Assert.True(body.isVisible);
+    }
 }
