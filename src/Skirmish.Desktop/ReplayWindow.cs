@@ -159,16 +159,24 @@ public static class ReplayWindow
         return true;
     }
 
+    // From the window's queue of presses, so a quick tap between two frames still counts.
     private static ReplayCommand ReadCommands()
     {
         var commands = ReplayCommand.None;
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) commands |= ReplayCommand.TogglePause;
-        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Equal) || Raylib.IsKeyPressed(KeyboardKey.KpAdd)) commands |= ReplayCommand.Faster;
-        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Minus) || Raylib.IsKeyPressed(KeyboardKey.KpSubtract)) commands |= ReplayCommand.Slower;
-        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Backspace)) commands |= ReplayCommand.JumpBack;
-        if (Raylib.IsKeyPressed(KeyboardKey.C)) commands |= ReplayCommand.NextCamera;
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) commands |= ReplayCommand.NextBot;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) commands |= ReplayCommand.Leave;
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            commands |= (KeyboardKey)code switch
+            {
+                KeyboardKey.Space => ReplayCommand.TogglePause,
+                KeyboardKey.Up or KeyboardKey.Equal or KeyboardKey.KpAdd => ReplayCommand.Faster,
+                KeyboardKey.Down or KeyboardKey.Minus or KeyboardKey.KpSubtract => ReplayCommand.Slower,
+                KeyboardKey.Left or KeyboardKey.Backspace => ReplayCommand.JumpBack,
+                KeyboardKey.C => ReplayCommand.NextCamera,
+                KeyboardKey.Tab => ReplayCommand.NextBot,
+                KeyboardKey.Escape => ReplayCommand.Leave,
+                _ => ReplayCommand.None,
+            };
+        }
         return commands;
     }
 
