@@ -76,6 +76,32 @@ public sealed class ReplayViewerTests
         Assert.False(viewer.Frame(Display, ReplayCommand.Leave));
     }
 
+    [Fact]
+    public void Replay_on_the_command_line_checks_headless_and_refuses_what_it_cannot_play_touching_nothing()
+    {
+        var output = new StringWriter();
+        Assert.Equal(ExitCodes.Done, ReplayWindow.CheckHeadless(Recorded.Value, output));
+        Assert.Contains("every one the same as recorded", output.ToString());
+
+        var folder = Directory.CreateTempSubdirectory("skirmish-replay-");
+        try
+        {
+            var damaged = Path.Combine(folder.FullName, "damaged.skrp");
+            File.WriteAllBytes(damaged, [(byte)'S', (byte)'K', (byte)'R', (byte)'P', 1, 0, 0, 0, 9]);
+            var data = Path.Combine(folder.FullName, "data");
+            var code = Program.BuildCommand().Parse(["--replay", damaged, "--headless", "--data-dir", data, "--log-level", "None"]).Invoke();
+            Assert.Equal(ExitCodes.ReplayRefused, code);
+            Assert.False(File.Exists(Path.Combine(data, "prefs.json")));
+            Assert.False(Directory.Exists(Path.Combine(data, ReplayFolder.FolderName)));
+            Assert.Equal(ExitCodes.ReplayRefused, Program.BuildCommand().Parse(["--replay", Path.Combine(folder.FullName, "none.skrp"), "--headless", "--data-dir", data, "--log-level", "None"]).Invoke());
+            Assert.NotEmpty(Program.BuildCommand().Parse(["--replay", damaged, "--battle", "FFA"]).Errors);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static ReplayFile Record(float seconds)
     {
         using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 17 });
