@@ -106,7 +106,9 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
         TripleHint = Widgets.Label(Widgets.Rect("TripleHint", panel.Transform, bottom, bottom, new Vector2(-180f, 130f), new Vector2(320f, 30f)), Text(TripleKey), 22, Palette.TextMuted, TextAnchor.MiddleCenter);
         TripleButton.OnClick.AddListener(() => _summary?.TripleReward());
         LeaveButton.OnClick.AddListener(() => _summary?.Leave());
-        WatchReplayButton = MenuButton.Create(Widgets.Rect("WatchReplay", panel.Transform, bottom, bottom, new Vector2(180f, 136f), new Vector2(320f, 56f)), Text(WatchReplayKey));
+        // In the panel's top corner, clear of the title and of the offer and leave buttons below.
+        var corner = new Vector2(1f, 1f);
+        WatchReplayButton = MenuButton.Create(Widgets.Rect("WatchReplay", panel.Transform, corner, corner, new Vector2(-22f, -26f), new Vector2(240f, 52f)), Text(WatchReplayKey));
         WatchReplayButton.OnClick.AddListener(() => ReplayWatch.AskForLast());
 
         FadePanel = Widgets.Panel(Widgets.Rect("Fade", root.Transform), new Color(0f, 0f, 0f, 0f));
