@@ -12,11 +12,12 @@ namespace Skirmish.Desktop;
 /// </summary>
 public sealed class ConsentDialog : Behaviour
 {
-    public const string Title = "Privacy options";
-    public const string Body = "We and our partners use data from this device to show you ads and to measure how the game is played. You can change your choice here at any time.";
-    public const string ConsentText = "Consent";
-    public const string DeclineText = "Do not consent";
-    public const string CloseText = "Close";
+    // The dialog's texts, in the player's language.
+    public const string TitleKey = "ui.options.privacy";
+    public const string BodyKey = "ui.privacy.body";
+    public const string ConsentKey = "ui.privacy.consent";
+    public const string DeclineKey = "ui.privacy.decline";
+    public const string CloseKey = "ui.close";
 
     /// <summary>Above the windows and the toast.</summary>
     public const int SortOrder = 300;
@@ -82,26 +83,28 @@ public sealed class ConsentDialog : Behaviour
         Widgets.Panel(Widgets.Rect("Accent", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(PanelSize.X, 6f)), Palette.Accent);
 
         Widgets.Label(Widgets.Rect("Title", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -40f), new Vector2(PanelSize.X - 80f, 70f)),
-            Title, 48, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+            Text(TitleKey), 48, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         Widgets.Label(Widgets.Rect("Body", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -130f), new Vector2(PanelSize.X - 120f, 180f)),
-            Body, 30, Palette.Text, TextAnchor.UpperLeft);
+            Text(BodyKey), 30, Palette.Text, TextAnchor.UpperLeft);
         Current = Widgets.Label(Widgets.Rect("Current", panel.Transform, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -320f), new Vector2(PanelSize.X - 120f, 50f)),
             CurrentText(_store.Load()), 26, Palette.TextMuted, TextAnchor.MiddleLeft);
 
         var bottom = new Vector2(0.5f, 0f);
         var step = AnswerSize.X + 24f;
-        DeclineButton = MenuButton.Create(Widgets.Rect("Decline", panel.Transform, bottom, bottom, new Vector2(-step, 48f), AnswerSize), DeclineText);
-        CloseButton = MenuButton.Create(Widgets.Rect("Close", panel.Transform, bottom, bottom, new Vector2(0f, 48f), AnswerSize), CloseText);
-        ConsentButton = MenuButton.Create(Widgets.Rect("Consent", panel.Transform, bottom, bottom, new Vector2(step, 48f), AnswerSize), ConsentText, accent: true);
+        DeclineButton = MenuButton.Create(Widgets.Rect("Decline", panel.Transform, bottom, bottom, new Vector2(-step, 48f), AnswerSize), Text(DeclineKey));
+        CloseButton = MenuButton.Create(Widgets.Rect("Close", panel.Transform, bottom, bottom, new Vector2(0f, 48f), AnswerSize), Text(CloseKey));
+        ConsentButton = MenuButton.Create(Widgets.Rect("Consent", panel.Transform, bottom, bottom, new Vector2(step, 48f), AnswerSize), Text(ConsentKey), accent: true);
         ConsentButton.OnClick.AddListener(() => Choose(ConsentChoice.Consented));
         DeclineButton.OnClick.AddListener(() => Choose(ConsentChoice.Declined));
         CloseButton.OnClick.AddListener(Close);
     }
 
-    public static string CurrentText(ConsentChoice choice) => choice switch
+    public static string CurrentText(ConsentChoice choice) => Text(choice switch
     {
-        ConsentChoice.Consented => "Your current choice: consent given.",
-        ConsentChoice.Declined => "Your current choice: no consent.",
-        _ => "You have not made a choice yet.",
-    };
+        ConsentChoice.Consented => "ui.privacy.consented",
+        ConsentChoice.Declined => "ui.privacy.declined",
+        _ => "ui.privacy.unknown",
+    });
+
+    private static string Text(string key) => Skirmish.Shooter.Localization.Instance.GetText(key);
 }

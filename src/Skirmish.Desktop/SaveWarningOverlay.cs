@@ -10,8 +10,13 @@ namespace Skirmish.Desktop;
 /// </summary>
 public sealed class SaveWarningOverlay : Behaviour
 {
-    public const string Headline = "Progress cannot be saved.";
-    public const string Advice = "The game keeps it in memory and keeps trying. What is wrong:";
+    // The strip's words in the player's language; the reason is the system's own.
+    public const string HeadlineKey = "ui.savewarning.headline";
+    public const string AdviceKey = "ui.savewarning.advice";
+
+    public static string Headline => Skirmish.Shooter.Localization.Instance.GetText(HeadlineKey);
+
+    public static string Advice => Skirmish.Shooter.Localization.Instance.GetText(AdviceKey);
 
     private static readonly Color Strip = new(0.55f, 0.12f, 0.1f, 0.92f);
     private static readonly GuiStyle Text = new(FontSize: 18, Alignment: TextAnchor.MiddleLeft);

@@ -18,7 +18,7 @@ public static class SimulateCommand
 {
     public static Command Build()
     {
-        var mode = new Option<GameMode?>("--mode") { Description = "The battles' mode: FFA, TDM or MS (not with --ladder)", CustomParser = DesktopOptions.ParseMode };
+        var mode = new Option<GameMode?>("--mode") { Description = "The battles' mode: FFA, TDM or MS (not with --ladder)", CustomParser = DesktopOptions.ParseMode, HelpName = "FFA|TDM|MS" };
         var map = new Option<int?>("--map") { Description = "The map, counted from 1 (not with --ladder)" };
         var mission = new Option<int?>("--mission") { Description = "The mission of MS battles, counted from 1" };
         var valiant = new Option<bool>("--valiant") { Description = "MS only: the mission's bots a tier stronger, as in valiant mode" };

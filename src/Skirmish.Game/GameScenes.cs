@@ -43,6 +43,7 @@ public static class GameScenes
         return new BattleArena(map.Root, points.GetPlayerSpawnPoint, () => points.RandomSpawnPoint, points.GetTeamSpawnPoint)
         {
             MissionSpawnPoints = map.MissionPoints,
+            SafeSpawnPoint = points.SafeSpawnPoint,
         };
     }
 }

@@ -20,9 +20,10 @@ public class BotTargetController
     private readonly BotController? _botController;
     private bool _targetIsVisible;
     private float _seenSince;
-    private float _reactionReadyAt = float.PositiveInfinity;
+    private float _reactionNeeded = float.PositiveInfinity;
     private float _hitAt = float.NegativeInfinity;
     private int _hitBy = -1;
+    private readonly List<(int Id, float At)> _hits = [];
 
     /// <summary>The bot this state belongs to and the manager whose <c>SomeoneSetTarget</c> spreads it to allies.</summary>
     public BotTargetController(BotsManager? botsManager = null, BotController? botController = null)
@@ -68,10 +69,31 @@ public class BotTargetController
     public float SightStartedAt => _seenSince;
 
     /// <summary>Game time from which the bot may fire at what it sees now; infinity while it sees nothing.</summary>
-    public float ReactionReadyAt => _targetIsVisible && TargetExists ? _reactionReadyAt : float.PositiveInfinity;
+    public float ReactionReadyAt => _targetIsVisible && TargetExists ? _seenSince + _reactionNeeded : float.PositiveInfinity;
 
-    /// <summary>The target is in sight and the bot has had its reaction time.</summary>
-    public bool CanFire => _targetIsVisible && TargetExists && Time.Now >= _reactionReadyAt;
+    /// <summary>The target is in sight and the bot has had its reaction time (measured as <see cref="VisibleFor"/> is).</summary>
+    public bool CanFire => _targetIsVisible && TargetExists && Time.Now - _seenSince >= _reactionNeeded;
+
+    /// <summary>Multiplier of the tier's reaction for this bot's behaviour (a guard is slower than a hunter).</summary>
+    public float ReactionScale { get; set; } = 1f;
+
+    /// <summary>Multiplier of the tier's aim error for this bot's behaviour.</summary>
+    public float AimErrorScale { get; set; } = 1f;
+
+    /// <summary>Seconds the bot remembers who has hit it.</summary>
+    public const float HitMemory = 10f;
+
+    /// <summary>How many different enemies have hit the bot within the last <paramref name="seconds"/>.</summary>
+    public int RecentAttackers(float seconds)
+    {
+        var count = 0;
+        var now = Time.Now;
+        for (var i = 0; i < _hits.Count; i++)
+        {
+            if (now - _hits[i].At <= seconds) count++;
+        }
+        return count;
+    }
 
     /// <summary>The target is the enemy who hit the bot a moment ago: sight keeps it rather than switching to another face.</summary>
     public bool IsAnsweringHit => TargetExists && Target is not null && Target.Id == _hitBy && Time.Now - _hitAt <= BotReaction.HitAlertWindow;
@@ -117,6 +139,11 @@ public class BotTargetController
     {
         _hitAt = Time.Now;
         _hitBy = attackerId;
+        for (var i = _hits.Count - 1; i >= 0; i--)
+        {
+            if (_hits[i].Id == attackerId || _hitAt - _hits[i].At > HitMemory) _hits.RemoveAt(i);
+        }
+        _hits.Add((attackerId, _hitAt));
         if (TargetExists && Target?.Id == attackerId) Perceive(from);
     }
 
@@ -150,9 +177,10 @@ public class BotTargetController
     {
         var now = Time.Now;
         _seenSince = now;
-        var reaction = BotReaction.Draw(_botController?.InitData?.Tier);
+        var reaction = MathF.Max(BotReaction.Minimum, BotReaction.Draw(_botController?.InitData?.Tier) * ReactionScale);
         var primed = Target is not null && Target.Id == _hitBy && now - _hitAt <= BotReaction.HitAlertWindow;
-        _reactionReadyAt = MathF.Max(now + BotReaction.Minimum, (primed ? _hitAt : now) + reaction);
+        // Primed by a hit, the reaction partly runs while the bot turns; it still needs half of it once it sees.
+        _reactionNeeded = primed ? MathF.Max(MathF.Max(BotReaction.Minimum, reaction * 0.5f), _hitAt + reaction - now) : reaction;
         Sighted?.Invoke();
     }
 }

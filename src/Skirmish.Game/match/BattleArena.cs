@@ -40,6 +40,9 @@ public sealed class BattleArena
     /// <summary>The team's next point, rotating (team battle bots).</summary>
     public Func<Team, Transform?> TeamSpawnPoint { get; }
 
+    /// <summary>A common point where no enemy of the given member is waiting (free-for-all respawns); none falls back to <see cref="RandomSpawnPoint"/>.</summary>
+    public Func<int, Transform?>? SafeSpawnPoint { get; init; }
+
     /// <summary>The map's mission posts, one container per mission; none on a map without missions.</summary>
     public MissionSpawnPointsManager? MissionSpawnPoints { get; init; }
 }

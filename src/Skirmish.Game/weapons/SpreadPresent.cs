@@ -27,7 +27,8 @@ public sealed class SpreadPresent
             GunType.Sniper => new SpreadPresent { spreadMinMax = new Vector2(min * 2f, min * 6f + 3f), spreadAimMultiplier = 0.02f, spreadPerSecond = 4f, decreaseSpreadPerSec = 4f },
             GunType.Shotgun => new SpreadPresent { spreadMinMax = new Vector2(3f + miss * 4f, 6f + miss * 6f), spreadAimMultiplier = 0.7f, spreadPerSecond = 2f, decreaseSpreadPerSec = 4f },
             GunType.Pistol => new SpreadPresent { spreadMinMax = new Vector2(min, min * 3f + 1.5f), spreadAimMultiplier = 0.4f, spreadPerSecond = 4f, decreaseSpreadPerSec = 6f },
-            _ => new SpreadPresent { spreadMinMax = new Vector2(min, min * 3f + 2f), spreadAimMultiplier = 0.3f, spreadPerSecond = 8f, decreaseSpreadPerSec = 6f },
+            // Automatic fire widens slowly and not far, so a long burst does not throw the sight wide.
+            _ => new SpreadPresent { spreadMinMax = new Vector2(min * 0.75f, min * 1.5f + 1f), spreadAimMultiplier = 0.3f, spreadPerSecond = 4f, decreaseSpreadPerSec = 6f },
         };
     }
 }

@@ -36,6 +36,7 @@ public sealed class WeaponPresets
         GunType.Pistol => new RecoilPresent { verticalRecoil = 2f, horizontalRecoil = 0.4f, recoilSpeed = 12f },
         GunType.Launcher => new RecoilPresent { verticalRecoil = 3f, recoilSpeed = 8f },
         GunType.Knife or GunType.Grenade => new RecoilPresent { verticalRecoil = 0f, recoilSpeed = 10f },
-        _ => new RecoilPresent { verticalRecoil = 1.2f, horizontalRecoil = 0.3f, recoilSpeed = 10f },
+        // Automatic fire: a burst climbs gently enough that a light pull down keeps it on a body at mid range.
+        _ => new RecoilPresent { verticalRecoil = 0.6f, horizontalRecoil = 0.15f, recoilSpeed = 10f },
     };
 }

@@ -10,7 +10,7 @@ using Skirmish.Shooter;
 public sealed class WeaponRig : Behaviour
 {
     /// <summary>Where the holder sits at the hip, relative to the camera root.</summary>
-    public static readonly Vector3 HipPosition = new(0.15f, -0.2f, 0.36f);
+    public static readonly Vector3 HipPosition = new(0.1f, -0.21f, 0.5f);
 
     /// <summary>How far the weapon tips its muzzle up (degrees, negative pitch), rolls over and drops at the middle of a reload.</summary>
     public const float ReloadPitch = -10f;

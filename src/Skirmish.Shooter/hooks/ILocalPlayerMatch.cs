@@ -11,6 +11,9 @@ public interface ILocalPlayerMatch
     /// <summary>True once the match is over: no fade, no respawn.</summary>
     bool IsFinished { get; }
 
+    /// <summary>True while the countdown before play runs: the player may look round, not walk or shoot.</summary>
+    bool IsStarting => false;
+
     /// <summary>Spawns the local player in its team at the mode's spawn point; false when it cannot (match over).</summary>
     bool TrySpawnLocalPlayer();
 

@@ -13,6 +13,8 @@ internal sealed class MatchLocalPlayer(MatchManager match) : ILocalPlayerMatch
 {
     public bool IsFinished => match.IsFinished;
 
+    public bool IsStarting => match.State == MatchState.Starting;
+
     public bool TrySpawnLocalPlayer() => match.TrySpawnLocalPlayer();
 
     public void ReportLocalPlayerDeath(DamageInfo fatal)

@@ -146,7 +146,8 @@ public sealed class FirstPersonController : Behaviour
         var cc = CharacterController;
         var input = InputState.For(Host);
         // Once the match is over the player stands still behind the summary: no keys, no on-screen controls.
-        var frozen = ShooterHooks.Instance.LocalPlayerMatch.IsFinished;
+        // Nobody walks before the countdown ends or after the match is over; looking round is free.
+        var frozen = ShooterHooks.Instance.LocalPlayerMatch is { } match && (match.IsFinished || match.IsStarting);
         var keys = InputEnabled && !frozen;
 
         var bind = ShooterHooks.Instance.Bindings;

@@ -162,9 +162,9 @@ public sealed class LocalPlayer : Behaviour, IGunOwner
 
     DamageCause IGunOwner.Cause => DamageCause.Player;
 
-    /// <summary>Alive, the match still on, and (on the desktop) the cursor held by the game, not by a menu.</summary>
+    /// <summary>Alive, the match being played (past its countdown, not over), and (on the desktop) the cursor held by the game, not by a menu.</summary>
     public bool CanUseWeapons =>
-        IsAlive && !ShooterHooks.Instance.LocalPlayerMatch.IsFinished && (Application.IsMobile || PlayerCursor.IsLocked);
+        IsAlive && ShooterHooks.Instance.LocalPlayerMatch is { IsFinished: false, IsStarting: false } && (Application.IsMobile || PlayerCursor.IsLocked);
 
     protected override void Update()
     {

@@ -36,6 +36,21 @@ public sealed class ConsentTests : SimulatedPlatformFixture
     }
 
     [Fact]
+    public void In_russian_the_dialog_speaks_russian()
+    {
+        var localization = Skirmish.Shooter.Localization.Instance;
+        localization.CurrentLanguageIndex = localization.IndexOf("Russian");
+        localization.LoadLanguage(apply: true);
+        Library();
+
+        Ump.ShowPrivacyOptions();
+        var dialog = ConsentDialog.OpenDialog!;
+
+        Assert.Equal(("Согласиться", "Не соглашаться", "Закрыть"), (dialog.ConsentButton.Caption.Text, dialog.DeclineButton.Caption.Text, dialog.CloseButton.Caption.Text));
+        Assert.Equal("Вы ещё не сделали выбор.", dialog.Current.Text);
+    }
+
+    [Fact]
     public void Closing_the_dialog_keeps_the_stored_choice()
     {
         Library();

@@ -131,6 +131,24 @@ public sealed class ActionsTests
     }
 
     [Fact]
+    public void A_bot_that_detours_do_not_free_is_put_back_on_the_nav_mesh_and_plans_again()
+    {
+        using var world = new BotFixture(navMesh: true);
+        var bot = world.Bot(1, Vector3.Zero, new BotBehaviourSet(), agent: true);
+        var agent = bot.NavMeshAgent!;
+        var goal = new Vector3(0f, 0f, 20f);
+        Assert.True(bot.Movement!.SetDestination(goal));
+        agent.Speed = 0f;
+        // Every stall starts something: two detours, then a re-path toward the same goal.
+        var stalls = BotMovement.DetoursBeforeRepath + 1;
+        world.Run((int)(stalls * BotMovement.StuckTime / BotFixture.Frame) + 4);
+        Assert.Equal(BotMovement.DetoursBeforeRepath, bot.Movement.Detours);
+        Assert.Equal(1, bot.Movement.Repaths);
+        Assert.False(bot.Movement.IsDetouring);
+        Assert.True(Vector3.Distance(agent.Destination, goal) < 0.3f);
+    }
+
+    [Fact]
     public void A_bot_walking_an_open_path_loses_no_time_to_being_stuck()
     {
         using var world = new BotFixture(navMesh: true);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Skirmish.Shooter;
 using Source.Scripts.AI;
+using Source.Scripts.Match;
 
 namespace Skirmish.Game.Tests.AI;
 
@@ -47,5 +49,30 @@ public sealed class BotGrenadeControllerTests
         Assert.Equal(dx * 10f, v.X, 3);
         Assert.Equal(7f, v.Y, 3);
         Assert.Equal(dz * 10f, v.Z, 3);
+    }
+
+    [Theory]
+    // a target in plain view: the quick low arc, and the blast as it lands
+    [InlineData(true, 1.6f)]
+    // one out of sight: the lob over the cover, still going off where it comes down
+    [InlineData(false, 3.6f)]
+    public void A_bots_grenade_goes_off_where_it_lands_not_seconds_later(bool inView, float within)
+    {
+        using var battle = new BotBodyFixture(GameMode.FFA);
+        battle.Floor();
+        var bot = battle.Spawn(11, Team.None, new BotTier { WeaponId = 3 }, Vector3.Zero, set: new BotBehaviourSet());
+        var target = battle.Spawn(12, Team.None, new BotTier { WeaponId = 3, Health = 1000f }, new Vector3(0f, 0f, 12f), set: new BotBehaviourSet());
+        bot.TargetController!.SetTarget(target.Member);
+        bot.TargetController.TargetIsVisible = inView;
+        Vector3? blast = null;
+        var seconds = 0f;
+        void OnExploded(Vector3 centre, float radius) => blast ??= centre;
+        EventHub.Instance.Exploded += OnExploded;
+        Assert.True(bot.GrenadeController!.Release());
+        for (var i = 0; i < 600 && blast is null; i++, seconds += 0.01f) battle.Host.Step(0.01f);
+        EventHub.Instance.Exploded -= OnExploded;
+        Assert.NotNull(blast);
+        Assert.True(seconds <= within, $"went off after {seconds:0.00} s");
+        Assert.True(Vector3.Distance(blast.Value, target.Transform.Position) < 1.5f, $"went off at {blast}");
     }
 }

@@ -61,7 +61,7 @@ public sealed class ContentLintTests : IDisposable
         "{\"id\": 2, \"type\": \"VictoryMatch\", \"maxProgress\": 5, \"reward\": {\"type\": \"WeaponPart\", \"id\": 99,",
         "DailyTasksData.json: task 2 reward: weapon 99 is not in the catalogue")]
     [InlineData("DailyTasksData.json", "{\"id\": 1, \"type\"", "{\"id\": 11, \"type\"", "DailyTasksData.json: task 1 has id 11")]
-    [InlineData("BotTiers.json", "\"Bullets\": 30, \"WeaponId\": 3}", "\"Bullets\": 30, \"WeaponId\": 300}",
+    [InlineData("BotTiers.json", "\"Bullets\": 30, \"WeaponId\": 3,", "\"Bullets\": 30, \"WeaponId\": 300,",
         "BotTiers.json: tier 0 AssaultOne WeaponId: weapon 300 is not in the catalogue")]
     [InlineData("BotTiers.json", "{\"Number\": 1, \"Type\": \"AssaultOne\"", "{\"Number\": 5, \"Type\": \"AssaultOne\"",
         "BotTiers.json: tier 1 has no AssaultOne")]

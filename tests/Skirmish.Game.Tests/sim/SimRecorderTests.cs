@@ -20,6 +20,8 @@ public sealed class SimRecorderTests : IDisposable
     public SimRecorderTests()
     {
         _battle.Floor();
+        // Only the two bots below: the battle's own first wave brings nobody.
+        _battle.Bots.InitData.Clear();
         _recorder = new SimRecorder(_figures, _battle.Bots, _battle.Match);
         // Mindless bots: the test alone decides whom the shooter sees and when a shot leaves.
         var tier = new BotTier { Number = 2, Type = BotTierType.AssaultOne, Health = 1000f, WeaponId = 3, Damage = 1f, AttackRate = 0.1f, Bullets = 100, Spread = 0f, MaxSpread = 0f };
@@ -89,5 +91,21 @@ public sealed class SimRecorderTests : IDisposable
         Assert.Equal(2, Shooter.Reactions);
         Assert.InRange(Shooter.ReactionMax, delay - 0.02f, delay + 0.02f);
         Assert.InRange(Shooter.ReactionMin, 0.03f, 0.07f);
+    }
+
+    [Theory]
+    [InlineData(false, 1)] // the target stayed where the grenade came down
+    [InlineData(true, 0)] // the target walked off before the blast: thrown, but it hurt nobody
+    public void A_throw_counts_as_hurting_only_when_its_blast_hurts_someone(bool targetLeaves, int hurting)
+    {
+        _shooter.TargetController!.SetTarget(_target.Member);
+        Frames(0.1f);
+        Assert.True(_shooter.GrenadeController!.Release());
+        Frames(0.5f);
+        if (targetLeaves) _target.Transform.Position = new Vector3(0f, 0f, 30f);
+        Frames(BotGrenadeController.LifeTime + 0.5f);
+
+        Assert.Equal(1, Shooter.GrenadeThrows);
+        Assert.Equal(hurting, Shooter.HurtingThrows);
     }
 }

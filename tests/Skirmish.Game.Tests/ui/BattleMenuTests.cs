@@ -223,6 +223,21 @@ public sealed class BattleMenuTests : IDisposable
         Assert.All(maps.Cards, c => Assert.True(c.Preview.Enabled && c.Preview.Sprite is not null));
     }
 
+    [Theory]
+    // Dockyard's first mission: four posts, one of them a reinforcement, five minutes; its last: eleven, three of them reinforcements, ten minutes
+    [InlineData(0, "Defeat all 4 bots in 5:00 (reinforcements: 1)", "Defeat all 11 bots in 10:00 (reinforcements: 3)")]
+    [InlineData(1, "Победите всех ботов (4) за 5:00 (подкрепление: 1)", "Победите всех ботов (11) за 10:00 (подкрепление: 3)")]
+    public void Each_mission_tile_says_what_the_mission_asks(int language, string first, string last)
+    {
+        _host.Prefs.SetInt("kvor.settings.language", language);
+        Skirmish.Shooter.Localization.Instance.CurrentLanguageIndex = language;
+        var window = OpenMissions(LoadMenu(), 0);
+
+        Assert.Equal(first, window.Items[0].GoalLabel.Text);
+        Assert.Equal(last, window.Items[^1].GoalLabel.Text);
+        Assert.All(window.Items, item => Assert.NotEmpty(item.GoalLabel.Text));
+    }
+
     [Fact]
     public void The_windows_read_in_russian()
     {

@@ -165,6 +165,30 @@ public sealed class MenuScreenTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 1024)]
+    public void Every_battle_card_and_its_caption_sit_above_the_ad_banner(int width, int height)
+    {
+        Viewport.Of(_host).SetSize(width, height);
+        var manager = LoadMenu();
+        var window = manager.ShowWindow<MultiplayerWindow>()!;
+        _host.Step(Frame);
+        var canvas = manager.SceneObject.GetComponent<Canvas>()!;
+        var bannerTop = height - MainMenu.BannerSpace * canvas.ScaleFactor;
+
+        Assert.Equal(8, window.maps.Count);
+        foreach (var item in window.maps)
+        {
+            var card = item.Card!;
+            var bottom = card.Button.RectTransform.DrawRect.YMax;
+            Assert.True(bottom <= bannerTop, $"{item.mode} card {item.mapIndex} ends at {bottom}, under the banner from {bannerTop}");
+            foreach (var label in card.SceneObject.GetComponentsInChildren<TextLabel>())
+                Assert.True(label.RectTransform.DrawRect.YMax <= bannerTop, $"'{label.Text}' reaches {label.RectTransform.DrawRect.YMax}");
+        }
+    }
+
     [Fact]
     public void The_start_up_screen_draws_its_title_and_a_fill_that_follows_the_bar()
     {

@@ -32,7 +32,7 @@ public sealed class Dummy : Behaviour, IDamageable
 
 /// <summary>
 /// A free-for-all battle on the first map started as the menu starts it, played headless with scripted mouse and
-/// keys, its first-person player past spawn protection and armed with the inventory's loadout. The player is
+/// keys, its first-person player past the countdown and spawn protection and armed with the inventory's loadout. The player is
 /// alone on the map: no bot comes in to shoot it or stand in its line of fire.
 /// </summary>
 internal sealed class ArmedBattleFixture : IDisposable
@@ -51,7 +51,8 @@ internal sealed class ArmedBattleFixture : IDisposable
         for (var i = 0; i < 3 && LocalPlayer.Current is null; i++) Host.Step(Frame);
         Player = LocalPlayer.Current ?? throw new InvalidOperationException("the battle spawned no player");
         Match = MatchManager.Instance!;
-        Run(zr_GameData.Instance.SpawnProtectedTime + 0.5f);
+        // Nobody walks or shoots before the countdown ends; spawn protection runs from the spawn meanwhile.
+        Run(MathF.Max(zr_GameData.Instance.SpawnProtectedTime, zr_GameData.Instance.CountDownTime) + 0.5f);
         if (Player.Health.IsProtected) throw new InvalidOperationException("spawn protection outlasted its time");
     }
 

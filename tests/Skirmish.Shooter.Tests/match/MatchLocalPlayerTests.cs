@@ -30,6 +30,18 @@ public sealed class MatchLocalPlayerTests
         Assert.Same(NeutralHooks.Instance, ShooterHooks.Instance.LocalPlayerMatch);
     }
 
+    [Fact]
+    public void The_player_is_held_while_the_countdown_runs_and_let_go_when_play_starts()
+    {
+        using var f = new MatchFixture(GameMode.FFA, countdown: 2f);
+        f.Run(0.5f);
+        var hook = ShooterHooks.Instance.LocalPlayerMatch;
+        Assert.True(hook.IsStarting);
+        f.Run(2f);
+        Assert.False(hook.IsStarting);
+        Assert.False(hook.IsFinished);
+    }
+
     [Theory]
     // shot by a bot of the other side: the bot's name and team, with the weapon's catalogue name
     [InlineData(GameMode.TDM, 4, "Viper", 15, DamageCause.Bot, "Viper", Team.Team2, "Weapon_15")]

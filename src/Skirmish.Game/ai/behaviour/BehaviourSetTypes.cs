@@ -35,6 +35,7 @@ public static class BehaviourSetTypes
         (nameof(Idle), typeof(Idle)),
         (nameof(Patrol), typeof(Patrol)),
         (nameof(Shoot), typeof(Shoot)),
+        (nameof(TakeCover), typeof(TakeCover)),
         (nameof(ThrowGrenade), typeof(ThrowGrenade)),
     ];
 
@@ -45,6 +46,8 @@ public static class BehaviourSetTypes
         (nameof(AppropriateDistanceToTarget), typeof(AppropriateDistanceToTarget)),
         (nameof(HasGrenade), typeof(HasGrenade)),
         (nameof(NearPoint), typeof(NearPoint)),
+        (nameof(IsHurt), typeof(IsHurt)),
+        (nameof(Outgunned), typeof(Outgunned)),
     ];
 
     public static readonly (string Name, Type Type)[] SubActions =

@@ -9,21 +9,25 @@ namespace Source.Scripts.AI;
 /// has made no progress for <see cref="StuckTime"/> seconds (wedged on a corner, blocked by bodies), it walks a
 /// short detour to a fresh point and then takes up the destination its actions asked for. While detouring,
 /// destinations the actions set are kept for afterwards rather than walked at once, so a chase cannot pull the
-/// bot straight back into the same corner.
+/// bot straight back into the same corner. A bot that a detour does not free (or that finds no detour) is put back
+/// on the nav mesh at the nearest point to where it stands and plans its way again from there.
 /// </summary>
 public sealed class BotMovement
 {
     /// <summary>Seconds without progress before the bot is taken to be stuck.</summary>
     public const float StuckTime = 1.5f;
 
-    /// <summary>Metres the bot must cover for its path to count as progressing.</summary>
-    public const float ProgressDistance = 0.4f;
+    /// <summary>
+    /// Metres the bot must get away from where it was for its path to count as progressing: shuffling about
+    /// one spot (sliding along a wall corner, pushing against a body) is being stuck too.
+    /// </summary>
+    public const float ProgressDistance = 1.5f;
 
     /// <summary>
     /// Seconds a walking bot may take to cover <see cref="ProgressDistance"/> and still count as moving: a
-    /// bot at walking pace needs a few frames for it, and those are not time lost.
+    /// bot at walking pace needs a moment for it, and that is not time lost.
     /// </summary>
-    public const float ProgressGrace = 0.5f;
+    public const float ProgressGrace = 1f;
 
     /// <summary>Longest a detour lasts before the wished destination is taken up again.</summary>
     public const float DetourTime = 2.5f;
@@ -32,9 +36,18 @@ public sealed class BotMovement
     private const float DetourMax = 6f;
     private const int DetourTries = 6;
 
+    /// <summary>Detours in a row without progress after which the bot is re-pathed from its nearest nav-mesh point.</summary>
+    public const int DetoursBeforeRepath = 2;
+
+    /// <summary>Metres around the bot searched for the nav-mesh point it is put back on.</summary>
+    public const float RepathRadius = 3f;
+
+    private int _fruitlessDetours;
+
     private readonly NavMeshAgent? _agent;
     private readonly Transform _body;
     private Vector3 _anchor;
+    private Vector3 _lastFree;
     private float _stillTime;
     private float _detourLeft;
     private bool _hasWish;
@@ -46,6 +59,7 @@ public sealed class BotMovement
         _agent = agent;
         _body = body;
         _anchor = body.Position;
+        _lastFree = body.Position;
     }
 
     public NavMeshAgent? Agent => _agent;
@@ -57,6 +71,9 @@ public sealed class BotMovement
 
     /// <summary>Times the bot got stuck and took a detour.</summary>
     public int Detours { get; private set; }
+
+    /// <summary>Times the bot was put back on the nav mesh and re-planned because detours did not free it.</summary>
+    public int Repaths { get; private set; }
 
     /// <summary>Where the actions want the bot to go: the agent's destination, or during a detour what comes after it.</summary>
     public Vector3 Destination => IsDetouring && _hasWish ? _wish : _agent?.Destination ?? _body.Position;
@@ -92,9 +109,11 @@ public sealed class BotMovement
             _stillTime = 0f;
             return;
         }
-        if (Vector3.DistanceSquared(position, _anchor) > ProgressDistance * ProgressDistance)
+        if (FlatDistanceSquared(position, _anchor) > ProgressDistance * ProgressDistance)
         {
             if (_stillTime > ProgressGrace) StuckSeconds += _stillTime;
+            _fruitlessDetours = 0;
+            _lastFree = _anchor;
             _anchor = position;
             _stillTime = 0f;
             return;
@@ -104,14 +123,78 @@ public sealed class BotMovement
         StuckSeconds += _stillTime;
         _stillTime = 0f;
         _anchor = position;
-        StartDetour(position);
+        if (_fruitlessDetours >= DetoursBeforeRepath || !StartDetour(position)) Repath(position);
+        else _fruitlessDetours++;
+    }
+
+    /// <summary>
+    /// Puts the bot back on the nav mesh and asks for its wished destination again from there: a few metres on
+    /// along the path it could not walk, else at the last spot it walked away from freely (it got there, so it
+    /// can leave it), else at the mesh's nearest point.
+    /// </summary>
+    private void Repath(Vector3 position)
+    {
+        var agent = _agent!;
+        _fruitlessDetours = 0;
+        Repaths++;
+        var wish = _hasWish ? _wish : agent.Destination;
+        var stopping = _hasWish ? _wishStoppingDistance : agent.StoppingDistance;
+        _detourLeft = 0f;
+        _hasWish = false;
+        if (TryAlongPath(position, out var ahead)) agent.Warp(ahead);
+        else if (FlatDistanceSquared(_lastFree, position) > ProgressDistance * ProgressDistance
+            && NavMesh.SamplePosition(_lastFree, out var free, 0.5f, agent.AreaMask)) agent.Warp(free.Position);
+        else if (NavMesh.SamplePosition(position, out var hit, RepathRadius, agent.AreaMask)) agent.Warp(hit.Position);
+        _anchor = _body.Position;
+        agent.StoppingDistance = stopping;
+        agent.SetDestination(wish);
     }
 
     private bool WantsToMove() =>
         _agent is { IsStopped: false, HasPath: true, Enabled: true } agent
         && agent.RemainingDistance > agent.StoppingDistance + 2f * agent.Radius + 0.1f;
 
-    private void StartDetour(Vector3 position)
+    /// <summary>
+    /// The nav-mesh point <see cref="RepathRadius"/> metres on along the path the bot could not walk (past the
+    /// corner or the step that held it), when there is one clear of where it stands.
+    /// </summary>
+    private bool TryAlongPath(Vector3 position, out Vector3 point)
+    {
+        point = default;
+        var agent = _agent!;
+        if (!agent.HasPath) return false;
+        var corners = agent.PathCorners;
+        var from = position;
+        var left = RepathRadius;
+        for (var i = 0; i < corners.Count && left > 0f; i++)
+        {
+            var leg = corners[i] - from;
+            var length = leg.Length();
+            if (length < 1e-4f) continue;
+            if (length >= left)
+            {
+                from += leg * (left / length);
+                left = 0f;
+                break;
+            }
+            from = corners[i];
+            left -= length;
+        }
+        if (FlatDistanceSquared(from, position) <= ProgressDistance * ProgressDistance) return false;
+        if (!NavMesh.SamplePosition(from, out var hit, 1f, agent.AreaMask)) return false;
+        point = hit.Position;
+        return FlatDistanceSquared(point, position) > ProgressDistance * ProgressDistance;
+    }
+
+    private static float FlatDistanceSquared(Vector3 a, Vector3 b)
+    {
+        var x = a.X - b.X;
+        var z = a.Z - b.Z;
+        return x * x + z * z;
+    }
+
+    /// <summary>Starts a short walk to a fresh point nearby; false when none could be found.</summary>
+    private bool StartDetour(Vector3 position)
     {
         var agent = _agent!;
         if (!IsDetouring)
@@ -136,8 +219,9 @@ public sealed class BotMovement
             agent.StoppingDistance = 0f;
             _detourLeft = DetourTime;
             Detours++;
-            return;
+            return true;
         }
+        return false;
     }
 
     private void EndDetour()

@@ -46,8 +46,10 @@ public static class BotTemplates
     internal const float UpperArm = 0.35f;
     internal const float LowerArm = 0.35f;
 
-    public static readonly Color AllyColor = new(0.2f, 0.45f, 0.9f);
-    public static readonly Color EnemyColor = new(0.85f, 0.2f, 0.16f);
+    // A deep blue and a crimson rose: both stand out from every map's ground, sky and fog as the maps light them
+    // (a brick red sank into the warm sand of the quarry and the depot's dusk; a sky blue into the dockyard's sky).
+    public static readonly Color AllyColor = new(0.12f, 0.3f, 0.8f);
+    public static readonly Color EnemyColor = new(1f, 0.2f, 0.55f);
 
     private static readonly Color Skin = new(0.82f, 0.64f, 0.52f);
     private static readonly Color Fatigues = new(0.27f, 0.29f, 0.26f);

@@ -97,8 +97,9 @@ public sealed class BotAimController : Behaviour
     /// <summary>Degrees the aim is off for the current sighting now.</summary>
     public float CurrentAimError()
     {
-        var tracked = _bot?.TargetController?.VisibleFor ?? 0f;
-        return AimError * MathF.Exp(-tracked / MathF.Max(AimSettle, 0.01f));
+        var state = _bot?.TargetController;
+        var tracked = state?.VisibleFor ?? 0f;
+        return AimError * (state?.AimErrorScale ?? 1f) * MathF.Exp(-tracked / MathF.Max(AimSettle, 0.01f));
     }
 
     /// <summary>

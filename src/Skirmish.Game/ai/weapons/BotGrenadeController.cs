@@ -111,8 +111,20 @@ public sealed class BotGrenadeController : Behaviour
         var target = state is { Target: { } member } ? member.Transform : null;
         var aimAt = target is not { IsDestroyed: false } ? origin + bot.Transform.Forward * 10f
             : state!.TargetIsVisible || !state.TargetExists ? target.Position : state.LastKnownPosition;
-        var velocity = CalculateLaunchVelocity(origin, aimAt, speed, PhysicsWorld.Current.Gravity);
-        var grenade = Projectile.Launch(_grenadeData, origin, velocity, _owner, selfDamage: false, listener: null);
+        var gravity = PhysicsWorld.Current.Gravity;
+        // At a target in plain view the quick low arc; over cover, or at where it was last seen, the lob.
+        var lobbed = state is not { TargetIsVisible: true };
+        var velocity = CalculateLaunchVelocity(origin, aimAt, speed, gravity, lobbed);
+        // The fuse burns down to the landing, not for its whole length: a grenade that lies 3 s at someone's
+        // feet is a grenade they walk away from.
+        var fuse = MathF.Min(LifeTime, FlightTime(origin, aimAt, speed, gravity, lobbed) + FuseAfterLanding);
+        var data = _grenadeData;
+        var thrown = new GunSetup
+        {
+            GunId = data.GunId, Name = data.Name, Kind = data.Kind, Damage = data.Damage, ProjectileSpeed = data.ProjectileSpeed,
+            FuseSeconds = fuse, ExplosionRadius = data.ExplosionRadius,
+        };
+        var grenade = Projectile.Launch(thrown, origin, velocity, _owner, selfDamage: false, listener: null);
         grenadesAmount -= 1;
         if (grenade is null) return false;
         var flat = new Vector3(aimAt.X - origin.X, 0f, aimAt.Z - origin.Z);
@@ -121,12 +133,24 @@ public sealed class BotGrenadeController : Behaviour
         return true;
     }
 
+    /// <summary>Seconds a bot's grenade burns on after it lands where it was thrown.</summary>
+    public const float FuseAfterLanding = 0.35f;
+
     /// <summary>
     /// The velocity of speed <paramref name="speed"/> that carries a body from <paramref name="origin"/> to
     /// <paramref name="target"/> under <paramref name="gravity"/> on the longer, lobbed arc; out of reach, a
     /// flat throw toward the target with 70 % of the speed upward.
     /// </summary>
-    public static Vector3 CalculateLaunchVelocity(Vector3 origin, Vector3 target, float speed, Vector3 gravity)
+    public static Vector3 CalculateLaunchVelocity(Vector3 origin, Vector3 target, float speed, Vector3 gravity) =>
+        CalculateLaunchVelocity(origin, target, speed, gravity, lobbed: true);
+
+    /// <summary>
+    /// The throw of speed <paramref name="speed"/> from <paramref name="origin"/> onto <paramref name="target"/>:
+    /// the high, lobbed arc over cover, or the low, quick one at a target in plain view (a lob takes three
+    /// seconds to come down, long enough for anyone to walk out of it). Out of reach, a flat throw toward the
+    /// target with 70 % of the speed upward.
+    /// </summary>
+    public static Vector3 CalculateLaunchVelocity(Vector3 origin, Vector3 target, float speed, Vector3 gravity, bool lobbed)
     {
         var d = target - origin;
         var g2 = gravity.LengthSquared();
@@ -134,12 +158,30 @@ public sealed class BotGrenadeController : Behaviour
         var disc = b * b - d.LengthSquared() * g2;
         if (disc >= 0f && g2 > 0f)
         {
-            var t = MathF.Sqrt((b + MathF.Sqrt(disc)) * 2f / g2);
+            var t = FlightTime(b, disc, g2, lobbed);
             return d / t - gravity * t / 2f;
         }
         var flat = new Vector3(d.X, 0f, d.Z);
         var direction = flat.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(flat);
         return new Vector3(direction.X * speed, speed * 0.7f, direction.Z * speed);
+    }
+
+    /// <summary>Seconds the arc of <see cref="CalculateLaunchVelocity(Vector3, Vector3, float, Vector3, bool)"/> takes to reach <paramref name="target"/>; the whole fuse when out of reach.</summary>
+    public static float FlightTime(Vector3 origin, Vector3 target, float speed, Vector3 gravity, bool lobbed)
+    {
+        var d = target - origin;
+        var g2 = gravity.LengthSquared();
+        var b = speed * speed + Vector3.Dot(d, gravity);
+        var disc = b * b - d.LengthSquared() * g2;
+        return disc >= 0f && g2 > 0f ? FlightTime(b, disc, g2, lobbed) : LifeTime;
+    }
+
+    private static float FlightTime(float b, float disc, float g2, bool lobbed)
+    {
+        var root = MathF.Sqrt(disc);
+        // The low arc's time can be zero for a target at the hand; the lob's never is.
+        var low = MathF.Sqrt(MathF.Max(b - root, 0f) * 2f / g2);
+        return lobbed || low < 1e-3f ? MathF.Sqrt((b + root) * 2f / g2) : low;
     }
 
     private void OnDied(BotController bot) => StopAllRoutines();

@@ -38,6 +38,7 @@ public sealed class SingleModeBotsManager : BotsManager
     protected override void OnBotDeath(BotController dead)
     {
         base.OnBotDeath(dead);
-        QueueWaiter(dead, waiter => Respawn(waiter, BattleArena.Current?.RandomSpawnPoint()));
+        // Back where nobody is waiting for it, as the player comes back.
+        QueueWaiter(dead, waiter => Respawn(waiter, BattleArena.Current is { } arena ? arena.SafeSpawnPoint?.Invoke(dead.Member.Id) ?? arena.RandomSpawnPoint() : null));
     }
 }

@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Skirmish.Shooter;
 
 namespace Source.Scripts.Match;
 
@@ -43,13 +44,33 @@ public sealed class SpawnPointsManager : Component
         }
     }
 
-    /// <summary>Where the local player spawns: the mission's own point, a common point in free-for-all, else a point of the player's team.</summary>
+    /// <summary>
+    /// Where the local player spawns: the mission's own point, a common point in free-for-all, else a point of
+    /// the player's team; of those, one where no enemy is waiting (<see cref="SafePoint"/>).
+    /// </summary>
     public Transform GetPlayerSpawnPoint(GameMode mode, Team team) => mode switch
     {
         GameMode.MS => missionPlayerPoints[BattleData.currentMissionNumber].Transform,
-        GameMode.FFA => Random(commonPoints),
-        _ => Random(team == Team.Team1 ? teamOnePoints : teamTwoPoints),
+        GameMode.FFA => SafePoint(commonPoints, OfflineRoom.LocalPlayerId),
+        _ => SafePoint(team == Team.Team1 ? teamOnePoints : teamTwoPoints, OfflineRoom.LocalPlayerId),
     };
+
+    /// <summary>A common point where no enemy of <paramref name="memberId"/> is waiting (a free-for-all bot's respawn).</summary>
+    public Transform SafeSpawnPoint(int memberId) => SafePoint(commonPoints, memberId);
+
+    /// <summary>
+    /// A random point among the safest of <paramref name="points"/> for <paramref name="memberId"/>: best, one with
+    /// no living enemy within <see cref="SpawnSafety.ClearRadius"/> and none in sight within
+    /// <see cref="SpawnSafety.SightRadius"/>; else one with no enemy in sight within the clear radius; else the
+    /// one farthest from its nearest enemy. Without a battle's registry, any point.
+    /// </summary>
+    public static Transform SafePoint(SpawnPoint[] points, int memberId)
+    {
+        // The first spawn comes before the registry knows the fighter (and before anyone else is about).
+        if (BattleRoster.Current?.Members is not { } members || !members.TryGet(memberId, out _)) return Random(points);
+        var enemies = members.GetEnemies(memberId);
+        return SpawnSafety.Choose(points, enemies) ?? Random(points);
+    }
 
     private static Transform Random(SpawnPoint[] points) => points[Rng.Range(0, points.Length)].Transform;
 }

@@ -9,8 +9,8 @@ namespace Source.Scripts.Startup;
 /// <summary>The start-up screen's labels: version, ownership, and the test and debug marks of debug builds.</summary>
 public sealed class StartupView : Behaviour
 {
-    /// <summary>The ownership line; the year is the current one by the game's clock.</summary>
-    public const string CopyrightFormat = "© {0} The Skirmish developers";
+    /// <summary>The ownership line in the player's language ("© {0} The Skirmish developers"); the year is the current one by the game's clock.</summary>
+    public const string CopyrightKey = "ui.copyright";
 
     public const string AndroidPlatform = "Android";
 
@@ -25,7 +25,11 @@ public sealed class StartupView : Behaviour
     public void Init()
     {
         if (VersionLabel is not null) VersionLabel.Text = Application.Version + "_" + GetBundleVersionCode();
-        if (CopyrightLabel is not null) CopyrightLabel.Text = string.Format(CultureInfo.InvariantCulture, CopyrightFormat, Clock.Now.Year);
+        if (CopyrightLabel is not null)
+        {
+            var year = Clock.Now.Year;
+            Source.Scripts.UI.LocalizedText.Bind(CopyrightLabel, CopyrightKey, compose: format => string.Format(CultureInfo.InvariantCulture, format, year));
+        }
         var debug = zr_GameData.isDebug;
         TestLabel?.SceneObject.SetActive(debug);
         DebugLabel?.SceneObject.SetActive(debug);

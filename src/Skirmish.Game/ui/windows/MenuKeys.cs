@@ -16,6 +16,8 @@ public static class MenuKeys
     public const string Locked = "ui.mission.locked";
     public const string Completed = "ui.mission.completed";
     public const string Reward = "ui.mission.reward";
+    public const string MissionGoal = "ui.mission.goal";
+    public const string MissionGoalLater = "ui.mission.goal.later";
     public const string Valiant = "ui.mission.valiant";
     public const string ValiantOn = "ui.mission.valiant.on";
     public const string ValiantOff = "ui.mission.valiant.off";

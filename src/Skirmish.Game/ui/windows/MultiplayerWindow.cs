@@ -20,9 +20,11 @@ public sealed class MultiplayerWindow : BaseWindow
     ];
 
     public const float CardGap = 32f;
-    public const float CardHeight = 330f;
+    // Both rows end above the ad banner's strip along the bottom of the menu (MainMenu.BannerSpace).
+    public const float CardHeight = 300f;
+    private const float CaptionHeight = 120f;
     private const float RowLabelHeight = 56f;
-    private const float RowGap = 40f;
+    private const float RowGap = 28f;
 
     private bool _starting;
 
@@ -55,7 +57,8 @@ public sealed class MultiplayerWindow : BaseWindow
             for (var i = 0; i < scenes.Count; i++)
             {
                 var rect = Widgets.Rect($"{mode}_{i}", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(i * (cardWidth + CardGap), -top), new Vector2(cardWidth, CardHeight));
-                var card = MapCard.Create(rect, scenes[i]);
+                // The picture gives way, so the name and the mode below it keep their room.
+                var card = MapCard.Create(rect, scenes[i], previewHeight: CardHeight - CaptionHeight);
                 LocalizedText.Bind(card.Detail, nameKey);
                 var item = rect.SceneObject.AddComponent<MultiplayerItem>();
                 item.mode = mode;

@@ -111,6 +111,47 @@ public sealed class MapsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Maps))]
+    public void Every_mission_starts_a_short_walk_from_its_first_wave_but_out_of_its_arms_reach(string scene)
+    {
+        var map = MapBuilder.Build(scene);
+        var path = new NavMeshPath();
+        var containers = map.MissionPoints.SpawnPointsContainers;
+        for (var m = 0; m < containers.Length; m++)
+        {
+            var player = map.SpawnPoints.missionPlayerPoints[m].Transform.Position;
+            var bots = containers[m].SpawnPoints;
+            var nearest = bots.OfType<StartSpawnPoint>().Select(p => p.Transform.Position).MinBy(p => Vector3.Distance(p, player));
+            var closest = bots.Min(p => Vector3.Distance(p.Transform.Position, player));
+            Assert.True(NavMesh.CalculatePath(player, nearest, NavMesh.AllAreas, path) && path.Status == NavMeshPathStatus.Complete, $"{scene} mission {m + 1}: no way to its first wave");
+            // A few seconds' walk to the nearest bot of the first wave, and none so close that it fires before the countdown has faded.
+            Assert.True(path.Length <= 35f, $"{scene} mission {m + 1}: {path.Length:0} m to the first wave");
+            Assert.True(closest >= 15f, $"{scene} mission {m + 1}: a bot {closest:0} m away at the start");
+        }
+    }
+
+    public static TheoryData<string, bool> MapsAndSides()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var scene in MapBuilder.SceneNames)
+        {
+            data.Add(scene, true);
+            data.Add(scene, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MapsAndSides))]
+    public void The_bots_team_colours_stand_out_from_every_maps_ground_sky_and_fog(string scene, bool ally)
+    {
+        var map = MapContent.Load(scene, zr_GameData.Instance.MissionsData.Length)!;
+        var colour = ally ? Source.Scripts.AI.BotTemplates.AllyColor : Source.Scripts.AI.BotTemplates.EnemyColor;
+        var contrast = TeamContrast.Of(colour, map);
+        Assert.True(contrast >= 1f, $"{scene}: the {(ally ? "allies'" : "enemies'")} colour reaches only {contrast:0.00} of the contrast that reads apart");
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
     public void No_two_faces_of_the_scenery_lie_on_each_other(string scene)
     {
         // Coplanar faces facing the same way flicker when drawn; blocks may touch or overlap, not share a visible face.

@@ -177,6 +177,28 @@ public sealed class PassWindowsTests : EconomyFixture
     }
 
     [Fact]
+    public void The_strip_shows_an_arrow_on_each_side_that_has_more_levels_and_the_arrows_scroll_it()
+    {
+        var window = OpenBattlePass(LoadMenu(("Exp", 0)));
+        var items = window.ItemsRoot;
+        // At the first level: more to the right only.
+        Assert.False(window.ScrollLeftCue.SceneObject.ActiveSelf);
+        Assert.True(window.ScrollRightCue.SceneObject.ActiveSelf);
+
+        Click(window.ScrollRightCue.Button.RectTransform);
+        Assert.True(items.AnchoredPosition.X < 0f);
+        Assert.True(window.ScrollLeftCue.SceneObject.ActiveSelf);
+
+        // On to the end: the last column stands at the right edge, and only the way back is shown.
+        for (var i = 0; i < 10 && window.ScrollRightCue.SceneObject.ActiveSelf; i++) Click(window.ScrollRightCue.Button.RectTransform);
+        Assert.False(window.ScrollRightCue.SceneObject.ActiveSelf);
+        Assert.Equal(window.Viewport.SizeDelta.X - items.SizeDelta.X, items.AnchoredPosition.X, 1);
+
+        Click(window.ScrollLeftCue.Button.RectTransform);
+        Assert.True(window.ScrollRightCue.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_main_menu_widget_reads_the_levels_reached_with_the_total_in_grey()
     {
         var manager = LoadMenu(("Exp", 500));

@@ -7,7 +7,20 @@ namespace Source.Scripts.AI.Actions;
 /// </summary>
 public sealed class Shoot : BotAction
 {
+    /// <summary>Multiplier of the tier's reaction for bots of this behaviour.</summary>
+    public float reactionScale = 1f;
+
+    /// <summary>Multiplier of the tier's aim error for bots of this behaviour.</summary>
+    public float aimErrorScale = 1f;
+
     private Match.RoomMember? _aimedAt;
+
+    public override void Init(BotController botController, BotBehaviourController behaviourController, BotTargetController targetController, BotBehaviourConfig behaviourConfig)
+    {
+        base.Init(botController, behaviourController, targetController, behaviourConfig);
+        targetController.ReactionScale = reactionScale;
+        targetController.AimErrorScale = aimErrorScale;
+    }
 
     public override void Start()
     {

@@ -35,6 +35,8 @@ public sealed class BattlePassWindow : BaseWindow
     private TextLabel _premiumTrack = null!;
     private TextLabel _title = null!;
     private MenuButton _back = null!;
+    private const float ScrollCueWidth = 56f;
+    private const float ScrollCueColumns = 3f;
     private RectTransform _itemsRoot = null!;
     private RectTransform _viewport = null!;
     private float _viewWidth;
@@ -127,10 +129,51 @@ public sealed class BattlePassWindow : BaseWindow
             column.OnItemClicked += ReceiveItem;
             _itemsUI.Add(column);
         }
+        BuildScrollCues(body, stripTop);
         _priceForExp.Text = zr_GameData.Instance.BattlePassExpPrice.ToString(CultureInfo.InvariantCulture);
         _expForBuy.Text = string.Format(CultureInfo.InvariantCulture, text.GetText(PassKeys.ExpForBuy), zr_GameData.Instance.BattlePassExpForBuy);
         RefreshTexts();
         text.LanguageChanged += RefreshTexts;
+    }
+
+    /// <summary>The arrow on the left edge of the strip: shown while levels lie off to the left; a click scrolls back.</summary>
+    public MenuButton ScrollLeftCue { get; private set; } = null!;
+
+    /// <summary>The arrow on the right edge of the strip: shown while levels lie off to the right; a click scrolls on.</summary>
+    public MenuButton ScrollRightCue { get; private set; } = null!;
+
+    // Over the strip's edges, outside its clipping, so a cut column always comes with the sign that there is more.
+    private void BuildScrollCues(Transform body, float stripTop)
+    {
+        var size = new Vector2(ScrollCueWidth, BattlePassItemBundleUI.Height * 0.5f);
+        var y = -stripTop - (BattlePassItemBundleUI.Height - size.Y) / 2f;
+        ScrollLeftCue = MenuButton.Create(Widgets.Rect("ScrollLeft", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(TrackLabelWidth, y), size), "<", accent: true);
+        ScrollRightCue = MenuButton.Create(Widgets.Rect("ScrollRight", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(TrackLabelWidth + _viewWidth - size.X, y), size), ">", accent: true);
+        ScrollLeftCue.OnClick.AddListener(() => ScrollBy(ScrollCueColumns));
+        ScrollRightCue.OnClick.AddListener(() => ScrollBy(-ScrollCueColumns));
+        ShowScrollCues();
+    }
+
+    private void ScrollBy(float columns)
+    {
+        if (!IsInteractable) return;
+        var lowest = MathF.Min(0f, _viewWidth - _itemsRoot.SizeDelta.X);
+        var x = Math.Clamp(_itemsRoot.AnchoredPosition.X + columns * BattlePassItemBundleUI.Pitch, lowest, 0f);
+        _itemsRoot.AnchoredPosition = new Vector2(x, _itemsRoot.AnchoredPosition.Y);
+        ShowScrollCues();
+    }
+
+    private void ShowScrollCues()
+    {
+        var x = _itemsRoot.AnchoredPosition.X;
+        var lowest = MathF.Min(0f, _viewWidth - _itemsRoot.SizeDelta.X);
+        SetActive(ScrollLeftCue.SceneObject, x < -0.5f);
+        SetActive(ScrollRightCue.SceneObject, x > lowest + 0.5f);
+    }
+
+    private static void SetActive(SceneObject obj, bool active)
+    {
+        if (obj.ActiveSelf != active) obj.SetActive(active);
     }
 
     private TextLabel TrackLabel(Transform body, string name, float top, Color mark)
@@ -239,12 +282,12 @@ public sealed class BattlePassWindow : BaseWindow
 
     protected override void Update()
     {
+        // Dragging, the wheel and centring all move the strip; the cues follow wherever it ends up.
+        ShowScrollCues();
         if (!IsInteractable) return;
         var wheel = GameInput.State.MouseScrollDelta.Y;
         if (wheel == 0f || !_viewport.ContainsScreenPoint(GameInput.MousePosition)) return;
-        var lowest = MathF.Min(0f, _viewWidth - _itemsRoot.SizeDelta.X);
-        var x = Math.Clamp(_itemsRoot.AnchoredPosition.X + wheel * BattlePassItemBundleUI.Pitch, lowest, 0f);
-        _itemsRoot.AnchoredPosition = new Vector2(x, _itemsRoot.AnchoredPosition.Y);
+        ScrollBy(wheel);
     }
 
     private void RefreshTexts()

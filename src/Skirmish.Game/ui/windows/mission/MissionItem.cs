@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.UI;
@@ -7,13 +8,14 @@ using Source.Scripts.Match;
 namespace Source.Scripts.UI.Windows.Mission;
 
 /// <summary>
-/// One mission of a map as a tile: its number, the word "Mission", and a line saying what a click does. Its
+/// One mission of a map as a tile: its number, the word "Mission", what the mission asks (how many bots, how many
+/// of them come later, in what time) and a line saying what a click does. Its
 /// state decides its colours and whether a click starts the battle: a locked tile (not won yet, in valiant
 /// mode) and a won tile in normal mode start nothing.
 /// </summary>
 public sealed class MissionItem : Behaviour
 {
-    public const int NumberSize = 96;
+    public const int NumberSize = 72;
 
     private static readonly ColorBlock Tints = new(Color.White, Color.White, new Color(0.85f, 0.85f, 0.85f), Color.White);
 
@@ -23,6 +25,7 @@ public sealed class MissionItem : Behaviour
     private TextLabel _numberLabel = null!;
     private TextLabel _descriptionLabel = null!;
     private TextLabel _stateLabel = null!;
+    private TextLabel _goalLabel = null!;
     private Button _button = null!;
     private MissionItemState _state;
     private int _mapIndex;
@@ -43,6 +46,9 @@ public sealed class MissionItem : Behaviour
     public TextLabel DescriptionLabel => _descriptionLabel;
 
     public TextLabel StateLabel => _stateLabel;
+
+    /// <summary>What the mission asks, over the state line.</summary>
+    public TextLabel GoalLabel => _goalLabel;
 
     public bool IsLockShown => _lock.ActiveSelf;
 
@@ -68,9 +74,14 @@ public sealed class MissionItem : Behaviour
         var width = rect.SizeDelta.X;
         item._descriptionLabel = Widgets.Label(Widgets.Rect("Description", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(22f, -18f), new Vector2(width - 44f, 36f)),
             string.Empty, 24, Palette.Text, TextAnchor.MiddleLeft, bold: true);
-        item._numberLabel = Widgets.Label(Widgets.Rect("Number", p), string.Empty, NumberSize, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        // The number under the word, the mission's goal under the number, the state line at the foot.
+        item._numberLabel = Widgets.Label(Widgets.Rect("Number", p, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -52f), new Vector2(width - 44f, 86f)),
+            string.Empty, NumberSize, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         item._stateLabel = Widgets.Label(Widgets.Rect("StateLine", p, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(22f, 14f), new Vector2(width - 44f, 62f)),
             string.Empty, 22, Palette.Text, TextAnchor.LowerLeft);
+        item._goalLabel = Widgets.Label(Widgets.Rect("Goal", p, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(22f, 48f), new Vector2(width - 44f, 86f)),
+            string.Empty, 22, Palette.Text, TextAnchor.LowerLeft);
+        item._goalLabel.Wrap = true;
         item._lock = BuildLock(p);
         return item;
     }
@@ -102,6 +113,7 @@ public sealed class MissionItem : Behaviour
         _numberLabel.Color = colors.Text;
         _descriptionLabel.Color = colors.Text;
         _stateLabel.Color = colors.Text.WithAlpha(0.85f);
+        _goalLabel.Color = colors.Text.WithAlpha(0.85f);
         _stateLabel.Text = state switch
         {
             MissionItemState.Lock => text.GetText(MenuKeys.CompleteFirst),
@@ -109,6 +121,19 @@ public sealed class MissionItem : Behaviour
             MissionItemState.Available or MissionItemState.ValiantModeAvailable => string.Format(text.GetText(MenuKeys.Reward), RewardOf(missionIndex)),
             _ => string.Empty,
         };
+    }
+
+    /// <summary>Says what the mission asks: <paramref name="bots"/> in all, <paramref name="later"/> of them arriving later, within <paramref name="seconds"/>.</summary>
+    public void SetGoal(int bots, int later, int seconds) => _goalLabel.Text = Goal(bots, later, seconds);
+
+    /// <summary>"Defeat all 4 bots in 5:00 (reinforcements: 1)", in the current language.</summary>
+    public static string Goal(int bots, int later, int seconds)
+    {
+        var text = Localization.Instance;
+        var time = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", seconds / 60, seconds % 60);
+        return later > 0
+            ? string.Format(CultureInfo.InvariantCulture, text.GetText(MenuKeys.MissionGoalLater), bots, time, later)
+            : string.Format(CultureInfo.InvariantCulture, text.GetText(MenuKeys.MissionGoal), bots, time);
     }
 
     private static int RewardOf(int missionIndex)

@@ -31,6 +31,7 @@ public sealed class MissionWindow : BaseWindow
     private readonly List<MissionItem> _items = [];
     private IReadOnlyList<int> _completedMissions = [];
     private int _mapIndex = -1;
+    private List<Maps.MissionContainerData>? _containers;
     private RectTransform _itemsContainer = null!;
     private Image _missionIcon = null!;
     private Image _iconBack = null!;
@@ -107,6 +108,7 @@ public sealed class MissionWindow : BaseWindow
         var data = map is null ? null : Maps.MapContent.Load(map.RealSceneName, zr_GameData.Instance.MissionsData.Length);
         _iconBack.Color = data is null ? Palette.Track : Color.Lerp(Palette.Background, MapPreview.Sky(data), 0.45f);
         if (_items.Count == 0) CreateItems();
+        _containers = data?.MissionContainers;
         UpdateItems(false);
     }
 
@@ -145,11 +147,25 @@ public sealed class MissionWindow : BaseWindow
         {
             var state = GetItemState(i, valiantMode);
             _items[i].Init(_itemColors[state], state, _mapIndex, i);
+            DescribeGoal(_items[i], i);
         }
         var total = _items.Count;
         var done = 0;
         for (var i = 0; i < total; i++) if (_completedMissions.Contains(i)) done++;
         _progress.Text = string.Format(Localization.Instance.GetText(MenuKeys.Progress), done, total);
+    }
+
+    // The map's posts of the mission: every one is a bot to defeat, the reinforcement posts' bots come later.
+    private void DescribeGoal(MissionItem item, int index)
+    {
+        var missions = zr_GameData.Instance.MissionsData;
+        if (_containers is null || index >= _containers.Count || index >= missions.Length)
+        {
+            item.GoalLabel.Text = string.Empty;
+            return;
+        }
+        var points = _containers[index].Points;
+        item.SetGoal(points.Count, points.Count(p => p.Kind == Maps.MissionPointKind.LessThan), missions[index].Duration);
     }
 
     public MissionItemState GetItemState(int index, bool valiantMode)
