@@ -13,8 +13,9 @@ namespace Skirmish.Bench;
 /// One frame of a real battle as the menu starts it: the first map, the free-for-all match, the first-person
 /// player holding the trigger of its machine gun (magazines, reloads, recoil, hand shake, camera effects), and
 /// 50 bullets in flight across the map from the player's eyes, fired again from the pool as they land. The match
-/// clock is set long so it never ends while measured; the reserve is topped up so the gun never runs dry. Steady
-/// play should allocate nothing.
+/// clock is set long so it never ends while measured; the reserve is topped up so the gun never runs dry; the player
+/// is given health the bots cannot shoot away, so no death (with its kill camera and respawn) lands in the frames
+/// measured. Steady play should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12, invocationCount: 1200)]
@@ -45,6 +46,8 @@ public class BattleFrameBenchmark
         _host.Step(Frame);
         for (var i = 0; i < 3 && LocalPlayer.Current is null; i++) _host.Step(Frame);
         _player = LocalPlayer.Current ?? throw new InvalidOperationException("the battle spawned no player");
+        _player.Health.MaxHealth = float.MaxValue / 4f;
+        _player.Health.ResetHealth();
         var match = MatchManager.Instance!;
         if (match.State != MatchState.Starting) throw new InvalidOperationException("the match began before its clock could be set");
         match.Room.SetCustomProperty(RoomProperty.Time, 10_000_000);

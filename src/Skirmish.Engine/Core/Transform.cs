@@ -17,6 +17,8 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // The physics' broad phase for moving colliders, when a collider sits on this transform.
+    internal ITransformWatcher? _watcher;
 
     public Transform? Parent
     {
@@ -273,6 +275,7 @@ public sealed class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
+        _watcher?.TransformMoved();
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -23,6 +23,10 @@ public abstract class Collider : Behaviour
     internal int _listedLayer;
     internal int _layerSlot = -1;
     internal int _movingSlot = -1;
+    // The moving colliders' broad phase (see MovingGroup).
+    internal MovingGroup? _group;
+    internal int _groupSlot = -1;
+    internal bool _unheard;
     private bool _isTrigger;
     private Vector3 _center;
 

@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld
         var list = _movingOnLayer[c._listedLayer];
         Insert(list, c, ref c._movingSlot);
         _movingLayers |= 1 << c._listedLayer;
+        JoinGroup(c);
     }
 
     private void UnlistMoving(Collider c)
@@ -53,6 +54,7 @@ public sealed partial class PhysicsWorld
         var list = _movingOnLayer[c._listedLayer];
         Take(list, ref c._movingSlot, static x => ref x._movingSlot);
         if (list.Count == 0) _movingLayers &= ~(1 << c._listedLayer);
+        LeaveGroup(c);
     }
 
     /// <summary>A collider's object changed layer: it moves to that layer's lists at once.</summary>

@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void OnShapeChanged(Collider c)
     {
         if (c._inStatic) _bvhDirty = true;
+        c._group?.Invalidate();
     }
 
     private static Rigidbody? FindBody(Collider c)
@@ -237,33 +238,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (collider is null) return false;
         hit = new RaycastHit(origin + direction * best, normal, best, collider);
         return true;
-    }
-
-    /// <summary>The moving colliders' part of a ray cast, kept out of line so the common static-only cast stays lean.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private Collider? RaycastMoving(Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, Transform? ignore, ref float best, ref Vector3 normal, Collider? collider)
-    {
-        var inverse = ShapeMath.InverseDirection(direction);
-        var slack = new Vector3(1e-4f);
-        for (var layers = _movingLayers & layerMask; layers != 0; layers &= layers - 1)
-        {
-            var moving = _movingOnLayer[System.Numerics.BitOperations.TrailingZeroCount(layers)];
-            for (var i = 0; i < moving.Count; i++)
-            {
-                var c = moving[i];
-                if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
-                ref readonly var shape = ref c.CurrentShape();
-                // Its bounds first (with a hair of slack for rays along a face): most moving colliders are far off the ray.
-                if (!ShapeMath.RayAabb(origin, inverse, shape.Min - slack, shape.Max + slack, best, out _)) continue;
-                if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
-                {
-                    best = t;
-                    normal = n;
-                    collider = c;
-                }
-            }
-        }
-        return collider;
     }
 
     /// <summary>The nearest solid collider a body could hit: scenery, kinematic bodies and controllers (not loose bodies).</summary>

@@ -143,12 +143,9 @@ internal static class ShapeMath
         var t2 = (max - origin) * inverseDirection;
         var near = Vector3.MinNative(t1, t2);
         var far = Vector3.MaxNative(t1, t2);
-        var a = near.X > near.Y ? near.X : near.Y;
-        var b = near.Z > 0f ? near.Z : 0f;
-        enter = a > b ? a : b;
-        var c = far.X < far.Y ? far.X : far.Y;
-        var d = far.Z < maxDistance ? far.Z : maxDistance;
-        var exit = c < d ? c : d;
+        // Branch-free: whether a ray enters a box is a coin toss to the branch predictor.
+        enter = float.MaxNative(float.MaxNative(near.X, near.Y), float.MaxNative(near.Z, 0f));
+        var exit = float.MinNative(float.MinNative(far.X, far.Y), float.MinNative(far.Z, maxDistance));
         return enter <= exit;
     }
 

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Skirmish.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // The broad phase of the moving colliders: one box per actor (or per moving transform), so a ray through an
+    // arena of characters tests a handful of boxes and only the hit boxes of the characters it passes near.
+
+    private readonly List<MovingGroup> _groups = [];
+    private readonly List<MovingGroup> _staleGroups = [];
+    // The groups' boxes (with a hair of slack for rays along a face) and layers, by slot, packed for the ray loop.
+    private GroupBox[] _boxes = new GroupBox[16];
+    private int _unheardGroups;
+    private readonly Dictionary<Transform, MovingGroup> _groupOf = new(ReferenceEqualityComparer.Instance);
+
+    private struct GroupBox
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public int Layers;
+    }
+
+    /// <summary>Moving groups in the world, for diagnostics and tests.</summary>
+    internal int MovingGroupCount => _groups.Count;
+
+    private void JoinGroup(Collider c)
+    {
+        var key = ActorOf(c) ?? c.Transform;
+        if (!_groupOf.TryGetValue(key, out var group))
+        {
+            group = new MovingGroup(key, _staleGroups) { Slot = _groups.Count };
+            _groups.Add(group);
+            if (_boxes.Length < _groups.Count) Array.Resize(ref _boxes, _boxes.Length * 2);
+            _boxes[group.Slot] = default;
+            _groupOf.Add(key, group);
+        }
+        var unheard = group.Unheard;
+        group.Add(c);
+        c._group = group;
+        if (group.Unheard != unheard) _unheardGroups++;
+    }
+
+    private void LeaveGroup(Collider c)
+    {
+        if (c._group is not { } group) return;
+        var unheard = group.Unheard;
+        group.Remove(c);
+        c._group = null;
+        if (group.Unheard != unheard) _unheardGroups--;
+        if (group.Members.Count > 0) return;
+        _groupOf.Remove(group.Key);
+        var last = _groups[^1];
+        _groups[group.Slot] = last;
+        _boxes[group.Slot] = _boxes[last.Slot];
+        last.Slot = group.Slot;
+        _groups.RemoveAt(_groups.Count - 1);
+        group.Slot = -1;
+        _staleGroups.Remove(group);
+    }
+
+    /// <summary>Works out again the boxes of the groups that moved (and of those whose moves are not heard).</summary>
+    private void RefreshGroups()
+    {
+        var slack = new Vector3(1e-4f);
+        for (var i = 0; i < _staleGroups.Count; i++) Store(_staleGroups[i], slack);
+        _staleGroups.Clear();
+        if (_unheardGroups == 0) return;
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            if (_groups[i].Unheard) Store(_groups[i], slack);
+        }
+    }
+
+    private void Store(MovingGroup group, Vector3 slack)
+    {
+        group.Refresh();
+        _boxes[group.Slot] = new GroupBox { Min = group.Min - slack, Max = group.Max + slack, Layers = group.Layers };
+    }
+
+    /// <summary>The transform of the character (controller or navigation agent) the collider is part of, if any.</summary>
+    private static Transform? ActorOf(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CharacterController or Navigation.NavMeshAgent) return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The moving colliders' part of a ray cast: their groups' boxes first, then the members of the boxes hit.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private Collider? RaycastMoving(Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, Transform? ignore, ref float best, ref Vector3 normal, Collider? collider)
+    {
+        if (_staleGroups.Count > 0 || _unheardGroups > 0) RefreshGroups();
+        var inverse = ShapeMath.InverseDirection(direction);
+        // A hair of slack for rays along a face.
+        var slack = new Vector3(1e-4f);
+        var boxes = _boxes.AsSpan(0, _groups.Count);
+        for (var g = 0; g < boxes.Length; g++)
+        {
+            ref readonly var box = ref boxes[g];
+            if ((box.Layers & layerMask) == 0 || !ShapeMath.RayAabb(origin, inverse, box.Min, box.Max, best, out _)) continue;
+            var members = _groups[g].Members;
+            for (var i = 0; i < members.Count; i++)
+            {
+                var c = members[i];
+                if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
+                ref readonly var shape = ref c.CurrentShape();
+                if (members.Count > 1 && !ShapeMath.RayAabb(origin, inverse, shape.Min - slack, shape.Max + slack, best, out _)) continue;
+                if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
+                {
+                    best = t;
+                    normal = n;
+                    collider = c;
+                }
+            }
+        }
+        return collider;
+    }
+}

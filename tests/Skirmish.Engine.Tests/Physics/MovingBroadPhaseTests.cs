@@ -1,0 +1,72 @@
+using System.Numerics;
+using Skirmish.Engine.Physics;
+using static Skirmish.Engine.Tests.Physics.PhysicsScene;
+
+namespace Skirmish.Engine.Tests.Physics;
+
+/// <summary>
+/// Characters' colliders share one box per character in the ray cast's broad phase; the box must follow every move of
+/// any part, however it was moved, in the same frame and without a physics step.
+/// </summary>
+public sealed class MovingBroadPhaseTests
+{
+    public enum Change { RootMoves, LimbMoves, HitBoxGrows, HitBoxTurnsOnItsOwn, HitBoxIsReparented }
+
+    [Theory]
+    [InlineData(Change.RootMoves)]
+    // An animated arm: only a transform between the root and the hit box moves.
+    [InlineData(Change.LimbMoves)]
+    [InlineData(Change.HitBoxGrows)]
+    [InlineData(Change.HitBoxTurnsOnItsOwn)]
+    // The hit box leaves the character for another object far off.
+    [InlineData(Change.HitBoxIsReparented)]
+    public void A_ray_finds_a_characters_hit_box_where_it_is_now_not_where_it_was_when_last_cast(Change change)
+    {
+        using var host = Host();
+        Floor();
+        var root = new SceneObject("fighter");
+        root.AddComponent<CharacterController>();
+        var arm = new SceneObject("arm", root.Transform);
+        var hand = new SceneObject("hand", arm.Transform);
+        var box = hand.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.4f, 0.4f, 0.4f);
+        hand.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var elsewhere = new SceneObject("elsewhere");
+        elsewhere.Transform.Position = new Vector3(20f, 0f, 0f);
+        host.Step(0.02f);
+
+        // Cast once so the character's box is known, then change it.
+        Assert.True(Collisions.Raycast(new Vector3(-5f, 1.5f, 0f), Vector3.UnitX, out var first, 30f));
+        Assert.Same(box, first.Collider);
+        var target = new Vector3(0f, 1.5f, 0f);
+        switch (change)
+        {
+            case Change.RootMoves:
+                root.Transform.Position = new Vector3(0f, 0f, 6f);
+                target = new Vector3(0f, 1.5f, 6f);
+                break;
+            case Change.LimbMoves:
+                arm.Transform.LocalPosition = new Vector3(0f, 0f, -4f);
+                target = new Vector3(0f, 1.5f, -4f);
+                break;
+            case Change.HitBoxGrows:
+                box.Size = new Vector3(0.4f, 4f, 0.4f);
+                target = new Vector3(0f, 3.4f, 0f);
+                break;
+            case Change.HitBoxTurnsOnItsOwn:
+                box.Size = new Vector3(0.2f, 0.2f, 6f);
+                hand.Transform.LocalRotation = GameMath.Euler(0f, 90f, 0f);
+                target = new Vector3(2.8f, 1.5f, 0f);
+                break;
+            case Change.HitBoxIsReparented:
+                hand.Transform.SetParent(elsewhere.Transform, false);
+                target = new Vector3(20f, 1.5f, 0f);
+                break;
+        }
+
+        Assert.True(Collisions.Raycast(target + new Vector3(0f, 0f, -5f), Vector3.UnitZ, out var hit, 10f), $"{change}: the hit box was not found where it is now");
+        Assert.Same(box, hit.Collider);
+        if (change is Change.RootMoves or Change.LimbMoves or Change.HitBoxIsReparented)
+            Assert.False(Collisions.Raycast(new Vector3(-5f, 1.5f, 0f), Vector3.UnitX, 10f), $"{change}: the hit box was still found where it was");
+    }
+}
