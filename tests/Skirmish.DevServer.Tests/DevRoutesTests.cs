@@ -132,4 +132,16 @@ public sealed class DevRoutesTests
         Assert.Contains("-> 200", line);
         Assert.DoesNotContain("secret-token", line);
     }
+
+    [Fact]
+    public async Task Line_breaks_in_the_path_or_a_form_value_cannot_forge_a_log_line()
+    {
+        await using var dev = await DevServerFixture.StartAsync();
+        await dev.PostAsync("api/x%0D%0APOST%20/api/forged%20%7B%7D%20-%3E%20200", ("note", "a\r\nGET /Config_RVQ_GooglePlay.json {} -> 200\u2028x"));
+
+        var line = Assert.Single(dev.Log);
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c is '\u2028' or '\u2029');
+        Assert.StartsWith("POST /api/x\\r\\nPOST /api/forged", line);
+        Assert.Contains("note=a\\r\\nGET /Config_RVQ_GooglePlay.json {} -> 200\\u2028x", line);
+    }
 }

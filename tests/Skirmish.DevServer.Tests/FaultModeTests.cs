@@ -150,6 +150,8 @@ public sealed class FaultModeTests
     [Theory]
     [InlineData(new[] { "--urls", "http://0.0.0.0:5080" }, false)] // never beyond this machine
     [InlineData(new[] { "--urls", "https://127.0.0.1:5080" }, false)]
+    [InlineData(new[] { "--urls", "http://127.0.0.1:5080;http://127.0.0.1:5081" }, false)] // one address, not a second left unserved
+    [InlineData(new[] { "--urls", ";" }, false)]
     [InlineData(new[] { "--fault", "api/Time=sideways" }, false)]
     [InlineData(new[] { "--slow" }, false)]
     [InlineData(new[] { "--urls", "http://127.0.0.1:6001", "--fault", "/pictures/*=gzipbomb", "--slow", "2.5" }, true)]

@@ -14,7 +14,7 @@ namespace Skirmish.DevServer;
 /// <summary>
 /// The local development backend: the configuration files per store, the news list and its pictures, and the
 /// API routes of the game's client, from editable files, on the loopback interface only. Every request is
-/// logged with its form (the token masked) and outcome.
+/// logged with its form (the token masked) and outcome, on one line whatever the request holds.
 /// </summary>
 public sealed class DevServer : IAsyncDisposable
 {
@@ -31,7 +31,8 @@ public sealed class DevServer : IAsyncDisposable
         _routes = new DevRoutes(options);
         _faults = new FaultTable(options);
         _responder = new FaultResponder(options);
-        _log = options.RequestLog ?? Console.WriteLine;
+        var sink = options.RequestLog ?? Console.WriteLine;
+        _log = line => sink(LogText.Escape(line));
         app.Run(HandleAsync);
     }
 
@@ -63,7 +64,7 @@ public sealed class DevServer : IAsyncDisposable
         }
         await using var server = await StartAsync(options);
         server._responder.WarmUp();
-        Console.WriteLine($"Skirmish development backend on {server.BaseAddress} serving {options.DataFolder}");
+        Console.WriteLine(LogText.Escape($"Skirmish development backend on {server.BaseAddress} serving {options.DataFolder}"));
         Console.WriteLine($"Point the game at it with --backend {server.BaseAddress}; Ctrl+C stops it.");
         // Ctrl+C and SIGTERM both end it through the host's lifetime.
         await server._app.WaitForShutdownAsync();

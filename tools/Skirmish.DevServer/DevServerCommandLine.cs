@@ -34,9 +34,16 @@ public static class DevServerCommandLine
             switch (name)
             {
                 case "--urls":
-                    if (!TryLoopbackPort(value.Split(';')[0], out var port))
+                    // The server listens on one address; a second one would silently be left unserved.
+                    var urls = value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (urls.Length > 1)
                     {
-                        problem = $"--urls must be one http address on 127.0.0.1 or localhost, not '{value}'";
+                        problem = $"--urls takes one address and '{LogText.Escape(value)}' names {urls.Length}; the server listens on one loopback port";
+                        return false;
+                    }
+                    if (urls.Length == 0 || !TryLoopbackPort(urls[0], out var port))
+                    {
+                        problem = $"--urls must be one http address on 127.0.0.1 or localhost, not '{LogText.Escape(value)}'";
                         return false;
                     }
                     options.Port = port;

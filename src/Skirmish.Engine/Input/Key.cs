@@ -1,6 +1,9 @@
 namespace Skirmish.Engine.Input;
 
-/// <summary>Keyboard keys the game reads. The desktop maps its own key codes onto these.</summary>
+/// <summary>
+/// Keyboard keys the game reads. The desktop maps its own key codes onto these. The player's key bindings are
+/// stored by these numbers: new keys go at the end.
+/// </summary>
 public enum Key
 {
     None,
@@ -10,4 +13,5 @@ public enum Key
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     UpArrow, DownArrow, LeftArrow, RightArrow,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
 }

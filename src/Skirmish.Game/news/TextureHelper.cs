@@ -55,6 +55,19 @@ public static class TextureHelper
         Convert.ToBase64String(texture.EncodedData ?? throw new ArgumentException("Only a downloaded picture can be cached", nameof(texture)));
 
     /// <summary>
+    /// Raw pixels as a PNG: <paramref name="source"/> is RGBA, four bytes a pixel, rows top to bottom, read as a
+    /// picture of <paramref name="targetWidth"/> × <paramref name="targetHeight"/>. Pixels that do not make that
+    /// size are refused with an <see cref="ArgumentException"/>.
+    /// </summary>
+    public static byte[] ConvertToPng(byte[] source, int targetWidth, int targetHeight)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (targetWidth < 1 || targetHeight < 1 || (long)targetWidth * targetHeight * 4 != source.Length)
+            throw new ArgumentException($"{source.Length} bytes of RGBA pixels do not make a {targetWidth} x {targetHeight} picture", nameof(source));
+        return Source.Scripts.UI.Battle.PngPicture.Encode(targetWidth, targetHeight, source);
+    }
+
+    /// <summary>
     /// The cached picture back, or none when the text is not Base64 of an acceptable PNG or JPEG. The stored bytes
     /// are kept as they came and the renderer scales them; <paramref name="width"/> and <paramref name="height"/>
     /// are the size the window shows them at.

@@ -64,6 +64,7 @@ public static class BattleHooks
             var manager = body.SceneObject.GetComponent<zr_BodyPartManager>() ?? body.SceneObject.AddComponent<zr_BodyPartManager>();
             manager.Health = player.Health;
             manager.SetUpHitBoxes();
+            manager.IgnorePlayerCollider();
         }
     }
 }

@@ -117,6 +117,21 @@ public sealed class zr_BodyPartManager : Behaviour, IPlayerBodyService
         PelvisBone = _body.GetBone(BodyBone.Hips);
     }
 
+    /// <summary>
+    /// The local player's own collider (on the player's root, found by the local player's id) never collides
+    /// with the hit boxes of its body, so the body cannot push or snag the player that carries it.
+    /// </summary>
+    public void IgnorePlayerCollider()
+    {
+        if (LocalPlayer.Current is not { ActorId: LocalPlayer.LocalActorId } player || player.SceneObject.IsDestroyed) return;
+        var own = player.SceneObject.GetComponent<Collider>();
+        if (own is null) return;
+        foreach (var hitBox in HitBoxs)
+        {
+            if (hitBox.collider is { } box && box != own) Collisions.IgnoreCollision(own, box);
+        }
+    }
+
     public void DisableLocalRagdoll()
     {
         foreach (var hitBox in HitBoxs)

@@ -149,6 +149,30 @@ public sealed class ServerApiTests : BackendFixture
     }
 
     [Fact]
+    public void A_read_answer_is_logged_as_read_its_type_and_written_again_in_one_line_each()
+    {
+        var lines = new List<string>();
+        DalSettings.SetCustomLogger(new Lines(lines));
+
+        Assert.True(BaseServerApi.TryParse<ListItemResponse<NewsItem>>("{\"error\":0,\"Items\":[{\"Key\":\"k\",\"Title\":\"fake\\r\\n[GET] line\"}]}", out _, out _));
+
+        Assert.Equal(3, lines.Count);
+        Assert.StartsWith("handler.Data=", lines[0]);
+        Assert.Equal("type of TResponse=ListItemResponse`1", lines[1]);
+        Assert.StartsWith("Finish={", lines[2]);
+        // The server's text reaches the log on one line: its line breaks stay escaped.
+        Assert.Contains("fake\\r\\n[GET] line", lines[2]);
+        Assert.All(lines, l => Assert.DoesNotContain(l, char.IsControl));
+    }
+
+    private sealed class Lines(List<string> lines) : global::Dal.IDalLogger
+    {
+        public void Error(string message) => lines.Add(message);
+
+        public void Info(string message) => lines.Add(message);
+    }
+
+    [Fact]
     public void An_answer_that_cannot_be_read_releases_its_waiters_with_an_error()
     {
         _answer = "{\"error\":";

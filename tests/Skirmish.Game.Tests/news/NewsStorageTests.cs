@@ -19,11 +19,11 @@ public sealed class NewsStorageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Store.GooglePlay, null, "tk9", "https://play.google.com/store/apps/details?id=com.skirmishgames.tanks")]
+    [InlineData(Store.GooglePlay, null, "tk9", "https://play.google.com/store/apps/details?id=com.example.pewterplatoon")]
     [InlineData(Store.GooglePlay, null, "srx", "https://play.google.com/store/apps/details?id=")] // an empty id still makes a link
-    [InlineData(Store.YandexWeb, "ru", "tk9", "https://yandex.ru/games/app/214507")]
-    [InlineData(Store.YandexWeb, "com", "bsw", "https://yandex.com/games/app/198633")]
-    [InlineData(Store.GooglePlay, null, "zsr", "https://play.google.com/store/apps/details?id=com.skirmishgames.zombieroad")]
+    [InlineData(Store.YandexWeb, "ru", "tk9", "https://yandex.ru/games/app/example-101")]
+    [InlineData(Store.YandexWeb, "com", "bsw", "https://yandex.com/games/app/example-104")]
+    [InlineData(Store.GooglePlay, null, "zsr", "https://play.google.com/store/apps/details?id=com.example.mossbackhaul")]
     public void A_game_with_an_id_for_this_store_links_to_its_page(Store store, string? domain, string key, string link)
     {
         var storage = Storage(store, domain is null ? null : () => domain);
@@ -63,7 +63,21 @@ public sealed class NewsStorageTests : IDisposable
         Assert.Equal(5, NewsStorage.NewsKeys.Count);
         Assert.Equal(5, NewsStorage.NewsKeys.Values.Distinct().Count());
         Assert.Contains("tk9", NewsStorage.NewsKeys.Values);
-        Assert.Equal([GameType.Tanks, (GameType)0, GameType.Skirmish], storage.GetTypes(["tk9", "nope", "skm"]));
+        Assert.Equal([GameType.PewterPlatoon, (GameType)0, GameType.Skirmish], storage.GetTypes(["tk9", "nope", "skm"]));
+    }
+
+    [Theory]
+    [InlineData(Store.GooglePlay, "https://play.google.com/store/apps/details?id=" + NewsStorage.ExampleBundlePrefix)]
+    [InlineData(Store.YandexWeb, "https://yandex.com/games/app/" + NewsStorage.ExamplePortalPrefix)]
+    public void Every_built_in_store_id_of_another_game_is_marked_as_an_example(Store store, string examplePage)
+    {
+        var storage = Storage(store, () => "com");
+        foreach (var game in Enum.GetValues<GameType>())
+        {
+            // An empty id still makes a link, to the bare store page: nothing there names a real app.
+            if (storage.TryGetLink(game, out var link) && !link.EndsWith('=') && !link.EndsWith('/'))
+                Assert.StartsWith(examplePage, link);
+        }
     }
 
     [Fact]

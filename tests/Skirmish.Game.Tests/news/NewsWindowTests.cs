@@ -103,7 +103,7 @@ public sealed class NewsWindowTests : IDisposable
         Assert.Equal(["tk9", "nope", "zsr"], popup.ourGames.Keys);
 
         var tank = popup.ourGames["tk9"];
-        Assert.Equal("Tank Squad 9", tank.gameName.Text);
+        Assert.Equal("Pewter Platoon 9", tank.gameName.Text);
         Assert.Equal("NewsPictures/tk9_small", tank.gameIcon.Sprite!.Key);
         Assert.True(tank.goButton.Interactable);
         // A key the built-in table does not know keeps the blank row, and its button does nothing.
@@ -112,7 +112,7 @@ public sealed class NewsWindowTests : IDisposable
 
         tank.goButton.OnClick.Invoke();
         popup.ourGames["nope"].OnGoClick();
-        Assert.Equal([new Uri("https://play.google.com/store/apps/details?id=com.skirmishgames.tanks")], _launcher.Opened);
+        Assert.Equal([new Uri("https://play.google.com/store/apps/details?id=com.example.pewterplatoon")], _launcher.Opened);
     }
 
     [Theory]

@@ -49,4 +49,26 @@ public sealed class TextureHelperTests
         var text = Convert.ToBase64String(NewsPictures.HeavyPng(TextureHelper.MaxPictureBytes + 3));
         Assert.Null(TextureHelper.ConvertStringToTexture(text, 1268, 520));
     }
+
+    [Fact]
+    public void Raw_pixels_become_a_png_of_the_given_size_that_reads_back()
+    {
+        // Two pixels side by side: red, then half-transparent blue.
+        byte[] rgba = [255, 0, 0, 255, 0, 0, 255, 128];
+
+        var png = TextureHelper.ConvertToPng(rgba, 2, 1);
+
+        Assert.True(Skirmish.Engine.Web.WebPicture.TryRead(png, out var picture, out var problem), problem);
+        Assert.Equal(("png", 2, 1), (picture.Format.ToLowerInvariant(), picture.Width, picture.Height));
+    }
+
+    [Theory]
+    [InlineData(3, 1)] // more pixels than there are
+    [InlineData(1, 1)] // fewer
+    [InlineData(0, 2)] // no picture at all
+    public void Pixels_that_do_not_make_the_size_are_refused(int width, int height)
+    {
+        var refused = Assert.Throws<ArgumentException>(() => TextureHelper.ConvertToPng(new byte[8], width, height));
+        Assert.Contains("8 bytes", refused.Message);
+    }
 }

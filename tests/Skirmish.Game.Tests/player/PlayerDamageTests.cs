@@ -88,6 +88,18 @@ public sealed class PlayerDamageTests
     }
 
     [Fact]
+    public void The_players_own_collider_never_collides_with_the_hit_boxes_of_its_body()
+    {
+        using var game = new BattlePlayerFixture(armorItems: 0);
+        var player = game.Spawn();
+        var manager = player.Body!.SceneObject.GetComponent<zr_BodyPartManager>()!;
+        var own = player.SceneObject.GetComponent<Skirmish.Engine.Physics.Collider>()!;
+
+        Assert.NotEmpty(manager.HitBoxs);
+        Assert.All(manager.HitBoxs, box => Assert.True(Skirmish.Engine.Physics.PhysicsWorld.Current.GetIgnoreCollision(own, box.collider!), box.Bone.ToString()));
+    }
+
+    [Fact]
     public void A_death_drops_the_body_and_starts_the_countdown_before_the_match_and_the_hub_hear_of_it()
     {
         using var game = new BattlePlayerFixture(armorItems: 0);

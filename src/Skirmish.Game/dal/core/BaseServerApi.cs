@@ -90,7 +90,10 @@ public static class BaseServerApi
         {
             var parsed = JsonSerializer.Deserialize<TResponse>(text, JsonSerializerSettings);
             if (parsed is null) throw new JsonException("the answer is null");
+            Settings.Logger.Info("handler.Data=" + Printable(parsed.ToString() ?? ""));
             Settings.Logger.Info("type of TResponse=" + typeof(TResponse).Name);
+            // Written again from what was read: only the fields the game knows, never the server's own text.
+            Settings.Logger.Info("Finish=" + Printable(WrittenAgain(parsed)));
             result = parsed;
             return true;
         }
@@ -103,4 +106,20 @@ public static class BaseServerApi
     }
 
     private static string Shorten(string text) => text.Length <= 200 ? text : text[..200] + "…";
+
+    private static string WrittenAgain<TResponse>(TResponse parsed)
+    {
+        try
+        {
+            return JsonSerializer.Serialize(parsed, JsonSerializerSettings);
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
+        {
+            // A log line must never cost the answer.
+            return "(" + e.Message + ")";
+        }
+    }
+
+    // A log line shows a short, single-line piece of what came from outside.
+    private static string Printable(string text) => new(Shorten(text).Select(c => char.IsControl(c) ? '?' : c).ToArray());
 }

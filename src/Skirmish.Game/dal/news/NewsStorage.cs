@@ -15,10 +15,10 @@ public sealed class NewsStorage
     /// <summary>Game identifier to short key; one entry per game of the maker.</summary>
     public static readonly IReadOnlyDictionary<GameType, string> NewsKeys = new Dictionary<GameType, string>
     {
-        [GameType.Tanks] = "tk9",
-        [GameType.BlockSiege] = "bsw",
-        [GameType.ZombieRoad] = "zsr",
-        [GameType.StuntRacer] = "srx",
+        [GameType.PewterPlatoon] = "tk9",
+        [GameType.BrickwardKeep] = "bsw",
+        [GameType.MossbackHaul] = "zsr",
+        [GameType.RooftopRondo] = "srx",
         [GameType.Skirmish] = "skm",
     };
 
@@ -40,16 +40,25 @@ public sealed class NewsStorage
 
     public int LinkCount => _newsLinks.Count;
 
-    /// <summary>Keeps the portal's domain query (none outside the portal) and adds the built-in store ids.</summary>
+    /// <summary>Google Play ids of the built-in table are examples under this reserved prefix, not published apps.</summary>
+    public const string ExampleBundlePrefix = "com.example.";
+
+    /// <summary>Portal ids of the built-in table are examples with this prefix, not published games.</summary>
+    public const string ExamplePortalPrefix = "example-";
+
+    /// <summary>
+    /// Keeps the portal's domain query (none outside the portal) and adds the built-in store ids. The ids are
+    /// deployment data: these are examples, to be replaced by the real ones when the game is published.
+    /// </summary>
     public void InitOffline(Func<string?>? domainYandexGetter)
     {
         _DomainYandexGetter = domainYandexGetter;
-        _newsLinks[GameType.Tanks] = new() { [Store.GooglePlay] = "com.skirmishgames.tanks", [Store.YandexWeb] = "214507" };
-        _newsLinks[GameType.BlockSiege] = new() { [Store.GooglePlay] = "com.skirmishgames.blocksiege", [Store.YandexWeb] = "198633" };
-        _newsLinks[GameType.ZombieRoad] = new() { [Store.GooglePlay] = "com.skirmishgames.zombieroad" };
-        _newsLinks[GameType.StuntRacer] = new() { [Store.GooglePlay] = "", [Store.YandexWeb] = "231870" };
-        _newsLinks[GameType.Skirmish] = new() { [Store.GooglePlay] = "com.skirmishgames.skirmish", [Store.YandexWeb] = "" };
-        _newsLinks[GameType.CubeCraft] = new() { [Store.YandexWeb] = "187402" };
+        _newsLinks[GameType.PewterPlatoon] = new() { [Store.GooglePlay] = ExampleBundlePrefix + "pewterplatoon", [Store.YandexWeb] = ExamplePortalPrefix + "101" };
+        _newsLinks[GameType.BrickwardKeep] = new() { [Store.GooglePlay] = ExampleBundlePrefix + "brickwardkeep", [Store.YandexWeb] = ExamplePortalPrefix + "104" };
+        _newsLinks[GameType.MossbackHaul] = new() { [Store.GooglePlay] = ExampleBundlePrefix + "mossbackhaul" };
+        _newsLinks[GameType.RooftopRondo] = new() { [Store.GooglePlay] = "", [Store.YandexWeb] = ExamplePortalPrefix + "111" };
+        _newsLinks[GameType.Skirmish] = new() { [Store.GooglePlay] = ExampleBundlePrefix + "skirmish", [Store.YandexWeb] = "" };
+        _newsLinks[GameType.Gravelmoot] = new() { [Store.YandexWeb] = ExamplePortalPrefix + "113" };
     }
 
     public bool TryGetLink(string shortName, out string link)

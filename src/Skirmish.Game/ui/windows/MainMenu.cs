@@ -371,12 +371,21 @@ public sealed class MainMenu : BaseWindow
         Manager?.ShowWindow(window);
     }
 
-    // The options come after a skippable ad, where the configuration allows one at this place.
+    // The options come after a skippable ad, where the configuration allows one at this place. An ad request
+    // that fails outright never keeps the player from the options: they open at once.
     private void OpenOptions()
     {
         if (!IsInteractable) return;
-        Source.Scripts.Advert.AdvertisingViewer.Instance.ShowSkipping(
-            () => Manager?.GetWindowByType<Options.OptionsWindow>()?.Show(), Source.Scripts.Advert.AdsCallPlace.Settings);
+        void ShowOptions() => Manager?.GetWindowByType<Options.OptionsWindow>()?.Show();
+        try
+        {
+            Source.Scripts.Advert.AdvertisingViewer.Instance.ShowSkipping(ShowOptions, Source.Scripts.Advert.AdsCallPlace.Settings);
+        }
+        catch (Exception e)
+        {
+            ShowOptions();
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ShowSkippingAdsThread {0}", e));
+        }
     }
 
     private void OpenRange()

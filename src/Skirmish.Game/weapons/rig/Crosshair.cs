@@ -1,7 +1,10 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
 
-/// <summary>The rig's hip crosshair: four lines that open while firing or walking forward and close again at rest.</summary>
+/// <summary>
+/// The rig's hip crosshair: four lines that open while firing or walking forward and close again at rest. The
+/// lines are filled with <see cref="tex"/>, a one-pixel texture of the crosshair's colour.
+/// </summary>
 public sealed class Crosshair : Behaviour
 {
     public bool drawCrosshair = true;
@@ -10,10 +13,22 @@ public sealed class Crosshair : Behaviour
     public int height = 20;
     public CrosshairSpread spread = new();
 
+    /// <summary>The lines' fill: one pixel, of <see cref="crosshairColor"/> once the crosshair is made.</summary>
+    public Color[] tex = new Color[1];
+
     protected override void OnCreate()
     {
         crosshairColor = Color.White;
         SceneObject.SetActive(false);
+        SetColor(tex, crosshairColor);
+    }
+
+    /// <summary>Fills every pixel of <paramref name="texture"/> with <paramref name="color"/> and draws the lines with it.</summary>
+    public void SetColor(Color[] texture, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        Array.Fill(texture, color);
+        tex = texture;
     }
 
     protected override void Update()
@@ -33,7 +48,7 @@ public sealed class Crosshair : Behaviour
         var w2 = width / 2;
         var sp = spread.spread;
         var previous = gui.Color;
-        gui.Color = crosshairColor;
+        gui.Color = tex.Length > 0 ? tex[0] : crosshairColor;
         gui.Box(new Rect(cx - w2, cy - (sp + height), width, height));
         gui.Box(new Rect(cx - w2, cy + sp, width, height));
         gui.Box(new Rect(cx + sp, cy - w2, height, width));

@@ -56,7 +56,7 @@ public sealed partial class Gun_Controller
         }
 
         // 2. Put away.
-        if (input.GetKeyDown(Key.Alpha0))
+        if (input.GetKeyDown(Key.Alpha0) || input.GetKeyDown(Key.Keypad0))
         {
             Idle = Fire = Select = AltFire = false;
             PutAway = true;

@@ -105,6 +105,8 @@ public sealed partial class Gun_Controller : Behaviour
 
     protected override void OnStart()
     {
+        // The model faces back until its weapon first starts: turn it round to face the way the player looks.
+        Transform.Rotate(new Vector3(0f, -180f, 0f));
         Collimator?.SetActive(false);
         MuzzleFlash1?.SetActive(true);
         MuzzleFlash2?.SetActive(true);

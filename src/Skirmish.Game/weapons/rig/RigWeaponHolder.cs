@@ -78,6 +78,8 @@ public sealed class RigWeaponHolder : Behaviour
     {
         var obj = new SceneObject(definition.Name, parent);
         obj.Transform.LocalPosition = definition.WeaponPosition;
+        // Models are made facing back, as weapon models come; the controller turns its weapon round when it starts.
+        obj.Transform.LocalRotation = GameMath.Euler(0f, 180f, 0f);
         var animator = obj.AddComponent<Animator>();
         animator.Controller = RigAnimatorBuilder.Build(definition);
         var gun = obj.AddComponent<Gun_Controller>();

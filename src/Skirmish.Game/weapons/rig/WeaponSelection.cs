@@ -42,14 +42,17 @@ public sealed class WeaponSelection : Behaviour
         }
 
         var pressed = false;
-        if (input.GetKeyDown(Key.Alpha0) || showUnarmed)
+        var unarmedKey = input.GetKeyDown(Key.Alpha0) || input.GetKeyDown(Key.Keypad0);
+        if (unarmedKey || showUnarmed)
         {
             selectedWeapon = 0;
-            pressed = input.GetKeyDown(Key.Alpha0);
+            pressed = unarmedKey;
         }
         for (var k = 1; k <= NumberedWeapons; k++)
         {
-            if (!RigKeys.Down(input, BattleAction.Weapon1 + (k - 1)) || count <= k || keyIsPressed) continue;
+            // The bound weapon key, or the keypad's number k.
+            var down = RigKeys.Down(input, BattleAction.Weapon1 + (k - 1)) || input.GetKeyDown(Key.Keypad0 + k);
+            if (!down || count <= k || keyIsPressed) continue;
             selectedWeapon = k;
             showUnarmed = false;
             pressed = true;

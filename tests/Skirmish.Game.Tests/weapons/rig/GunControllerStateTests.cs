@@ -72,11 +72,13 @@ public sealed class GunControllerStateTests : IDisposable
         Assert.False(_rig.Gun.Select);
     }
 
-    [Fact]
-    public void KeyZeroPutsTheWeaponAwayAndRaisesTheHands()
+    [Theory]
+    [InlineData(Key.Alpha0)]
+    [InlineData(Key.Keypad0)] // the keypad's 0 does the same
+    public void KeyZeroPutsTheWeaponAwayAndRaisesTheHands(Key zero)
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
-        _rig.Input.Hold(Key.Alpha0);
+        _rig.Input.Hold(zero);
         _rig.Step();
 
         Assert.False(rifle.SceneObject.ActiveSelf);
@@ -84,6 +86,23 @@ public sealed class GunControllerStateTests : IDisposable
         Assert.Same(_rig.Holder.Weapons[RigFixture.Hands], _rig.Gun);
         Assert.Equal("Select", _rig.State);
     }
+
+    [Fact]
+    public void AWeaponModelMadeFacingBackIsTurnedRoundWhenItFirstStarts()
+    {
+        var rifle = _rig.Holder.Weapons[RigFixture.Rifle];
+        // Not started yet: as the model was made.
+        Assert.True(Turned(rifle.Transform.LocalRotation) > 179f);
+
+        _rig.Equip(RigFixture.Rifle);
+        Assert.True(Turned(rifle.Transform.LocalRotation) < 0.5f);
+        // Put away and taken again, it is not turned a second time.
+        _rig.Equip(RigFixture.Pistol);
+        _rig.Equip(RigFixture.Rifle);
+        Assert.True(Turned(rifle.Transform.LocalRotation) < 0.5f);
+    }
+
+    private static float Turned(System.Numerics.Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * 180f / MathF.PI;
 
     [Theory]
     // Crouching and jumping slow every clip to half speed.

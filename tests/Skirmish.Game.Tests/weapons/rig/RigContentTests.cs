@@ -61,4 +61,33 @@ public sealed class RigContentTests
         rig.Seconds(1f);
         Assert.Equal(spread.minSpread, spread.spread);
     }
+
+    [Fact]
+    public void TheCrosshairLinesAreFilledWithItsTextureAndSetColorFillsEveryPixel()
+    {
+        using var rig = new RigFixture();
+        rig.Host.Renderer = new NoFrames();
+        var crosshair = rig.Holder.Crosshair;
+        crosshair.SceneObject.SetActive(true);
+        rig.Step();
+        Assert.Equal(4, Lines(rig, Color.White));
+
+        var texture = new Color[4];
+        crosshair.SetColor(texture, AimFrame.Red);
+        rig.Step();
+
+        Assert.All(texture, pixel => Assert.Equal(AimFrame.Red, pixel));
+        Assert.Equal((4, 0), (Lines(rig, AimFrame.Red), Lines(rig, Color.White)));
+    }
+
+    // The crosshair's four boxes: each is its width across and its height long, one way or the other.
+    private static int Lines(RigFixture rig, Color color) => rig.Host.Gui.Commands.Count(c =>
+        c.Kind == GuiCommandKind.Box && c.Color == color && (c.Rect.Width, c.Rect.Height) is (3, 20) or (20, 3));
+
+    private sealed class NoFrames : IFrameRenderer
+    {
+        public void Render(GameHost host, Gui gui)
+        {
+        }
+    }
 }

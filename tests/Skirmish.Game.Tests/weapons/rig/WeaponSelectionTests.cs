@@ -18,6 +18,9 @@ public sealed class WeaponSelectionTests
     // Number keys pick their child.
     [InlineData(new[] { Key.Alpha3 }, null, 3)]
     [InlineData(new[] { Key.Alpha6 }, null, 6)]
+    // The keypad's numbers do the same.
+    [InlineData(new[] { Key.Keypad3 }, null, 3)]
+    [InlineData(new[] { Key.Keypad3 }, MouseButton.Right, 0)]
     // Held down while a number is pressed: no change.
     [InlineData(new[] { Key.Alpha3 }, MouseButton.Right, 0)]
     [InlineData(new[] { Key.Alpha3 }, MouseButton.Left, 0)]
