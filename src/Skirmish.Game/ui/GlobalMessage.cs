@@ -7,8 +7,8 @@ namespace Source.Scripts.UI;
 
 /// <summary>
 /// The toast: a strip that slides in from the top with a short message, stays, and slides out. Its time on
-/// screen counts from the start of the slide in to the start of the slide out. One per game, kept across scenes;
-/// a second one destroys itself.
+/// screen counts from the start of the slide in to the start of the slide out, in real time, so a message shown
+/// while the battle is paused still comes and goes. One per game, kept across scenes; a second one destroys itself.
 /// </summary>
 public sealed class GlobalMessage : Behaviour
 {
@@ -112,7 +112,7 @@ public sealed class GlobalMessage : Behaviour
         {
             var t = inSeconds > 0f ? GameMath.Clamp01(elapsed / inSeconds) : 1f;
             AnchoredPosition = t >= 1f ? ShownPosition : Vector2.Lerp(HiddenPosition, ShownPosition, t * t * (3f - 2f * t));
-            elapsed += Time.DeltaTime;
+            elapsed += Time.UnscaledDeltaTime;
             yield return null;
         }
         var remaining = SlideOutSeconds;
@@ -120,7 +120,7 @@ public sealed class GlobalMessage : Behaviour
         while (remaining > 0f)
         {
             AnchoredPosition = Vector2.Lerp(ShownPosition, HiddenPosition, GameMath.Clamp01(f));
-            var dt = Time.DeltaTime;
+            var dt = Time.UnscaledDeltaTime;
             f += dt * (SlideOutSeconds / remaining);
             remaining -= dt;
             yield return null;

@@ -197,6 +197,19 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_comes_and_goes_while_the_game_is_paused()
+    {
+        _host.Time.TimeScale = 0f;
+        GlobalMessage.ShowMessage("paused", 1f);
+        var toast = GlobalMessage.Instance!;
+
+        _host.Run(30);
+        Assert.Equal(GlobalMessage.ShownPosition, toast.AnchoredPosition);
+        _host.Run(60);
+        Assert.False(toast.IsStripActive);
+    }
+
+    [Fact]
     public void The_grid_keeps_cells_proportional_to_its_width()
     {
         var resize = new SceneObject("Grid").AddComponent<Resize>();
