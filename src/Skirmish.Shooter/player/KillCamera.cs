@@ -28,6 +28,9 @@ public sealed class KillCamera : Behaviour
     // Kept off walls by this much, so the near plane never cuts into them.
     private const float WallMargin = 0.3f;
 
+    /// <summary>Metres the camera keeps from the killer's aim point on its way round him, so it never passes through him.</summary>
+    public float KeepAway { get; set; } = 1.6f;
+
     private Vector3 _fallenAt;
 
     public Camera Camera { get; private set; } = null!;
@@ -84,7 +87,15 @@ public sealed class KillCamera : Behaviour
         var dt = Host.Time.DeltaTime;
         var killer = KillerPosition;
         var glide = 1f - MathF.Exp(-GlideRate * dt);
-        Transform.Position = Vector3.Lerp(Transform.Position, WatchPoint(killer), glide);
+        var next = Vector3.Lerp(Transform.Position, WatchPoint(killer), glide);
+        // Gliding past a killer who stands close, the camera goes over him rather than through his head.
+        var off = next - killer;
+        if (off.LengthSquared() < KeepAway * KeepAway)
+        {
+            off.Y = MathF.Max(off.Y, 0.5f);
+            next = killer + Vector3.Normalize(off) * KeepAway;
+        }
+        Transform.Position = next;
         var toKiller = killer - Transform.Position;
         if (toKiller.LengthSquared() < 1e-6f) return;
         var look = GameMath.LookRotation(toKiller);

@@ -141,6 +141,24 @@ public sealed class DeathAndRespawnTests : IDisposable
     }
 
     [Fact]
+    public void AKillerAtArmsLengthIsWatchedFromOverHimNeverThroughHisHead()
+    {
+        _game.Match.KillerPosition = new Vector3(1.2f, 1.4f, 0f);
+        var player = _game.Spawn();
+        player.Health.ApplyDamage(BotShot(150f));
+        var camera = player.KillCamera!;
+
+        var nearest = float.MaxValue;
+        for (var i = 0; i < 180; i++)
+        {
+            _game.Host.Step(PlayerFixture.Frame);
+            nearest = MathF.Min(nearest, Vector3.Distance(camera.Transform.Position, _game.Match.KillerPosition));
+        }
+        Assert.True(nearest >= camera.KeepAway - 0.01f, $"the camera came within {nearest:0.00} m of the killer");
+        Assert.True(camera.Transform.Position.X > _game.Match.KillerPosition.X);
+    }
+
+    [Fact]
     public void WithoutObservingTheKillCameraKeepsTheLastView()
     {
         _game.Settings.KillCameraWatchesKiller = false;

@@ -213,14 +213,15 @@ public sealed partial class BattleHud
         // Left active while the scene builds, so the parts that fill it are created with it; hidden at the first step.
         LocalKill = new LocalKillSlots(pop.SceneObject, name, value, extra, group);
 
-        var cam = Widgets.Rect("KillCam", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(760f, 150f));
+        // Under the respawn countdown, not touching it.
+        var cam = Widgets.Rect("KillCam", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 150f));
         Widgets.Panel(cam, HudColors.BackingStrong);
         Widgets.Panel(Widgets.Rect("Edge", cam.Transform, Widgets.TopMiddle, Widgets.TopMiddle, Vector2.Zero, new Vector2(760f, 5f)), Palette.Danger);
         var killer = HudWidgets.Text("Killer", cam.Transform, Widgets.TopLeft, Widgets.TopLeft, new Vector2(28f, -16f), new Vector2(520f, 46f), 36, Palette.Text, TextAnchor.MiddleLeft, bold: true);
         var watching = HudWidgets.Text("Spectating", cam.Transform, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(28f, 16f), new Vector2(400f, 30f), 22, Palette.TextMuted, TextAnchor.MiddleLeft);
         HudWidgets.Cross(cam.Transform, Widgets.TopRight, new Vector2(-150f, -40f), 24f, HudColors.Health);
         var health = HudWidgets.Text("Health", cam.Transform, Widgets.TopRight, Widgets.TopRight, new Vector2(-28f, -18f), new Vector2(100f, 44f), 34, Palette.Text, TextAnchor.MiddleRight, bold: true);
-        var gunImage = Widgets.Panel(Widgets.Rect("GunImage", cam.Transform, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-200f, 14f), new Vector2(120f, 50f)), Color.White);
+        var gunImage = Widgets.Panel(Widgets.Rect("GunImage", cam.Transform, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-190f, 4f), new Vector2(110f, 84f)), Color.White);
         gunImage.PreserveAspect = true;
         var gunName = HudWidgets.Text("GunName", cam.Transform, Widgets.BottomRight, Widgets.BottomRight, new Vector2(-28f, 16f), new Vector2(300f, 30f), 22, Palette.Accent, TextAnchor.MiddleRight, bold: true);
         KillCam = new KillCamSlots(cam.SceneObject, killer, health, gunName, watching, gunImage);
