@@ -80,7 +80,9 @@ public sealed class NavigationTests
         var agent = Agent(new Vector3(1f, 0f, -5f));
         // Round the wall, into the pen (partial) and straight ahead, as a bot chasing and giving up does.
         Vector3[] targets = [new(-1f, 0f, 5f), new(10f, 0f, 10f), new(3f, 0f, -8f), new(-12f, 0f, 12f)];
-        foreach (var t in targets) agent.SetDestination(t);
+        // Warm means past the runtime's tiering too: after a handful of calls the planner still runs its
+        // first-tier code, and a promotion inside the measured loop showed up once as 4,400 bytes under load.
+        for (var i = 0; i < 200; i++) agent.SetDestination(targets[i % targets.Length]);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 200; i++) agent.SetDestination(targets[i % targets.Length]);
