@@ -233,6 +233,8 @@ public sealed class SimRecorder : IDisposable
     private void OnPlayerDamaged(DamageInfo info)
     {
         if (info.AttackerId == OfflineRoom.LocalPlayerId) return;
+        // A hit from an unseen shooter or a grenade is contact too, even before the stand-in could answer it.
+        Contact();
         if (IsGrenade(info)) OnBlastHurt(info.AttackerId);
         else if (!info.IsExplosion) OnHit(info.AttackerId);
     }
@@ -274,7 +276,7 @@ public sealed class SimRecorder : IDisposable
         _contactPending = true;
     }
 
-    /// <summary>The stand-in and a bot exchanged fire: the first time in this life is its time to first contact.</summary>
+    /// <summary>The stand-in and a bot exchanged fire (a shot either way, or a hit on the stand-in): the first time in this life is its time to first contact.</summary>
     private void Contact()
     {
         if (!_contactPending || _playerHealth is null) return;
