@@ -17,6 +17,8 @@ public static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        // The sounds take longest to make of anything at start-up; they are made meanwhile.
+        if (!options.Headless) Source.Scripts.Audio.GameSounds.Prepare();
         Log.MinimumLevel = options.LogLevel;
         var console = new ConsoleLogSink();
         Log.AddSink(console);

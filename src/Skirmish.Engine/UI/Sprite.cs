@@ -20,11 +20,32 @@ public sealed class Sprite
 
     public int Height { get; }
 
-    /// <summary>PNG or JPEG bytes for pictures that are not content textures; none for content textures.</summary>
-    public byte[]? EncodedData { get; private init; }
+    private byte[]? _encoded;
+    private Func<byte[]>? _paint;
+
+    /// <summary>
+    /// PNG or JPEG bytes for pictures that are not content textures; none for content textures. A painted picture is
+    /// painted the first time this is read (in practice, the first time it is drawn).
+    /// </summary>
+    public byte[]? EncodedData
+    {
+        get
+        {
+            if (_paint is { } paint)
+            {
+                _encoded = paint() ?? throw new InvalidOperationException($"the picture '{Key}' painted nothing");
+                _paint = null;
+            }
+            return _encoded;
+        }
+    }
 
     public static Sprite FromEncoded(string key, byte[] data, int width, int height) =>
-        new(key, width, height) { EncodedData = data ?? throw new ArgumentNullException(nameof(data)) };
+        new(key, width, height) { _encoded = data ?? throw new ArgumentNullException(nameof(data)) };
+
+    /// <summary>A picture made at run time, painted by <paramref name="paint"/> (encoded bytes) only when first needed.</summary>
+    public static Sprite Painted(string key, int width, int height, Func<byte[]> paint) =>
+        new(key, width, height) { _paint = paint ?? throw new ArgumentNullException(nameof(paint)) };
 
     public override string ToString() => Key;
 }

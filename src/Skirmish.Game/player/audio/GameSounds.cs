@@ -5,7 +5,9 @@ namespace Source.Scripts.Audio;
 /// <summary>
 /// The game's sounds, made by the synthesizer since the game ships no recordings. Making them takes a moment,
 /// so the clips are made once per process and shared (a clip is never changed after it is made); every bank
-/// handed out is a fresh list of records over those clips, with the volumes the sounds are mixed at.
+/// handed out is a fresh list of records over those clips, with the volumes the sounds are mixed at. The recipes
+/// share nothing, so they are made side by side on worker threads, and the desktop starts them with the process
+/// (<see cref="Prepare"/>) so the window, the fonts and the start-up steps are made meanwhile.
 /// </summary>
 public static class GameSounds
 {
@@ -24,33 +26,39 @@ public static class GameSounds
         return bank;
     }
 
+    /// <summary>Starts making the clips on a worker thread; whoever needs them first waits only for what is left.</summary>
+    public static void Prepare() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared.Value);
+
     /// <summary>Makes every clip afresh (the cache calls it once; the same clips come out every time).</summary>
     public static IReadOnlyDictionary<string, AudioClip> Generate()
     {
+        var made = new AudioClip[Recipes.Length];
+        Parallel.For(0, Recipes.Length, i => made[i] = Recipes[i]());
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        void Add(AudioClip clip) => clips.Add(clip.Name, clip);
-        Add(MusicRecipes.MenuBed());
-        Add(MusicRecipes.BattleAmbience());
-        Add(WorldSoundRecipes.Click());
-        Add(WeaponSoundRecipes.Pistol());
-        Add(WeaponSoundRecipes.Rifle());
-        Add(WeaponSoundRecipes.Shotgun());
-        Add(WeaponSoundRecipes.Sniper());
-        Add(WeaponSoundRecipes.Launcher());
-        Add(WeaponSoundRecipes.Knife());
-        Add(WeaponSoundRecipes.Throw());
-        Add(WeaponSoundRecipes.Reload());
-        Add(WorldSoundRecipes.PlayerHit());
-        Add(WorldSoundRecipes.HitMarker());
-        Add(WorldSoundRecipes.HitMarkerHead());
-        Add(WorldSoundRecipes.Explosion());
-        for (var i = 0; i < AudioNames.StepVariants; i++)
-        {
-            Add(WorldSoundRecipes.ConcreteStep(i));
-            Add(WorldSoundRecipes.MetalStep(i));
-        }
+        foreach (var clip in made) clips.Add(clip.Name, clip);
         return clips;
     }
+
+    // The two music beds first: they take the longest.
+    private static readonly Func<AudioClip>[] Recipes =
+    [
+        MusicRecipes.MenuBed,
+        MusicRecipes.BattleAmbience,
+        WorldSoundRecipes.Click,
+        WeaponSoundRecipes.Pistol,
+        WeaponSoundRecipes.Rifle,
+        WeaponSoundRecipes.Shotgun,
+        WeaponSoundRecipes.Sniper,
+        WeaponSoundRecipes.Launcher,
+        WeaponSoundRecipes.Knife,
+        WeaponSoundRecipes.Throw,
+        WeaponSoundRecipes.Reload,
+        WorldSoundRecipes.PlayerHit,
+        WorldSoundRecipes.HitMarker,
+        WorldSoundRecipes.HitMarkerHead,
+        WorldSoundRecipes.Explosion,
+        .. Enumerable.Range(0, AudioNames.StepVariants).SelectMany(i => new Func<AudioClip>[] { () => WorldSoundRecipes.ConcreteStep(i), () => WorldSoundRecipes.MetalStep(i) }),
+    ];
 
     // Name, volume, placed in the world, looping. Gunfire of others and blasts are placed where they happen by
     // whoever plays them; the player's own sounds are flat.

@@ -11,10 +11,10 @@ namespace Source.Scripts.Startup;
 public sealed class StartupBar : Behaviour
 {
     /// <summary>
-    /// The glide to the last step never takes less than this, so the screen can be read even on a machine where
-    /// every step ends at once.
+    /// The glide to the last step never takes less than this, so the bar is seen filling even on a machine where
+    /// every step ends at once; it is kept short because the whole start-up is waiting on it.
     /// </summary>
-    public const float FinalGlideSeconds = 0.75f;
+    public const float FinalGlideSeconds = 0.25f;
 
     private BarTween? _sequence;
 

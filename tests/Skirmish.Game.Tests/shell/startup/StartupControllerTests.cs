@@ -91,7 +91,7 @@ public sealed class StartupControllerTests
 
         Assert.InRange(frames * Frame, StartupBar.FinalGlideSeconds, StartupBar.FinalGlideSeconds + 0.2f);
         // The fill is seen on its way, not only empty and then full.
-        Assert.True(values.Count(v => v is > 0f and < 100f) >= 20);
+        Assert.True(values.Count(v => v is > 0f and < 100f) >= 10);
         Assert.Equal(GameScenes.MainMenu, host.Scenes.ActiveName);
     }
 

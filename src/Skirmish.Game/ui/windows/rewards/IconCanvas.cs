@@ -23,12 +23,21 @@ public sealed class IconCanvas
     public ReadOnlySpan<byte> Pixels => _rgba;
 
     /// <summary>Paints <paramref name="color"/> over the part of the canvas where <paramref name="inside"/> holds.</summary>
-    public void Fill(Func<Vector2, bool> inside, Color color)
+    public void Fill(Func<Vector2, bool> inside, Color color) => Fill(inside, color, Vector2.Zero, Vector2.One);
+
+    /// <summary>
+    /// As <see cref="Fill(Func{Vector2, bool}, Color)"/> for a shape known to lie within <paramref name="min"/> to
+    /// <paramref name="max"/>: only the pixels that box touches are sampled, which is what keeps painting an icon of
+    /// many small shapes quick.
+    /// </summary>
+    private void Fill(Func<Vector2, bool> inside, Color color, Vector2 min, Vector2 max)
     {
         var step = 1f / (Size * Samples);
-        for (var y = 0; y < Size; y++)
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X * Size) - 1), x1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.X * Size) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(min.Y * Size) - 1), y1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.Y * Size) + 1);
+        for (var y = y0; y <= y1; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var x = x0; x <= x1; x++)
             {
                 var hits = 0;
                 for (var sy = 0; sy < Samples; sy++)
@@ -44,16 +53,17 @@ public sealed class IconCanvas
         }
     }
 
-    public void Circle(Vector2 centre, float radius, Color color) => Fill(p => Vector2.DistanceSquared(p, centre) <= radius * radius, color);
+    public void Circle(Vector2 centre, float radius, Color color) =>
+        Fill(p => Vector2.DistanceSquared(p, centre) <= radius * radius, color, centre - new Vector2(radius), centre + new Vector2(radius));
 
     public void Ring(Vector2 centre, float outer, float inner, Color color) => Fill(p =>
     {
         var d = Vector2.DistanceSquared(p, centre);
         return d <= outer * outer && d >= inner * inner;
-    }, color);
+    }, color, centre - new Vector2(outer), centre + new Vector2(outer));
 
     public void Box(float x, float y, float width, float height, Color color) =>
-        Fill(p => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height, color);
+        Fill(p => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height, color, new Vector2(x, y), new Vector2(x + width, y + height));
 
     /// <summary>A box with corners rounded by <paramref name="radius"/>.</summary>
     public void RoundBox(float x, float y, float width, float height, float radius, Color color)
@@ -68,10 +78,19 @@ public sealed class IconCanvas
         var cx = MathF.Min(MathF.Max(p.X, x + radius), MathF.Max(x + radius, x + width - radius));
         var cy = MathF.Min(MathF.Max(p.Y, y + radius), MathF.Max(y + radius, y + height - radius));
         return p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height && Vector2.DistanceSquared(p, new Vector2(cx, cy)) <= radius * radius;
-    }, color);
+    }, color, new Vector2(x, y), new Vector2(x + width, y + height));
 
     /// <summary>A filled polygon (even-odd rule), points in order round its edge.</summary>
-    public void Polygon(Color color, params Vector2[] points) => Fill(p => InPolygon(p, points), color);
+    public void Polygon(Color color, params Vector2[] points)
+    {
+        Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        foreach (var point in points)
+        {
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+        if (points.Length > 0) Fill(p => InPolygon(p, points), color, min, max);
+    }
 
     /// <summary>A straight stroke of the given width from <paramref name="a"/> to <paramref name="b"/>, with round ends.</summary>
     public void Line(Vector2 a, Vector2 b, float width, Color color) => Fill(p =>
@@ -79,7 +98,7 @@ public sealed class IconCanvas
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.DistanceSquared(p, a + ab * t) <= width * width / 4f;
-    }, color);
+    }, color, Vector2.Min(a, b) - new Vector2(width / 2f), Vector2.Max(a, b) + new Vector2(width / 2f));
 
     private static bool InPolygon(Vector2 p, Vector2[] points)
     {

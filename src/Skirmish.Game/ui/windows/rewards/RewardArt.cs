@@ -47,12 +47,13 @@ public static class RewardArt
     {
         var cache = GameHost.Current.GetGlobal(static () => new Cache());
         if (cache.Sprites.TryGetValue(name, out var sprite)) return sprite;
-        sprite = name.StartsWith(Prefix, StringComparison.Ordinal) ? Paint(name) : new Sprite(name);
+        // Painted when first drawn: the menus hold many icons that a visit never shows.
+        sprite = name.StartsWith(Prefix, StringComparison.Ordinal) ? Sprite.Painted(name, Size, Size, () => Paint(name)) : new Sprite(name);
         cache.Sprites[name] = sprite;
         return sprite;
     }
 
-    private static Sprite Paint(string name)
+    private static byte[] Paint(string name)
     {
         var canvas = new IconCanvas(Size);
         switch (name[Prefix.Length..])
@@ -69,7 +70,7 @@ public static class RewardArt
             case "star": StarSign(canvas); break;
             default: Present(canvas); break;
         }
-        return Sprite.FromEncoded(name, PngPicture.Encode(Size, Size, canvas.Pixels), Size, Size);
+        return PngPicture.Encode(Size, Size, canvas.Pixels);
     }
 
     private static Vector2 P(float x, float y) => new(x, y);
