@@ -344,6 +344,128 @@ public sealed class InputState : IEngineSystem
         return false;
     }
 
+    /// <summary>The key as the device last reported it held (before edges are played out); what a tape starts from.</summary>
+    internal bool RawKey(int index) => _keysRaw[index];
+
+    internal bool RawButton(int index) => _buttonsRaw[index];
+
+    /// <summary>
+    /// What this frame's input carries into the next (held keys, edges still owed, eased axes, live fingers), so
+    /// a replay that takes up a battle mid-game reads the first recorded frame exactly as the game did.
+    /// </summary>
+    internal void WriteState(BinaryWriter writer)
+    {
+        WriteBools(writer, _keysNow);
+        WriteBools(writer, _keysRaw);
+        WriteInts(writer, _keysPending);
+        WriteBools(writer, _buttonsNow);
+        WriteBools(writer, _buttonsRaw);
+        WriteInts(writer, _buttonsPending);
+        writer.Write(_axes.Count);
+        for (var i = 0; i < _axes.Count; i++)
+        {
+            var state = _axisStates[i];
+            writer.Write(_axes[i].Name);
+            writer.Write(state.Value);
+            writer.Write(state.Raw);
+            writer.Write(state.Held);
+        }
+        WriteVector(writer, MousePosition);
+        writer.Write(_liveTouches.Count);
+        foreach (var (id, position) in _liveTouches)
+        {
+            writer.Write(id);
+            WriteVector(writer, position);
+            writer.Write(_liftedTouches.Contains(id));
+        }
+        writer.Write(_pendingTaps.Count);
+        foreach (var (id, position) in _pendingTaps)
+        {
+            writer.Write(id);
+            WriteVector(writer, position);
+        }
+        writer.Write((int)_lockMode);
+        writer.Write(_cursorVisible);
+    }
+
+    internal void ReadState(BinaryReader reader)
+    {
+        ReadBools(reader, _keysNow);
+        ReadBools(reader, _keysRaw);
+        ReadInts(reader, _keysPending, MaxPendingEdges);
+        ReadBools(reader, _buttonsNow);
+        ReadBools(reader, _buttonsRaw);
+        ReadInts(reader, _buttonsPending, MaxPendingEdges);
+        var axes = ReadCount(reader, 256);
+        for (var i = 0; i < axes; i++)
+        {
+            var name = reader.ReadString();
+            var state = new AxisState { Value = reader.ReadSingle(), Raw = reader.ReadSingle(), Held = reader.ReadBoolean() };
+            if (_axisIndex.TryGetValue(name, out var index)) _axisStates[index] = state;
+        }
+        MousePosition = ReadVector(reader);
+        _liveTouches.Clear();
+        _liftedTouches.Clear();
+        var live = ReadCount(reader, 64);
+        for (var i = 0; i < live; i++)
+        {
+            var id = reader.ReadInt32();
+            _liveTouches[id] = ReadVector(reader);
+            if (reader.ReadBoolean()) _liftedTouches.Add(id);
+        }
+        _pendingTaps.Clear();
+        var taps = ReadCount(reader, MaxPendingTaps);
+        for (var i = 0; i < taps; i++) _pendingTaps.Add((reader.ReadInt32(), ReadVector(reader)));
+        var lockMode = reader.ReadInt32();
+        if (!Enum.IsDefined((CursorLockMode)lockMode)) throw new InvalidDataException("the recorded cursor state is not one the game knows");
+        _lockMode = (CursorLockMode)lockMode;
+        _cursorVisible = reader.ReadBoolean();
+    }
+
+    private static void WriteBools(BinaryWriter writer, bool[] values)
+    {
+        writer.Write(values.Length);
+        foreach (var v in values) writer.Write(v);
+    }
+
+    private static void WriteInts(BinaryWriter writer, int[] values)
+    {
+        writer.Write(values.Length);
+        foreach (var v in values) writer.Write(v);
+    }
+
+    private static void ReadBools(BinaryReader reader, bool[] values)
+    {
+        if (reader.ReadInt32() != values.Length) throw new InvalidDataException("the recorded input has another set of keys");
+        for (var i = 0; i < values.Length; i++) values[i] = reader.ReadBoolean();
+    }
+
+    private static void ReadInts(BinaryReader reader, int[] values, int max)
+    {
+        if (reader.ReadInt32() != values.Length) throw new InvalidDataException("the recorded input has another set of keys");
+        for (var i = 0; i < values.Length; i++)
+        {
+            var v = reader.ReadInt32();
+            if (v < 0 || v > max) throw new InvalidDataException("the recorded input owes more presses than a frame can");
+            values[i] = v;
+        }
+    }
+
+    private static int ReadCount(BinaryReader reader, int max)
+    {
+        var count = reader.ReadInt32();
+        if (count < 0 || count > max) throw new InvalidDataException("the recorded input holds more than the game ever keeps");
+        return count;
+    }
+
+    private static void WriteVector(BinaryWriter writer, Vector2 v)
+    {
+        writer.Write(v.X);
+        writer.Write(v.Y);
+    }
+
+    private static Vector2 ReadVector(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle());
+
     private AxisState State(string name) =>
         _axisIndex.TryGetValue(name, out var index)
             ? _axisStates[index]
