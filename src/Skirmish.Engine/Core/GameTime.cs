@@ -56,6 +56,40 @@ public sealed class GameTime
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Everything a frame's arithmetic depends on, so a replay can take up a battle where it began.</summary>
+    internal void WriteState(BinaryWriter writer)
+    {
+        writer.Write(_timeScale);
+        writer.Write(_fixedDeltaTime);
+        writer.Write(_now);
+        writer.Write(_realtime);
+        writer.Write(_fixedAccumulator);
+        writer.Write(FrameDeltaTime);
+        writer.Write(UnscaledDeltaTime);
+        writer.Write(FrameCount);
+        writer.Write(FixedTime);
+        writer.Write(MaximumDeltaTime);
+        writer.Write(MaximumFixedStepsPerFrame);
+    }
+
+    internal void ReadState(BinaryReader reader)
+    {
+        TimeScale = reader.ReadSingle();
+        FixedDeltaTime = reader.ReadSingle();
+        _now = reader.ReadDouble();
+        _realtime = reader.ReadDouble();
+        _fixedAccumulator = reader.ReadDouble();
+        FrameDeltaTime = reader.ReadSingle();
+        UnscaledDeltaTime = reader.ReadSingle();
+        FrameCount = reader.ReadInt64();
+        FixedTime = reader.ReadSingle();
+        MaximumDeltaTime = reader.ReadSingle();
+        MaximumFixedStepsPerFrame = reader.ReadInt32();
+        if (!double.IsFinite(_now) || !double.IsFinite(_realtime) || !double.IsFinite(_fixedAccumulator) || FrameCount < 0
+            || !float.IsFinite(MaximumDeltaTime) || MaximumDeltaTime <= 0f || MaximumFixedStepsPerFrame < 1)
+            throw new InvalidDataException("the recorded clock is not a clock");
+    }
+
     internal void BeginFrame(float deltaSeconds)
     {
         if (!float.IsFinite(deltaSeconds) || deltaSeconds < 0f) deltaSeconds = 0f;

@@ -39,6 +39,17 @@ public sealed class SceneManager
         return true;
     }
 
+    /// <summary>
+    /// Builds a scene at once, outside any frame, as if a load had just been applied: a replay takes up a battle
+    /// this way at the very moment the recorded one was built. False (and logged) for an unknown name.
+    /// </summary>
+    public bool LoadNow(string name)
+    {
+        if (!Load(name)) return false;
+        ApplyPending();
+        return true;
+    }
+
     /// <summary>Frame step 7.</summary>
     internal void ApplyPending()
     {

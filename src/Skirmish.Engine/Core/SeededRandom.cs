@@ -84,6 +84,18 @@ public sealed class SeededRandom
         return hash;
     }
 
+    /// <summary>The generator's position, for a replay to continue the stream exactly where a battle found it.</summary>
+    internal (ulong State, ulong Increment) Position
+    {
+        get => (_state, _increment);
+        set
+        {
+            // A PCG increment is always odd; anything else is not a position this generator can be in.
+            if ((value.Increment & 1UL) == 0) throw new InvalidDataException("the recorded random stream is not a stream");
+            (_state, _increment) = value;
+        }
+    }
+
     public uint NextUInt()
     {
         var old = _state;

@@ -14,6 +14,8 @@ public static class BattleScene
 
     public static MatchManager Build(string sceneName, Func<string, BattleArena> buildArena, ILocalPlayerSpawner? player)
     {
+        // First, before the battle draws a number or reads a key, so its replay starts from the same place.
+        BattleRecording.Begin();
         // The player's parts (armor, hit boxes, settings) are plugged in before the match spawns the player.
         Source.Scripts.Player.BattleHooks.Install();
         // Bot templates name their layer before the map is baked, so bodies never shape the walkable mesh.
@@ -43,6 +45,7 @@ public static class BattleScene
             PlayerSpawner = player,
         };
         root.AddComponent<BattleSceneLifetime>();
+        root.AddComponent<BattleRecording>();
         root.AddComponent<Source.Scripts.Audio.BattleAudio>();
         BattleHudScene.Build(new SceneObject("HudSource").AddComponent<MatchHudSource>());
         return match;

@@ -121,6 +121,8 @@ public sealed class SimulatedBattle : IDisposable
         });
         hand = new ScriptedInput();
         InputState.Install(host, hand);
+        // A balance run plays thousands of battles that nobody watches again.
+        BattleRecording.TurnOff(host);
         return host;
     }
 

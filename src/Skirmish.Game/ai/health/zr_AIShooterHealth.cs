@@ -23,8 +23,17 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
     /// <summary>The special weapon whose kills burst the body.</summary>
     public const int SpecialWeaponId = 18;
 
+    /// <summary>The room call that removes a bot on every player, with one argument: {"instant": true}.</summary>
+    public const string BotDestroyRpc = "BotDestroyRpc";
+    public const string InstantKey = "instant";
+
     private Routine? _repeating;
     private bool _dead;
+    private long _blastFrame = -1;
+    private Vector3 _blastCentre;
+    private OfflineRoom? _room;
+    private int _viewId;
+    private Action<object[]>? _destroyCall;
 
     public SceneObject? model { get; set; }
 
@@ -62,6 +71,19 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
 
     public int lastHitBoxHitted { get; private set; }
 
+    /// <summary>
+    /// A blast reaches every hit box of the body it engulfs; the bot takes it once. True for the first hit box
+    /// of a blast (centred at <paramref name="centre"/>) in this frame, false for the rest of it.
+    /// </summary>
+    public bool TakeBlast(Vector3 centre)
+    {
+        var frame = Time.FrameCount;
+        if (frame == _blastFrame && Vector3.DistanceSquared(centre, _blastCentre) < 1e-6f) return false;
+        _blastFrame = frame;
+        _blastCentre = centre;
+        return true;
+    }
+
     /// <summary>Whether a repeating damage area is working on the bot.</summary>
     public bool IsTakingRepeatingDamage => _repeating is not null;
 
@@ -79,6 +101,24 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
         Health = new ReactiveParameter<float>(start);
         _dead = false;
         foreach (var box in hitBoxes) box.healthController = this;
+        ListenForRemoval(botController);
+    }
+
+    // The bot's view is its room-member id: a respawned body of the same bot takes the call over.
+    private void ListenForRemoval(BotController bot)
+    {
+        StopListening();
+        if (bot.Manager?.Match.Room is not { } room) return;
+        _room = room;
+        _viewId = bot.Member.Id;
+        _destroyCall ??= OnBotDestroyRpc;
+        room.RegisterRpc(_viewId, BotDestroyRpc, _destroyCall);
+    }
+
+    private void StopListening()
+    {
+        if (_room is not null && _destroyCall is not null) _room.UnregisterRpc(_viewId, BotDestroyRpc, _destroyCall);
+        _room = null;
     }
 
     protected override void OnEnable()
@@ -87,9 +127,12 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
     }
 
     /// <summary>A hit on the bot's own object rather than a hit box: a body hit.</summary>
-    public void ApplyDamage(DamageInfo info) =>
+    public void ApplyDamage(DamageInfo info)
+    {
+        if (info.IsExplosion && !TakeBlast(info.From)) return;
         DoDamage(info.Damage, WeaponName(info), GameMath.NormalizeSafe(info.HitPoint - info.From), info.AttackerId,
             info.Cause == DamageCause.Bot, Team.None, false, 0, info.GunId);
+    }
 
     public void DoDamage(float damage, string weaponName, Vector3 direction, int damageDealerId, bool fromBot, Team team, bool isHead, int hitBoxId) =>
         DoDamage(damage, weaponName, direction, damageDealerId, fromBot, team, isHead, hitBoxId, WeaponId(weaponName));
@@ -240,11 +283,32 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
         return int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) && index > 0 ? -index : -1;
     }
 
-    /// <summary>Sends the bot's removal to the room; offline, the call comes straight back as the bot's destruction.</summary>
+    /// <summary>
+    /// Sends the bot's removal to the room, buffered so a player who joins later drops it too; offline the call
+    /// comes straight back as the bot's destruction. A bot outside a room is destroyed at once.
+    /// </summary>
     public void DestroyBot()
     {
-        if (BotController is { } bot && !bot.SceneObject.IsDestroyed) bot.SceneObject.Destroy();
+        if (_room is { } room)
+        {
+            room.Rpc(_viewId, BotDestroyRpc, RpcTarget.AllBuffered, new Dictionary<string, object> { [InstantKey] = true });
+            return;
+        }
+        DestroyBody();
     }
 
-    protected override void OnDestroy() => CancelRepetingDamage();
+    // The call is always sent "instant"; a table without it is read the same way, as the room has nothing slower.
+    private void OnBotDestroyRpc(object[] args) => DestroyBody();
+
+    private void DestroyBody()
+    {
+        if (BotController is { } bot && !bot.SceneObject.IsDestroyed) bot.SceneObject.Destroy();
+        else if (!SceneObject.IsDestroyed) SceneObject.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        CancelRepetingDamage();
+        StopListening();
+    }
 }

@@ -12,7 +12,9 @@ namespace Source.Scripts.Match;
 /// room calls that keep that table in step between players. The bots that fight are the mode managers'; the
 /// roster's bot requests only pick a name and a team and create nothing, so in an offline battle its table
 /// stays empty and its kill and death calls find nobody. It is kept so the room's calls, the "rWb" property and
-/// the statistics text exist as the rest of the shooter expects.
+/// the statistics text exist as the rest of the shooter expects, and so a room whose master changes hands (a
+/// networked room) has what it needs: a newcomer gets the table from the master, and a new master takes over the
+/// scene's bots, living or waiting for their respawn.
 /// </summary>
 public sealed class zr_AIMananger : Behaviour
 {
@@ -21,6 +23,8 @@ public sealed class zr_AIMananger : Behaviour
     public const string StatsFormat = "{0},{1},{2},{3},{4},{5}|";
     public const float FirstWaveDelay = 5f;
     public const float StatsSyncDelay = 2f;
+    public const string NoTeamError = "This bot has not team";
+    public const string NewMasterLog = "Bots data has been build in new Master Client";
 
     /// <summary>The commands of a "SyncBotStat" call.</summary>
     public const byte KillCommand = 0, DeathCommand = 1, RemoveCommand = 2, ViewCommand = 3;
@@ -85,6 +89,8 @@ public sealed class zr_AIMananger : Behaviour
         _room.RegisterRpc(SyncAllBotsStatsRpc, args => SyncAllBotsStats(args.Length > 0 ? args[0] as string ?? "" : ""));
         _room.RegisterRpc(SyncBotStatRpc, OnSyncBotStat);
         _room.PlayerPropertiesChanged += OnPlayerPropertiesChanged;
+        _room.PlayerEntered += OnPlayerEntered;
+        _room.MasterClientSwitched += OnMasterClientSwitched;
         if (_room.IsConnected || _room.OfflineMode)
         {
             BotsActive = _room.Get(RoomProperty.WithBots, false) || _room.OfflineMode;
@@ -134,7 +140,61 @@ public sealed class zr_AIMananger : Behaviour
     /// The shooter's bot request without a bot of its own: a name and a team are chosen and nothing is created;
     /// the mode's bots manager makes the battle's bots.
     /// </summary>
-    public (string Name, Team Team) RequestBot(Team team) => (BotsNames[Rng.Range(0, BotsNames.Count)], team);
+    public (string Name, Team Team) RequestBot(Team team) => RequestBot(null, team);
+
+    /// <summary>
+    /// A request for <paramref name="agent"/> (none: a new bot): its name and team, or a random name and
+    /// <paramref name="team"/>. In team modes an agent needs a team (else the error is logged) and a place on
+    /// it; an agent that finds no free place is dropped from the statistics. Nothing is created.
+    /// </summary>
+    public (string Name, Team Team) RequestBot(BotController? agent, Team team)
+    {
+        var name = agent?.Member.Name ?? BotsNames[Rng.Range(0, BotsNames.Count)];
+        var side = agent?.Member.Team ?? team;
+        if (agent is not null && !OneTeamMode)
+        {
+            if (side == Team.None) Log.Error(NoTeamError);
+            else if (!CheckSlot(name, side) && Find(name) is { } entry) BotsStatistics.Remove(entry);
+        }
+        return (name, side);
+    }
+
+    /// <summary>
+    /// Whether the bot named <paramref name="agentName"/> has a place on <paramref name="team"/>: always in a
+    /// one-team mode; otherwise when it holds one already, or takes the first place with neither player nor bot.
+    /// </summary>
+    public bool CheckSlot(string agentName, Team team)
+    {
+        if (OneTeamMode) return true;
+        var slots = team == Team.Team1 ? Team1PlayersSlots : team == Team.Team2 ? Team2PlayersSlots : null;
+        if (slots is null) return false;
+        if (slots.Exists(s => s.Bot == agentName)) return true;
+        var free = slots.Find(s => s.Player.Length == 0 && s.Bot.Length == 0);
+        if (free is null) return false;
+        free.Bot = agentName;
+        return true;
+    }
+
+    /// <summary>Sets the view id of the agent's statistics line; nothing when it has none.</summary>
+    public void UpdateBotView(BotController agent, int viewID)
+    {
+        ArgumentNullException.ThrowIfNull(agent);
+        if (Find(agent.Member.Name) is { } entry) entry.ViewID = viewID;
+    }
+
+    /// <summary>The roster's agent whose view (its room-member id) is <paramref name="viewID"/>, or none.</summary>
+    public BotController? GetBot(int viewID) => AllBots.Find(b => !b.IsDestroyed && b.Member.Id == viewID);
+
+    /// <summary>Takes a living bot agent into the roster, with its aim point; its death is the roster's to handle.</summary>
+    public void AddBot(BotController agent)
+    {
+        ArgumentNullException.ThrowIfNull(agent);
+        if (AllBots.Contains(agent)) return;
+        AllBots.Add(agent);
+        AllBotsTransforms.Add(agent.AimTarget ?? agent.Transform);
+        agent.Died -= OnAgentDied;
+        agent.Died += OnAgentDied;
+    }
 
     /// <summary>Team modes only: half the room's places per team, the local player in the first place of its team.</summary>
     public void SetUpSlots()
@@ -236,6 +296,68 @@ public sealed class zr_AIMananger : Behaviour
         }
     }
 
+    // The master hands the newcomer its table.
+    private void OnPlayerEntered(RoomPlayer player)
+    {
+        if (_room is not { IsMasterClient: true } room || player == room.LocalPlayer) return;
+        room.Rpc(SyncAllBotsStatsRpc, player, StatsText());
+    }
+
+    // This player runs the room now: its places again, and every bot of the scene is its to run, the dead ones
+    // waiting for their respawn.
+    private void OnMasterClientSwitched(RoomPlayer master)
+    {
+        if (_room is null || master != _room.LocalPlayer) return;
+        SetUpSlots();
+        foreach (var agent in Objects.FindAll<BotController>())
+        {
+            if (AllBots.Contains(agent) || SpawningBots.Contains(agent) || agent.InitData is null) continue;
+            if (agent.IsDead) QueueRespawn(agent);
+            else AddBot(agent);
+        }
+        Log.Info(NewMasterLog);
+    }
+
+    // A roster agent died: it leaves the lists, the others forget it as a target, and it waits for its respawn.
+    private void OnAgentDied(BotController dead)
+    {
+        dead.Died -= OnAgentDied;
+        if (_room is not { IsMasterClient: true }) return;
+        var index = AllBots.IndexOf(dead);
+        if (index >= 0)
+        {
+            AllBots.RemoveAt(index);
+            AllBotsTransforms.RemoveAt(index);
+        }
+        foreach (var bot in AllBots) bot.TryReset(dead.Member);
+        if (!IsSpawnBotByRequest) QueueRespawn(dead);
+    }
+
+    private void QueueRespawn(BotController dead)
+    {
+        SpawningBots.Enqueue(dead);
+        StartRoutine(RespawnAfterDelay());
+    }
+
+    // The oldest waiting agent is asked for again with its team and its old body goes.
+    private IEnumerator RespawnAfterDelay()
+    {
+        yield return Wait.Seconds(zr_GameData.Instance.PlayerRespawnTime);
+        if (SpawningBots.Count == 0) yield break;
+        var agent = SpawningBots.Peek();
+        RequestBot(agent, agent.Member.Team);
+        Remove(agent);
+        SpawningBots.Dequeue();
+    }
+
+    // Through the room: every player drops the bot.
+    private static void Remove(BotController agent)
+    {
+        if (agent.IsDestroyed) return;
+        if (agent.HealthController is { } health) health.DestroyBot();
+        else agent.SceneObject.Destroy();
+    }
+
     private BotsStats? Find(string name)
     {
         foreach (var entry in BotsStatistics)
@@ -281,11 +403,22 @@ public sealed class zr_AIMananger : Behaviour
         if (slots is null || slots.Exists(s => s.Player == player.NickName)) return;
         var slot = slots.Find(s => s.Player.Length == 0);
         if (slot is null) return;
+        var master = player == _room?.LocalPlayer && _room.IsMasterClient;
         if (slot.Bot.Length > 0)
         {
-            if (Find(slot.Bot) is { } displaced) BotsStatistics.Remove(displaced);
-            _room?.Rpc(SyncBotStatRpc, RpcTarget.Others, slot.Bot, 0, RemoveCommand);
+            var name = slot.Bot;
+            if (Find(name) is { } displaced) BotsStatistics.Remove(displaced);
+            _room?.Rpc(SyncBotStatRpc, RpcTarget.Others, name, 0, RemoveCommand);
             slot.Bot = "";
+            // The master's first team: the bot that gave up its place goes from the room.
+            if (master && !isMasterAlredyInTeam && AllBots.Find(b => b.Member.Name == name) is { } agent)
+            {
+                var index = AllBots.IndexOf(agent);
+                AllBots.RemoveAt(index);
+                AllBotsTransforms.RemoveAt(index);
+                agent.Died -= OnAgentDied;
+                Remove(agent);
+            }
         }
         slot.Player = player.NickName;
         if (player == _room?.LocalPlayer) isMasterAlredyInTeam = true;
@@ -298,7 +431,10 @@ public sealed class zr_AIMananger : Behaviour
             _room.UnregisterRpc(SyncAllBotsStatsRpc);
             _room.UnregisterRpc(SyncBotStatRpc);
             _room.PlayerPropertiesChanged -= OnPlayerPropertiesChanged;
+            _room.PlayerEntered -= OnPlayerEntered;
+            _room.MasterClientSwitched -= OnMasterClientSwitched;
         }
+        foreach (var agent in AllBots) agent.Died -= OnAgentDied;
         if (Instance == this) Instance = null;
     }
 }
