@@ -52,7 +52,7 @@ public static class DesktopWindow
     {
         if (!Open(options)) return ExitCodes.NoWindow;
 
-        InputState.Install(host, new RaylibInput(PlatformServices.For(host), options.Mobile));
+        InputState.Install(host, new RaylibInput(PlatformServices.For(host), options.Mobile, options.PadScript));
         // No sound card must never stop the game: the engine's silent back end keeps playback time instead.
         var audio = RaylibAudio.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);

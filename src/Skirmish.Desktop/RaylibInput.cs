@@ -8,7 +8,7 @@ using RaylibButton = Raylib_cs.MouseButton;
 namespace Skirmish.Desktop;
 
 /// <summary>
-/// Feeds the engine's input from the window: keys, mouse buttons, pointer, wheel, focus and minimising. Raylib
+/// Feeds the engine's input from the window: keys, mouse buttons, pointer, wheel, the gamepad, focus and minimising. Raylib
 /// measures from the top-left with y down; the engine wants the bottom-left with y up, so y is flipped here.
 /// In touch play the left mouse button is one finger instead of a button. Every press counts, also one that
 /// was released before the frame began: keys from Raylib's queue of pressed keys, mouse buttons from
@@ -28,13 +28,17 @@ public sealed class RaylibInput : IInputBackend
 
     private readonly PlatformServices _platform;
     private readonly bool _mouseAsTouch;
+    private readonly bool _scripted;
     private readonly int[] _keyPresses = new int[Enum.GetValues<Key>().Length];
+    private readonly GamepadReader _pad;
 
     /// <summary>Call once the window is open: the press counting hooks into it.</summary>
-    public RaylibInput(PlatformServices platform, bool mouseAsTouch)
+    public RaylibInput(PlatformServices platform, bool mouseAsTouch, IGamepadDevice? pad = null)
     {
+        _pad = new GamepadReader(pad ?? new RaylibGamepad());
         _platform = platform;
         _mouseAsTouch = mouseAsTouch;
+        _scripted = pad is ScriptedGamepad;
         MouseButtonHook.TryInstall();
     }
 
@@ -74,6 +78,10 @@ public sealed class RaylibInput : IInputBackend
             frame.SetButton(button, held);
             for (var i = 0; i < presses; i++) frame.PressButton(button);
         }
+
+        // A pretend pad plays its script whether or not the window has the focus (a virtual display may give none).
+        if (focused || _scripted) _pad.Poll(frame);
+        else frame.PadConnected = false;
     }
 
     /// <summary>The mouse as finger 0: presses already let go are taps, a press still held is the finger on the screen.</summary>

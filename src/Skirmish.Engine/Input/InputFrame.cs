@@ -13,11 +13,16 @@ public sealed class InputFrame
 {
     internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
     internal static readonly int ButtonCount = Enum.GetValues<MouseButton>().Length;
+    internal static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+    internal static readonly int PadAxisCount = Enum.GetValues<PadAxis>().Length;
 
     internal readonly bool[] KeysHeld = new bool[KeyCount];
     internal readonly int[] KeyPresses = new int[KeyCount];
     internal readonly bool[] ButtonsHeld = new bool[ButtonCount];
     internal readonly int[] ButtonPresses = new int[ButtonCount];
+    internal readonly bool[] PadHeld = new bool[PadButtonCount];
+    internal readonly int[] PadPresses = new int[PadButtonCount];
+    internal readonly float[] PadAxes = new float[PadAxisCount];
     internal readonly List<(int FingerId, Vector2 Position)> Contacts = new(10);
     internal readonly List<(int FingerId, Vector2 Position)> Taps = new(4);
 
@@ -51,6 +56,25 @@ public sealed class InputFrame
     /// <summary>A button that went down and up again since the last frame (one press, not held).</summary>
     public void TapButton(MouseButton button) => PressButton(button);
 
+    /// <summary>A gamepad is plugged in; without one its buttons and axes read as released and centred.</summary>
+    public bool PadConnected { get; set; }
+
+    public void SetPadButton(PadButton button, bool held) => PadHeld[(int)button] = held;
+
+    /// <summary>One press of the pad button since the last frame, whether or not it is still held (see <see cref="PressKey"/>).</summary>
+    public void PressPadButton(PadButton button) => PadPresses[(int)button]++;
+
+    /// <summary>A stick axis (-1..1, y up) or trigger (0..1) as it stands now; values outside are clamped.</summary>
+    public void SetPadAxis(PadAxis axis, float value)
+    {
+        var low = axis >= PadAxis.LeftTrigger ? 0f : -1f;
+        PadAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, low, 1f) : 0f;
+    }
+
+    public bool IsPadButtonHeld(PadButton button) => PadHeld[(int)button];
+
+    public float PadAxisValue(PadAxis axis) => PadAxes[(int)axis];
+
     /// <summary>A finger on the screen now.</summary>
     public void AddTouch(int fingerId, Vector2 position) => Contacts.Add((fingerId, position));
 
@@ -64,11 +88,12 @@ public sealed class InputFrame
 
     public bool IsButtonHeld(MouseButton button) => ButtonsHeld[(int)button];
 
-    /// <summary>Forgets the per-frame parts (presses, movement, wheel, fingers); held keys and buttons stay.</summary>
+    /// <summary>Forgets the per-frame parts (presses, movement, wheel, fingers); held keys, buttons and pad axes stay.</summary>
     public void ClearTransient()
     {
         Array.Clear(KeyPresses);
         Array.Clear(ButtonPresses);
+        Array.Clear(PadPresses);
         Contacts.Clear();
         Taps.Clear();
         PointerDelta = Vector2.Zero;

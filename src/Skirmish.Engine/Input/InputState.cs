@@ -17,6 +17,9 @@ public sealed class InputState : IEngineSystem
     private const int MaxPendingEdges = 8;
     private const int MaxPendingTaps = 8;
 
+    /// <summary>How far a stick or trigger must travel to count as the player picking up the pad (not drift).</summary>
+    private const float DeviceSwitchTravel = 0.5f;
+
     private readonly GameHost _host;
     private readonly InputFrame _frame = new();
     private readonly bool[] _keysNow = new bool[InputFrame.KeyCount];
@@ -29,6 +32,12 @@ public sealed class InputState : IEngineSystem
     private readonly bool[] _buttonsNow = new bool[InputFrame.ButtonCount];
     private readonly bool[] _buttonsDown = new bool[InputFrame.ButtonCount];
     private readonly bool[] _buttonsUp = new bool[InputFrame.ButtonCount];
+    private readonly bool[] _padRaw = new bool[InputFrame.PadButtonCount];
+    private readonly int[] _padPending = new int[InputFrame.PadButtonCount];
+    private readonly bool[] _padNow = new bool[InputFrame.PadButtonCount];
+    private readonly bool[] _padDown = new bool[InputFrame.PadButtonCount];
+    private readonly bool[] _padUp = new bool[InputFrame.PadButtonCount];
+    private readonly float[] _padAxes = new float[InputFrame.PadAxisCount];
     private readonly List<InputAxis> _axes = [];
     private readonly Dictionary<string, int> _axisIndex = new(StringComparer.Ordinal);
     private readonly List<AxisState> _axisStates = [];
@@ -87,8 +96,17 @@ public sealed class InputState : IEngineSystem
 
     public bool AnyKeyDown => _anyKeyDown;
 
-    /// <summary>The back key (Escape on the desktop, the system back button on phones) went down this frame.</summary>
-    public bool BackPressed => _keysDown[(int)Key.Escape];
+    /// <summary>The back key (Escape on the desktop, the system back button on phones, B on a gamepad) went down this frame.</summary>
+    public bool BackPressed => _keysDown[(int)Key.Escape] || _padDown[(int)PadButton.B];
+
+    /// <summary>A gamepad is plugged in.</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>
+    /// The device the player touched last: a key, a mouse button or the mouse moving makes it the keyboard and
+    /// mouse; a pad button or a stick or trigger pushed well past its rest makes it the gamepad.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -157,6 +175,19 @@ public sealed class InputState : IEngineSystem
 
     public bool GetButtonUp(string name) => State(name).Up;
 
+    public bool GetPadButton(PadButton button) => _padNow[(int)button];
+
+    public bool GetPadButtonDown(PadButton button) => _padDown[(int)button];
+
+    public bool GetPadButtonUp(PadButton button) => _padUp[(int)button];
+
+    /// <summary>A stick axis (-1..1, y up) or a trigger (0..1), as the device reports it: no dead zone applied.</summary>
+    public float GetPadAxis(PadAxis axis) => _padAxes[(int)axis];
+
+    /// <summary>A stick as a vector (x right, y up), raw.</summary>
+    public Vector2 GetPadStick(bool right) =>
+        right ? new Vector2(_padAxes[(int)PadAxis.RightX], _padAxes[(int)PadAxis.RightY]) : new Vector2(_padAxes[(int)PadAxis.LeftX], _padAxes[(int)PadAxis.LeftY]);
+
     void IEngineSystem.BeginFrame() => Poll(_host.Time.UnscaledDeltaTime);
 
     internal void Poll(float deltaTime)
@@ -176,6 +207,24 @@ public sealed class InputState : IEngineSystem
         Edges(_frame.KeysHeld, _frame.KeyPresses, _keysRaw, _keysPending, _keysNow, _keysDown, _keysUp);
         Edges(_frame.ButtonsHeld, _frame.ButtonPresses, _buttonsRaw, _buttonsPending, _buttonsNow, _buttonsDown, _buttonsUp);
         _keysNow[(int)Key.None] = _keysDown[(int)Key.None] = _keysUp[(int)Key.None] = false;
+        var keyboardUsed = _anyKeyDown || _frame.PointerDelta != Vector2.Zero || _frame.Wheel != Vector2.Zero;
+        PadConnected = _frame.PadConnected;
+        if (!PadConnected)
+        {
+            // A pad pulled out lets go of everything it held, each release shown once.
+            Array.Clear(_frame.PadHeld);
+            Array.Clear(_frame.PadPresses);
+            Array.Clear(_frame.PadAxes);
+        }
+        var anyDownBefore = _anyKeyDown;
+        _anyKeyDown = false;
+        Edges(_frame.PadHeld, _frame.PadPresses, _padRaw, _padPending, _padNow, _padDown, _padUp);
+        var padUsed = _anyKeyDown;
+        _anyKeyDown |= anyDownBefore;
+        Array.Copy(_frame.PadAxes, _padAxes, _padAxes.Length);
+        for (var i = 0; i < _padAxes.Length && !padUsed; i++) padUsed = MathF.Abs(_padAxes[i]) > DeviceSwitchTravel;
+        if (padUsed) LastDevice = InputDevice.Gamepad;
+        else if (keyboardUsed) LastDevice = InputDevice.KeyboardMouse;
 
         MouseDelta = _frame.PointerDelta;
         MousePosition = _frame.PointerPosition;
@@ -349,6 +398,8 @@ public sealed class InputState : IEngineSystem
 
     internal bool RawButton(int index) => _buttonsRaw[index];
 
+    internal bool RawPadButton(int index) => _padRaw[index];
+
     /// <summary>
     /// What this frame's input carries into the next (held keys, edges still owed, eased axes, live fingers), so
     /// a replay that takes up a battle mid-game reads the first recorded frame exactly as the game did.
@@ -386,6 +437,13 @@ public sealed class InputState : IEngineSystem
         }
         writer.Write((int)_lockMode);
         writer.Write(_cursorVisible);
+        WriteBools(writer, _padNow);
+        WriteBools(writer, _padRaw);
+        WriteInts(writer, _padPending);
+        writer.Write(_padAxes.Length);
+        foreach (var v in _padAxes) writer.Write(v);
+        writer.Write(PadConnected);
+        writer.Write((int)LastDevice);
     }
 
     internal void ReadState(BinaryReader reader)
@@ -420,6 +478,20 @@ public sealed class InputState : IEngineSystem
         if (!Enum.IsDefined((CursorLockMode)lockMode)) throw new InvalidDataException("the recorded cursor state is not one the game knows");
         _lockMode = (CursorLockMode)lockMode;
         _cursorVisible = reader.ReadBoolean();
+        ReadBools(reader, _padNow);
+        ReadBools(reader, _padRaw);
+        ReadInts(reader, _padPending, MaxPendingEdges);
+        if (reader.ReadInt32() != _padAxes.Length) throw new InvalidDataException("the recorded input has another set of pad axes");
+        for (var i = 0; i < _padAxes.Length; i++)
+        {
+            var v = reader.ReadSingle();
+            if (!float.IsFinite(v) || v < -1f || v > 1f) throw new InvalidDataException("the recorded pad holds a stick past its travel");
+            _padAxes[i] = v;
+        }
+        PadConnected = reader.ReadBoolean();
+        var device = reader.ReadInt32();
+        if (!Enum.IsDefined((InputDevice)device)) throw new InvalidDataException("the recorded input names a device the game does not know");
+        LastDevice = (InputDevice)device;
     }
 
     private static void WriteBools(BinaryWriter writer, bool[] values)

@@ -24,6 +24,12 @@ public class BotTargetController
     private float _hitAt = float.NegativeInfinity;
     private int _hitBy = -1;
     private readonly List<(int Id, float At)> _hits = [];
+    private Vector3 _velocity;
+    private Vector3 _trackedFrom;
+    private float _trackedAt = float.NegativeInfinity;
+
+    /// <summary>Seconds over which the target's movement is judged.</summary>
+    private const float VelocityWindow = 0.2f;
 
     /// <summary>The bot this state belongs to and the manager whose <c>SomeoneSetTarget</c> spreads it to allies.</summary>
     public BotTargetController(BotsManager? botsManager = null, BotController? botController = null)
@@ -124,11 +130,31 @@ public class BotTargetController
         if (_botsManager is not null && _botController is not null) _botsManager.Events.RaiseSomeoneSetTarget(_botController, target);
     }
 
+    /// <summary>
+    /// How the target was moving, as the bot saw it: the drift of its perceived position over the last moments of
+    /// sight (zero once it is out of sight; nobody sees where an unseen man walks).
+    /// </summary>
+    public Vector3 PerceivedVelocity => _targetIsVisible ? _velocity : Vector3.Zero;
+
     /// <summary>A new perception of the current target at <paramref name="position"/>.</summary>
     public void Perceive(Vector3 position)
     {
+        var now = Time.Now;
+        var elapsed = now - _trackedAt;
+        if (!_targetIsVisible || elapsed > VelocityWindow * 4f)
+        {
+            _velocity = Vector3.Zero;
+            _trackedFrom = position;
+            _trackedAt = now;
+        }
+        else if (elapsed >= VelocityWindow)
+        {
+            _velocity = (position - _trackedFrom) / elapsed;
+            _trackedFrom = position;
+            _trackedAt = now;
+        }
         LastKnownPosition = position;
-        LastPerceivedAt = Time.Now;
+        LastPerceivedAt = now;
     }
 
     /// <summary>

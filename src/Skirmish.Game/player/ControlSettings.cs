@@ -90,6 +90,7 @@ public static class ControlSettings
         // defaults where still free, so one bad line never leaves the player without the rest of their controls.
         var bindings = state.Bindings;
         bindings.ClearAll();
+        bindings.ResetPadToDefaults();
         for (var i = 0; i < candidates.Length; i++)
         {
             if (Array.IndexOf(candidates, candidates[i]) != i || Array.LastIndexOf(candidates, candidates[i]) != i)

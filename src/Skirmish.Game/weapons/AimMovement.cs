@@ -16,7 +16,7 @@ public sealed class AimMovement
     }
 
     private readonly Transform _transform;
-    private readonly Vector3 _defaultPosition;
+    private Vector3 _defaultPosition;
     private readonly Quaternion _defaultRotation;
     private Gun? _weapon;
     private State _state;
@@ -34,6 +34,13 @@ public sealed class AimMovement
     public event Action<State>? StateChanged;
 
     public void OnWeaponChange(Gun? weapon) => _weapon = weapon;
+
+    /// <summary>Moves the hip pose (the window's shape changed); a holder resting there goes along at once.</summary>
+    public void SetDefaultPosition(Vector3 position)
+    {
+        if (_state == State.Default) _transform.LocalPosition = position;
+        _defaultPosition = position;
+    }
 
     public void Update() => Update(Time.DeltaTime);
 

@@ -9,8 +9,15 @@ using Skirmish.Shooter;
 /// </summary>
 public sealed class WeaponRig : Behaviour
 {
-    /// <summary>Where the holder sits at the hip, relative to the camera root.</summary>
+    /// <summary>Where the holder sits at the hip, relative to the camera root, in a 16:9 window or a wider one.</summary>
     public static readonly Vector3 HipPosition = new(0.1f, -0.21f, 0.5f);
+
+    /// <summary>
+    /// The hip pose for a window of <paramref name="aspect"/> (width over height): a narrower window brings the
+    /// weapon towards the middle, since its view shows less to each side while the ammunition panel stays put.
+    /// </summary>
+    public static Vector3 HipPositionFor(float aspect) =>
+        HipPosition with { X = Math.Clamp(HipPosition.X - 0.14f * (16f / 9f - aspect), 0.03f, HipPosition.X) };
 
     /// <summary>How far the weapon tips its muzzle up (degrees, negative pitch), rolls over and drops at the middle of a reload.</summary>
     public const float ReloadPitch = -10f;
@@ -19,6 +26,7 @@ public sealed class WeaponRig : Behaviour
 
     private AimMovement? _aim;
     private Transform? _reload;
+    private float _aspect;
 
     public GunManager Guns { get; private set; } = null!;
 
@@ -59,6 +67,12 @@ public sealed class WeaponRig : Behaviour
 
     protected override void Update()
     {
+        var aspect = Viewport.Of(Host).Aspect;
+        if (aspect > 0f && aspect != _aspect)
+        {
+            _aspect = aspect;
+            _aim?.SetDefaultPosition(HipPositionFor(aspect));
+        }
         _aim?.Update(Time.DeltaTime);
         PoseReload();
     }

@@ -13,4 +13,7 @@ public interface IAimAssist
     /// same units: x the vertical correction, y the horizontal, z always 0.
     /// </summary>
     Vector3 CalculateAutoAim(Vector2 inputDir);
+
+    /// <summary>The last calculation found an enemy at the crosshair or close to it (a stick then turns slower over it).</summary>
+    bool IsTargetNearAim => false;
 }

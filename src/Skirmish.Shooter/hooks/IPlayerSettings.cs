@@ -23,6 +23,15 @@ public interface IPlayerSettings
     /// <summary>Moving the mouse forward looks down instead of up.</summary>
     bool InvertLook => false;
 
+    /// <summary>Gamepad look speed, a multiple of the stick's base turn rate (1 is the base).</summary>
+    float PadLookSensitivity => 1f;
+
+    /// <summary>How far the look stick moves before the view turns (0..1 of its travel).</summary>
+    float PadDeadZone => PadStick.DefaultDeadZone;
+
+    /// <summary>The look stick's response curve: the power its travel is raised to (1 straight, up to 3).</summary>
+    float PadResponseCurve => PadStick.DefaultCurve;
+
     /// <summary>The player camera's vertical field of view in degrees.</summary>
     float WeaponFieldOfView { get; }
 

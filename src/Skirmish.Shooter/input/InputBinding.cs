@@ -4,8 +4,9 @@ using Skirmish.Engine.Input;
 namespace Skirmish.Shooter;
 
 /// <summary>
-/// One input a battle action answers to: a key, a mouse button or a turn of the wheel. Stored as text
-/// ("Key:Space", "Mouse:Left", "Wheel:Down") so a saved binding reads the same whatever the enums' numbers become.
+/// One input a battle action answers to: a key, a mouse button, a turn of the wheel or a gamepad button. Stored as
+/// text ("Key:Space", "Mouse:Left", "Wheel:Down", "Pad:A") so a saved binding reads the same whatever the enums'
+/// numbers become.
 /// </summary>
 public readonly record struct InputBinding(InputBindingKind Kind, int Code)
 {
@@ -14,6 +15,10 @@ public readonly record struct InputBinding(InputBindingKind Kind, int Code)
     public static InputBinding Of(Key key) => new(InputBindingKind.Key, (int)key);
 
     public static InputBinding Of(MouseButton button) => new(InputBindingKind.Mouse, (int)button);
+
+    public static InputBinding Of(PadButton button) => new(InputBindingKind.Pad, (int)button);
+
+    public bool IsPad => Kind == InputBindingKind.Pad;
 
     public static InputBinding WheelUp => new(InputBindingKind.WheelUp, 0);
 
@@ -28,6 +33,7 @@ public readonly record struct InputBinding(InputBindingKind Kind, int Code)
         InputBindingKind.Mouse => input.GetMouseButton((MouseButton)Code),
         InputBindingKind.WheelUp => input.MouseScrollDelta.Y > 0f,
         InputBindingKind.WheelDown => input.MouseScrollDelta.Y < 0f,
+        InputBindingKind.Pad => input.GetPadButton((PadButton)Code),
         _ => false,
     };
 
@@ -38,6 +44,7 @@ public readonly record struct InputBinding(InputBindingKind Kind, int Code)
         InputBindingKind.Mouse => input.GetMouseButtonDown((MouseButton)Code),
         InputBindingKind.WheelUp => input.MouseScrollDelta.Y > 0f,
         InputBindingKind.WheelDown => input.MouseScrollDelta.Y < 0f,
+        InputBindingKind.Pad => input.GetPadButtonDown((PadButton)Code),
         _ => false,
     };
 
@@ -47,6 +54,7 @@ public readonly record struct InputBinding(InputBindingKind Kind, int Code)
         InputBindingKind.Mouse => "Mouse:" + (MouseButton)Code,
         InputBindingKind.WheelUp => "Wheel:Up",
         InputBindingKind.WheelDown => "Wheel:Down",
+        InputBindingKind.Pad => "Pad:" + (PadButton)Code,
         _ => "None",
     };
 
@@ -67,6 +75,9 @@ public readonly record struct InputBinding(InputBindingKind Kind, int Code)
                 return true;
             case "Mouse" when Enum.TryParse<MouseButton>(name, ignoreCase: false, out var button) && Enum.IsDefined(button):
                 binding = Of(button);
+                return true;
+            case "Pad" when Enum.TryParse<PadButton>(name, ignoreCase: false, out var pad) && Enum.IsDefined(pad):
+                binding = Of(pad);
                 return true;
             case "Wheel" when name == "Up":
                 binding = WheelUp;

@@ -7,4 +7,5 @@ public enum InputBindingKind
     Mouse,
     WheelUp,
     WheelDown,
+    Pad,
 }

@@ -4,7 +4,8 @@ namespace Skirmish.Shooter;
 
 /// <summary>
 /// A hit box's receiver. It scales a hit by its bone's multiplier (asking the body's manager by identifier when
-/// there is one), marks head shots and hits on armored parts, and hands the hit to its owner's health.
+/// there is one), marks head shots and hits on armored parts, and hands the hit to its owner's health. Blasts
+/// pass unscaled: they hurt the whole body once, not each bone they reach.
 /// </summary>
 public sealed class BodyPart : Skirmish.Engine.Behaviour, IDamageable
 {
@@ -36,6 +37,14 @@ public sealed class BodyPart : Skirmish.Engine.Behaviour, IDamageable
     {
         var owner = ResolveOwner();
         if (owner is null) return;
+        if (info.IsExplosion)
+        {
+            // A blast wounds the body as a whole (its health takes it once): no bone multiplier, no head shot;
+            // the vest, which every blast reaches, takes its share.
+            info.InArmor = true;
+            owner.ApplyDamage(info);
+            return;
+        }
         var bone = Bone;
         var multiplier = DamageMultiplier;
         if (Manager is not null && Manager.TryGetHitBox(Identifier, out var managedBone, out var managedMultiplier))

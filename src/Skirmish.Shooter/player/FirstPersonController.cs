@@ -139,6 +139,14 @@ public sealed class FirstPersonController : Behaviour
         PlaceEyes();
     }
 
+    /// <summary>How far the left stick moves before the player walks.</summary>
+    private const float MoveDeadZone = 0.2f;
+
+    /// <summary>A run started with the stick's click lasts while the stick stays this far forward.</summary>
+    private const float RunStickForward = 0.5f;
+
+    private bool _padRunning;
+
     protected override void Update()
     {
         var dt = Host.Time.DeltaTime;
@@ -152,8 +160,13 @@ public sealed class FirstPersonController : Behaviour
 
         var bind = ShooterHooks.Instance.Bindings;
         var move = frozen ? Vector2.Zero : VirtualMove ?? (keys ? new Vector2(bind.Axis(input, BattleAction.MoveLeft, BattleAction.MoveRight), bind.Axis(input, BattleAction.MoveBack, BattleAction.MoveForward)) : Vector2.Zero);
+        // The left stick walks as far as it is pushed; a click of it runs until the stick eases off forward.
+        var stick = keys && !frozen && VirtualMove is null && input.PadConnected ? PadStick.Shape(input.GetPadStick(right: false), MoveDeadZone, 1f) : Vector2.Zero;
+        move += stick;
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
-        var run = !frozen && (VirtualRun || (keys && bind.IsHeld(input, BattleAction.Run)));
+        if (keys && bind.Pad(BattleAction.Run).IsDown(input) && stick.Y > 0.1f) _padRunning = true;
+        else if (stick.Y < RunStickForward) _padRunning = false;
+        var run = !frozen && (VirtualRun || _padRunning || (keys && bind.IsHeld(input, BattleAction.Run)));
         if (keys && bind.IsDown(input, BattleAction.Crouch)) _crouchToggled = !_crouchToggled;
         var jump = !frozen && (_jumpRequested || (keys && bind.IsDown(input, BattleAction.Jump)));
         _jumpRequested = false;

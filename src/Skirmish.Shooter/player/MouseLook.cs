@@ -6,13 +6,24 @@ using Skirmish.Engine.Platform;
 namespace Skirmish.Shooter;
 
 /// <summary>
-/// Turns the player with the mouse (or the touch pad on phones): yaw on the player's root, pitch on the camera
-/// root, clamped so the view never turns over. Sensitivities are the player's hip and aim settings; while auto-aim
-/// is on, the aim assistance corrects the input. Guns add recoil through the vertical offset, which sits on top of
-/// the look and is clamped with it.
+/// Turns the player with the mouse (or the touch pad on phones) and the gamepad's right stick: yaw on the player's
+/// root, pitch on the camera root, clamped so the view never turns over. Mouse sensitivities are the player's hip
+/// and aim settings; the stick has its own speed, dead zone and response curve and turns at a rate, in degrees per
+/// second. While auto-aim is on, the aim assistance corrects the input, and the stick also turns slower while an
+/// enemy is at the crosshair, as controller players expect. Guns add recoil through the vertical offset, which
+/// sits on top of the look and is clamped with it.
 /// </summary>
 public sealed class MouseLook : Behaviour, ILookControl
 {
+    /// <summary>Degrees per second with the stick pushed all the way, at pad sensitivity 1, from the hip.</summary>
+    public const float PadTurnRate = 180f;
+
+    /// <summary>Share of the stick's turn rate left while an enemy is at the crosshair and auto-aim is on.</summary>
+    public const float PadSlowdown = 0.55f;
+
+    /// <summary>Share of the stick's turn rate while aiming down the sight.</summary>
+    public const float PadAimShare = 0.5f;
+
     private float _yaw;
     private float _pitch;
     private float _verticalOffset;
@@ -114,27 +125,49 @@ public sealed class MouseLook : Behaviour, ILookControl
         var horizontalSensitivity = IsAiming ? settings.AimSensitivity : settings.XSensitivity;
         var verticalSensitivity = IsAiming ? settings.AimSensitivity : settings.YSensitivity;
         Vector2 look;
+        var pad = Vector2.Zero;
         if (Application.IsMobile)
         {
-            var pad = ShooterHooks.Instance.TouchLook.GetInput(1f);
-            look = new Vector2(pad.X * horizontalSensitivity, pad.Y * verticalSensitivity);
+            var touch = ShooterHooks.Instance.TouchLook.GetInput(1f);
+            look = new Vector2(touch.X * horizontalSensitivity, touch.Y * verticalSensitivity);
         }
         else
         {
             if (!PlayerCursor.IsLocked) return Vector2.Zero;
             var state = InputState.For(Host);
             look = new Vector2(state.GetAxis(InputAxes.MouseX) * horizontalSensitivity, state.GetAxis(InputAxes.MouseY) * verticalSensitivity);
-            if (settings.InvertLook) look.Y = -look.Y;
+            pad = PadLook(state, settings);
+            if (settings.InvertLook)
+            {
+                look.Y = -look.Y;
+                pad.Y = -pad.Y;
+            }
         }
         if (!float.IsFinite(look.X) || !float.IsFinite(look.Y)) return Vector2.Zero;
+        if (!float.IsFinite(pad.X) || !float.IsFinite(pad.Y)) pad = Vector2.Zero;
+        look += pad;
         if (settings.IsAutoAim)
         {
+            var assist = ShooterHooks.Instance.AimAssist;
             // The assistance works in (vertical, horizontal) order.
-            var correction = ShooterHooks.Instance.AimAssist.CalculateAutoAim(new Vector2(look.Y, look.X));
+            var correction = assist.CalculateAutoAim(new Vector2(look.Y, look.X));
+            if (pad != Vector2.Zero && assist.IsTargetNearAim) look -= pad * (1f - PadSlowdown);
             if (float.IsFinite(correction.X) && float.IsFinite(correction.Y))
                 look = new Vector2(look.X + correction.Y, look.Y - correction.X);
         }
         return look;
+    }
+
+    private Vector2 PadLook(InputState state, IPlayerSettings settings)
+    {
+        if (!state.PadConnected) return Vector2.Zero;
+        var stick = PadStick.Shape(state.GetPadStick(right: true), settings.PadDeadZone, settings.PadResponseCurve);
+        if (stick == Vector2.Zero) return Vector2.Zero;
+        var sensitivity = settings.PadLookSensitivity;
+        if (!float.IsFinite(sensitivity) || sensitivity < 0f) sensitivity = 1f;
+        var rate = PadTurnRate * sensitivity * (IsAiming ? PadAimShare : 1f) * Host.Time.DeltaTime;
+        // The stick's up looks up; the view turns a little slower up and down than across, as with the mouse.
+        return new Vector2(stick.X * rate, stick.Y * rate * 0.7f);
     }
 
     private void Apply()

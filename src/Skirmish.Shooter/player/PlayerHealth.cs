@@ -14,6 +14,8 @@ public sealed class PlayerHealth : Behaviour, IDamageable
     public const int RecordCapacity = 16;
 
     private readonly DamageRecord[] _records = new DamageRecord[RecordCapacity];
+    private long _blastFrame = -1;
+    private System.Numerics.Vector3 _blastCentre;
     private int _recordCount;
     private int _recordNext;
     private float _lastDamageTime = float.NegativeInfinity;
@@ -77,6 +79,7 @@ public sealed class PlayerHealth : Behaviour, IDamageable
     public void ApplyDamage(DamageInfo info)
     {
         if (!IsAlive || IsProtected || IsFriendlyFire(info)) return;
+        if (info.IsExplosion && !TakeBlast(info.From)) return;
         var damage = info.Damage;
         if (float.IsNaN(damage) || damage <= 0f) return;
         var armorTaken = 0;
@@ -95,6 +98,19 @@ public sealed class PlayerHealth : Behaviour, IDamageable
         Health = MathF.Max(0f, Health - damage);
         Damaged?.Invoke(info);
         if (Health < 1f) Die(info);
+    }
+
+    /// <summary>
+    /// A blast reaches every body part and the body's own collider; the player takes it once. True for the first
+    /// of a blast (centred at <paramref name="centre"/>) in this frame.
+    /// </summary>
+    private bool TakeBlast(System.Numerics.Vector3 centre)
+    {
+        var frame = Skirmish.Engine.Time.FrameCount;
+        if (frame == _blastFrame && System.Numerics.Vector3.DistanceSquared(centre, _blastCentre) < 1e-6f) return false;
+        _blastFrame = frame;
+        _blastCentre = centre;
+        return true;
     }
 
     // An ally's stray shot or grenade hurts nobody, by the match's own friend-or-foe rule.

@@ -139,7 +139,7 @@ public sealed class ActionsTests
         var goal = new Vector3(0f, 0f, 20f);
         Assert.True(bot.Movement!.SetDestination(goal));
         agent.Speed = 0f;
-        // Every stall starts something: two detours, then a re-path toward the same goal.
+        // Every stall starts something: detours first, then a re-path toward the same goal.
         var stalls = BotMovement.DetoursBeforeRepath + 1;
         world.Run((int)(stalls * BotMovement.StuckTime / BotFixture.Frame) + 4);
         Assert.Equal(BotMovement.DetoursBeforeRepath, bot.Movement.Detours);

@@ -36,6 +36,25 @@ public sealed class zr_AIShooterHealthTests
     }
 
     [Fact]
+    public void A_blast_that_reaches_every_hit_box_wounds_the_bot_once()
+    {
+        using var battle = new BotBodyFixture(GameMode.FFA);
+        battle.Floor();
+        var bot = battle.Spawn(11, Team.None, Tier(health: 1000f), Vector3.Zero, set: new BotBehaviourSet());
+        battle.Spawn(12, Team.None, Tier(), new Vector3(10f, 0f, 0f), set: new BotBehaviourSet());
+        battle.Host.Step(BotBodyFixture.Frame);
+        var info = new DamageInfo { Damage = 40f, Cause = DamageCause.Bot, AttackerId = 12, GunId = BotGrenadeController.GrenadeWeaponId };
+        // Right at the feet: the full blast reaches all of the body's boxes.
+        Explosion.Detonate(new Vector3(0f, 0.9f, 0.3f), 5f, 0f, info, null, false, null);
+        var lost = 1000f - bot.HealthController!.Health.Value;
+        Assert.InRange(lost, 1f, 40f);
+        // A second blast is a second wound.
+        battle.Host.Step(BotBodyFixture.Frame);
+        Explosion.Detonate(new Vector3(0f, 0.9f, 0.3f), 5f, 0f, info, null, false, null);
+        Assert.True(1000f - bot.HealthController.Health.Value > lost);
+    }
+
+    [Fact]
     public void A_knife_head_hit_always_removes_a_hundred()
     {
         using var battle = new BotBodyFixture(GameMode.FFA);

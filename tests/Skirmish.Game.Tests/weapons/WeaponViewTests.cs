@@ -39,6 +39,9 @@ public sealed class WeaponViewTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1440)]
+    [InlineData(1680, 1050)] // narrower windows bring the weapon in towards the middle
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
     public void Every_weapon_at_the_hip_stays_clear_of_the_ammunition_panel_and_covers_little_of_the_view(int width, int height)
     {
         using var battle = new ArmedBattleFixture();

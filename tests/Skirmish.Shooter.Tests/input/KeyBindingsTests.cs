@@ -52,6 +52,8 @@ public sealed class KeyBindingsTests
     [InlineData("Key:Alpha7")]
     [InlineData("Mouse:Middle")]
     [InlineData("Wheel:Down")]
+    [InlineData("Pad:A")]
+    [InlineData("Pad:DpadLeft")]
     public void A_binding_reads_back_from_its_text(string text)
     {
         Assert.True(InputBinding.TryParse(text, out var binding));
@@ -65,6 +67,8 @@ public sealed class KeyBindingsTests
     [InlineData("key:Space")]
     [InlineData("Mouse:Fourth")]
     [InlineData("Wheel:Left")]
+    [InlineData("Pad:Z")]
+    [InlineData("Pad:3")]
     [InlineData("Space")]
     public void Text_that_names_no_input_is_not_read(string text) => Assert.False(InputBinding.TryParse(text, out _));
 
@@ -86,5 +90,70 @@ public sealed class KeyBindingsTests
         host.Step(0.02f);
         Assert.Equal(0f, bindings.Axis(input, BattleAction.MoveBack, BattleAction.MoveForward));
         Assert.False(bindings.IsHeld(input, BattleAction.Fire));
+    }
+
+    [Theory]
+    // a pad button goes to the pad column: the action keeps its key
+    [InlineData(BattleAction.Reload, "Pad:Y", false, BattleAction.NextWeapon)]
+    [InlineData(BattleAction.Reload, "Pad:RightStick", false, BattleAction.CrouchHold)]
+    [InlineData(BattleAction.Reload, "Pad:DpadDown", false, BattleAction.Weapon3)]
+    [InlineData(BattleAction.Weapon5, "Pad:X", false, BattleAction.Reload)]
+    [InlineData(BattleAction.Jump, "Pad:Start", false, BattleAction.Pause)]
+    [InlineData(BattleAction.MoveForward, "Pad:Y", false, BattleAction.NextWeapon)]
+    public void A_pad_button_is_refused_when_another_action_has_it_or_it_is_reserved(BattleAction action, string input, bool accepted, BattleAction? conflict)
+    {
+        var bindings = new KeyBindings();
+        Assert.True(InputBinding.TryParse(input, out var binding));
+
+        Assert.Equal(accepted, bindings.TrySet(action, binding.Value, out var clash));
+        Assert.Equal(conflict, clash);
+        Assert.Equal(KeyBindings.PadDefault(action), bindings.Pad(action));
+        Assert.Equal(KeyBindings.Default(action), bindings[action]);
+    }
+
+    [Fact]
+    public void A_pad_button_moves_to_the_pad_column_and_the_key_still_works()
+    {
+        using var host = new GameHost(new HostOptions());
+        var scripted = new ScriptedInput();
+        var input = InputState.Install(host, scripted);
+        var bindings = new KeyBindings();
+        bindings.ClearPad(BattleAction.Weapon5);
+        Assert.True(bindings.TrySet(BattleAction.Weapon5, InputBinding.Of(PadButton.RightBumper), out var clash) is false && clash == BattleAction.Grenade);
+        bindings.ClearPad(BattleAction.Grenade);
+        // Freed, the button still goes to no walking action (the stick walks), and Start stays the pause's.
+        Assert.False(bindings.TrySet(BattleAction.MoveLeft, InputBinding.Of(PadButton.RightBumper), out _));
+        bindings.ClearPad(BattleAction.Pause);
+        Assert.False(bindings.TrySet(BattleAction.Weapon6, InputBinding.Of(PadButton.Start), out _));
+        Assert.True(bindings.TrySet(BattleAction.Weapon5, InputBinding.Of(PadButton.RightBumper), out _));
+        Assert.Equal(InputBinding.Of(Key.Alpha5), bindings[BattleAction.Weapon5]);
+
+        scripted.Tap(PadButton.RightBumper);
+        host.Step(0.02f);
+        Assert.True(bindings.IsDown(input, BattleAction.Weapon5));
+        Assert.False(bindings.IsDown(input, BattleAction.Grenade));
+        host.Step(0.02f);
+        scripted.Tap(Key.Alpha5);
+        host.Step(0.02f);
+        Assert.True(bindings.IsDown(input, BattleAction.Weapon5));
+
+        var copy = new KeyBindings(bindings);
+        Assert.True(copy.SameAs(bindings));
+        Assert.False(copy.SameAs(new KeyBindings()));
+    }
+
+    [Fact]
+    public void The_pad_defaults_give_each_button_to_one_action_at_most()
+    {
+        var bindings = new KeyBindings();
+        for (var i = 0; i < KeyBindings.Count; i++)
+        {
+            var action = (BattleAction)i;
+            var pad = bindings.Pad(action);
+            if (pad.IsNone) continue;
+            Assert.True(pad.IsPad);
+            Assert.Null(bindings.FindAction(pad, action));
+            Assert.False(KeyBindings.IsReserved(action, pad));
+        }
     }
 }

@@ -65,6 +65,9 @@ public sealed class PlayerFixture : IDisposable
         public bool HealthRegeneration { get; set; }
         public bool KillCameraWatchesKiller { get; set; } = true;
         public float RespawnTime { get; set; } = 3f;
+        public float PadLookSensitivity { get; set; } = 1f;
+        public float PadDeadZone { get; set; } = PadStick.DefaultDeadZone;
+        public float PadResponseCurve { get; set; } = 1f;
     }
 
     public sealed class FakeMatch : ILocalPlayerMatch, IScreenFade

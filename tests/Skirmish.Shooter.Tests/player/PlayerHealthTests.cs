@@ -57,6 +57,23 @@ public sealed class PlayerHealthTests : IDisposable
         Assert.Equal(1000f - expected, player.Health.Health);
     }
 
+    [Fact]
+    public void A_blast_wounds_the_player_once_by_its_distance_whatever_parts_it_reaches()
+    {
+        var player = _game.Spawn();
+        player.Health.MaxHealth = 1000f;
+        player.Health.ResetHealth();
+        var blast = new DamageInfo(60f, DamageCause.Bot) { AttackerId = 7, AttackerName = "Bot7", GunId = 3 };
+
+        // At the player's side: every part is within reach, the head too.
+        var centre = player.Transform.Position + new Vector3(0.8f, 1f, 0f);
+        Explosion.Detonate(centre, 5f, 0f, blast, null, false, null);
+
+        var lost = 1000f - player.Health.Health;
+        Assert.InRange(lost, 1f, 60f);
+        Assert.False(player.Health.GetRecord(0).IsHeadShot);
+    }
+
     [Theory]
     // 30 on 20 armor: the armor goes, 10 reaches health.
     [InlineData(20, 30f, 30, 0, 90f)]

@@ -15,7 +15,7 @@ namespace Source.Scripts.AI;
 public sealed class BotMovement
 {
     /// <summary>Seconds without progress before the bot is taken to be stuck.</summary>
-    public const float StuckTime = 1.5f;
+    public const float StuckTime = 1.2f;
 
     /// <summary>
     /// Metres the bot must get away from where it was for its path to count as progressing: shuffling about
@@ -37,7 +37,7 @@ public sealed class BotMovement
     private const int DetourTries = 6;
 
     /// <summary>Detours in a row without progress after which the bot is re-pathed from its nearest nav-mesh point.</summary>
-    public const int DetoursBeforeRepath = 2;
+    public const int DetoursBeforeRepath = 1;
 
     /// <summary>Metres around the bot searched for the nav-mesh point it is put back on.</summary>
     public const float RepathRadius = 3f;
@@ -130,7 +130,7 @@ public sealed class BotMovement
     /// <summary>
     /// Puts the bot back on the nav mesh and asks for its wished destination again from there: a few metres on
     /// along the path it could not walk, else at the last spot it walked away from freely (it got there, so it
-    /// can leave it), else at the mesh's nearest point.
+    /// can leave it), else at a clear point a couple of metres off, else at the mesh's nearest point.
     /// </summary>
     private void Repath(Vector3 position)
     {
@@ -144,6 +144,7 @@ public sealed class BotMovement
         if (TryAlongPath(position, out var ahead)) agent.Warp(ahead);
         else if (FlatDistanceSquared(_lastFree, position) > ProgressDistance * ProgressDistance
             && NavMesh.SamplePosition(_lastFree, out var free, 0.5f, agent.AreaMask)) agent.Warp(free.Position);
+        else if (TryClearSpot(position, out var clear)) agent.Warp(clear);
         else if (NavMesh.SamplePosition(position, out var hit, RepathRadius, agent.AreaMask)) agent.Warp(hit.Position);
         _anchor = _body.Position;
         agent.StoppingDistance = stopping;
@@ -184,6 +185,23 @@ public sealed class BotMovement
         if (!NavMesh.SamplePosition(from, out var hit, 1f, agent.AreaMask)) return false;
         point = hit.Position;
         return FlatDistanceSquared(point, position) > ProgressDistance * ProgressDistance;
+    }
+
+    /// <summary>A nav-mesh point a couple of metres off, clear of the spot the bot is held at.</summary>
+    private bool TryClearSpot(Vector3 position, out Vector3 point)
+    {
+        point = default;
+        var agent = _agent!;
+        for (var attempt = 0; attempt < DetourTries; attempt++)
+        {
+            var angle = Rng.Range(-MathF.PI, MathF.PI);
+            var candidate = position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * Rng.Range(ProgressDistance + 0.5f, RepathRadius);
+            if (!NavMesh.SamplePosition(candidate, out var hit, 1f, agent.AreaMask)) continue;
+            if (FlatDistanceSquared(hit.Position, position) <= ProgressDistance * ProgressDistance) continue;
+            point = hit.Position;
+            return true;
+        }
+        return false;
     }
 
     private static float FlatDistanceSquared(Vector3 a, Vector3 b)

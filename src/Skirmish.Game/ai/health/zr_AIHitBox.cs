@@ -37,7 +37,12 @@ public sealed class zr_AIHitBox : Behaviour, IDamageable
     {
         var health = healthController;
         if (health is null) return;
-        if (isHead)
+        if (info.IsExplosion)
+        {
+            // One blast, one wound: the other hit boxes it reached are the same body. A blast is no head shot.
+            if (!health.TakeBlast(info.From)) return;
+        }
+        else if (isHead)
         {
             info.Damage *= info.HeadDamageCoef;
             info.IsHeadShot = true;

@@ -29,6 +29,8 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
 
     private Routine? _repeating;
     private bool _dead;
+    private long _blastFrame = -1;
+    private Vector3 _blastCentre;
     private OfflineRoom? _room;
     private int _viewId;
     private Action<object[]>? _destroyCall;
@@ -68,6 +70,19 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
     public DamageInfo? RepetingDamageInfo { get; private set; }
 
     public int lastHitBoxHitted { get; private set; }
+
+    /// <summary>
+    /// A blast reaches every hit box of the body it engulfs; the bot takes it once. True for the first hit box
+    /// of a blast (centred at <paramref name="centre"/>) in this frame, false for the rest of it.
+    /// </summary>
+    public bool TakeBlast(Vector3 centre)
+    {
+        var frame = Time.FrameCount;
+        if (frame == _blastFrame && Vector3.DistanceSquared(centre, _blastCentre) < 1e-6f) return false;
+        _blastFrame = frame;
+        _blastCentre = centre;
+        return true;
+    }
 
     /// <summary>Whether a repeating damage area is working on the bot.</summary>
     public bool IsTakingRepeatingDamage => _repeating is not null;
@@ -112,9 +127,12 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
     }
 
     /// <summary>A hit on the bot's own object rather than a hit box: a body hit.</summary>
-    public void ApplyDamage(DamageInfo info) =>
+    public void ApplyDamage(DamageInfo info)
+    {
+        if (info.IsExplosion && !TakeBlast(info.From)) return;
         DoDamage(info.Damage, WeaponName(info), GameMath.NormalizeSafe(info.HitPoint - info.From), info.AttackerId,
             info.Cause == DamageCause.Bot, Team.None, false, 0, info.GunId);
+    }
 
     public void DoDamage(float damage, string weaponName, Vector3 direction, int damageDealerId, bool fromBot, Team team, bool isHead, int hitBoxId) =>
         DoDamage(damage, weaponName, direction, damageDealerId, fromBot, team, isHead, hitBoxId, WeaponId(weaponName));

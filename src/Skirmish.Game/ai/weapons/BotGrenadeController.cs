@@ -21,7 +21,7 @@ public sealed class BotGrenadeController : Behaviour
     /// <summary>Spin given at release, about the grenade's right axis.</summary>
     public const float ReleaseTorque = -5500f;
 
-    /// <summary>Seconds from release to the blast.</summary>
+    /// <summary>Seconds from release to the blast at most (a throw's fuse burns to its landing).</summary>
     public const float LifeTime = 5f;
 
     private BotGunOwner? _owner;
@@ -31,7 +31,8 @@ public sealed class BotGrenadeController : Behaviour
 
     public Transform? firePoint { get; set; }
 
-    public float damage { get; set; } = 90f;
+    /// <summary>Damage at the blast's centre, less with distance: enough to finish a hurt fighter, seldom a whole one.</summary>
+    public float damage { get; set; } = 40f;
 
     /// <summary>Launch speed, metres per second.</summary>
     public float speed { get; set; } = 14f;
@@ -112,8 +113,15 @@ public sealed class BotGrenadeController : Behaviour
         var aimAt = target is not { IsDestroyed: false } ? origin + bot.Transform.Forward * 10f
             : state!.TargetIsVisible || !state.TargetExists ? target.Position : state.LastKnownPosition;
         var gravity = PhysicsWorld.Current.Gravity;
-        // At a target in plain view the quick low arc; over cover, or at where it was last seen, the lob.
+        // At a target in plain view the quick low arc, led by how it is seen to move; over cover, or at where it
+        // was last seen, the lob.
         var lobbed = state is not { TargetIsVisible: true };
+        if (!lobbed)
+        {
+            var lead = state!.PerceivedVelocity;
+            lead.Y = 0f;
+            aimAt += lead * FlightTime(origin, aimAt, speed, gravity, lobbed: false);
+        }
         var velocity = CalculateLaunchVelocity(origin, aimAt, speed, gravity, lobbed);
         // The fuse burns down to the landing, not for its whole length: a grenade that lies 3 s at someone's
         // feet is a grenade they walk away from.

@@ -13,6 +13,8 @@ public sealed class GameAimAssist : IAimAssist
     private LocalPlayer? _player;
     private PlayerAutoAim? _aim;
 
+    public bool IsTargetNearAim => _aim?.IsTargetNearAim ?? false;
+
     public Vector3 CalculateAutoAim(Vector2 inputDir)
     {
         var player = LocalPlayer.Current;

@@ -59,12 +59,16 @@ public sealed class PlayerAutoAim
 
     public RectPriority CurrentTarget => _currentTarget;
 
+    /// <summary>The last calculation pulled towards a target: one is at the crosshair or close to it.</summary>
+    public bool IsTargetNearAim { get; private set; }
+
     public Vector3 CalculateAutoAim(Vector2 inputDir) => CalculateAutoAim(inputDir, Time.DeltaTime);
 
     public Vector3 CalculateAutoAim(Vector2 inputDir, float deltaTime)
     {
         var held = _followingTargetTime;
         _followingTargetTime -= deltaTime;
+        IsTargetNearAim = false;
         var k = 1f;
         var camera = _mainCamera ??= LocalPlayer.Current?.Camera;
         if (camera is null) return Vector3.Zero;
@@ -96,6 +100,7 @@ public sealed class PlayerAutoAim
         if (candidate.TargetId == 0 && candidate.SimplePriorityZone.Width <= 0f && candidate.SimplePriorityZone.Height <= 0f) return Vector3.Zero;
         _currentTarget = candidate;
         _followingTargetTime = TIME_TO_SWAP_TARGET;
+        IsTargetNearAim = true;
 
         var r = candidate.SimplePriorityZone;
         Vector2 direction;

@@ -54,8 +54,10 @@ public sealed class PauseController : Behaviour
         }
         var finished = source.MatchState == HudMatchState.Finished;
         var bindings = ShooterHooks.Instance.Bindings;
-        // The back key always works here; a pause moved to another key answers to that key as well.
-        if (!finished && (input.BackPressed || bindings.IsDown(input, BattleAction.Pause))) Back();
+        // The back key always works here; a pause moved to another key answers to that key as well. In play the
+        // pad's B is a battle button (crouch unless rebound), so there only Escape and the pause binding open the menu.
+        var back = Windows.IsHaveTopWindow() ? input.BackPressed : input.GetKeyDown(Key.Escape);
+        if (!finished && (back || bindings.IsDown(input, BattleAction.Pause))) Back();
 
         var menuOpen = Windows.IsHaveTopWindow();
         hud.IsMenuOpen = menuOpen;

@@ -41,6 +41,15 @@ public sealed class CameraController : Behaviour
         var input = InputState.For(Host);
         var x = input.GetAxis(InputAxes.MouseX);
         var y = input.GetAxis(InputAxes.MouseY);
+        if (input.PadConnected && mouseSensitivity > 0f)
+        {
+            // The right stick turns at the battle's stick rate, with the player's stick settings.
+            var settings = ShooterHooks.Instance.PlayerSettings;
+            var stick = PadStick.Shape(input.GetPadStick(right: true), settings.PadDeadZone, settings.PadResponseCurve);
+            var rate = MouseLook.PadTurnRate * settings.PadLookSensitivity * Time.DeltaTime / mouseSensitivity;
+            x += stick.X * rate;
+            y += stick.Y * rate * 0.7f;
+        }
         if (Source.Scripts.Settings.ControlSettings.InvertLook) y = -y;
         if (!float.IsFinite(x) || !float.IsFinite(y)) x = y = 0f;
 

@@ -5,7 +5,8 @@ using Skirmish.Shooter;
 namespace Source.Scripts.Weapons.Range;
 
 /// <summary>
-/// Leaves the range: the back key (Escape) returns to the main menu with the cursor given back. On the desktop
+/// Leaves the range: the back key (Escape, or the pad's Start: its B crouches here) returns to the main menu with
+/// the cursor given back. On the desktop
 /// quitting the whole game from here would lose the menu's way out, so the range goes back instead.
 /// </summary>
 public sealed class Exit : Behaviour
@@ -14,7 +15,8 @@ public sealed class Exit : Behaviour
 
     protected override void Update()
     {
-        if (InputState.For(Host).BackPressed) Leave();
+        var input = InputState.For(Host);
+        if (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.Start)) Leave();
     }
 
     public void Leave()

@@ -61,6 +61,12 @@ public sealed class PlayerMovement : Behaviour
 
         var h = keys.Axis(input, BattleAction.MoveLeft, BattleAction.MoveRight);
         var v = keys.Axis(input, BattleAction.MoveBack, BattleAction.MoveForward);
+        if (input.PadConnected)
+        {
+            var stick = PadStick.Shape(input.GetPadStick(right: false), 0.2f, 1f);
+            h = Math.Clamp(h + stick.X, -1f, 1f);
+            v = Math.Clamp(v + stick.Y, -1f, 1f);
+        }
         var direction = h * Transform.Right + v * Transform.Forward;
         _controller.Move(direction * ((isCrouching ? crouchSpeed : walkSpeed) * dt));
         if ((h != 0f || v != 0f) && keys.IsHeld(input, BattleAction.Run) && !isCrouching && !Jumping && !isZooming)

@@ -352,5 +352,6 @@ public sealed class OptionsWindowTests : IDisposable
         Assert.Equal("ПРИМЕНИТЬ", window.ApplyButton.Caption.Text);
         Assert.Equal("ВЫКЛ", window.InvertLookToggle.Text.Text);
         Assert.Equal("Оружие 3", window.BindingRow(BattleAction.Weapon3).Label.Text);
+        Assert.Equal("Левый Shift", window.BindingRow(BattleAction.Run).Button.Caption.Text);
     }
 }

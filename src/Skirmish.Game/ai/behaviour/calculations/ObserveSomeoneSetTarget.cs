@@ -11,13 +11,20 @@ namespace Source.Scripts.AI.Calculations;
 /// </summary>
 public sealed class ObserveSomeoneSetTarget : Calculation
 {
+    /// <summary>
+    /// Share of the look range within which an ally's word is taken: a whole wave of allies each within sight of
+    /// the next would otherwise converge on one enemy at once.
+    /// </summary>
+    public float rangeFactor = 1f;
+
     private float _lookRangeSqr;
     private BotsEvents? _events;
 
     public override void Init(BotsManager botsManager, BotController botController, BotBehaviourController behaviourController, BotTargetController targetController, BotBehaviourConfig behaviourConfig)
     {
         base.Init(botsManager, botController, behaviourController, targetController, behaviourConfig);
-        _lookRangeSqr = behaviourConfig.LookRange * behaviourConfig.LookRange;
+        var range = behaviourConfig.LookRange * rangeFactor;
+        _lookRangeSqr = range * range;
         _events = botsManager.Events;
         _events.SomeoneSetTarget += OnSomeoneSetTarget;
     }
