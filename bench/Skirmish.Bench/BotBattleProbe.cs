@@ -7,8 +7,8 @@ namespace Skirmish.Bench;
 
 /// <summary>
 /// Plain timed figures for bot battles: <c>dotnet run -c Release --project bench/Skirmish.Bench -- --bot-probe [frames]</c>.
-/// A free-for-all frame with 8 bots (goal under 0.5 ms, nothing allocated in steady play), 64 bots on the largest
-/// map (goal under 4 ms), and the wall time of <c>simulate</c> playing a whole 600-second free-for-all (goal
+/// A free-for-all frame with 8 bots on the first map, 64 and 128 bots on the largest map (the cost should no more than
+/// double with the bots; nothing allocated in steady play), and the wall time of <c>simulate</c> playing a whole 600-second free-for-all (goal
 /// under 6 s). Allocation is given over all frames and over the steady ones: frames more than a second away from
 /// any death or return (a bot's or the player's), since a death builds a kill-feed row and a marker and a return builds a new bot.
 /// </summary>
@@ -21,6 +21,7 @@ public static class BotBattleProbe
     {
         Frames("free-for-all, 8 bots, map 1", 1, 8, frames);
         Frames($"free-for-all, 64 bots, map {BotBattleSetup.LargestMap}", BotBattleSetup.LargestMap, 64, frames);
+        Frames($"free-for-all, 128 bots, map {BotBattleSetup.LargestMap}", BotBattleSetup.LargestMap, 128, frames);
         SimulateFreeForAll(600);
     }
 

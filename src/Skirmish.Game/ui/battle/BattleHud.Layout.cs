@@ -52,7 +52,7 @@ public sealed partial class BattleHud
         Widgets.Place(_healthBlock.GetComponent<RectTransform>()!, Widgets.TopLeft, Widgets.TopLeft, new Vector2(134f, -24f), new Vector2(420f, 160f));
         // The vitals hang from the top edge there, so the notice goes under them.
         Widgets.Place(_noticeBlock.GetComponent<RectTransform>()!, Widgets.BottomLeft, Widgets.TopLeft, new Vector2(0f, -8f), new Vector2(420f, 42f));
-        Widgets.Place(_gunBlock.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-140f, 24f), new Vector2(420f, 124f));
+        Widgets.Place(_gunBlock.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-175f, 24f), new Vector2(420f, 124f));
     }
 
     private void BuildSight(Transform parent) => Sight = SightBuilder.Build(parent);
