@@ -71,8 +71,15 @@ public static class ReplayWindow
     /// <summary><c>--replay FILE</c> in a window of its own; the player's data folder is not touched.</summary>
     public static int Run(ReplayFile file, DesktopOptions options)
     {
-        if (!DesktopWindow.Open(options)) return ExitCodes.NoWindow;
         using var viewer = new ReplayViewer(file);
+        // The battle's screen was laid out for the window it was played in, so the replay opens at that size.
+        var recorded = Skirmish.Engine.Rendering.Viewport.Of(viewer.Host);
+        var size = options with
+        {
+            WindowWidth = Math.Clamp(recorded.Width, DesktopOptions.MinWindowWidth, DesktopOptions.MaxWindowWidth),
+            WindowHeight = Math.Clamp(recorded.Height, DesktopOptions.MinWindowHeight, DesktopOptions.MaxWindowHeight),
+        };
+        if (!DesktopWindow.Open(size)) return ExitCodes.NoWindow;
         var renderer = new FrameRenderer(viewer.Host.Resources.ContentRoot);
         var screenshot = options.ScreenshotPath is { } path ? new ScreenshotFile(path, "[FrameRenderer::Capture] ") : null;
         try
