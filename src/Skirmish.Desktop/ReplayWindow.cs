@@ -220,7 +220,12 @@ public static class ReplayWindow
         var clock = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Clock(playback.Seconds), Clock(playback.File.Seconds));
         var line = $"{Text(TitleKey)}   {clock}   {state}   {camera}";
         text.Draw(line, new Vector2(18, top + 12), 24, true, Accent);
-        text.Draw(Text(ControlsKey), new Vector2(18, top + 46), 18, false, Muted);
+        // The keys' line shrinks to fit a narrow window rather than run off its edge.
+        var controls = Text(ControlsKey);
+        var controlsSize = 18f;
+        var wide = text.Measure(controls, controlsSize, false).X;
+        if (wide > width - 36) controlsSize = MathF.Max(11f, controlsSize * (width - 36) / wide);
+        text.Draw(controls, new Vector2(18, top + 46), controlsSize, false, Muted);
         if (playback.DivergedAt is not null)
         {
             var warning = Text(DivergedKey);
