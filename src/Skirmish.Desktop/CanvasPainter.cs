@@ -19,6 +19,9 @@ public sealed class CanvasPainter
     private bool _clipping;
     private Engine.Rect _clip;
 
+    private static readonly Raylib_cs.Color FocusColor = new(255, 196, 40, 255);
+    private static readonly Raylib_cs.Color FocusEdge = new(20, 20, 20, 220);
+
     public CanvasPainter(TextPainter text, TextureCache textures)
     {
         _text = text;
@@ -39,6 +42,20 @@ public sealed class CanvasPainter
             for (var i = 0; i < items.Count; i++) Draw(items[i]);
         }
         Clip(false, default);
+        DrawPadFocus(ui);
+    }
+
+    /// <summary>The gamepad's menu focus: a bright double frame round the focused control, over everything.</summary>
+    private static void DrawPadFocus(UiSystem ui)
+    {
+        if (ui.PadFocus is not { } focused) return;
+        var rect = focused.RectTransform.ScreenRect;
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        var top = ui.ScreenSize.Y - rect.Y - rect.Height;
+        var outer = new Rectangle(rect.X - 5f, top - 5f, rect.Width + 10f, rect.Height + 10f);
+        var inner = new Rectangle(rect.X - 2f, top - 2f, rect.Width + 4f, rect.Height + 4f);
+        Raylib.DrawRectangleLinesEx(outer, 3f, FocusColor);
+        Raylib.DrawRectangleLinesEx(inner, 1f, FocusEdge);
     }
 
     private void Draw(in UiDrawItem item)

@@ -53,6 +53,9 @@ public sealed record DesktopOptions
     /// <summary>Whether the simulated ad networks have ads: always, never, or at random from the seed.</summary>
     public SimulatedAdFill Ads { get; init; } = SimulatedAdFill.Fill;
 
+    /// <summary>Development aid: a pretend gamepad that presses these buttons, to look at pad play without a pad.</summary>
+    public ScriptedGamepad? PadScript { get; init; }
+
     /// <summary>Show one simulated ad of this kind once the main menu is up, to look at the ad screen.</summary>
     public SimulatedAdKind? AdPreview { get; init; }
 

@@ -45,7 +45,7 @@ public static class DesktopWindow
         Raylib.SetWindowMinSize(DesktopOptions.MinWindowWidth, DesktopOptions.MinWindowHeight);
         if (options.FrameRateCap > 0) Raylib.SetTargetFPS(options.FrameRateCap);
 
-        InputState.Install(host, new RaylibInput(PlatformServices.For(host), options.Mobile));
+        InputState.Install(host, new RaylibInput(PlatformServices.For(host), options.Mobile, options.PadScript));
         // No sound card must never stop the game: the engine's silent back end keeps playback time instead.
         var audio = RaylibAudio.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);

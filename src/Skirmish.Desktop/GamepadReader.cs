@@ -35,6 +35,7 @@ public sealed class GamepadReader(IGamepadDevice device)
 
     public void Poll(InputFrame frame)
     {
+        device.BeginFrame();
         var pad = FirstPad();
         frame.PadConnected = pad >= 0;
         if (pad < 0) return;
@@ -56,6 +57,12 @@ public sealed class GamepadReader(IGamepadDevice device)
             frame.SetPadButton(button, held);
             if (device.IsButtonPressed(pad, raylib)) frame.PressPadButton(button);
         }
+    }
+
+    public static GamepadButton RaylibButtonOf(PadButton button)
+    {
+        foreach (var (pad, raylib) in Buttons) if (pad == button) return raylib;
+        return GamepadButton.Unknown;
     }
 
     private int FirstPad()

@@ -5,6 +5,9 @@ namespace Skirmish.Desktop;
 /// <summary>The gamepad calls the input back end makes, so the mapping can be tried without a device.</summary>
 public interface IGamepadDevice
 {
+    /// <summary>Called once at the start of each frame's reading.</summary>
+    void BeginFrame() { }
+
     bool IsAvailable(int pad);
 
     bool IsButtonDown(int pad, GamepadButton button);

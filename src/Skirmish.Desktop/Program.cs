@@ -45,12 +45,17 @@ public static class Program
         ads.AcceptOnlyFromAmong("fill", "empty", "flaky");
         var adPreview = new Option<string?>("--ad-preview") { Description = "Show one simulated ad once the main menu is up: rewarded or interstitial" };
         adPreview.AcceptOnlyFromAmong("rewarded", "interstitial");
+        var padScript = new Option<string?>("--pad-script") { Hidden = true, Description = "A pretend gamepad: pad buttons to press in turn (A, DpadDown, ...) and wait:FRAMES, comma-separated" };
+        padScript.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && !ScriptedGamepad.TryParse(text, out _, out var error)) r.AddError(error);
+        });
         var benchRender = new Option<bool>("--bench-render") { Hidden = true, Description = "Measure the renderer against a bare Raylib loop" };
         var range = new Option<bool>("--range") { Hidden = true, Description = "With --bench-render: measure the shooting range with its twenty crates and barrels kept in motion" };
 
         var root = new RootCommand("Skirmish: a single-player first-person shooter against bots")
         {
-            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, range, battle, map, mission, store, backend, privacyOptions, ads, adPreview,
+            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, range, battle, map, mission, store, backend, privacyOptions, ads, adPreview, padScript,
         };
         root.Subcommands.Add(SimulateCommand.Build());
         // These look at which options were given, never at their values: a value the parser refused has none,
@@ -94,6 +99,7 @@ public static class Program
                 Backend = result.GetValue(backend),
                 Store = DesktopOptions.TryParseStore(result.GetValue(store), out var chosenStore) ? chosenStore : Tavrin.Core.Store.GooglePlay,
                 Ads = Enum.Parse<Source.Scripts.Advert.Simulated.SimulatedAdFill>(result.GetValue(ads) ?? "fill", ignoreCase: true),
+                PadScript = result.GetValue(padScript) is { } script && ScriptedGamepad.TryParse(script, out var pad, out _) ? pad : null,
                 AdPreview = result.GetValue(adPreview) is { } preview ? Enum.Parse<Source.Scripts.Advert.Simulated.SimulatedAdKind>(preview, ignoreCase: true) : null,
             });
         });

@@ -28,14 +28,17 @@ public sealed class RaylibInput : IInputBackend
 
     private readonly PlatformServices _platform;
     private readonly bool _mouseAsTouch;
+    private readonly bool _scripted;
     private readonly int[] _keyPresses = new int[Enum.GetValues<Key>().Length];
-    private readonly GamepadReader _pad = new(new RaylibGamepad());
+    private readonly GamepadReader _pad;
 
     /// <summary>Call once the window is open: the press counting hooks into it.</summary>
-    public RaylibInput(PlatformServices platform, bool mouseAsTouch)
+    public RaylibInput(PlatformServices platform, bool mouseAsTouch, IGamepadDevice? pad = null)
     {
+        _pad = new GamepadReader(pad ?? new RaylibGamepad());
         _platform = platform;
         _mouseAsTouch = mouseAsTouch;
+        _scripted = pad is ScriptedGamepad;
         MouseButtonHook.TryInstall();
     }
 
@@ -76,7 +79,8 @@ public sealed class RaylibInput : IInputBackend
             for (var i = 0; i < presses; i++) frame.PressButton(button);
         }
 
-        if (focused) _pad.Poll(frame);
+        // A pretend pad plays its script whether or not the window has the focus (a virtual display may give none).
+        if (focused || _scripted) _pad.Poll(frame);
         else frame.PadConnected = false;
     }
 

@@ -80,7 +80,38 @@ public sealed class GamepadReaderTests
         }
     }
 
-    private static (InputState, GameHost) Run(FakePad fake)
+    [Theory]
+    [InlineData("wait:2,A,DpadDown", true)]
+    [InlineData("A, B", true)]
+    [InlineData("a", false)]      // names as written
+    [InlineData("0", false)]      // numbers are not names
+    [InlineData("wait:-1", false)]
+    [InlineData("Jump", false)]
+    public void APadScript_NamesPadButtonsAndWaits(string script, bool valid)
+    {
+        Assert.Equal(valid, ScriptedGamepad.TryParse(script, out var pad, out var error));
+        Assert.Equal(valid, pad is not null);
+        Assert.Equal(valid, error.Length == 0);
+    }
+
+    [Fact]
+    public void APadScript_PressesItsButtonsInTurn_ThroughTheSameMapping()
+    {
+        Assert.True(ScriptedGamepad.TryParse("wait:1,DpadDown,A", out var pad, out _));
+        var (input, host) = Run(pad!);
+        using (host)
+        {
+            var seen = new List<string>();
+            for (var i = 0; i < 40; i++)
+            {
+                host.Step(1f / 60f);
+                foreach (var b in Enum.GetValues<PadButton>()) if (input.GetPadButtonDown(b)) seen.Add($"{i}:{b}");
+            }
+            Assert.Equal(["2:DpadDown", "18:A"], seen);
+        }
+    }
+
+    private static (InputState, GameHost) Run(IGamepadDevice fake)
     {
         var host = new GameHost();
         var reader = new GamepadReader(fake);

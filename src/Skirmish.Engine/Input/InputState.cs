@@ -398,6 +398,8 @@ public sealed class InputState : IEngineSystem
 
     internal bool RawButton(int index) => _buttonsRaw[index];
 
+    internal bool RawPadButton(int index) => _padRaw[index];
+
     /// <summary>
     /// What this frame's input carries into the next (held keys, edges still owed, eased axes, live fingers), so
     /// a replay that takes up a battle mid-game reads the first recorded frame exactly as the game did.
@@ -435,6 +437,13 @@ public sealed class InputState : IEngineSystem
         }
         writer.Write((int)_lockMode);
         writer.Write(_cursorVisible);
+        WriteBools(writer, _padNow);
+        WriteBools(writer, _padRaw);
+        WriteInts(writer, _padPending);
+        writer.Write(_padAxes.Length);
+        foreach (var v in _padAxes) writer.Write(v);
+        writer.Write(PadConnected);
+        writer.Write((int)LastDevice);
     }
 
     internal void ReadState(BinaryReader reader)
@@ -469,6 +478,20 @@ public sealed class InputState : IEngineSystem
         if (!Enum.IsDefined((CursorLockMode)lockMode)) throw new InvalidDataException("the recorded cursor state is not one the game knows");
         _lockMode = (CursorLockMode)lockMode;
         _cursorVisible = reader.ReadBoolean();
+        ReadBools(reader, _padNow);
+        ReadBools(reader, _padRaw);
+        ReadInts(reader, _padPending, MaxPendingEdges);
+        if (reader.ReadInt32() != _padAxes.Length) throw new InvalidDataException("the recorded input has another set of pad axes");
+        for (var i = 0; i < _padAxes.Length; i++)
+        {
+            var v = reader.ReadSingle();
+            if (!float.IsFinite(v) || v < -1f || v > 1f) throw new InvalidDataException("the recorded pad holds a stick past its travel");
+            _padAxes[i] = v;
+        }
+        PadConnected = reader.ReadBoolean();
+        var device = reader.ReadInt32();
+        if (!Enum.IsDefined((InputDevice)device)) throw new InvalidDataException("the recorded input names a device the game does not know");
+        LastDevice = (InputDevice)device;
     }
 
     private static void WriteBools(BinaryWriter writer, bool[] values)

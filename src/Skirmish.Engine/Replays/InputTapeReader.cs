@@ -14,6 +14,9 @@ public sealed class InputTapeReader
     private readonly byte[] _tape;
     private readonly bool[] _keys = new bool[InputFrame.KeyCount];
     private readonly bool[] _buttons = new bool[InputFrame.ButtonCount];
+    private readonly bool[] _pad = new bool[InputFrame.PadButtonCount];
+    private readonly float[] _padAxes = new float[InputFrame.PadAxisCount];
+    private bool _padConnected;
     private int _at;
     private Vector2 _pointer;
 
@@ -42,6 +45,9 @@ public sealed class InputTapeReader
     {
         for (var i = 0; i < _keys.Length; i++) _keys[i] = state.RawKey(i);
         for (var i = 0; i < _buttons.Length; i++) _buttons[i] = state.RawButton(i);
+        for (var i = 0; i < _pad.Length; i++) _pad[i] = state.RawPadButton(i);
+        for (var i = 0; i < _padAxes.Length; i++) _padAxes[i] = state.GetPadAxis((PadAxis)i);
+        _padConnected = state.PadConnected;
         _pointer = state.MousePosition;
         Width = width;
         Height = height;
@@ -104,6 +110,19 @@ public sealed class InputTapeReader
             Width = (int)width;
             Height = (int)height;
         }
+        if ((flags & TapeFlags.PadButtons) != 0) ReadHeldChanges(_pad);
+        for (var i = 0; i < _pad.Length; i++) frame.PadHeld[i] = _pad[i];
+        if ((flags & TapeFlags.PadPresses) != 0) ReadPresses(frame.PadPresses);
+        if ((flags & TapeFlags.PadAxes) != 0)
+        {
+            for (var i = 0; i < _padAxes.Length; i++) frame.SetPadAxis((PadAxis)i, _padAxes[i] = ReadFloat());
+        }
+        else
+        {
+            for (var i = 0; i < _padAxes.Length; i++) frame.PadAxes[i] = _padAxes[i];
+        }
+        if ((flags & TapeFlags.PadConnection) != 0) _padConnected = !_padConnected;
+        frame.PadConnected = _padConnected;
         Position++;
     }
 
@@ -141,6 +160,15 @@ public sealed class InputTapeReader
             var id = unchecked((int)ReadVarint());
             fingers.Add((id, ReadVector()));
         }
+    }
+
+    private float ReadFloat()
+    {
+        Need(4);
+        var value = BinaryPrimitives.ReadSingleLittleEndian(_tape.AsSpan(_at, 4));
+        _at += 4;
+        if (!float.IsFinite(value) || value is < -1f or > 1f) throw Damaged();
+        return value;
     }
 
     private Vector2 ReadVector()

@@ -16,6 +16,9 @@ public sealed class InputTapeWriter
 
     private readonly bool[] _keys = new bool[InputFrame.KeyCount];
     private readonly bool[] _buttons = new bool[InputFrame.ButtonCount];
+    private readonly bool[] _pad = new bool[InputFrame.PadButtonCount];
+    private readonly float[] _padAxes = new float[InputFrame.PadAxisCount];
+    private bool _padConnected;
     private byte[] _buffer;
     private int _length;
     private Vector2 _pointer;
@@ -38,6 +41,9 @@ public sealed class InputTapeWriter
     {
         for (var i = 0; i < _keys.Length; i++) _keys[i] = state.RawKey(i);
         for (var i = 0; i < _buttons.Length; i++) _buttons[i] = state.RawButton(i);
+        for (var i = 0; i < _pad.Length; i++) _pad[i] = state.RawPadButton(i);
+        for (var i = 0; i < _padAxes.Length; i++) _padAxes[i] = state.GetPadAxis((PadAxis)i);
+        _padConnected = state.PadConnected;
         _pointer = state.MousePosition;
         _width = width;
         _height = height;
@@ -49,7 +55,7 @@ public sealed class InputTapeWriter
         if (Full) return false;
         // The longest frame: every key and button changed and pressed, ten fingers and their taps.
         const int worst = 64 + 16 * 8 + 10 * 24 + 8 * 24;
-        var need = worst + 6 * (InputFrame.KeyCount + InputFrame.ButtonCount);
+        var need = worst + 6 * (InputFrame.KeyCount + InputFrame.ButtonCount + InputFrame.PadButtonCount) + 4 * InputFrame.PadAxisCount;
         if (_length + need > _buffer.Length && !Grow(_length + need))
         {
             Full = true;
@@ -66,6 +72,10 @@ public sealed class InputTapeWriter
         if (frame.Contacts.Count > 0 || frame.Taps.Count > 0) flags |= TapeFlags.Touches;
         if (frame.CancelTouches) flags |= TapeFlags.Cancel;
         if (width != _width || height != _height) flags |= TapeFlags.Viewport;
+        if (Changed(frame.PadHeld, _pad)) flags |= TapeFlags.PadButtons;
+        if (Any(frame.PadPresses)) flags |= TapeFlags.PadPresses;
+        if (!frame.PadAxes.AsSpan().SequenceEqual(_padAxes)) flags |= TapeFlags.PadAxes;
+        if (frame.PadConnected != _padConnected) flags |= TapeFlags.PadConnection;
 
         WriteFloat(delta);
         WriteVarint((uint)flags);
@@ -86,6 +96,14 @@ public sealed class InputTapeWriter
             WriteVarint((uint)(_width = width));
             WriteVarint((uint)(_height = height));
         }
+        if ((flags & TapeFlags.PadButtons) != 0) WriteHeldChanges(frame.PadHeld, _pad);
+        if ((flags & TapeFlags.PadPresses) != 0) WritePresses(frame.PadPresses);
+        if ((flags & TapeFlags.PadAxes) != 0)
+        {
+            for (var i = 0; i < _padAxes.Length; i++) WriteFloat(_padAxes[i] = frame.PadAxes[i]);
+        }
+        // A change flips the connection, so the flag alone says it.
+        if ((flags & TapeFlags.PadConnection) != 0) _padConnected = frame.PadConnected;
         FrameCount++;
         return true;
     }

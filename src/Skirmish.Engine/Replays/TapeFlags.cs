@@ -15,5 +15,9 @@ internal enum TapeFlags : uint
     Touches = 128,
     Cancel = 256,
     Viewport = 512,
-    All = 1023,
+    PadButtons = 1024,
+    PadPresses = 2048,
+    PadAxes = 4096,
+    PadConnection = 8192,
+    All = 16383,
 }

@@ -143,6 +143,9 @@ internal sealed class PointerRouter(UiSystem system)
         data.DragHandler = null;
     }
 
+    /// <summary>The selectable that a pointer on <paramref name="start"/> would reach.</summary>
+    internal static Selectable? FindSelectable(SceneObject? start) => FindHandlerTyped<Selectable>(start);
+
     /// <summary>The first enabled component of type <typeparamref name="T"/> on the object or its parents.</summary>
     private static Component? FindHandler<T>(SceneObject? start) where T : class => FindHandlerTyped<T>(start) as Component;
 

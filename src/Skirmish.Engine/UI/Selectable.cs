@@ -26,6 +26,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     internal bool _pressed;
     internal bool _hovered;
+    internal bool _focused;
+
+    /// <summary>The gamepad's menu focus is on this control (and on screen).</summary>
+    public bool IsPadFocused => _focused;
 
     /// <summary>The pointer is over this control, usable or not (a disabled one can still answer with a look).</summary>
     public bool IsPointerOver => _hovered;
@@ -38,7 +42,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     internal void ApplyState()
     {
-        State = !IsInteractable() ? SelectionState.Disabled : _pressed ? SelectionState.Pressed : _hovered ? SelectionState.Highlighted : SelectionState.Normal;
+        State = !IsInteractable() ? SelectionState.Disabled : _pressed ? SelectionState.Pressed : _hovered || _focused ? SelectionState.Highlighted : SelectionState.Normal;
         var target = TargetGraphic;
         if (target is null) return;
         var colors = Colors;
@@ -57,5 +61,6 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         _pressed = false;
         _hovered = false;
+        _focused = false;
     }
 }

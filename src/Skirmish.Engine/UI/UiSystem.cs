@@ -16,6 +16,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<Canvas> _canvases = [];
     private readonly PointerRouter _router;
     private readonly CanvasLayout _layout;
+    private readonly PadNavigator _pad;
     private bool _orderDirty;
     private int _registrations;
     private bool _registeredSinceLayout;
@@ -25,6 +26,7 @@ public sealed class UiSystem : IEngineSystem
         _host = host ?? throw new ArgumentNullException(nameof(host));
         _layout = new CanvasLayout(this);
         _router = new PointerRouter(this);
+        _pad = new PadNavigator(this);
     }
 
     /// <summary>The host's UI, made on first use.</summary>
@@ -58,6 +60,12 @@ public sealed class UiSystem : IEngineSystem
             return _canvases;
         }
     }
+
+    /// <summary>The control with the gamepad's menu focus while it is on screen (the pad in use in a menu), else none.</summary>
+    public Selectable? PadFocus => _pad.Shown && _pad.Focused is { IsDestroyed: false } focused ? focused : null;
+
+    /// <summary>Moves the gamepad's menu focus to a control, as a window that knows where its player starts.</summary>
+    public void SetPadFocus(Selectable? selectable) => _pad.SetFocus(selectable);
 
     /// <summary>The graphic under the mouse as of this frame's routing.</summary>
     public Graphic? Hovered => _router.Hovered;
@@ -117,7 +125,9 @@ public sealed class UiSystem : IEngineSystem
     void IEngineSystem.BeginFrame()
     {
         LayoutNow();
-        _router.Route(InputState.For(_host));
+        var input = InputState.For(_host);
+        _router.Route(input);
+        _pad.Update(input, _host.Time.UnscaledDeltaTime);
     }
 
     void IEngineSystem.LateFrame() => LayoutNow();

@@ -15,7 +15,7 @@ public sealed class ReplayFileTests
         using var recorded = new GameHost(new HostOptions { Seed = 4 });
         var input = InputState.Install(recorded, script);
         // Held before the recording starts: the replay must know it is already down.
-        script.Hold(Key.W);
+        script.Hold(Key.W).Hold(PadButton.RightTrigger);
         recorded.Step(0.02f);
         var recorder = new ReplayRecorder(recorded);
         var seen = new List<string>();
@@ -30,6 +30,9 @@ public sealed class ReplayFileTests
             if (frame == 16) script.TouchUp(1).Scroll(2f);
             if (frame == 20) script.PointerTo(new Vector2(640, 360));
             if (frame == 30) Screen.SetSize(1920, 1080);
+            if (frame == 6) script.Tap(PadButton.A).Stick(right: true, new Vector2(0.5f, -0.25f)).Axis(PadAxis.LeftTrigger, 0.75f);
+            if (frame == 22) script.ConnectPad(false);
+            if (frame == 25) script.Hold(PadButton.B).Release(PadButton.RightTrigger);
             recorded.Step(frame % 3 == 0 ? 0.016f : 0.021f);
             seen.Add(Describe(input, recorded));
         }
@@ -106,7 +109,9 @@ public sealed class ReplayFileTests
     private static string Describe(InputState input, GameHost host) =>
         $"{host.Time.UnscaledDeltaTime} W{input.GetKey(Key.W)} A{input.GetKeyDown(Key.A)} space{input.GetKeyDown(Key.Space)}/{input.GetKeyUp(Key.Space)} " +
         $"click{input.GetMouseButtonDown(MouseButton.Left)}/{input.GetMouseButtonUp(MouseButton.Left)} h{input.GetAxis("Horizontal")} v{input.GetAxis("Vertical")} " +
-        $"d{input.MouseDelta} p{input.MousePosition} w{input.MouseScrollDelta} t[{string.Join(",", input.Touches)}] {Screen.Width}x{Screen.Height}";
+        $"d{input.MouseDelta} p{input.MousePosition} w{input.MouseScrollDelta} t[{string.Join(",", input.Touches)}] {Screen.Width}x{Screen.Height} " +
+        $"pad{input.PadConnected} A{input.GetPadButtonDown(PadButton.A)}/{input.GetPadButtonUp(PadButton.A)} RT{input.GetPadButton(PadButton.RightTrigger)} " +
+        $"B{input.GetPadButtonDown(PadButton.B)} s{input.GetPadStick(right: true)} lt{input.GetPadAxis(PadAxis.LeftTrigger)} {input.LastDevice}";
 
     private static byte[] SmallReplay() => ReplayFileWith(Version);
 
