@@ -36,11 +36,26 @@ public sealed class EffectBuffer : IEngineSystem
 
     public IReadOnlyList<TransientEffect> Effects => _effects;
 
+    /// <summary>
+    /// How bright muzzle flashes and explosions are, 0..1 (the player's flash reduction); at 0 none is added.
+    /// Kept across scenes: it is a preference, not part of a scene.
+    /// </summary>
+    public float FlashScale
+    {
+        get => _flashScale;
+        set => _flashScale = Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _flashScale = 1f;
+
     public void Add(EffectKind kind, Vector3 position, Vector3 end, Vector3 direction, Color color, float size, float duration) =>
         _effects.Add(new TransientEffect(kind, position, end, direction, color, size, duration, _host.Time.NowPrecise));
 
-    public void MuzzleFlash(Vector3 position, Vector3 direction, float size = 0.25f) =>
-        Add(EffectKind.MuzzleFlash, position, position, direction, new Color(1f, 0.85f, 0.4f), size, 0.05f);
+    public void MuzzleFlash(Vector3 position, Vector3 direction, float size = 0.25f)
+    {
+        if (_flashScale <= 0f) return;
+        Add(EffectKind.MuzzleFlash, position, position, direction, new Color(1f, 0.85f, 0.4f, _flashScale), size * Dimmed, 0.05f);
+    }
 
     public void Tracer(Vector3 from, Vector3 to) =>
         Add(EffectKind.Tracer, from, to, Vector3.Normalize(to - from), new Color(1f, 0.9f, 0.6f, 0.8f), 0.02f, 0.08f);
@@ -68,8 +83,14 @@ public sealed class EffectBuffer : IEngineSystem
         }
     }
 
-    public void Explosion(Vector3 centre, float radius) =>
-        Add(EffectKind.Explosion, centre, centre, Vector3.UnitY, new Color(1f, 0.55f, 0.15f), radius, 0.8f);
+    public void Explosion(Vector3 centre, float radius)
+    {
+        if (_flashScale <= 0f) return;
+        Add(EffectKind.Explosion, centre, centre, Vector3.UnitY, new Color(1f, 0.55f, 0.15f, _flashScale), radius * Dimmed, 0.8f);
+    }
+
+    // A dimmed flash is also smaller, so less of the screen lights up; full strength keeps the size as made.
+    private float Dimmed => 0.5f + 0.5f * _flashScale;
 
     void IEngineSystem.LateFrame()
     {

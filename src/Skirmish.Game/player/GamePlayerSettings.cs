@@ -37,4 +37,8 @@ public sealed class GamePlayerSettings : IPlayerSettings
     public bool KillCameraWatchesKiller => zr_GameData.Instance.killCameraType == KillCameraType.ObserveDeath;
 
     public float RespawnTime => zr_GameData.Instance.PlayerRespawnTime;
+
+    public bool AimToggles => AccessibilitySettings.AimToggles;
+
+    public bool CrouchToggles => AccessibilitySettings.CrouchToggles;
 }

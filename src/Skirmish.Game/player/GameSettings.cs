@@ -88,6 +88,7 @@ public static class GameSettings
         else _ = Current;
         ControlSettings.Reload();
         VideoSettings.Reload();
+        AccessibilitySettings.Reload();
     }
 
     private static void Load(State state)

@@ -30,7 +30,8 @@ public sealed class HandsShaker : Behaviour
         }
         _inProgress = true;
         _stage = 1;
-        _distance = gun.IsAiming ? data.ScopeOffset : data.NormalOffset;
+        // The push is the weapon shaking in the hands: the player's shake choice scales it.
+        _distance = (gun.IsAiming ? data.ScopeOffset : data.NormalOffset) * Source.Scripts.Settings.AccessibilitySettings.ShakeScale;
         _duration = data.ForwardSpeed > 0f ? 1f / data.ForwardSpeed : 0f;
         _pushBack = data.BackwardSpeed > 0f ? 1f / data.BackwardSpeed : 0f;
         _elapsed = 0f;

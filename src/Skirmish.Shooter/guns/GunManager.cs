@@ -19,6 +19,7 @@ public sealed class GunManager : Behaviour, IShotListener
     private bool _triggerHeld;
     private bool _triggerDown;
     private bool _aimHeld;
+    private readonly HoldToggle _aimInput = new();
     private bool _throwRequested;
     private Gun? _hiddenModel;
 
@@ -109,6 +110,8 @@ public sealed class GunManager : Behaviour, IShotListener
         var gun = _guns[slot];
         gun.SceneObject.SetActive(true);
         gun.Draw();
+        // A sight switched on belongs to the weapon it was raised with.
+        _aimInput.Clear();
         GunChanged?.Invoke(gun);
         return true;
     }
@@ -153,6 +156,7 @@ public sealed class GunManager : Behaviour, IShotListener
         _triggerHeld = false;
         _triggerDown = false;
         _aimHeld = false;
+        _aimInput.Clear();
         _throwRequested = false;
     }
 
@@ -208,7 +212,7 @@ public sealed class GunManager : Behaviour, IShotListener
         var bind = ShooterHooks.Instance.Bindings;
         _triggerHeld = bind.IsHeld(input, BattleAction.Fire);
         _triggerDown = bind.IsDown(input, BattleAction.Fire);
-        _aimHeld = bind.IsHeld(input, BattleAction.Aim);
+        _aimHeld = _aimInput.Step(ShooterHooks.Instance.PlayerSettings.AimToggles, bind.IsDown(input, BattleAction.Aim), bind.IsHeld(input, BattleAction.Aim));
         if (bind.IsDown(input, BattleAction.Reload)) Reload();
         if (bind.IsDown(input, BattleAction.Grenade)) ThrowGrenade();
         for (var i = 0; i < 9; i++)

@@ -43,4 +43,10 @@ public interface IPlayerSettings
 
     /// <summary>Seconds from death to the next spawn.</summary>
     float RespawnTime { get; }
+
+    /// <summary>The aim input switches the sight on and off instead of aiming while held.</summary>
+    bool AimToggles => false;
+
+    /// <summary>The crouch key switches crouching on and off; otherwise the player crouches while it is held.</summary>
+    bool CrouchToggles => true;
 }

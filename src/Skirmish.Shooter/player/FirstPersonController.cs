@@ -167,7 +167,9 @@ public sealed class FirstPersonController : Behaviour
         if (keys && bind.Pad(BattleAction.Run).IsDown(input) && stick.Y > 0.1f) _padRunning = true;
         else if (stick.Y < RunStickForward) _padRunning = false;
         var run = !frozen && (VirtualRun || _padRunning || (keys && bind.IsHeld(input, BattleAction.Run)));
-        if (keys && bind.IsDown(input, BattleAction.Crouch)) _crouchToggled = !_crouchToggled;
+        // The crouch key switches or is held, as the player chose; the hold key always holds.
+        if (keys && !ShooterHooks.Instance.PlayerSettings.CrouchToggles) _crouchToggled = bind.IsHeld(input, BattleAction.Crouch);
+        else if (keys && bind.IsDown(input, BattleAction.Crouch)) _crouchToggled = !_crouchToggled;
         var jump = !frozen && (_jumpRequested || (keys && bind.IsDown(input, BattleAction.Jump)));
         _jumpRequested = false;
 

@@ -129,6 +129,27 @@ public sealed class PerceptionTests
         Assert.Equal(taken, ally.TargetController!.TargetExists);
     }
 
+    [Theory]
+    // inside the throwing distance
+    [InlineData(5f, false)]
+    // between it and the reach
+    [InlineData(12f, true)]
+    // beyond the reach a set gives
+    [InlineData(25f, false)]
+    public void The_grenade_distance_holds_between_the_throwing_distance_and_the_reach(float distance, bool holds)
+    {
+        using var world = new BotFixture();
+        var enemy = world.Bot(2, new Vector3(0f, 0f, distance), new BotBehaviourSet());
+        var condition = new Source.Scripts.AI.Conditions.AppropriateDistanceToTarget
+        {
+            minDistance = 8f, maxDistance = 18f, trueProbabilityFromTo = new System.Numerics.Vector2(1f, 1f), falseProbabilityFromTo = new System.Numerics.Vector2(-1f, -1f),
+        };
+        var bot = world.Bot(1, Vector3.Zero, new BotBehaviourSet { ActionUpdateInterval = 100f, Actions = [new Source.Scripts.AI.Actions.Idle { conditions = [condition] }] });
+        bot.TargetController!.SetTarget(enemy.Member);
+        var own = bot.BehaviourController!.BehaviourSet.Actions[0].conditions[0];
+        Assert.Equal(holds ? 1f : -1f, own.Probability);
+    }
+
     [Fact]
     public void Being_hurt_makes_the_dealer_the_target_unless_there_is_one()
     {

@@ -50,6 +50,24 @@ public sealed class MovementTests : IDisposable
         Assert.Equal([FirstPersonState.Jumping, FirstPersonState.Idle], states);
     }
 
+    [Theory]
+    // The crouch key switches: a tap crouches until the next tap.
+    [InlineData(true, true)]
+    // The crouch key is held: letting it go stands up.
+    [InlineData(false, false)]
+    public void TheCrouchKeySwitchesOrHolds_AsThePlayerChose(bool toggles, bool crouchedAfterRelease)
+    {
+        _game.Settings.CrouchToggles = toggles;
+        var player = _game.Spawn();
+        _game.Run(0.2f);
+        _game.Input.Hold(Key.C);
+        _game.Run(0.3f);
+        Assert.True(player.Controller.IsCrouching);
+        _game.Input.Release(Key.C);
+        _game.Run(0.3f);
+        Assert.Equal(crouchedAfterRelease, player.Controller.IsCrouching);
+    }
+
     [Fact]
     public void CrouchingLowersTheCapsuleAndTheEyesAndStandingUpWaitsForHeadRoom()
     {

@@ -68,6 +68,8 @@ public sealed class PlayerFixture : IDisposable
         public float PadLookSensitivity { get; set; } = 1f;
         public float PadDeadZone { get; set; } = PadStick.DefaultDeadZone;
         public float PadResponseCurve { get; set; } = 1f;
+        public bool AimToggles { get; set; }
+        public bool CrouchToggles { get; set; } = true;
     }
 
     public sealed class FakeMatch : ILocalPlayerMatch, IScreenFade

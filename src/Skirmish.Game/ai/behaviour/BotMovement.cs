@@ -15,7 +15,7 @@ namespace Source.Scripts.AI;
 public sealed class BotMovement
 {
     /// <summary>Seconds without progress before the bot is taken to be stuck.</summary>
-    public const float StuckTime = 1.5f;
+    public const float StuckTime = 1.2f;
 
     /// <summary>
     /// Metres the bot must get away from where it was for its path to count as progressing: shuffling about

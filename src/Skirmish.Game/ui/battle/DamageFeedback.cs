@@ -87,7 +87,8 @@ public sealed class DamageFeedback : Behaviour
     private void OnDamaged(HudDamage hit)
     {
         // A graze still shows; a hit that takes half the health or more flashes nearly opaque.
-        FlashAlpha = MathF.Max(FlashAlpha, Math.Clamp(0.3f + hit.Share * 1.2f, 0.3f, 0.9f));
+        // The player's flash choice dims the edge; the direction markers stay as they are, they carry the news.
+        FlashAlpha = MathF.Max(FlashAlpha, Math.Clamp(0.3f + hit.Share * 1.2f, 0.3f, 0.9f) * Source.Scripts.Settings.AccessibilitySettings.FlashScale);
         if (!hit.HasSource) return;
         var slot = 0;
         for (var i = 0; i < _markers.Length; i++)

@@ -87,7 +87,7 @@ public sealed class CameraController : Behaviour
         if (!canShake || mainCamera is null) return;
         if (shakeDuration > 0f)
         {
-            mainCamera.LocalPosition = startPosition + Host.CosmeticRandom.InsideUnitSphere * shakePower;
+            mainCamera.LocalPosition = startPosition + Host.CosmeticRandom.InsideUnitSphere * (shakePower * Source.Scripts.Settings.AccessibilitySettings.ShakeScale);
             shakeDuration -= Time.DeltaTime * slowdownAmount;
         }
         else

@@ -1,3 +1,4 @@
+using Source.Scripts.Settings;
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
@@ -36,7 +37,6 @@ public sealed class PlayerMovement : Behaviour
     public float currentLerpTime2;
 
     private CharacterController? _controller;
-    private bool _aimHeld;
     private bool _jumpHeld;
 
     public CharacterController? Controller => _controller;
@@ -72,10 +72,8 @@ public sealed class PlayerMovement : Behaviour
         if ((h != 0f || v != 0f) && keys.IsHeld(input, BattleAction.Run) && !isCrouching && !Jumping && !isZooming)
             _controller.Move(direction * (runSpeed * dt));
         // Bindings tell held and pressed; a release is a held input that is no longer held.
-        var aimHeld = keys.IsHeld(input, BattleAction.Aim);
-        if (keys.IsDown(input, BattleAction.Aim)) isZooming = true;
-        else if (_aimHeld && !aimHeld) isZooming = false;
-        _aimHeld = aimHeld;
+        if (RigKeys.AimDown(input)) isZooming = true;
+        else if (RigKeys.AimUp(input)) isZooming = false;
 
         var jumpHeld = keys.IsHeld(input, BattleAction.Jump);
         if (keys.IsDown(input, BattleAction.Jump) && !isCrouching && !isZooming) Jumping = true;
@@ -93,9 +91,11 @@ public sealed class PlayerMovement : Behaviour
         moveDirection.Y -= gravity * dt;
         _controller.Move(moveDirection * dt);
 
-        if (keys.IsDown(input, BattleAction.Crouch))
+        // The crouch key switches or is held, as the player chose.
+        var crouch = AccessibilitySettings.CrouchToggles ? isCrouching != keys.IsDown(input, BattleAction.Crouch) : keys.IsHeld(input, BattleAction.Crouch);
+        if (crouch != isCrouching)
         {
-            isCrouching = !isCrouching;
+            isCrouching = crouch;
             CrouchAudio();
         }
         EaseCamera(dt);

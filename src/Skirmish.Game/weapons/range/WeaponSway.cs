@@ -1,5 +1,6 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
+using Source.Scripts.Settings;
 
 namespace Source.Scripts.Weapons.Range;
 
@@ -22,6 +23,10 @@ public sealed class WeaponSway : Behaviour
         var mx = input.GetAxis(InputAxes.MouseX);
         var my = input.GetAxis(InputAxes.MouseY);
         var dt = Time.DeltaTime;
+        // The player's sway choice scales the lag and the tilt alike; at 0 the weapon stays where it rests.
+        var scale = AccessibilitySettings.SwayScale;
+        mx *= scale;
+        my *= scale;
         var fx = GameMath.Clamp(-mx * amount, -maxAmount, maxAmount);
         var fy = GameMath.Clamp(-my * amount, -maxAmount, maxAmount);
         Transform.LocalPosition = GameMath.Lerp(Transform.LocalPosition, def + new System.Numerics.Vector3(fx, fy, 0f), dt * Smooth);

@@ -99,14 +99,16 @@ public sealed partial class Gun_Controller
 
     private void SetShotEffects(bool on)
     {
-        MuzzleFlash1?.SetActive(on);
-        MuzzleFlash2?.SetActive(on);
-        heatDistortion?.SetActive(on);
-        MuzzleFlashLight?.SetActive(on);
+        // A reduced flash keeps only the dimmed flash of the effects; the fire models and the glow stay dark.
+        var flash = on && Source.Scripts.Settings.AccessibilitySettings.FlashScale >= 1f;
+        MuzzleFlash1?.SetActive(flash);
+        MuzzleFlash2?.SetActive(flash);
+        heatDistortion?.SetActive(flash);
+        MuzzleFlashLight?.SetActive(flash);
         ShellEjecting?.SetActive(on);
     }
 
-    private bool SecondaryHeld => RigKeys.Held(InputState.For(Host), Skirmish.Shooter.BattleAction.Aim);
+    private bool SecondaryHeld => RigKeys.AimHeld(InputState.For(Host));
 
     private bool FireHeld => RigKeys.Held(InputState.For(Host), Skirmish.Shooter.BattleAction.Fire);
 

@@ -16,9 +16,9 @@ public sealed partial class Gun_Controller
         var moving = RigKeys.Moving(input);
         var moveDown = RigKeys.MoveStarted(input);
         var moveUp = RigKeys.MoveReleased(input);
-        var rmbHeld = RigKeys.Held(input, BattleAction.Aim);
-        var rmbDown = RigKeys.Down(input, BattleAction.Aim);
-        var rmbUp = RigKeys.Up(input, BattleAction.Aim);
+        var rmbHeld = RigKeys.AimHeld(input);
+        var rmbDown = RigKeys.AimDown(input);
+        var rmbUp = RigKeys.AimUp(input);
         var jumping = Player?.Jumping ?? false;
 
         // 1. Alternate fire mode.

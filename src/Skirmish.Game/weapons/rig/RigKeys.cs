@@ -1,3 +1,4 @@
+using Skirmish.Engine;
 using Skirmish.Engine.Input;
 using Skirmish.Shooter;
 
@@ -20,6 +21,35 @@ public static class RigKeys
             InputBindingKind.Mouse => input.GetMouseButtonUp((MouseButton)binding.Code),
             _ => false,
         };
+    }
+
+    /// <summary>The sight is up: the aim input held, or switched on by a press when the player aims by toggle.</summary>
+    public static bool AimHeld(InputState input) => Aim(input).Active;
+
+    /// <summary>The sight came up this frame.</summary>
+    public static bool AimDown(InputState input) => Aim(input).Started;
+
+    /// <summary>The sight went down this frame.</summary>
+    public static bool AimUp(InputState input) => Aim(input).Ended;
+
+    private sealed class AimLatch
+    {
+        public long Frame = -1;
+        public readonly HoldToggle State = new();
+    }
+
+    // Every part of the rig asks within one frame; the aim steps once, on the first question of the frame.
+    private static HoldToggle Aim(InputState input)
+    {
+        var host = GameHost.Current;
+        var latch = host.GetGlobal(static () => new AimLatch());
+        var frame = host.Time.FrameCount;
+        if (latch.Frame != frame)
+        {
+            latch.Frame = frame;
+            latch.State.Step(Source.Scripts.Settings.AccessibilitySettings.AimToggles, Down(input, BattleAction.Aim), Held(input, BattleAction.Aim));
+        }
+        return latch.State;
     }
 
     public static bool Moving(InputState input) =>

@@ -91,8 +91,14 @@ public sealed class RigWeaponPose : Behaviour
         if (state == Crouch || state == ZoomCrouch) return (new Vector3(0f, -0.025f * hump, 0f), new Vector3(3f * hump, 0f, 0f));
         if (state == Jump) return (new Vector3(0f, -0.035f * hump, 0f), new Vector3(4f * hump, 0f, 0f));
         if (state == AlternateTo || state == AlternateFrom || state == AltToAndFrom) return (new Vector3(0.02f * hump, -0.02f * hump, 0f), new Vector3(0f, 10f * hump, 25f * hump));
+        if (state == FastMove || state == Move || state == ZoomMove)
+        {
+            // The bob of walking and running, scaled by the player's choice (the sprint's lowered pose stays).
+            var bob = Source.Scripts.Settings.AccessibilitySettings.BobScale;
+            wave *= bob;
+            if (state == Move) return (new Vector3(0.012f * wave, -0.01f * bob * MathF.Abs(MathF.Cos(t * MathF.PI)), 0f), new Vector3(0f, 0f, 1.5f * wave));
+        }
         if (state == FastMove) return (new Vector3(-0.06f + 0.02f * wave, -0.07f - 0.015f * MathF.Abs(wave), 0f), new Vector3(12f, -38f, 22f + 3f * wave));
-        if (state == Move) return (new Vector3(0.012f * wave, -0.01f * MathF.Abs(MathF.Cos(t * MathF.PI)), 0f), new Vector3(0f, 0f, 1.5f * wave));
         if (state == ZoomMove) return (new Vector3(0.002f * wave, -0.002f * MathF.Abs(wave), 0f), Vector3.Zero);
         if (state == Idle)
             // A slow breath with the weapon turned a little to look it over at the top of each breath.

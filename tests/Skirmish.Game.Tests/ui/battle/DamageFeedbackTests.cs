@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Shooter;
+using Source.Scripts.Settings;
 using Source.Scripts.UI.Battle;
 
 namespace Skirmish.Game.Tests.UI.Battle;
@@ -28,6 +29,19 @@ public sealed class DamageFeedbackTests : IDisposable
         Assert.True(Hurt.FlashAlpha > graze + 0.3f);
         // a hit without a place it came from (a fall) points nowhere
         Assert.Empty(Hurt.ShownMarkers);
+    }
+
+    [Theory]
+    // the player's flash choice dims the edge, and switched off there is none; the marker still shows
+    [InlineData(EffectLevel.Reduced, 0.9f * AccessibilitySettings.ReducedScale)]
+    [InlineData(EffectLevel.Off, 0f)]
+    public void The_edge_flash_follows_the_player_s_flash_choice(EffectLevel level, float expected)
+    {
+        AccessibilitySettings.Store(AccessibilitySettings.Defaults with { Flash = level });
+        _battle.Source.Hurt(new HudDamage(0.9f, Shooter, true));
+        _battle.Step();
+        Assert.InRange(Hurt.FlashAlpha, expected - 0.03f, expected);
+        Assert.Single(Hurt.ShownMarkers);
     }
 
     [Theory]

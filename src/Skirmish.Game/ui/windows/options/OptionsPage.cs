@@ -6,4 +6,5 @@ public enum OptionsPage
     General,
     Controls,
     Video,
+    Accessibility,
 }

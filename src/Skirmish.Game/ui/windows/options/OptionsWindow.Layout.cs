@@ -11,12 +11,13 @@ using Source.Scripts.UI.Battle;
 
 namespace Source.Scripts.UI.Windows.Options;
 
-// The options window's widgets, built once with the menu: the shared frame, the tab row, the three pages in the
+// The options window's widgets, built once with the menu: the shared frame, the tab row, the four pages in the
 // body, and the bar with the message, the reset and apply buttons along the bottom.
 public sealed partial class OptionsWindow
 {
     private const float TabHeight = 68f;
-    private const float TabWidth = 280f;
+    // Four tabs and the controls' reset button share the row; the reset starts 884 units in.
+    private const float TabWidth = 200f;
     private const float ColumnWidth = 660f;
     private const float ColumnGap = 120f;
     /// <summary>The strip along the bottom kept clear of widgets: the menu's banner ad sits there.</summary>
@@ -29,13 +30,13 @@ public sealed partial class OptionsWindow
     private static readonly Vector2 CompactArrow = new(56f, BindingRowHeight);
     private const float SwitchLabelWidth = 440f;
 
-    private static readonly string[] TabKeys = [OptionsKeys.TabGeneral, OptionsKeys.TabControls, OptionsKeys.TabVideo];
+    private static readonly string[] TabKeys = [OptionsKeys.TabGeneral, OptionsKeys.TabControls, OptionsKeys.TabVideo, OptionsKeys.TabAccess];
 
     private readonly List<(TextLabel Label, Func<string> Text)> _labels = [];
     private readonly List<KeyBindingRow> _bindingRows = [];
-    private readonly SceneObject[] _pages = new SceneObject[3];
-    private readonly MenuButton[] _tabs = new MenuButton[3];
-    private readonly Image[] _tabMarks = new Image[3];
+    private readonly SceneObject[] _pages = new SceneObject[4];
+    private readonly MenuButton[] _tabs = new MenuButton[4];
+    private readonly Image[] _tabMarks = new Image[4];
 
     private OptionSlider _sensitivitySlider = null!;
     private OptionSlider _aimSensitivitySlider = null!;
@@ -52,6 +53,12 @@ public sealed partial class OptionsWindow
     private OptionChoice _windowSize = null!;
     private OptionChoice _frameRate = null!;
     private OptionChoice _antialiasing = null!;
+    private OptionChoice _aimMode = null!;
+    private OptionChoice _crouchMode = null!;
+    private OptionChoice _shake = null!;
+    private OptionChoice _bob = null!;
+    private OptionChoice _sway = null!;
+    private OptionChoice _flash = null!;
     private ToggleSlider _colorBlindToggle = null!;
     private ToggleSlider _focusMuteToggle = null!;
     private UmpButton _ump = null!;
@@ -83,6 +90,12 @@ public sealed partial class OptionsWindow
     public OptionChoice FrameRate => _frameRate;
 
     public OptionChoice Antialiasing => _antialiasing;
+    public OptionChoice AimMode => _aimMode;
+    public OptionChoice CrouchMode => _crouchMode;
+    public OptionChoice Shake => _shake;
+    public OptionChoice Bob => _bob;
+    public OptionChoice Sway => _sway;
+    public OptionChoice Flash => _flash;
     public ToggleSlider ColorBlindToggle => _colorBlindToggle;
     public ToggleSlider FocusMuteToggle => _focusMuteToggle;
     public UmpButton PrivacyButton => _ump;
@@ -116,7 +129,7 @@ public sealed partial class OptionsWindow
             var page = (OptionsPage)i;
             var rect = Widgets.Rect("Tab" + page, body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(i * (TabWidth + 16f), 0f), new Vector2(TabWidth, TabHeight));
             _tabs[i] = MenuButton.Create(rect, "");
-            _tabs[i].Caption.FontSize = 28;
+            _tabs[i].Caption.FontSize = 24;
             _tabs[i].OnClick.AddListener(() =>
             {
                 if (IsInteractable) ShowPage(page);
@@ -130,6 +143,7 @@ public sealed partial class OptionsWindow
         _pages[0] = BuildGeneral(PageRect("General", body));
         _pages[1] = BuildControls(PageRect("Controls", body));
         _pages[2] = BuildVideo(PageRect("Video", body));
+        _pages[3] = BuildAccessibility(PageRect("Accessibility", body));
         BuildBar(body);
         BuildWaitOverlay(ContentRect.Transform);
         Relabel();
@@ -225,6 +239,43 @@ public sealed partial class OptionsWindow
         return page.SceneObject;
     }
 
+    private SceneObject BuildAccessibility(RectTransform page)
+    {
+        var p = page.Transform;
+        const float right = ColumnWidth + ColumnGap;
+        AddLabel(OptionRows.Heading(p, 0f, 0f, ColumnWidth), OptionsKeys.Input, upper: true);
+        _aimMode = Choice(p, 0f, -52f, OptionsKeys.AimMode);
+        _crouchMode = Choice(p, 0f, -52f - OptionRows.RowHeight, OptionsKeys.CrouchMode);
+
+        AddLabel(OptionRows.Heading(p, right, 0f, ColumnWidth), OptionsKeys.Comfort, upper: true);
+        _shake = Choice(p, right, -52f, OptionsKeys.Shake);
+        _bob = Choice(p, right, -52f - OptionRows.RowHeight, OptionsKeys.Bob);
+        _sway = Choice(p, right, -52f - 2 * OptionRows.RowHeight, OptionsKeys.Sway);
+        _flash = Choice(p, right, -52f - 3 * OptionRows.RowHeight, OptionsKeys.Flash);
+        foreach (var choice in (ReadOnlySpan<OptionChoice>)[_aimMode, _crouchMode]) choice.Count = 2;
+        foreach (var choice in (ReadOnlySpan<OptionChoice>)[_shake, _bob, _sway, _flash]) choice.Count = LevelCount;
+        NameAccessibilityChoices();
+        return page.SceneObject;
+    }
+
+    private static readonly int LevelCount = Enum.GetValues<EffectLevel>().Length;
+
+    private void NameAccessibilityChoices()
+    {
+        foreach (var choice in (ReadOnlySpan<OptionChoice>)[_aimMode, _crouchMode]) choice.SetNames(HoldOrToggleName);
+        foreach (var choice in (ReadOnlySpan<OptionChoice>)[_shake, _bob, _sway, _flash]) choice.SetNames(LevelName);
+    }
+
+    // Index 0 holds, 1 toggles.
+    private static string HoldOrToggleName(int index) => Text(index == 1 ? OptionsKeys.Toggle : OptionsKeys.Hold);
+
+    private static string LevelName(int index) => (EffectLevel)index switch
+    {
+        EffectLevel.Reduced => Text(OptionsKeys.LevelReduced),
+        EffectLevel.Off => Text(OptionsKeys.Off),
+        _ => Text(OptionsKeys.LevelFull),
+    };
+
     // Apply and the controls' reset share the tab row, at its right end; the outcome of a rebinding shows along the bottom.
     private void BuildBar(Transform body)
     {
@@ -307,6 +358,7 @@ public sealed partial class OptionsWindow
         _frameRate.SetNames(FrameRateName);
         _antialiasing.SetNames(AntialiasingName);
         _padCurve.SetNames(CurveName);
+        NameAccessibilityChoices();
         ShowBindings();
         ShowTeamPreview();
     }

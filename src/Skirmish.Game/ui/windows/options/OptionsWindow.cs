@@ -10,7 +10,8 @@ namespace Source.Scripts.UI.Windows.Options;
 
 /// <summary>
 /// The options: the player's sound, look and aim settings, their controls and their picture and window, on three
-/// pages. The window edits a draft: the volume sliders are heard at once while they move, everything else waits.
+/// pages and an accessibility page (hold or toggle for aim and crouch, how strongly shake, bob, sway and flashes
+/// play). The window edits a draft: the volume sliders are heard at once while they move, everything else waits.
 /// Apply stores every value (the six player settings through their setters, then the controls and the video
 /// choices) and closes; leaving by the back button or the back key drops the draft and puts the sound back.
 /// Rebinding waits for the next key, mouse button or wheel turn (or, for an action's pad button, the next gamepad
@@ -127,6 +128,14 @@ public sealed partial class OptionsWindow : BaseWindow
         _antialiasing.SetWithoutNotify(Math.Max(0, IndexOf(DisplaySettings.AntialiasingOptions, VideoSettings.EffectiveAntialiasing)));
         SetToggle(_colorBlindToggle, video.ColorBlind);
         SetToggle(_focusMuteToggle, video.FocusMute);
+
+        var access = AccessibilitySettings.Stored;
+        _aimMode.SetWithoutNotify(access.AimToggles ? 1 : 0);
+        _crouchMode.SetWithoutNotify(access.CrouchToggles ? 1 : 0);
+        _shake.SetWithoutNotify((int)access.Shake);
+        _bob.SetWithoutNotify((int)access.Bob);
+        _sway.SetWithoutNotify((int)access.Sway);
+        _flash.SetWithoutNotify((int)access.Flash);
         ShowBindings();
         ShowTeamPreview();
     }
@@ -153,6 +162,8 @@ public sealed partial class OptionsWindow : BaseWindow
             // Left as it came, the device keeps choosing; a change is the player's own from then on.
             Antialiasing = DisplaySettings.AntialiasingOptions[_antialiasing.Index] == VideoSettings.EffectiveAntialiasing ? VideoSettings.Stored.Antialiasing : DisplaySettings.AntialiasingOptions[_antialiasing.Index],
         });
+        AccessibilitySettings.Store(new AccessibilitySettings.Values(
+            _aimMode.Index == 1, _crouchMode.Index == 1, (EffectLevel)_shake.Index, (EffectLevel)_bob.Index, (EffectLevel)_sway.Index, (EffectLevel)_flash.Index));
         Hide();
     }
 
