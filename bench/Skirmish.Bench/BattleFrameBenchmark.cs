@@ -34,12 +34,17 @@ public class BattleFrameBenchmark
 
     public GameHost Host => _host;
 
+    /// <summary>The battle is recorded for its replay, as every battle is; off measures what recording costs.</summary>
+    [Params(true, false)]
+    public bool Recording { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
         _host = new GameHost(new HostOptions { Seed = 11 });
         var input = new ScriptedInput();
         InputState.Install(_host, input);
+        if (!Recording) BattleRecording.TurnOff(_host);
         GameScenes.Register(_host);
         GameSettings.InitSettings();
         BattleData.StartBattle(GameMode.FFA, 0, -1, false);

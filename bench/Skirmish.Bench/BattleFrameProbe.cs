@@ -7,12 +7,13 @@ namespace Skirmish.Bench;
 /// A quick plain-timed run of <see cref="BattleFrameBenchmark"/> for hunting allocations between full runs:
 /// <c>dotnet run -c Release --project bench/Skirmish.Bench -- --battle-probe [frames]</c>. Prints the mean frame
 /// time, the bytes allocated per frame, and the types the runtime's allocation samples (one per ~100 KB) caught.
+/// The battle is recorded for its replay, as every battle is; a third argument "--no-recording" measures it without.
 /// </summary>
 public static class BattleFrameProbe
 {
-    public static void Run(int frames)
+    public static void Run(int frames, bool recording = true)
     {
-        var bench = new BattleFrameBenchmark();
+        var bench = new BattleFrameBenchmark { Recording = recording };
         bench.Setup();
         try
         {
@@ -24,7 +25,7 @@ public static class BattleFrameProbe
             watch.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var gun = bench.Player.Guns!.Current!;
-            Console.WriteLine($"battle frame: {watch.Elapsed.TotalMilliseconds / frames:0.0000} ms, {bytes / (double)frames:0.#} B allocated per frame over {frames} frames; gen-0 collections {GC.CollectionCount(0) - collections}; {gun.Name} fired {gun.ShotsFired}");
+            Console.WriteLine($"battle frame{(recording ? " (recorded)" : " (not recorded)")}: {watch.Elapsed.TotalMilliseconds / frames:0.0000} ms, {bytes / (double)frames:0.#} B allocated per frame over {frames} frames; gen-0 collections {GC.CollectionCount(0) - collections}; {gun.Name} fired {gun.ShotsFired}");
             samples.Print();
         }
         finally

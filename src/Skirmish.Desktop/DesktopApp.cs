@@ -28,6 +28,8 @@ public static class DesktopApp
         DataFolderLock? folderLock = null;
         try
         {
+            // A replay plays on a game of its own and leaves the data folder alone, so it needs no lock.
+            if (options.ReplayPath is { } replay) return RunReplay(replay, options);
             Log.Info($"[DesktopApp::Run] Skirmish {PlatformServices.ReadVersion(typeof(DesktopApp).Assembly)}, data folder '{options.DataFolder}'");
             var store = new JsonFilePrefsStore(options.DataFolder);
             if (OpenDataFolder(options.DataFolder, store, out folderLock) is { } problem)
@@ -126,6 +128,17 @@ public static class DesktopApp
         if (!unsaved) return code;
         Log.Error($"[DesktopApp::Run] The last changes to the progress could not be saved in '{options.DataFolder}': {reason}");
         return code == ExitCodes.Done ? ExitCodes.UnsavedAtQuit : code;
+    }
+
+    private static int RunReplay(string path, DesktopOptions options)
+    {
+        if (ReplayWindow.Load(path, out var error) is not { } file)
+        {
+            Console.Error.WriteLine(error);
+            Log.Error($"[DesktopApp::RunReplay] {error}");
+            return ExitCodes.ReplayRefused;
+        }
+        return options.Headless ? ReplayWindow.CheckHeadless(file, Console.Out) : ReplayWindow.Run(file, options);
     }
 
     private static int RunHeadless(GameHost host, DesktopOptions options)

@@ -65,6 +65,9 @@ public sealed record DesktopOptions
     /// <summary>The mission of a mission battle, counted from 1.</summary>
     public int? BattleMission { get; init; }
 
+    /// <summary>A replay file to watch instead of playing (with --headless: to check that it plays as recorded).</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>
     /// The store the game runs as. The portal build (<see cref="Store.YandexWeb"/>) also gets the simulated web
     /// portal and waits for its script at start-up; every other store runs without a portal.

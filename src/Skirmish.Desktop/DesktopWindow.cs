@@ -25,12 +25,13 @@ public static class DesktopWindow
     /// </summary>
     public static float StepSeconds(DesktopOptions options, float frameSeconds) => options.Frames is null ? frameSeconds : ScriptedStepSeconds;
 
-    public static int Run(GameHost host, DesktopOptions options)
+    /// <summary>Opens the window as every run of the game wants it; false (and logged) when there is no display for it.</summary>
+    public static bool Open(DesktopOptions options)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
             Log.Error($"[DesktopWindow::Run] the window could not be opened ({reason}); try --headless or xvfb-run");
-            return ExitCodes.NoWindow;
+            return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -38,12 +39,18 @@ public static class DesktopWindow
         if (!Raylib.IsWindowReady())
         {
             Log.Error("[DesktopWindow::Run] the window could not be opened (no display or no OpenGL 3.3); try --headless or xvfb-run");
-            return ExitCodes.NoWindow;
+            return false;
         }
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopOptions.MinWindowWidth, DesktopOptions.MinWindowHeight);
         if (options.FrameRateCap > 0) Raylib.SetTargetFPS(options.FrameRateCap);
+        return true;
+    }
+
+    public static int Run(GameHost host, DesktopOptions options)
+    {
+        if (!Open(options)) return ExitCodes.NoWindow;
 
         InputState.Install(host, new RaylibInput(PlatformServices.For(host), options.Mobile, options.PadScript));
         // No sound card must never stop the game: the engine's silent back end keeps playback time instead.
@@ -82,6 +89,8 @@ public static class DesktopWindow
                 renderer.Antialiasing = display.EffectiveAntialiasing;
                 host.Step(StepSeconds(options, Raylib.GetFrameTime()));
                 frames++;
+                // The summary's "Watch replay": the battle's game waits while its replay plays in this window.
+                if (Source.Scripts.Match.ReplayWatch.TryTake(host, out var replay)) ReplayWindow.Watch(host, renderer, replay);
                 if (!startupReported && host.Scenes.ActiveName is { } scene && scene != Skirmish.Game.GameScenes.First)
                 {
                     startupReported = true;
@@ -94,6 +103,8 @@ public static class DesktopWindow
                 renderer.Capture = screenshot;
                 renderer.Render(host, host.Gui);
             }
+            // Stopping on the frame count ends the game as a quit does (a battle keeps its replay, as in the headless loop).
+            host.Quit();
             Log.Info($"[DesktopWindow::Run] stopped after {frames} frames in scene '{host.Scenes.ActiveName}'");
             return screenshot is { Written: false } ? ExitCodes.ScreenshotNotWritten : ExitCodes.Done;
         }

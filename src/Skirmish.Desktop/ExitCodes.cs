@@ -20,4 +20,10 @@ public static class ExitCodes
 
     /// <summary>The game ran, but its last changes could not be saved when it quit.</summary>
     public const int UnsavedAtQuit = 6;
+
+    /// <summary>The replay given to --replay cannot be played: no such file, another version's, damaged or cut short.</summary>
+    public const int ReplayRefused = 7;
+
+    /// <summary>--replay with --headless: the replay played, but not as it was recorded.</summary>
+    public const int ReplayDiverged = 8;
 }

@@ -51,6 +51,12 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>When set, the next frame is written to this PNG before it is shown, then the request clears.</summary>
     public ScreenshotFile? Capture { get; set; }
 
+    /// <summary>Where the world is seen from instead of the scene's camera (a replay's free or follow view); null for the camera.</summary>
+    public (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? ViewOverride { get; set; }
+
+    /// <summary>Drawn over everything else of the frame, in window pixels (a replay's control strip).</summary>
+    public Action? Overlay { get; set; }
+
     public void Render(GameHost host, Gui gui)
     {
         // A scene loaded at the end of this frame has not been laid out yet; without this its first frame is blank.
@@ -59,9 +65,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         _target.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Antialiasing);
         var camera = SceneRenderer.ViewCamera();
         Raylib.ClearBackground(camera?.BackgroundColor.ToRaylib() ?? Background);
-        if (camera is not null) _scene.Draw(host, camera);
+        if (camera is not null) _scene.Draw(host, camera, ViewOverride);
         _canvas.Draw(host.GetSystem<UiSystem>());
         _gui.Draw(gui);
+        Overlay?.Invoke();
         _target.End();
         if (Capture is { } capture)
         {

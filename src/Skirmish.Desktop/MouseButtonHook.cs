@@ -71,6 +71,12 @@ public static unsafe class MouseButtonHook
         return count;
     }
 
+    /// <summary>Forgets every press not yet taken (clicks made while the game was not reading them).</summary>
+    public static void Discard()
+    {
+        for (var i = 0; i < ButtonCount; i++) Presses[i] = 0;
+    }
+
     /// <summary>Records one event as the window system reported it (also the hook's own entry point).</summary>
     public static void Record(int button, int action)
     {

@@ -30,6 +30,7 @@ public static class Program
         var battle = new Option<GameMode?>("--battle") { Description = "Start a battle at once: FFA, TDM or MS", CustomParser = DesktopOptions.ParseMode };
         var map = new Option<int>("--map") { Description = "The battle's map, counted from 1", DefaultValueFactory = _ => 1 };
         var mission = new Option<int?>("--mission") { Description = "The mission of an MS battle, counted from 1" };
+        var replay = new Option<FileInfo?>("--replay") { Description = "Watch a replay file (with --headless: check that it plays back as it was recorded)" };
         var store = new Option<string>("--store") { Description = "The store the game runs as; YandexWeb adds the simulated web portal", DefaultValueFactory = _ => "GooglePlay" };
         store.Validators.Add(r =>
         {
@@ -55,7 +56,7 @@ public static class Program
 
         var root = new RootCommand("Skirmish: a single-player first-person shooter against bots")
         {
-            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, range, battle, map, mission, store, backend, privacyOptions, ads, adPreview, padScript,
+            dataDir, seed, headless, frames, screenshot, mobile, logLevel, windowSize, benchRender, range, battle, map, mission, replay, store, backend, privacyOptions, ads, adPreview, padScript,
         };
         root.Subcommands.Add(SimulateCommand.Build());
         // These look at which options were given, never at their values: a value the parser refused has none,
@@ -74,6 +75,11 @@ public static class Program
         {
             if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+        });
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(replay) is not null && (r.GetResult(battle) is not null || r.GetValue(benchRender)))
+                r.AddError("--replay plays a recorded battle; it cannot be combined with --battle or --bench-render.");
         });
         root.SetAction(result =>
         {
@@ -95,6 +101,7 @@ public static class Program
                 Battle = result.GetValue(battle),
                 BattleMap = result.GetValue(map),
                 BattleMission = result.GetValue(mission),
+                ReplayPath = result.GetValue(replay)?.FullName,
                 OpenPrivacyOptions = result.GetValue(privacyOptions),
                 Backend = result.GetValue(backend),
                 Store = DesktopOptions.TryParseStore(result.GetValue(store), out var chosenStore) ? chosenStore : Tavrin.Core.Store.GooglePlay,

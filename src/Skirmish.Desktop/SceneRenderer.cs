@@ -42,13 +42,16 @@ public sealed class SceneRenderer : IDisposable
         return all.Count > 0 ? all[0] : null;
     }
 
-    public void Draw(GameHost host, EngineCamera camera)
+    /// <summary>Draws the world through <paramref name="camera"/>, or from <paramref name="pose"/> with the camera's lens and without the weapon in its hands.</summary>
+    public void Draw(GameHost host, EngineCamera camera, (Vector3 Position, Quaternion Rotation)? pose = null)
     {
+        var position = pose?.Position ?? camera.Transform.Position;
+        var rotation = pose?.Rotation ?? camera.Transform.Rotation;
         MeshCount = 0;
         _meshes.BeginFrame();
-        _scene.Collect(host, camera.Transform.Position);
+        _scene.Collect(host, position);
 
-        var (eye, target, up) = RaylibSpace.Camera(camera.Transform.Position, camera.Transform.Rotation);
+        var (eye, target, up) = RaylibSpace.Camera(position, rotation);
         var view = new Camera3D(eye, target, up, camera.FieldOfView, CameraProjection.Perspective);
         var settings = RenderSettings.Of(host);
         var sun = _scene.Light;
@@ -63,7 +66,7 @@ public sealed class SceneRenderer : IDisposable
             settings.FogEnd);
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
-        var held = _scene.FirstPerson.Count > 0;
+        var held = pose is null && _scene.FirstPerson.Count > 0;
         if (held) HeldDepth.World();
         Raylib.BeginMode3D(view);
         var solid = _scene.Solid;

@@ -4,7 +4,9 @@ namespace Skirmish.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PendingEvent> _events = [];
+    private List<PendingEvent> _events = [];
+    // The events being delivered; handlers that cause new ones add them to the other list, for the next dispatch.
+    private List<PendingEvent> _dispatching = [];
     private Dictionary<long, (Collider A, Collider B)> _triggerPairs = [];
     private Dictionary<long, (Collider A, Collider B)> _triggerPairsNext = [];
 
@@ -95,10 +97,12 @@ public sealed partial class PhysicsWorld
     private void DispatchEvents()
     {
         if (_events.Count == 0) return;
-        var events = _events.ToArray();
-        _events.Clear();
-        foreach (var e in events)
+        var events = _events;
+        _events = _dispatching;
+        _dispatching = events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             // Exits for colliders that left the world in the meantime are dropped, as are all events of destroyed objects.
             if (e.A.IsDestroyed || e.B.IsDestroyed) continue;
             switch (e.Kind)
@@ -114,6 +118,7 @@ public sealed partial class PhysicsWorld
                     break;
             }
         }
+        events.Clear();
     }
 
     private static void Deliver(Collider receiver, Collider other, EventKind kind, Collision? collision)

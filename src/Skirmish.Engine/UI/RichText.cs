@@ -18,6 +18,13 @@ public static class RichText
     public static void Parse(string text, Color baseColor, bool baseBold, List<TextRun> into)
     {
         ArgumentNullException.ThrowIfNull(text);
+        // Most texts (HUD numbers, captions) hold no tag: they are one run of the very same string, made without
+        // a parser's stack and buffer, so a label that changes every shot allocates nothing.
+        if (!text.Contains('<'))
+        {
+            if (text.Length > 0) into.Add(new TextRun(text, baseColor, baseBold));
+            return;
+        }
         var colors = new Stack<Color>();
         var boldDepth = 0;
         var pending = new System.Text.StringBuilder();

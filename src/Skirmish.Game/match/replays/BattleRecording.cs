@@ -59,11 +59,11 @@ public sealed class BattleRecording : Behaviour
 
     protected override void OnCreate()
     {
-        if (Host.TryGetGlobal<Pending>(out var pending))
-        {
-            _pending = pending;
-            Host.RemoveGlobal<Pending>();
-        }
+        if (!Host.TryGetGlobal<Pending>(out var pending)) return;
+        _pending = pending;
+        Host.RemoveGlobal<Pending>();
+        // A game closed mid-battle keeps the battle so far.
+        Host.Quitting += Save;
     }
 
     protected override void Update()
@@ -72,7 +72,11 @@ public sealed class BattleRecording : Behaviour
         Save();
     }
 
-    protected override void OnDestroy() => Save();
+    protected override void OnDestroy()
+    {
+        Host.Quitting -= Save;
+        Save();
+    }
 
     private void Save()
     {

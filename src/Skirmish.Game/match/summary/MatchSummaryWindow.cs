@@ -27,6 +27,7 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
     public const string ScoreKey = "ui.match.score";
     public const string TripleKey = "ui.triplereward";
     public const string LeaveKey = "ui.match.leave";
+    public const string WatchReplayKey = "ui.replay.watch";
     public const string WinKey = "ui.win";
     public const string LoseKey = "ui.lose";
 
@@ -63,6 +64,9 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
     public TextLabel TripleHint { get; private set; } = null!;
 
     public MenuButton LeaveButton { get; private set; } = null!;
+
+    /// <summary>Plays this battle's replay in the window; there once the replay is saved.</summary>
+    public MenuButton WatchReplayButton { get; private set; } = null!;
 
     public Image FadePanel { get; private set; } = null!;
 
@@ -102,6 +106,10 @@ public sealed class MatchSummaryWindow : Behaviour, IMatchSummaryView, IScreenFa
         TripleHint = Widgets.Label(Widgets.Rect("TripleHint", panel.Transform, bottom, bottom, new Vector2(-180f, 130f), new Vector2(320f, 30f)), Text(TripleKey), 22, Palette.TextMuted, TextAnchor.MiddleCenter);
         TripleButton.OnClick.AddListener(() => _summary?.TripleReward());
         LeaveButton.OnClick.AddListener(() => _summary?.Leave());
+        // In the panel's top corner, clear of the title and of the offer and leave buttons below.
+        var corner = new Vector2(1f, 1f);
+        WatchReplayButton = MenuButton.Create(Widgets.Rect("WatchReplay", panel.Transform, corner, corner, new Vector2(-22f, -26f), new Vector2(240f, 52f)), Text(WatchReplayKey));
+        WatchReplayButton.OnClick.AddListener(() => ReplayWatch.AskForLast());
 
         FadePanel = Widgets.Panel(Widgets.Rect("Fade", root.Transform), new Color(0f, 0f, 0f, 0f));
         Content.SetActive(false);

@@ -74,6 +74,30 @@ public sealed class BattleReplayTests
         Assert.Equal(GameMode.FFA, (GameMode)BattleReplay.Read(bytes).Battle["mode"]);
     }
 
+    [Fact]
+    public void A_finished_match_saves_its_replay_and_the_summary_asks_to_watch_it()
+    {
+        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 8 });
+        StartMenuWorld(host, new ScriptedInput());
+        PlayerAloneBotsFactory.Install();
+        BattleData.StartBattle(GameMode.FFA, 0, -1, false);
+        host.Step(0.1f);
+        var match = MatchManager.Instance!;
+        match.Room.SetCustomProperty(RoomProperty.Time, 3);
+        for (var i = 0; i < 200 && !match.IsFinished; i++) host.Step(0.1f);
+        Assert.True(match.IsFinished);
+        host.Step(0.1f);
+        var saved = Assert.IsType<string>(BattleRecording.LastSaved);
+        Assert.False(ReplayWatch.TryTake(host, out _));
+
+        Objects.FindFirst<MatchSummaryWindow>()!.WatchReplayButton.OnClick.Invoke();
+        Assert.True(ReplayWatch.TryTake(host, out var asked));
+        Assert.Equal(saved, asked);
+        Assert.False(ReplayWatch.TryTake(host, out _));
+        Assert.True(ReplayFolder.For(host).TryRead(saved, out var bytes));
+        Assert.True(BattleReplay.Read(bytes).Complete);
+    }
+
     private static ReplayPlayback Play(ReplayFile file)
     {
         var playback = BattleReplay.Open(file);
