@@ -69,6 +69,12 @@ public static class OptionsKeys
     public const string WheelDown = "ui.input.wheeldown";
     public const string Space = "ui.input.space";
     public const string NotSet = "ui.input.none";
+    public const string PadLeftStickMove = "ui.input.pad.leftstick";
+    public const string PadSensitivity = "ui.options.pad.sensitivity";
+    public const string PadDeadZone = "ui.options.pad.deadzone";
+    public const string PadCurve = "ui.options.pad.curve";
+    public const string PadCurveStraight = "ui.options.pad.curve.straight";
+    public const string PressPadHint = "ui.options.presspad.hint";
 
     public const string ActionPrefix = "ui.action.";
     public const string Weapon = "ui.action.weapon";

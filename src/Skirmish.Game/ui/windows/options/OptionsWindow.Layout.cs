@@ -25,9 +25,10 @@ public sealed partial class OptionsWindow
     private const float BannerReserve = 96f;
     private const float MessageHeight = 48f;
     private const float PageTop = TabHeight + 36f;
-    private const float BindingRowHeight = 40f;
-    private const float BindingRowPitch = 44f;
-    private const int BindingRowsPerColumn = 13;
+    private const float BindingRowHeight = 36f;
+    private const float BindingRowPitch = 40f;
+    private const int BindingRowsPerColumn = 15;
+    private static readonly Vector2 CompactArrow = new(56f, BindingRowHeight);
     private const float SwitchLabelWidth = 440f;
 
     private static readonly string[] TabKeys = [OptionsKeys.TabGeneral, OptionsKeys.TabControls, OptionsKeys.TabVideo, OptionsKeys.TabAccess];
@@ -45,6 +46,9 @@ public sealed partial class OptionsWindow
     private ToggleSlider _autoShootToggle = null!;
     private ToggleSlider _autoAimToggle = null!;
     private ToggleSlider _invertLookToggle = null!;
+    private OptionChoice _padSensitivity = null!;
+    private OptionChoice _padDeadZone = null!;
+    private OptionChoice _padCurve = null!;
     private OptionSlider _fovSlider = null!;
     private ToggleSlider _fullscreenToggle = null!;
     private OptionChoice _windowSize = null!;
@@ -83,6 +87,9 @@ public sealed partial class OptionsWindow
     public ToggleSlider AutoShootToggle => _autoShootToggle;
     public ToggleSlider AutoAimToggle => _autoAimToggle;
     public ToggleSlider InvertLookToggle => _invertLookToggle;
+    public OptionChoice PadSensitivity => _padSensitivity;
+    public OptionChoice PadDeadZone => _padDeadZone;
+    public OptionChoice PadCurve => _padCurve;
     public OptionSlider FieldOfViewSlider => _fovSlider;
     public ToggleSlider FullscreenToggle => _fullscreenToggle;
     public OptionChoice WindowSize => _windowSize;
@@ -198,12 +205,18 @@ public sealed partial class OptionsWindow
             var bindingRow = KeyBindingRow.Create(rect, (BattleAction)i);
             var action = (BattleAction)i;
             bindingRow.Button.OnClick.AddListener(() => BeginRebind(action));
+            bindingRow.PadButton.OnClick.AddListener(() => BeginRebind(action, pad: true));
             _bindingRows.Add(bindingRow);
         }
-        // The look's direction ends the right-hand column, under the last of the actions.
+        // The look's direction and the stick's look end the right-hand column, under the last of the actions.
         var last = KeyBindings.Count % BindingRowsPerColumn;
-        var invertRow = OptionRows.Row("InvertLook", p, ColumnWidth + ColumnGap, -last * BindingRowPitch - 10f, ColumnWidth, 56f);
+        const float right = ColumnWidth + ColumnGap;
+        var invertRow = OptionRows.Row("InvertLook", p, right, -last * BindingRowPitch - 6f, ColumnWidth, 48f);
         _invertLookToggle = SwitchIn(invertRow, OptionsKeys.InvertLook);
+        var y = -last * BindingRowPitch - 60f;
+        _padSensitivity = CompactChoice(p, right, y, OptionsKeys.PadSensitivity, PadLook.Sensitivities.Length, i => OneDecimal(PadLook.Sensitivities[i]));
+        _padDeadZone = CompactChoice(p, right, y - BindingRowPitch, OptionsKeys.PadDeadZone, PadLook.DeadZones.Length, i => Percent(PadLook.DeadZones[i]));
+        _padCurve = CompactChoice(p, right, y - 2 * BindingRowPitch, OptionsKeys.PadCurve, PadLook.Curves.Length, CurveName);
         return page.SceneObject;
     }
 
@@ -364,6 +377,18 @@ public sealed partial class OptionsWindow
         return toggle;
     }
 
+    private OptionChoice CompactChoice(Transform page, float x, float y, string key, int count, Func<int, string> name)
+    {
+        var choice = OptionChoice.Create(OptionRows.Row(key, page, x, y, ColumnWidth, BindingRowHeight), ColumnWidth - KeyBindingRow.ButtonWidth - KeyBindingRow.PadButtonWidth - 24f, CompactArrow);
+        AddLabel(choice.Label, key);
+        choice.Count = count;
+        choice.SetNames(name);
+        return choice;
+    }
+
+    private static string CurveName(int index) =>
+        PadLook.Curves[index] == 1f ? Text(OptionsKeys.PadCurveStraight) : PadLook.Curves[index].ToString("0.0", CultureInfo.InvariantCulture);
+
     private OptionChoice Choice(Transform page, float x, float y, string key)
     {
         var choice = OptionChoice.Create(OptionRows.Row(key, page, x, y, ColumnWidth, OptionChoice.ArrowSize.Y), SwitchLabelWidth - 80f);
@@ -383,6 +408,7 @@ public sealed partial class OptionsWindow
             OptionRows.Relabel(toggle, on, off);
         _frameRate.SetNames(FrameRateName);
         _antialiasing.SetNames(AntialiasingName);
+        _padCurve.SetNames(CurveName);
         NameAccessibilityChoices();
         ShowBindings();
         ShowTeamPreview();
