@@ -23,6 +23,13 @@ public static class OptionsKeys
     public const string Flash = "ui.options.flash";
     public const string LevelFull = "ui.options.level.full";
     public const string LevelReduced = "ui.options.level.reduced";
+    public const string Crosshair = "ui.options.crosshair";
+    public const string CrosshairShape = "ui.options.crosshair.shape";
+    public const string CrosshairSize = "ui.options.crosshair.size";
+    public const string CrosshairColour = "ui.options.crosshair.colour";
+    public const string CrosshairOutline = "ui.options.crosshair.outline";
+    public const string CrosshairPreview = "ui.options.crosshair.preview";
+    public const string ShapePrefix = "ui.options.shape.";
     public const string Apply = "ui.options.apply";
     public const string Reset = "ui.options.reset";
     public const string On = "ui.options.on";

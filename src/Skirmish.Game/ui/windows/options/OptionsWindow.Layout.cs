@@ -8,6 +8,7 @@ using Source.Scripts.GeneralDataProtectionRegulation;
 using Source.Scripts.Match;
 using Source.Scripts.Settings;
 using Source.Scripts.UI.Battle;
+using Source.Scripts.Weapons;
 
 namespace Source.Scripts.UI.Windows.Options;
 
@@ -59,6 +60,11 @@ public sealed partial class OptionsWindow
     private OptionChoice _bob = null!;
     private OptionChoice _sway = null!;
     private OptionChoice _flash = null!;
+    private OptionChoice _crosshairShape = null!;
+    private OptionChoice _crosshairSize = null!;
+    private OptionChoice _crosshairColour = null!;
+    private ToggleSlider _crosshairOutline = null!;
+    private readonly CrosshairView[] _crosshairPreview = new CrosshairView[2];
     private ToggleSlider _colorBlindToggle = null!;
     private ToggleSlider _focusMuteToggle = null!;
     private UmpButton _ump = null!;
@@ -96,6 +102,12 @@ public sealed partial class OptionsWindow
     public OptionChoice Bob => _bob;
     public OptionChoice Sway => _sway;
     public OptionChoice Flash => _flash;
+    public OptionChoice CrosshairShape => _crosshairShape;
+    public OptionChoice CrosshairSize => _crosshairSize;
+    public OptionChoice CrosshairColour => _crosshairColour;
+    public ToggleSlider CrosshairOutline => _crosshairOutline;
+    /// <summary>The preview's crosshair on its light half (the dark half shows the same).</summary>
+    public CrosshairView CrosshairPreview => _crosshairPreview[0];
     public ToggleSlider ColorBlindToggle => _colorBlindToggle;
     public ToggleSlider FocusMuteToggle => _focusMuteToggle;
     public UmpButton PrivacyButton => _ump;
@@ -252,6 +264,34 @@ public sealed partial class OptionsWindow
         _bob = Choice(p, right, -52f - OptionRows.RowHeight, OptionsKeys.Bob);
         _sway = Choice(p, right, -52f - 2 * OptionRows.RowHeight, OptionsKeys.Sway);
         _flash = Choice(p, right, -52f - 3 * OptionRows.RowHeight, OptionsKeys.Flash);
+        var crosshairTop = -52f - 2 * OptionRows.RowHeight - 24f;
+        AddLabel(OptionRows.Heading(p, 0f, crosshairTop, ColumnWidth), OptionsKeys.Crosshair, upper: true);
+        _crosshairShape = Choice(p, 0f, crosshairTop - 52f, OptionsKeys.CrosshairShape);
+        _crosshairSize = Choice(p, 0f, crosshairTop - 52f - OptionRows.RowHeight, OptionsKeys.CrosshairSize);
+        _crosshairColour = Choice(p, 0f, crosshairTop - 52f - 2 * OptionRows.RowHeight, OptionsKeys.CrosshairColour);
+        _crosshairOutline = Switch(p, 0f, crosshairTop - 52f - 3 * OptionRows.RowHeight, OptionsKeys.CrosshairOutline);
+        _crosshairShape.Count = Enum.GetValues<Source.Scripts.Weapons.CrosshairShape>().Length;
+        _crosshairSize.Count = CrosshairStyle.Sizes.Count;
+        _crosshairColour.Count = CrosshairStyle.Colours.Count;
+        _crosshairSize.SetNames(i => "×" + CrosshairStyle.Sizes[i].ToString("0.##", CultureInfo.InvariantCulture));
+        // The preview redraws with every step of a choice, before anything is applied.
+        _crosshairShape.Changed += _ => ShowCrosshairPreview();
+        _crosshairSize.Changed += _ => ShowCrosshairPreview();
+        _crosshairColour.Changed += _ => ShowCrosshairPreview();
+        _crosshairOutline.StateChanged += _ => ShowCrosshairPreview();
+
+        var previewTop = -52f - 4 * OptionRows.RowHeight - 24f;
+        AddLabel(OptionRows.Heading(p, right, previewTop, ColumnWidth), OptionsKeys.CrosshairPreview, upper: true);
+        var preview = Widgets.Rect("CrosshairPreview", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(right, previewTop - 52f), new Vector2(ColumnWidth, 200f));
+        // Half light, half dark, so the player sees how the crosshair stands out on either.
+        Widgets.Panel(preview, Color.FromBytes(150, 160, 172));
+        Widgets.Panel(Widgets.Rect("Dark", preview.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth / 2f, 200f)), Color.FromBytes(28, 32, 40));
+        for (var i = 0; i < _crosshairPreview.Length; i++)
+        {
+            var sight = Widgets.Rect("Sight", preview.Transform, Widgets.Middle, Widgets.Middle, new Vector2((i == 0 ? -1f : 1f) * ColumnWidth / 4f, 0f), SightBuilder.RestingSize);
+            _crosshairPreview[i] = CrosshairView.Build(sight, followsSettings: false);
+        }
+
         foreach (var choice in (ReadOnlySpan<OptionChoice>)[_aimMode, _crouchMode]) choice.Count = 2;
         foreach (var choice in (ReadOnlySpan<OptionChoice>)[_shake, _bob, _sway, _flash]) choice.Count = LevelCount;
         NameAccessibilityChoices();
@@ -264,6 +304,17 @@ public sealed partial class OptionsWindow
     {
         foreach (var choice in (ReadOnlySpan<OptionChoice>)[_aimMode, _crouchMode]) choice.SetNames(HoldOrToggleName);
         foreach (var choice in (ReadOnlySpan<OptionChoice>)[_shake, _bob, _sway, _flash]) choice.SetNames(LevelName);
+        _crosshairShape.SetNames(i => Text(OptionsKeys.ShapePrefix + ((Source.Scripts.Weapons.CrosshairShape)i).ToString().ToLowerInvariant()));
+        _crosshairColour.SetNames(i => Text(CrosshairStyle.ColourKeys[i]));
+    }
+
+    /// <summary>The crosshair as the page's choices stand, applied or not.</summary>
+    public CrosshairStyle DraftCrosshair =>
+        new((Source.Scripts.Weapons.CrosshairShape)_crosshairShape.Index, _crosshairSize.Index, _crosshairColour.Index, _crosshairOutline.IsOn);
+
+    private void ShowCrosshairPreview()
+    {
+        foreach (var view in _crosshairPreview) view.Apply(DraftCrosshair);
     }
 
     // Index 0 holds, 1 toggles.
@@ -353,7 +404,7 @@ public sealed partial class OptionsWindow
     {
         foreach (var (label, text) in _labels) label.Text = text();
         string on = Text(OptionsKeys.On).ToUpperInvariant(), off = Text(OptionsKeys.Off).ToUpperInvariant();
-        foreach (var toggle in (ReadOnlySpan<ToggleSlider>)[_autoAimToggle, _autoShootToggle, _invertLookToggle, _fullscreenToggle, _colorBlindToggle, _focusMuteToggle])
+        foreach (var toggle in (ReadOnlySpan<ToggleSlider>)[_autoAimToggle, _autoShootToggle, _invertLookToggle, _fullscreenToggle, _colorBlindToggle, _focusMuteToggle, _crosshairOutline])
             OptionRows.Relabel(toggle, on, off);
         _frameRate.SetNames(FrameRateName);
         _antialiasing.SetNames(AntialiasingName);

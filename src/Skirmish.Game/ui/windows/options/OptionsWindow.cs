@@ -136,6 +136,12 @@ public sealed partial class OptionsWindow : BaseWindow
         _bob.SetWithoutNotify((int)access.Bob);
         _sway.SetWithoutNotify((int)access.Sway);
         _flash.SetWithoutNotify((int)access.Flash);
+        var crosshair = CrosshairSettings.Style;
+        _crosshairShape.SetWithoutNotify((int)crosshair.Shape);
+        _crosshairSize.SetWithoutNotify(crosshair.Size);
+        _crosshairColour.SetWithoutNotify(crosshair.Colour);
+        SetToggle(_crosshairOutline, crosshair.Outline);
+        ShowCrosshairPreview();
         ShowBindings();
         ShowTeamPreview();
     }
@@ -164,6 +170,7 @@ public sealed partial class OptionsWindow : BaseWindow
         });
         AccessibilitySettings.Store(new AccessibilitySettings.Values(
             _aimMode.Index == 1, _crouchMode.Index == 1, (EffectLevel)_shake.Index, (EffectLevel)_bob.Index, (EffectLevel)_sway.Index, (EffectLevel)_flash.Index));
+        CrosshairSettings.Store(DraftCrosshair);
         Hide();
     }
 
