@@ -48,6 +48,7 @@ public sealed class ControlsCard : Behaviour
 
     protected override void Update()
     {
+        Table.FollowDevice(ShooterHooks.Instance.Bindings);
         _shownFor += Time.UnscaledDeltaTime;
         var hud = Hud;
         var over = hud is null || hud.IsMenuOpen || hud.IsSummaryShown || hud.Source is { IsLeaving: true };
