@@ -34,15 +34,16 @@ public sealed unsafe class MeshBatcher : IDisposable
         public int Capacity;
     }
 
-    public static bool CanTake(GpuMesh mesh, Raylib_cs.Color color) => color.A == 255 && mesh.VertexCount <= MaxVertices;
+    public static bool CanTake(GpuMesh mesh, Raylib_cs.Color color) => color.A == 255 && mesh.TriangleCount * 3 <= MaxVertices;
 
     public void BeginFrame() => DrawCalls = 0;
 
-    /// <summary>Adds a primitive at a Raylib model matrix (see <see cref="RaylibSpace.Model"/>) in a colour.</summary>
+    /// <summary>Adds a primitive (indexed or not) at a Raylib model matrix (see <see cref="RaylibSpace.Model"/>) in a colour.</summary>
     public void Add(GpuMesh mesh, Matrix4x4 model, Raylib_cs.Color color, Vector3 emission, bool unlit)
     {
         var batch = BatchFor(emission, unlit);
-        var count = mesh.VertexCount;
+        var indices = mesh.Indices;
+        var count = indices is null ? mesh.VertexCount : mesh.TriangleCount * 3;
         Grow(batch, batch.Count + count);
         // Normals go through the inverse transpose, as the GPU's normal matrix does; the shader normalises them.
         Matrix4x4.Invert(model, out var inverse);
@@ -52,8 +53,9 @@ public sealed unsafe class MeshBatcher : IDisposable
         var source = mesh.Vertices;
         var sourceNormals = mesh.Normals;
         var at = batch.Count;
-        for (var v = 0; v < count; v++, at++)
+        for (var corner = 0; corner < count; corner++, at++)
         {
+            var v = indices is null ? corner : indices[corner];
             float x = source[v * 3], y = source[v * 3 + 1], z = source[v * 3 + 2];
             positions[at * 3] = model.M11 * x + model.M12 * y + model.M13 * z + model.M14;
             positions[at * 3 + 1] = model.M21 * x + model.M22 * y + model.M23 * z + model.M24;
