@@ -71,8 +71,15 @@ public static class ReplayWindow
     /// <summary><c>--replay FILE</c> in a window of its own; the player's data folder is not touched.</summary>
     public static int Run(ReplayFile file, DesktopOptions options)
     {
-        if (!DesktopWindow.Open(options)) return ExitCodes.NoWindow;
         using var viewer = new ReplayViewer(file);
+        // The battle's screen was laid out for the window it was played in, so the replay opens at that size.
+        var recorded = Skirmish.Engine.Rendering.Viewport.Of(viewer.Host);
+        var size = options with
+        {
+            WindowWidth = Math.Clamp(recorded.Width, DesktopOptions.MinWindowWidth, DesktopOptions.MaxWindowWidth),
+            WindowHeight = Math.Clamp(recorded.Height, DesktopOptions.MinWindowHeight, DesktopOptions.MaxWindowHeight),
+        };
+        if (!DesktopWindow.Open(size)) return ExitCodes.NoWindow;
         var renderer = new FrameRenderer(viewer.Host.Resources.ContentRoot);
         var screenshot = options.ScreenshotPath is { } path ? new ScreenshotFile(path, "[FrameRenderer::Capture] ") : null;
         try
@@ -213,7 +220,12 @@ public static class ReplayWindow
         var clock = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Clock(playback.Seconds), Clock(playback.File.Seconds));
         var line = $"{Text(TitleKey)}   {clock}   {state}   {camera}";
         text.Draw(line, new Vector2(18, top + 12), 24, true, Accent);
-        text.Draw(Text(ControlsKey), new Vector2(18, top + 46), 18, false, Muted);
+        // The keys' line shrinks to fit a narrow window rather than run off its edge.
+        var controls = Text(ControlsKey);
+        var controlsSize = 18f;
+        var wide = text.Measure(controls, controlsSize, false).X;
+        if (wide > width - 36) controlsSize = MathF.Max(11f, controlsSize * (width - 36) / wide);
+        text.Draw(controls, new Vector2(18, top + 46), controlsSize, false, Muted);
         if (playback.DivergedAt is not null)
         {
             var warning = Text(DivergedKey);

@@ -21,6 +21,12 @@ public sealed class GamePlayerSettings : IPlayerSettings
 
     public bool InvertLook => ControlSettings.InvertLook;
 
+    public float PadLookSensitivity => ControlSettings.PadLook.Sensitivity;
+
+    public float PadDeadZone => ControlSettings.PadLook.DeadZone;
+
+    public float PadResponseCurve => ControlSettings.PadLook.Curve;
+
     // Phones keep the game data's view; a monitor player's choice is in horizontal degrees at 16:9.
     public float WeaponFieldOfView => Application.IsMobile && !Prefs.HasKey(VideoSettings.FieldOfViewKey)
         ? zr_GameData.Instance.DefaultSettings.DefaultWeaponFoV

@@ -89,6 +89,7 @@ public static class GameSettings
         ControlSettings.Reload();
         VideoSettings.Reload();
         AccessibilitySettings.Reload();
+        CrosshairSettings.Reload();
     }
 
     private static void Load(State state)

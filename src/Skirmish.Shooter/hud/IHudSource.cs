@@ -13,6 +13,9 @@ public interface IHudSource
     /// <summary>The local player exists (spawned at least once).</summary>
     bool HasPlayer { get; }
 
+    /// <summary>Seconds the fresh spawn's protection still lasts (0 when none): the HUD shows it.</summary>
+    float SpawnProtectionLeft => 0f;
+
     bool IsAlive { get; }
 
     float Health { get; }

@@ -130,6 +130,20 @@ public sealed class KeyBindings
         return true;
     }
 
+    /// <summary>
+    /// Gives two actions each other's pad button, as a pad's few buttons are rebound (every one has an action from
+    /// the start); refused when either would get a button it may not have.
+    /// </summary>
+    public bool SwapPad(BattleAction first, BattleAction second)
+    {
+        var a = _pad[(int)first];
+        var b = _pad[(int)second];
+        if ((!b.IsNone && IsReserved(first, b)) || (!a.IsNone && IsReserved(second, a))) return false;
+        _pad[(int)first] = b;
+        _pad[(int)second] = a;
+        return true;
+    }
+
     /// <summary>Takes the action's pad button away (a pad binding may be left empty; keys always have one).</summary>
     public void ClearPad(BattleAction action) => _pad[(int)action] = InputBinding.None;
 

@@ -44,6 +44,9 @@ public sealed class PlayerHealth : Behaviour, IDamageable
     /// <summary>True while spawn protection lasts: hits are ignored.</summary>
     public bool IsProtected => Host.Time.Now < _protectedUntil;
 
+    /// <summary>Seconds of spawn protection left; 0 once it is over.</summary>
+    public float ProtectionLeft => MathF.Max(0f, _protectedUntil - Host.Time.Now);
+
     /// <summary>The hit that killed the player in this life, if it died.</summary>
     public DamageInfo? FatalHit { get; private set; }
 

@@ -52,6 +52,7 @@ public sealed partial class BattleHud
         Widgets.Place(_healthBlock.GetComponent<RectTransform>()!, Widgets.TopLeft, Widgets.TopLeft, new Vector2(134f, -24f), new Vector2(420f, 160f));
         // The vitals hang from the top edge there, so the notice goes under them.
         Widgets.Place(_noticeBlock.GetComponent<RectTransform>()!, Widgets.BottomLeft, Widgets.TopLeft, new Vector2(0f, -8f), new Vector2(420f, 42f));
+        Widgets.Place(_protectionBlock.GetComponent<RectTransform>()!, Widgets.BottomLeft, Widgets.TopLeft, new Vector2(0f, -58f), new Vector2(420f, 42f));
         Widgets.Place(_gunBlock.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-175f, 24f), new Vector2(420f, 124f));
     }
 
@@ -83,6 +84,13 @@ public sealed partial class BattleHud
         Notice = HudWidgets.Text("Text", notice.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(400f, 40f), 24, HudColors.Armor, TextAnchor.MiddleLeft, bold: true);
         _noticeBlock = notice.SceneObject;
         _noticeBlock.SetActive(false);
+
+        // Above the notice: how long a fresh spawn still cannot be hurt.
+        var shield = Widgets.Rect("Protection", block.Transform, Widgets.TopLeft, Widgets.BottomLeft, new Vector2(0f, 58f), new Vector2(420f, 42f));
+        Widgets.Panel(shield, HudColors.BackingStrong);
+        ProtectionText = HudWidgets.Text("Text", shield.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(400f, 40f), 24, HudColors.Armor, TextAnchor.MiddleLeft, bold: true);
+        _protectionBlock = shield.SceneObject;
+        _protectionBlock.SetActive(false);
     }
 
     private void BuildGun(Transform parent)

@@ -133,6 +133,9 @@ public sealed partial class BattleHud : Behaviour
     /// <summary>A short line over the vitals about the player's kit (a vest put on at spawn); empty when none is up.</summary>
     public TextLabel Notice { get; private set; } = null!;
 
+    /// <summary>"SPAWN PROTECTION 4" over the vitals while a fresh spawn cannot be hurt.</summary>
+    public TextLabel ProtectionText { get; private set; } = null!;
+
     /// <summary>Seconds a notice stays up.</summary>
     public const float NoticeSeconds = 4f;
 
@@ -154,6 +157,8 @@ public sealed partial class BattleHud : Behaviour
     private SceneObject _finalBlock = null!;
     private SceneObject _hint = null!;
     private SceneObject _noticeBlock = null!;
+    private SceneObject _protectionBlock = null!;
+    private int _shownProtection = -1;
     private float _noticeLeft;
     private KillFeedPanel _feedPanel = null!;
 
@@ -190,6 +195,7 @@ public sealed partial class BattleHud : Behaviour
             return;
         }
         UpdatePlayer(source);
+        UpdateProtection(source);
         UpdateNotice(dt);
         UpdateGun(source);
         UpdateMatch(source, dt);
@@ -214,6 +220,15 @@ public sealed partial class BattleHud : Behaviour
     /// <summary>A notice is on screen.</summary>
     public bool IsNoticeShown => _noticeBlock.ActiveSelf;
 
+    private void UpdateProtection(IHudSource source)
+    {
+        var seconds = (int)MathF.Ceiling(source.SpawnProtectionLeft);
+        if (seconds == _shownProtection) return;
+        _shownProtection = seconds;
+        _protectionBlock.SetActive(seconds > 0);
+        if (seconds > 0) ProtectionText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(HudKeys.Protected), seconds);
+    }
+
     private void UpdateNotice(float dt)
     {
         if (_noticeLeft <= 0f) return;
@@ -232,6 +247,7 @@ public sealed partial class BattleHud : Behaviour
         _finalBlock.SetActive(false);
         _hint.SetActive(false);
         _noticeBlock.SetActive(false);
+        _protectionBlock.SetActive(false);
         _feedPanel.SceneObject.SetActive(false);
         LocalKill.Root.SetActive(false);
         KillCam.Root.SetActive(false);

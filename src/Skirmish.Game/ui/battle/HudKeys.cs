@@ -4,6 +4,9 @@ namespace Source.Scripts.UI.Battle;
 public static class HudKeys
 {
     public const string Reloading = "ui.hud.reloading";
+
+    /// <summary>Over the vitals while a fresh spawn cannot be hurt; {0} is the whole seconds left.</summary>
+    public const string Protected = "ui.hud.protected";
     public const string You = "ui.hud.you";
     public const string BotsLeft = "ui.hud.botsleft";
     public const string Leader = "ui.hud.leader";

@@ -36,6 +36,8 @@ public sealed class MatchHudSource : Behaviour, IHudSource
 
     public float Health => _player?.Health.Health ?? 0f;
 
+    public float SpawnProtectionLeft => IsAlive ? _player!.Health.ProtectionLeft : 0f;
+
     public float MaxHealth => _player?.Health.MaxHealth ?? 100f;
 
     public bool HasGun => CurrentGun is not null && IsAlive;

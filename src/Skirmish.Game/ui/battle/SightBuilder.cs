@@ -6,8 +6,8 @@ using Source.Scripts.Weapons;
 namespace Source.Scripts.UI.Battle;
 
 /// <summary>
-/// Builds the sight in the HUD's look: four thin white sides, hit and critical markers as
-/// an X of short bars (white, then red), a larger kill X, and a small centre dot.
+/// Builds the sight in the HUD's look: the player's crosshair (four thin sides and a small centre dot as they
+/// come), hit and critical markers as an X of short bars (white, then red), and a larger kill X.
 /// </summary>
 public static class SightBuilder
 {
@@ -21,16 +21,15 @@ public static class SightBuilder
         var group = root.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
 
-        var main = MainReticle(root.Transform);
+        var look = CrosshairView.Build(root, followsSettings: true);
+        var main = look.Main;
         var hit = Marker(root.Transform, "Hit", 13f, 16f, Color.White);
         var critical = Marker(root.Transform, "Critical", 13f, 16f, HudColors.HealthLow);
         var kill = Marker(root.Transform, "Kill", 20f, 24f, KillColor);
         kill.disableDelay = 0.35f;
         kill.disableSpeed = 2.5f;
 
-        var pointRect = Widgets.Rect("Point", root.Transform, Widgets.Middle, Widgets.Middle, Vector2.Zero, new Vector2(4f, 4f));
-        var point = pointRect.SceneObject.AddComponent<ReticlePoint>();
-        point.point = Widgets.Panel(pointRect, Color.White);
+        var point = look.Point;
 
         var sight = holder.SceneObject.AddComponent<SightController>();
         sight.mainReticle = main;
@@ -41,28 +40,6 @@ public static class SightBuilder
         sight._rootSight = root;
         sight._rootSightAlpha = group;
         return sight;
-    }
-
-    private static ReticleMain MainReticle(Transform parent)
-    {
-        var obj = Widgets.Rect("Main", parent);
-        var main = obj.SceneObject.AddComponent<ReticleMain>();
-        main.entity = obj.SceneObject;
-        // top, bottom, left, right: each side's inner end sits on its anchored position.
-        (Vector2 Pivot, Vector2 Size)[] shapes =
-        [
-            (new Vector2(0.5f, 0f), new Vector2(3f, 14f)),
-            (new Vector2(0.5f, 1f), new Vector2(3f, 14f)),
-            (new Vector2(1f, 0.5f), new Vector2(14f, 3f)),
-            (new Vector2(0f, 0.5f), new Vector2(14f, 3f)),
-        ];
-        foreach (var (pivot, size) in shapes)
-        {
-            var side = Widgets.Rect("Side", obj.Transform, Widgets.Middle, pivot, Vector2.Zero, size);
-            main.sides.Add(Widgets.Panel(side, Color.White));
-        }
-        main.SetSize(10f);
-        return main;
     }
 
     private static ReticleAuxiliary Marker(Transform parent, string name, float length, float distance, Color color)

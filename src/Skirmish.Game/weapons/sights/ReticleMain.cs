@@ -10,6 +10,13 @@ namespace Source.Scripts.Weapons;
 public sealed class ReticleMain : Reticle
 {
     private bool _active = true;
+    private int _sideMask = AllSides;
+
+    /// <summary>Every side shown: bits 0 to 3 are top, bottom, left, right.</summary>
+    public const int AllSides = 0b1111;
+
+    /// <summary>The inner fills of the sides, when the sides in <see cref="Reticle.sides"/> are their outlines.</summary>
+    public readonly List<Skirmish.Engine.UI.Image> fills = [];
     private float _spread = 20f;
     private float _scale = 1f;
 
@@ -51,10 +58,22 @@ public sealed class ReticleMain : Reticle
         }
     }
 
+    /// <summary>Which sides the crosshair's shape has (see <see cref="AllSides"/>); running still hides them all.</summary>
+    public void SetSideMask(int mask)
+    {
+        _sideMask = mask;
+        ShowSides(_active);
+    }
+
     private void ShowSides(bool on)
     {
         _active = on;
-        for (var i = 0; i < sides.Count; i++) sides[i].Enabled = on;
+        for (var i = 0; i < sides.Count; i++)
+        {
+            var shown = on && (_sideMask >> i & 1) == 1;
+            sides[i].Enabled = shown;
+            if (i < fills.Count) fills[i].Enabled = shown;
+        }
     }
 
     private void Place()

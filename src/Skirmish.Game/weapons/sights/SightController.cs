@@ -67,7 +67,7 @@ public sealed class SightController : Behaviour
         hitReticle?.OnSightStart();
         criticalReticle?.OnSightStart();
         killReticle?.OnSightStart();
-        point?.Paint(Color.White);
+        point?.Paint(point.restColour);
     }
 
     protected override void OnEnable()
@@ -141,6 +141,8 @@ public sealed class SightController : Behaviour
         criticalReticle?.Hide();
         killReticle?.Enable();
         point?.Paint(isHeadshot ? new Color(1f, 0f, 0f, 1f) : Color.White);
+        // A kill lights the dot white, which is the resting colour of a white crosshair: it still holds a moment.
+        if (point is not null && !isHeadshot) point.Hold();
     }
 
     protected override void Update()

@@ -14,6 +14,29 @@ public sealed class BattleHudTests
         new(killer, killed, "Rifle", head, Color.White, Color.White, show);
 
     [Fact]
+    public void A_fresh_spawns_protection_shows_over_the_vitals_counting_down_and_goes_with_it()
+    {
+        using var battle = new BattleHudFixture();
+        var s = battle.Source;
+        var hud = battle.Hud;
+        battle.Step();
+        Assert.False(hud.ProtectionText.SceneObject.ActiveInHierarchy);
+
+        s.SpawnProtectionLeft = 4.2f;
+        battle.Step();
+        Assert.True(hud.ProtectionText.SceneObject.ActiveInHierarchy);
+        Assert.Equal("SPAWN PROTECTION 5", hud.ProtectionText.Text);
+
+        s.SpawnProtectionLeft = 0.3f;
+        battle.Step();
+        Assert.Equal("SPAWN PROTECTION 1", hud.ProtectionText.Text);
+
+        s.SpawnProtectionLeft = 0f;
+        battle.Step();
+        Assert.False(hud.ProtectionText.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Health_ammunition_and_the_gun_read_as_the_player_has_them()
     {
         using var battle = new BattleHudFixture();

@@ -13,6 +13,7 @@ internal sealed class FakeHudSource : IHudSource
     public int Current;
 
     public bool HasPlayer { get; set; } = true;
+    public float SpawnProtectionLeft { get; set; }
     public bool IsAlive { get; set; } = true;
     public float Health { get; set; } = 100f;
     public float MaxHealth { get; set; } = 100f;

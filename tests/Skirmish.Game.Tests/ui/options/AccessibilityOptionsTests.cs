@@ -3,6 +3,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Rendering;
 using Source.Scripts.Settings;
 using Source.Scripts.UI.Windows.Options;
+using Source.Scripts.Weapons;
 
 namespace Skirmish.Game.Tests.UI.Options;
 
@@ -47,6 +48,28 @@ public sealed class AccessibilityOptionsTests
         Assert.Equal("Reduced", window.Shake.ValueText.Text);
         Assert.Equal("Off", window.Bob.ValueText.Text);
         Assert.Equal("Full", window.Sway.ValueText.Text);
+    }
+
+    [Fact]
+    public void The_crosshair_preview_follows_each_step_before_apply_and_apply_stores_it()
+    {
+        using var game = new OptionsFixture(_store);
+        game.LoadMenu();
+        var options = game.OpenOptions();
+        game.Click(options.Tab(OptionsPage.Accessibility).Button.RectTransform);
+        game.Click(options.CrosshairShape.Previous.Button.RectTransform);
+        game.Click(options.CrosshairColour.Next.Button.RectTransform);
+        game.Click(options.CrosshairOutline.Button.RectTransform);
+
+        var draft = new CrosshairStyle(CrosshairShape.T, 1, 1, Outline: true);
+        Assert.Equal(draft, options.CrosshairPreview.Shown);
+        Assert.Equal("T", options.CrosshairShape.ValueText.Text);
+        Assert.Equal("Green", options.CrosshairColour.ValueText.Text);
+        Assert.Equal(CrosshairStyle.Default, CrosshairSettings.Style);
+
+        game.Click(options.ApplyButton.Button.RectTransform);
+        Assert.Equal(draft, CrosshairSettings.Style);
+        Assert.Equal((int)CrosshairShape.T, Prefs.GetInt(CrosshairSettings.ShapeKey, -1));
     }
 
     [Theory]

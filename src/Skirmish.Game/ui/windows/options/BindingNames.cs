@@ -26,7 +26,32 @@ public static class BindingNames
         },
         InputBindingKind.WheelUp => Text(OptionsKeys.WheelUp),
         InputBindingKind.WheelDown => Text(OptionsKeys.WheelDown),
+        InputBindingKind.Pad => Pad((PadButton)binding.Code),
         _ => Text(OptionsKeys.NotSet),
+    };
+
+    /// <summary>What walks on the pad, shown where a walking action's pad button would be.</summary>
+    public static string LeftStick => Text(OptionsKeys.PadLeftStickMove);
+
+    /// <summary>A pad button as its glyph on the common layout: letters, bumpers and triggers by their short names.</summary>
+    public static string Pad(PadButton button) => button switch
+    {
+        PadButton.A => "A",
+        PadButton.B => "B",
+        PadButton.X => "X",
+        PadButton.Y => "Y",
+        PadButton.LeftBumper => "LB",
+        PadButton.RightBumper => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.LeftStick => "L3",
+        PadButton.RightStick => "R3",
+        PadButton.Back => Text("ui.input.pad.back"),
+        PadButton.Start => Text("ui.input.pad.start"),
+        PadButton.DpadUp => Text("ui.input.pad.up"),
+        PadButton.DpadDown => Text("ui.input.pad.down"),
+        PadButton.DpadLeft => Text("ui.input.pad.left"),
+        _ => Text("ui.input.pad.right"),
     };
 
     private static string Key(Key key) => key switch

@@ -25,19 +25,21 @@ public sealed class OptionChoice : Behaviour
 
     public event Action<int>? Changed;
 
-    public static OptionChoice Create(RectTransform row, float labelWidth)
+    public static OptionChoice Create(RectTransform row, float labelWidth, Vector2? arrowSize = null)
     {
+        var arrow = arrowSize ?? ArrowSize;
         var choice = row.SceneObject.AddComponent<OptionChoice>();
         var size = row.SizeDelta;
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        choice.Label = Widgets.Label(Widgets.Rect("Label", row.Transform, left, left, Vector2.Zero, new Vector2(labelWidth, size.Y)), "", OptionRows.LabelSize, Palette.Text, TextAnchor.MiddleLeft);
-        choice.Previous = MenuButton.Create(Widgets.Rect("Previous", row.Transform, left, left, new Vector2(labelWidth, 0f), ArrowSize), "<");
-        choice.Next = MenuButton.Create(Widgets.Rect("Next", row.Transform, right, right, Vector2.Zero, ArrowSize), ">");
-        var valueWidth = size.X - labelWidth - 2 * ArrowSize.X;
-        var value = Widgets.Rect("Value", row.Transform, left, left, new Vector2(labelWidth + ArrowSize.X, 0f), new Vector2(valueWidth, ArrowSize.Y));
+        var labelSize = arrowSize is null ? OptionRows.LabelSize : OptionRows.LabelSize - 2;
+        choice.Label = Widgets.Label(Widgets.Rect("Label", row.Transform, left, left, Vector2.Zero, new Vector2(labelWidth, size.Y)), "", labelSize, Palette.Text, TextAnchor.MiddleLeft);
+        choice.Previous = MenuButton.Create(Widgets.Rect("Previous", row.Transform, left, left, new Vector2(labelWidth, 0f), arrow), "<");
+        choice.Next = MenuButton.Create(Widgets.Rect("Next", row.Transform, right, right, Vector2.Zero, arrow), ">");
+        var valueWidth = size.X - labelWidth - 2 * arrow.X;
+        var value = Widgets.Rect("Value", row.Transform, left, left, new Vector2(labelWidth + arrow.X, 0f), new Vector2(valueWidth, arrow.Y));
         Widgets.Panel(value, Palette.Track);
-        choice.ValueText = Widgets.Label("Text", value.Transform, "", OptionRows.LabelSize, Palette.Text, TextAnchor.MiddleCenter, bold: true);
+        choice.ValueText = Widgets.Label("Text", value.Transform, "", labelSize, Palette.Text, TextAnchor.MiddleCenter, bold: true);
         choice.Previous.OnClick.AddListener(() => choice.Step(-1));
         choice.Next.OnClick.AddListener(() => choice.Step(1));
         return choice;

@@ -23,6 +23,13 @@ public static class OptionsKeys
     public const string Flash = "ui.options.flash";
     public const string LevelFull = "ui.options.level.full";
     public const string LevelReduced = "ui.options.level.reduced";
+    public const string Crosshair = "ui.options.crosshair";
+    public const string CrosshairShape = "ui.options.crosshair.shape";
+    public const string CrosshairSize = "ui.options.crosshair.size";
+    public const string CrosshairColour = "ui.options.crosshair.colour";
+    public const string CrosshairOutline = "ui.options.crosshair.outline";
+    public const string CrosshairPreview = "ui.options.crosshair.preview";
+    public const string ShapePrefix = "ui.options.shape.";
     public const string Apply = "ui.options.apply";
     public const string Reset = "ui.options.reset";
     public const string On = "ui.options.on";
@@ -62,6 +69,12 @@ public static class OptionsKeys
     public const string WheelDown = "ui.input.wheeldown";
     public const string Space = "ui.input.space";
     public const string NotSet = "ui.input.none";
+    public const string PadLeftStickMove = "ui.input.pad.leftstick";
+    public const string PadSensitivity = "ui.options.pad.sensitivity";
+    public const string PadDeadZone = "ui.options.pad.deadzone";
+    public const string PadCurve = "ui.options.pad.curve";
+    public const string PadCurveStraight = "ui.options.pad.curve.straight";
+    public const string PressPadHint = "ui.options.presspad.hint";
 
     public const string ActionPrefix = "ui.action.";
     public const string Weapon = "ui.action.weapon";

@@ -8,6 +8,7 @@ using Source.Scripts.GeneralDataProtectionRegulation;
 using Source.Scripts.Match;
 using Source.Scripts.Settings;
 using Source.Scripts.UI.Battle;
+using Source.Scripts.Weapons;
 
 namespace Source.Scripts.UI.Windows.Options;
 
@@ -24,9 +25,10 @@ public sealed partial class OptionsWindow
     private const float BannerReserve = 96f;
     private const float MessageHeight = 48f;
     private const float PageTop = TabHeight + 36f;
-    private const float BindingRowHeight = 40f;
-    private const float BindingRowPitch = 44f;
-    private const int BindingRowsPerColumn = 13;
+    private const float BindingRowHeight = 36f;
+    private const float BindingRowPitch = 40f;
+    private const int BindingRowsPerColumn = 15;
+    private static readonly Vector2 CompactArrow = new(56f, BindingRowHeight);
     private const float SwitchLabelWidth = 440f;
 
     private static readonly string[] TabKeys = [OptionsKeys.TabGeneral, OptionsKeys.TabControls, OptionsKeys.TabVideo, OptionsKeys.TabAccess];
@@ -44,6 +46,9 @@ public sealed partial class OptionsWindow
     private ToggleSlider _autoShootToggle = null!;
     private ToggleSlider _autoAimToggle = null!;
     private ToggleSlider _invertLookToggle = null!;
+    private OptionChoice _padSensitivity = null!;
+    private OptionChoice _padDeadZone = null!;
+    private OptionChoice _padCurve = null!;
     private OptionSlider _fovSlider = null!;
     private ToggleSlider _fullscreenToggle = null!;
     private OptionChoice _windowSize = null!;
@@ -55,6 +60,11 @@ public sealed partial class OptionsWindow
     private OptionChoice _bob = null!;
     private OptionChoice _sway = null!;
     private OptionChoice _flash = null!;
+    private OptionChoice _crosshairShape = null!;
+    private OptionChoice _crosshairSize = null!;
+    private OptionChoice _crosshairColour = null!;
+    private ToggleSlider _crosshairOutline = null!;
+    private readonly CrosshairView[] _crosshairPreview = new CrosshairView[2];
     private ToggleSlider _colorBlindToggle = null!;
     private ToggleSlider _focusMuteToggle = null!;
     private UmpButton _ump = null!;
@@ -77,6 +87,9 @@ public sealed partial class OptionsWindow
     public ToggleSlider AutoShootToggle => _autoShootToggle;
     public ToggleSlider AutoAimToggle => _autoAimToggle;
     public ToggleSlider InvertLookToggle => _invertLookToggle;
+    public OptionChoice PadSensitivity => _padSensitivity;
+    public OptionChoice PadDeadZone => _padDeadZone;
+    public OptionChoice PadCurve => _padCurve;
     public OptionSlider FieldOfViewSlider => _fovSlider;
     public ToggleSlider FullscreenToggle => _fullscreenToggle;
     public OptionChoice WindowSize => _windowSize;
@@ -89,6 +102,12 @@ public sealed partial class OptionsWindow
     public OptionChoice Bob => _bob;
     public OptionChoice Sway => _sway;
     public OptionChoice Flash => _flash;
+    public OptionChoice CrosshairShape => _crosshairShape;
+    public OptionChoice CrosshairSize => _crosshairSize;
+    public OptionChoice CrosshairColour => _crosshairColour;
+    public ToggleSlider CrosshairOutline => _crosshairOutline;
+    /// <summary>The preview's crosshair on its light half (the dark half shows the same).</summary>
+    public CrosshairView CrosshairPreview => _crosshairPreview[0];
     public ToggleSlider ColorBlindToggle => _colorBlindToggle;
     public ToggleSlider FocusMuteToggle => _focusMuteToggle;
     public UmpButton PrivacyButton => _ump;
@@ -186,12 +205,18 @@ public sealed partial class OptionsWindow
             var bindingRow = KeyBindingRow.Create(rect, (BattleAction)i);
             var action = (BattleAction)i;
             bindingRow.Button.OnClick.AddListener(() => BeginRebind(action));
+            bindingRow.PadButton.OnClick.AddListener(() => BeginRebind(action, pad: true));
             _bindingRows.Add(bindingRow);
         }
-        // The look's direction ends the right-hand column, under the last of the actions.
+        // The look's direction and the stick's look end the right-hand column, under the last of the actions.
         var last = KeyBindings.Count % BindingRowsPerColumn;
-        var invertRow = OptionRows.Row("InvertLook", p, ColumnWidth + ColumnGap, -last * BindingRowPitch - 10f, ColumnWidth, 56f);
+        const float right = ColumnWidth + ColumnGap;
+        var invertRow = OptionRows.Row("InvertLook", p, right, -last * BindingRowPitch - 6f, ColumnWidth, 48f);
         _invertLookToggle = SwitchIn(invertRow, OptionsKeys.InvertLook);
+        var y = -last * BindingRowPitch - 60f;
+        _padSensitivity = CompactChoice(p, right, y, OptionsKeys.PadSensitivity, PadLook.Sensitivities.Length, i => OneDecimal(PadLook.Sensitivities[i]));
+        _padDeadZone = CompactChoice(p, right, y - BindingRowPitch, OptionsKeys.PadDeadZone, PadLook.DeadZones.Length, i => Percent(PadLook.DeadZones[i]));
+        _padCurve = CompactChoice(p, right, y - 2 * BindingRowPitch, OptionsKeys.PadCurve, PadLook.Curves.Length, CurveName);
         return page.SceneObject;
     }
 
@@ -239,6 +264,34 @@ public sealed partial class OptionsWindow
         _bob = Choice(p, right, -52f - OptionRows.RowHeight, OptionsKeys.Bob);
         _sway = Choice(p, right, -52f - 2 * OptionRows.RowHeight, OptionsKeys.Sway);
         _flash = Choice(p, right, -52f - 3 * OptionRows.RowHeight, OptionsKeys.Flash);
+        var crosshairTop = -52f - 2 * OptionRows.RowHeight - 24f;
+        AddLabel(OptionRows.Heading(p, 0f, crosshairTop, ColumnWidth), OptionsKeys.Crosshair, upper: true);
+        _crosshairShape = Choice(p, 0f, crosshairTop - 52f, OptionsKeys.CrosshairShape);
+        _crosshairSize = Choice(p, 0f, crosshairTop - 52f - OptionRows.RowHeight, OptionsKeys.CrosshairSize);
+        _crosshairColour = Choice(p, 0f, crosshairTop - 52f - 2 * OptionRows.RowHeight, OptionsKeys.CrosshairColour);
+        _crosshairOutline = Switch(p, 0f, crosshairTop - 52f - 3 * OptionRows.RowHeight, OptionsKeys.CrosshairOutline);
+        _crosshairShape.Count = Enum.GetValues<Source.Scripts.Weapons.CrosshairShape>().Length;
+        _crosshairSize.Count = CrosshairStyle.Sizes.Count;
+        _crosshairColour.Count = CrosshairStyle.Colours.Count;
+        _crosshairSize.SetNames(i => "×" + CrosshairStyle.Sizes[i].ToString("0.##", CultureInfo.InvariantCulture));
+        // The preview redraws with every step of a choice, before anything is applied.
+        _crosshairShape.Changed += _ => ShowCrosshairPreview();
+        _crosshairSize.Changed += _ => ShowCrosshairPreview();
+        _crosshairColour.Changed += _ => ShowCrosshairPreview();
+        _crosshairOutline.StateChanged += _ => ShowCrosshairPreview();
+
+        var previewTop = -52f - 4 * OptionRows.RowHeight - 24f;
+        AddLabel(OptionRows.Heading(p, right, previewTop, ColumnWidth), OptionsKeys.CrosshairPreview, upper: true);
+        var preview = Widgets.Rect("CrosshairPreview", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(right, previewTop - 52f), new Vector2(ColumnWidth, 200f));
+        // Half light, half dark, so the player sees how the crosshair stands out on either.
+        Widgets.Panel(preview, Color.FromBytes(150, 160, 172));
+        Widgets.Panel(Widgets.Rect("Dark", preview.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth / 2f, 200f)), Color.FromBytes(28, 32, 40));
+        for (var i = 0; i < _crosshairPreview.Length; i++)
+        {
+            var sight = Widgets.Rect("Sight", preview.Transform, Widgets.Middle, Widgets.Middle, new Vector2((i == 0 ? -1f : 1f) * ColumnWidth / 4f, 0f), SightBuilder.RestingSize);
+            _crosshairPreview[i] = CrosshairView.Build(sight, followsSettings: false);
+        }
+
         foreach (var choice in (ReadOnlySpan<OptionChoice>)[_aimMode, _crouchMode]) choice.Count = 2;
         foreach (var choice in (ReadOnlySpan<OptionChoice>)[_shake, _bob, _sway, _flash]) choice.Count = LevelCount;
         NameAccessibilityChoices();
@@ -251,6 +304,17 @@ public sealed partial class OptionsWindow
     {
         foreach (var choice in (ReadOnlySpan<OptionChoice>)[_aimMode, _crouchMode]) choice.SetNames(HoldOrToggleName);
         foreach (var choice in (ReadOnlySpan<OptionChoice>)[_shake, _bob, _sway, _flash]) choice.SetNames(LevelName);
+        _crosshairShape.SetNames(i => Text(OptionsKeys.ShapePrefix + ((Source.Scripts.Weapons.CrosshairShape)i).ToString().ToLowerInvariant()));
+        _crosshairColour.SetNames(i => Text(CrosshairStyle.ColourKeys[i]));
+    }
+
+    /// <summary>The crosshair as the page's choices stand, applied or not.</summary>
+    public CrosshairStyle DraftCrosshair =>
+        new((Source.Scripts.Weapons.CrosshairShape)_crosshairShape.Index, _crosshairSize.Index, _crosshairColour.Index, _crosshairOutline.IsOn);
+
+    private void ShowCrosshairPreview()
+    {
+        foreach (var view in _crosshairPreview) view.Apply(DraftCrosshair);
     }
 
     // Index 0 holds, 1 toggles.
@@ -313,6 +377,18 @@ public sealed partial class OptionsWindow
         return toggle;
     }
 
+    private OptionChoice CompactChoice(Transform page, float x, float y, string key, int count, Func<int, string> name)
+    {
+        var choice = OptionChoice.Create(OptionRows.Row(key, page, x, y, ColumnWidth, BindingRowHeight), ColumnWidth - KeyBindingRow.ButtonWidth - KeyBindingRow.PadButtonWidth - 24f, CompactArrow);
+        AddLabel(choice.Label, key);
+        choice.Count = count;
+        choice.SetNames(name);
+        return choice;
+    }
+
+    private static string CurveName(int index) =>
+        PadLook.Curves[index] == 1f ? Text(OptionsKeys.PadCurveStraight) : PadLook.Curves[index].ToString("0.0", CultureInfo.InvariantCulture);
+
     private OptionChoice Choice(Transform page, float x, float y, string key)
     {
         var choice = OptionChoice.Create(OptionRows.Row(key, page, x, y, ColumnWidth, OptionChoice.ArrowSize.Y), SwitchLabelWidth - 80f);
@@ -328,10 +404,11 @@ public sealed partial class OptionsWindow
     {
         foreach (var (label, text) in _labels) label.Text = text();
         string on = Text(OptionsKeys.On).ToUpperInvariant(), off = Text(OptionsKeys.Off).ToUpperInvariant();
-        foreach (var toggle in (ReadOnlySpan<ToggleSlider>)[_autoAimToggle, _autoShootToggle, _invertLookToggle, _fullscreenToggle, _colorBlindToggle, _focusMuteToggle])
+        foreach (var toggle in (ReadOnlySpan<ToggleSlider>)[_autoAimToggle, _autoShootToggle, _invertLookToggle, _fullscreenToggle, _colorBlindToggle, _focusMuteToggle, _crosshairOutline])
             OptionRows.Relabel(toggle, on, off);
         _frameRate.SetNames(FrameRateName);
         _antialiasing.SetNames(AntialiasingName);
+        _padCurve.SetNames(CurveName);
         NameAccessibilityChoices();
         ShowBindings();
         ShowTeamPreview();

@@ -14,16 +14,21 @@ namespace Source.Scripts.UI.Windows.Options;
 /// play). The window edits a draft: the volume sliders are heard at once while they move, everything else waits.
 /// Apply stores every value (the six player settings through their setters, then the controls and the video
 /// choices) and closes; leaving by the back button or the back key drops the draft and puts the sound back.
-/// Rebinding waits for the next key, mouse button or wheel turn; an input another action uses is refused with a
-/// message naming that action, and Escape gives up the wait.
+/// Rebinding waits for the next key, mouse button or wheel turn (or, for an action's pad button, the next gamepad
+/// button); an input another action uses is refused with a message naming that action, and Escape gives up the
+/// wait (so does the pad's Menu button, which is the pause's own, and any pad button while a key is awaited).
+/// A pad button another action has is swapped with this action's, since every pad button has an action.
+/// The stick's look speed, dead zone and response curve sit under the actions.
 /// </summary>
 public sealed partial class OptionsWindow : BaseWindow
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly MouseButton[] AllButtons = Enum.GetValues<MouseButton>();
+    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
 
     private readonly KeyBindings _draft = new();
     private BattleAction? _waitingFor;
+    private bool _waitingPad;
     private long _waitStartedFrame;
     private bool _backReleasePending;
     private bool _listening;
@@ -47,6 +52,9 @@ public sealed partial class OptionsWindow : BaseWindow
 
     /// <summary>The action waiting for its new input, if any.</summary>
     public BattleAction? WaitingFor => _waitingFor;
+
+    /// <summary>The wait is for a gamepad button.</summary>
+    public bool WaitingForPad => _waitingFor is not null && _waitingPad;
 
     /// <summary>The line under the pages: the last rebinding's outcome or refusal.</summary>
     public string Message => _message.Text;
@@ -107,6 +115,7 @@ public sealed partial class OptionsWindow : BaseWindow
 
         _draft.CopyFrom(ControlSettings.Bindings);
         SetToggle(_invertLookToggle, ControlSettings.InvertLook);
+        ShowPadLook(ControlSettings.PadLook);
 
         var video = VideoSettings.Stored;
         _fovSlider.SetWithoutNotify(video.FieldOfView);
@@ -127,6 +136,12 @@ public sealed partial class OptionsWindow : BaseWindow
         _bob.SetWithoutNotify((int)access.Bob);
         _sway.SetWithoutNotify((int)access.Sway);
         _flash.SetWithoutNotify((int)access.Flash);
+        var crosshair = CrosshairSettings.Style;
+        _crosshairShape.SetWithoutNotify((int)crosshair.Shape);
+        _crosshairSize.SetWithoutNotify(crosshair.Size);
+        _crosshairColour.SetWithoutNotify(crosshair.Colour);
+        SetToggle(_crosshairOutline, crosshair.Outline);
+        ShowCrosshairPreview();
         ShowBindings();
         ShowTeamPreview();
     }
@@ -143,7 +158,7 @@ public sealed partial class OptionsWindow : BaseWindow
         GameSettings.SetAimSensitivity(_aimSensitivitySlider.Value);
         GameSettings.SetAutoShoot(_autoShootToggle.IsOn);
         GameSettings.SetAutoAim(_autoAimToggle.IsOn);
-        ControlSettings.Store(_draft, _invertLookToggle.IsOn);
+        ControlSettings.Store(_draft, _invertLookToggle.IsOn, DraftPadLook);
         var size = VideoSettings.WindowSizes[_windowSize.Index];
         var caps = VideoSettings.FrameRateOptions;
         VideoSettings.Store(new VideoSettings.Values(
@@ -155,6 +170,7 @@ public sealed partial class OptionsWindow : BaseWindow
         });
         AccessibilitySettings.Store(new AccessibilitySettings.Values(
             _aimMode.Index == 1, _crouchMode.Index == 1, (EffectLevel)_shake.Index, (EffectLevel)_bob.Index, (EffectLevel)_sway.Index, (EffectLevel)_flash.Index));
+        CrosshairSettings.Store(DraftCrosshair);
         Hide();
     }
 
@@ -173,16 +189,28 @@ public sealed partial class OptionsWindow : BaseWindow
         _message.Text = "";
     }
 
-    /// <summary>Starts waiting for the new input of <paramref name="action"/>.</summary>
-    public void BeginRebind(BattleAction action)
+    /// <summary>The stick's look as the page shows it, applied or not.</summary>
+    public PadLook DraftPadLook => new(PadLook.Sensitivities[_padSensitivity.Index], PadLook.DeadZones[_padDeadZone.Index], PadLook.Curves[_padCurve.Index]);
+
+    private void ShowPadLook(PadLook look)
+    {
+        _padSensitivity.SetWithoutNotify(PadLook.Nearest(PadLook.Sensitivities, look.Sensitivity, PadLook.Default.Sensitivity));
+        _padDeadZone.SetWithoutNotify(PadLook.Nearest(PadLook.DeadZones, look.DeadZone, PadLook.Default.DeadZone));
+        _padCurve.SetWithoutNotify(PadLook.Nearest(PadLook.Curves, look.Curve, PadLook.Default.Curve));
+    }
+
+    /// <summary>Starts waiting for the new input of <paramref name="action"/>: its key, or with <paramref name="pad"/> its gamepad button.</summary>
+    public void BeginRebind(BattleAction action, bool pad = false)
     {
         if (!IsInteractable) return;
+        if (pad && KeyBindings.IsReserved(action, InputBinding.Of(PadButton.A))) return;
         _waitingFor = action;
+        _waitingPad = pad;
         _waitStartedFrame = Host.Time.FrameCount;
         // The back key now ends the wait, not the window.
         IsCanHideWindow = false;
         _waitPrompt.Text = string.Format(CultureInfo.InvariantCulture, Text(OptionsKeys.PressKey), BindingNames.Action(action).ToUpperInvariant());
-        _waitHint.Text = Text(OptionsKeys.PressKeyHint);
+        _waitHint.Text = Text(pad ? OptionsKeys.PressPadHint : OptionsKeys.PressKeyHint);
         _waitOverlay.SetActive(true);
         _message.Text = "";
         ShowBindings();
@@ -193,6 +221,7 @@ public sealed partial class OptionsWindow : BaseWindow
         StopWaiting();
         _draft.ResetToDefaults();
         SetToggle(_invertLookToggle, false);
+        ShowPadLook(PadLook.Default);
         ShowBindings();
         ShowMessage(Text(OptionsKeys.Defaults), Palette.TextMuted);
     }
@@ -201,18 +230,24 @@ public sealed partial class OptionsWindow : BaseWindow
     {
         if (_waitingFor is not { } action || Host.Time.FrameCount == _waitStartedFrame) return;
         var input = GameInput.State;
-        if (!TryReadInput(input, action, out var binding, out var cancelled)) return;
+        var read = _waitingPad ? TryReadPad(input, action, out var binding, out var cancelled) : TryReadInput(input, action, out binding, out cancelled);
+        if (!read) return;
         StopWaiting();
         if (cancelled) return;
         if (_draft.TrySet(action, binding, out var conflict))
         {
             ShowMessage(string.Format(CultureInfo.InvariantCulture, Text(OptionsKeys.Rebound), BindingNames.Action(action), BindingNames.Input(binding)), Palette.TextMuted);
         }
+        else if (conflict is { } swapped && binding.IsPad && _draft.SwapPad(action, swapped))
+        {
+            // The pad has few buttons and all are taken: the other action gets this one's old button.
+            ShowMessage(string.Format(CultureInfo.InvariantCulture, Text(OptionsKeys.Rebound), BindingNames.Action(action), BindingNames.Input(binding)), Palette.TextMuted);
+        }
         else if (conflict is { } other)
         {
             ShowMessage(string.Format(CultureInfo.InvariantCulture, Text(OptionsKeys.Conflict), BindingNames.Input(binding), BindingNames.Action(other)), Palette.Danger);
         }
-        else if (binding != _draft[action])
+        else if (binding != (binding.IsPad ? _draft.Pad(action) : _draft[action]))
         {
             ShowMessage(string.Format(CultureInfo.InvariantCulture, Text(OptionsKeys.Reserved), BindingNames.Input(binding)), Palette.Danger);
         }
@@ -227,10 +262,36 @@ public sealed partial class OptionsWindow : BaseWindow
         IsCanHideWindow = true;
     }
 
+    /// <summary>The next gamepad button; Escape or the pad's Menu button (unless it is the pause being bound) gives up.</summary>
+    private static bool TryReadPad(InputState input, BattleAction action, out InputBinding binding, out bool cancelled)
+    {
+        binding = InputBinding.None;
+        cancelled = false;
+        if (input.GetKeyDown(Key.Escape) || (input.GetPadButtonDown(PadButton.Start) && action != BattleAction.Pause))
+        {
+            cancelled = true;
+            return true;
+        }
+        foreach (var button in AllPadButtons)
+        {
+            if (!input.GetPadButtonDown(button)) continue;
+            binding = InputBinding.Of(button);
+            return true;
+        }
+        return false;
+    }
+
     private static bool TryReadInput(InputState input, BattleAction action, out InputBinding binding, out bool cancelled)
     {
         binding = InputBinding.None;
         cancelled = false;
+        // A pad player who opened a key's wait leaves it with any pad button.
+        foreach (var button in AllPadButtons)
+        {
+            if (!input.GetPadButtonDown(button)) continue;
+            cancelled = true;
+            return true;
+        }
         if (input.GetKeyDown(Key.Escape))
         {
             // Escape is the pause's own key; for anything else it gives up the wait.
@@ -273,7 +334,7 @@ public sealed partial class OptionsWindow : BaseWindow
 
     private void ShowBindings()
     {
-        foreach (var row in _bindingRows) row.Show(_draft[row.Action], _waitingFor == row.Action);
+        foreach (var row in _bindingRows) row.Show(_draft[row.Action], _draft.Pad(row.Action), _waitingFor == row.Action && !_waitingPad, _waitingFor == row.Action && _waitingPad);
     }
 
     // The fullscreen key pressed with the window open: the page shows what the window now is, keeping the rest of the draft.
