@@ -85,12 +85,13 @@ public static class DesktopWindow
                 }
                 // A minimised window reports no size; the game keeps the last one.
                 if (Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0) viewport.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // The summary's "Watch replay": the battle's game waits while its replay plays in this window, and
+                // is made current again by its own step straight after.
+                if (Source.Scripts.Match.ReplayWatch.TryTake(host, out var replay)) ReplayWindow.Watch(host, renderer, replay);
                 if (frames == limit - 1) renderer.Capture = screenshot;
                 renderer.Antialiasing = display.EffectiveAntialiasing;
                 host.Step(StepSeconds(options, Raylib.GetFrameTime()));
                 frames++;
-                // The summary's "Watch replay": the battle's game waits while its replay plays in this window.
-                if (Source.Scripts.Match.ReplayWatch.TryTake(host, out var replay)) ReplayWindow.Watch(host, renderer, replay);
                 if (!startupReported && host.Scenes.ActiveName is { } scene && scene != Skirmish.Game.GameScenes.First)
                 {
                     startupReported = true;
