@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine;
+using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
 using Skirmish.Shooter;
 using Source.Scripts.UI.Windows.Options;
@@ -8,8 +9,9 @@ namespace Source.Scripts.UI.Battle;
 
 /// <summary>
 /// The battle's controls in two columns of rows, each an action and the input it answers to now (rebound keys
-/// included); movement and the weapon slots fold into a line each. The pause menu's controls card and the card
-/// of a first battle both show it.
+/// included); movement and the weapon slots fold into a line each. While the gamepad is what the player used
+/// last, the rows show the pad's buttons instead, and they follow the player from one to the other. The pause
+/// menu's controls card and the card of a first battle both show it.
 /// </summary>
 public sealed class ControlsTable
 {
@@ -32,6 +34,9 @@ public sealed class ControlsTable
     /// <summary>The lines as shown: the action's name and its input.</summary>
     public IEnumerable<(string Action, string Input)> Lines => _rows.Select(r => (r.Action.Text, r.Input.Text));
 
+    /// <summary>The rows show the gamepad's buttons.</summary>
+    public bool ShowsPad { get; private set; }
+
     /// <summary>Builds the rows under <paramref name="panel"/>, their top <paramref name="top"/> below its top edge.</summary>
     public static ControlsTable Build(RectTransform panel, float top)
     {
@@ -53,9 +58,11 @@ public sealed class ControlsTable
         return table;
     }
 
-    public void Fill(KeyBindings bindings)
+    /// <summary>Fills the rows for the device the player used last, or for the pad when <paramref name="pad"/> says so.</summary>
+    public void Fill(KeyBindings bindings, bool? pad = null)
     {
-        var lines = LinesFor(bindings);
+        ShowsPad = pad ?? GameInput.State.LastDevice == InputDevice.Gamepad;
+        var lines = ShowsPad ? PadLinesFor(bindings) : LinesFor(bindings);
         for (var i = 0; i < _rows.Count; i++)
         {
             var (action, input) = i < lines.Count ? lines[i] : ("", "");
@@ -84,6 +91,36 @@ public sealed class ControlsTable
             (Text(WeaponsKey), Of(BattleAction.Weapon1) + " \u2026 " + Of(BattleAction.Weapon9)),
             Line(bindings, BattleAction.NextWeapon),
             Line(bindings, BattleAction.PreviousWeapon),
+        ];
+    }
+
+    /// <summary>Fills the rows again when the player has gone from the keyboard to the pad or back.</summary>
+    public void FollowDevice(KeyBindings bindings)
+    {
+        if ((GameInput.State.LastDevice == InputDevice.Gamepad) != ShowsPad) Fill(bindings);
+    }
+
+    /// <summary>The lines for the pad's buttons, in the same order; the sticks walk and look.</summary>
+    public static List<(string Action, string Input)> PadLinesFor(KeyBindings bindings)
+    {
+        string Of(BattleAction action) => BindingNames.Input(bindings.Pad(action));
+        (string, string) Line(BattleAction action) => (BindingNames.Action(action), Of(action));
+        return
+        [
+            (Text(MoveKey), BindingNames.LeftStick),
+            Line(BattleAction.Run),
+            Line(BattleAction.Jump),
+            Line(BattleAction.Crouch),
+            Line(BattleAction.CrouchHold),
+            Line(BattleAction.Scoreboard),
+            Line(BattleAction.Pause),
+            Line(BattleAction.Fire),
+            Line(BattleAction.Aim),
+            Line(BattleAction.Reload),
+            Line(BattleAction.Grenade),
+            (Text(WeaponsKey), Of(BattleAction.Weapon1) + " \u2026 " + Of(BattleAction.Weapon4)),
+            Line(BattleAction.NextWeapon),
+            Line(BattleAction.PreviousWeapon),
         ];
     }
 

@@ -52,6 +52,8 @@ public sealed class ControlsWindow : BaseWindow
 
     protected internal override void OnHide() => MarkSeen();
 
+    protected override void Update() => Table.FollowDevice(ShooterHooks.Instance.Bindings);
+
     protected internal override void OnLanguageChanged() => Table.Fill(ShooterHooks.Instance.Bindings);
 
     private static string Text(string key) => Localization.Instance.GetText(key);

@@ -14,8 +14,10 @@ public static class RigKeys
 
     public static bool Up(InputState input, BattleAction action)
     {
-        var binding = ShooterHooks.Instance.Bindings[action];
-        return binding.Kind switch
+        var bindings = ShooterHooks.Instance.Bindings;
+        var binding = bindings[action];
+        var pad = bindings.Pad(action);
+        return (pad.IsPad && input.GetPadButtonUp((PadButton)pad.Code)) || binding.Kind switch
         {
             InputBindingKind.Key => input.GetKeyUp((Key)binding.Code),
             InputBindingKind.Mouse => input.GetMouseButtonUp((MouseButton)binding.Code),

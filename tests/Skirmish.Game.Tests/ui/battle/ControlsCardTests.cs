@@ -38,6 +38,24 @@ public sealed class ControlsCardTests : IDisposable
     }
 
     [Fact]
+    public void Read_in_the_countdown_the_card_steps_aside_when_the_match_starts_and_comes_back_next_battle()
+    {
+        _battle.Source.MatchState = HudMatchState.Starting;
+        _battle.Step(3);
+        Assert.True(Card.IsShown);
+
+        // nobody moves or fires in the countdown; once they may, the card must not hide what shoots at the player
+        _battle.Source.MatchState = HudMatchState.Playing;
+        _battle.Step(1);
+        Assert.False(Card.IsShown);
+        Assert.True(ControlsWindow.IsDue);
+
+        _battle.Host.Scenes.Load("Battle");
+        _battle.Step(2);
+        Assert.True(Card.IsShown);
+    }
+
+    [Fact]
     public void The_pause_menu_opens_the_controls_with_the_keys_as_rebound_and_back_returns_to_it()
     {
         Assert.True(ShooterHooks.Instance.Bindings.TrySet(BattleAction.Jump, InputBinding.Of(Key.J), out _));
@@ -53,5 +71,38 @@ public sealed class ControlsCardTests : IDisposable
         _battle.Tap(Key.Escape);
         Assert.Same(pause, _battle.Ui.Windows.TopWindow);
         Assert.False(ControlsWindow.IsDue);
+    }
+
+    [Fact]
+    public void The_controls_show_the_pads_buttons_while_the_pad_is_in_use_and_the_keys_again_after()
+    {
+        Assert.Equal("W A S D", InputOf(Card.Table.Lines, "Move"));
+        _battle.Input.Tap(PadButton.X);
+        _battle.Step(2);
+        Assert.True(Card.Table.ShowsPad);
+        Assert.Equal("Left stick", InputOf(Card.Table.Lines, "Move"));
+        Assert.Equal("A", InputOf(Card.Table.Lines, "Jump"));
+        Assert.Equal("RT", InputOf(Card.Table.Lines, "Fire"));
+        Assert.Equal("Menu", InputOf(Card.Table.Lines, "Pause"));
+
+        // The pad's Menu button opens the pause, its B answers there as the back key, and in play B crouches.
+        _battle.Step((int)(ControlsCard.GraceSeconds / BattleHudFixture.Frame));
+        _battle.Input.Tap(PadButton.Start);
+        _battle.Step(2);
+        Assert.IsType<PauseWindow>(_battle.Ui.Windows.TopWindow);
+        _battle.Input.Tap(PadButton.B);
+        _battle.Step(2);
+        Assert.Null(_battle.Ui.Windows.TopWindow);
+        _battle.Input.Tap(PadButton.B);
+        _battle.Step(2);
+        Assert.Null(_battle.Ui.Windows.TopWindow);
+
+        _battle.Input.MoveMouse(new System.Numerics.Vector2(4f, 0f));
+        _battle.Step(1);
+        _battle.Tap(Key.Escape);
+        var pause = Assert.IsType<PauseWindow>(_battle.Ui.Windows.TopWindow);
+        pause.ControlsButton!.OnClick.Invoke();
+        var controls = Assert.IsType<ControlsWindow>(_battle.Ui.Windows.TopWindow);
+        Assert.Equal("W A S D", InputOf(controls.Table.Lines, "Move"));
     }
 }
