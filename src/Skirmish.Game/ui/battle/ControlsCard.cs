@@ -9,7 +9,9 @@ namespace Source.Scripts.UI.Battle;
 /// <summary>
 /// The controls shown over the start of a player's first battle on the desktop, until they have closed a controls
 /// card once. It takes no input of its own, so play is never held up: any key or mouse button closes it (the key
-/// still does its job), and so do the pause menu and the end of the match. The pause menu keeps the same table.
+/// still does its job), and so do the pause menu and the end of the match. It is read during the start countdown,
+/// when nobody may move or fire; when the countdown ends it steps aside so nobody is shot under it, and comes back
+/// at the next battle until the player has closed it. The pause menu keeps the same table.
 /// </summary>
 public sealed class ControlsCard : Behaviour
 {
@@ -22,6 +24,7 @@ public sealed class ControlsCard : Behaviour
     private static readonly Vector2 PanelSize = new(1100f, 500f);
 
     private float _shownFor;
+    private bool _sawCountdown;
 
     public BattleHud? Hud { get; set; }
 
@@ -52,7 +55,14 @@ public sealed class ControlsCard : Behaviour
         _shownFor += Time.UnscaledDeltaTime;
         var hud = Hud;
         var over = hud is null || hud.IsMenuOpen || hud.IsSummaryShown || hud.Source is { IsLeaving: true };
-        if (over || (_shownFor >= GraceSeconds && GameInput.AnyKeyDown)) Close();
+        if (over || (_shownFor >= GraceSeconds && GameInput.AnyKeyDown))
+        {
+            Close();
+            return;
+        }
+        var state = hud!.Source?.MatchState;
+        if (state == HudMatchState.Starting) _sawCountdown = true;
+        else if (_sawCountdown && state == HudMatchState.Playing) SceneObject.SetActive(false);
     }
 
     public void Close()

@@ -38,6 +38,24 @@ public sealed class ControlsCardTests : IDisposable
     }
 
     [Fact]
+    public void Read_in_the_countdown_the_card_steps_aside_when_the_match_starts_and_comes_back_next_battle()
+    {
+        _battle.Source.MatchState = HudMatchState.Starting;
+        _battle.Step(3);
+        Assert.True(Card.IsShown);
+
+        // nobody moves or fires in the countdown; once they may, the card must not hide what shoots at the player
+        _battle.Source.MatchState = HudMatchState.Playing;
+        _battle.Step(1);
+        Assert.False(Card.IsShown);
+        Assert.True(ControlsWindow.IsDue);
+
+        _battle.Host.Scenes.Load("Battle");
+        _battle.Step(2);
+        Assert.True(Card.IsShown);
+    }
+
+    [Fact]
     public void The_pause_menu_opens_the_controls_with_the_keys_as_rebound_and_back_returns_to_it()
     {
         Assert.True(ShooterHooks.Instance.Bindings.TrySet(BattleAction.Jump, InputBinding.Of(Key.J), out _));
