@@ -42,6 +42,12 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int MeshCount => _scene.MeshCount;
 
+    /// <summary>Draw calls the last frame's meshes took.</summary>
+    public int MeshDrawCalls => _scene.DrawCalls;
+
+    /// <summary>CPU time the last frame's scene pass took to submit the world, in milliseconds.</summary>
+    public double SceneSubmitMilliseconds => _scene.SubmitMilliseconds;
+
     /// <summary>Particles and effects drawn in the last frame.</summary>
     public int EffectCount => _scene.EffectCount;
 

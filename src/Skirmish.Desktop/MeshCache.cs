@@ -36,7 +36,7 @@ public sealed unsafe class MeshCache : IDisposable
         foreach (var kind in kinds)
         {
             var shape = PrimitiveShapes.Build(kind);
-            _primitives[(int)kind] = Upload(shape.Positions, shape.Normals, shape.Uvs, [], shape.Indices, kind.ToString());
+            _primitives[(int)kind] = UploadIndexed(shape);
         }
     }
 
@@ -67,6 +67,50 @@ public sealed unsafe class MeshCache : IDisposable
         }
         entry.LastDrawn = _frame;
         return entry.Gpu;
+    }
+
+    /// <summary>
+    /// A primitive keeps its shared corners: each is worked out once per draw instead of once per triangle (a sphere
+    /// has a sixth of the corners that way), and they come out the same, since its normals already face its faces.
+    /// </summary>
+    private static GpuMesh UploadIndexed(ShapeData shape)
+    {
+        var count = shape.Count;
+        var indices = shape.Indices;
+        var mesh = new GpuMesh
+        {
+            VertexCount = count,
+            TriangleCount = indices.Count / 3,
+            Vertices = Raylib.New<float>((uint)(count * 3)),
+            Normals = Raylib.New<float>((uint)(count * 3)),
+            TexCoords = Raylib.New<float>((uint)(count * 2)),
+            Colors = Raylib.New<byte>((uint)(count * 4)),
+            Indices = Raylib.New<ushort>((uint)indices.Count),
+        };
+        for (var v = 0; v < count; v++)
+        {
+            var p = shape.Positions[v];
+            var n = shape.Normals[v];
+            var uv = shape.Uvs[v];
+            mesh.Vertices[v * 3] = p.X;
+            mesh.Vertices[v * 3 + 1] = p.Y;
+            mesh.Vertices[v * 3 + 2] = p.Z;
+            mesh.Normals[v * 3] = n.X;
+            mesh.Normals[v * 3 + 1] = n.Y;
+            mesh.Normals[v * 3 + 2] = n.Z;
+            mesh.TexCoords[v * 2] = uv.X;
+            mesh.TexCoords[v * 2 + 1] = uv.Y;
+            for (var c = 0; c < 4; c++) mesh.Colors[v * 4 + c] = 255;
+        }
+        // Reversed, like every mesh handed to Raylib (see RaylibSpace).
+        for (var t = 0; t < indices.Count; t += 3)
+        {
+            mesh.Indices[t] = (ushort)indices[t];
+            mesh.Indices[t + 1] = (ushort)indices[t + 2];
+            mesh.Indices[t + 2] = (ushort)indices[t + 1];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     private static GpuMesh Upload(IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<Vector2> uvs, IReadOnlyList<EngineColor> colors, IReadOnlyList<int> indices, string name)

@@ -19,7 +19,7 @@ namespace Skirmish.Desktop;
 /// frozen frame is drawn in alternating blocks by our renderer and by a bare Raylib loop (the same meshes with the
 /// same matrices and the held weapon in its own pass, the same rectangles and texts in the same fonts, as many
 /// billboards as particles and effects, at the same antialiasing). It prints both frame times, their ratio with its
-/// spread over the block pairs, the live frame's cost with and without drawing, and the bytes allocated per frame.
+/// spread over the block pairs, the CPU time of submitting the scene, the live frame's cost with and without drawing, and the bytes allocated per frame.
 /// </summary>
 public static unsafe class RenderBench
 {
@@ -116,11 +116,16 @@ public static unsafe class RenderBench
             var ours = new double[BlockPairs];
             var theirs = new double[BlockPairs];
             var renderBytes = 0L;
+            var submit = 0.0;
             for (var pair = 0; pair < BlockPairs; pair++)
             {
                 var bytes = GC.GetTotalAllocatedBytes(precise: true);
                 watch.Restart();
-                for (var i = 0; i < BlockFrames; i++) renderer.Render(host, host.Gui);
+                for (var i = 0; i < BlockFrames; i++)
+                {
+                    renderer.Render(host, host.Gui);
+                    submit += renderer.SceneSubmitMilliseconds;
+                }
                 ours[pair] = watch.Elapsed.TotalMilliseconds / BlockFrames;
                 renderBytes += GC.GetTotalAllocatedBytes(precise: true) - bytes;
                 watch.Restart();
@@ -133,6 +138,7 @@ public static unsafe class RenderBench
 
             Console.WriteLine($"{scene} at {viewport.Width}x{viewport.Height}, OpenGL '{device}', antialiasing {(samples == 0 ? "off" : samples + "x")}: {renderer.MeshCount} meshes, {renderer.EffectCount} particles and effects, {renderer.CanvasItemCount} UI items ({bare.Rectangles} rectangles, {bare.Texts} text runs) per frame");
             Console.WriteLine($"frozen frame, {BlockPairs} alternating blocks of {BlockFrames} frames each: ours {oursMs:0.000} ms ({1000 / oursMs:0} fps), bare Raylib {bareMs:0.000} ms ({1000 / bareMs:0} fps); ratio {ratio.Median:0.00} (blocks {ratio.Min:0.00}-{ratio.Max:0.00}, sd {ratio.Deviation:0.00})");
+            Console.WriteLine($"scene submission (CPU, gathering the scene to its last draw call): {submit / (BlockPairs * BlockFrames):0.000} ms for {renderer.MeshCount} meshes in {renderer.MeshDrawCalls} draw calls");
             Console.WriteLine($"live play: {live:0.000} ms/frame, of which the game without drawing {gameOnly:0.000} ms");
             if (props is not null) Console.WriteLine($"rigid bodies: {props.Count}, moving on average {props.MovingAverage:0.0} of them per live frame");
             Console.WriteLine($"allocated per frame: renderer {renderBytes / (double)(BlockPairs * BlockFrames):0.#} B, whole live frame (game + renderer) {gameBytes / (double)Live:0.#} B; gen-0 collections while measuring: {collections}");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Skirmish.Engine;
@@ -21,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly EffectPainter _effects = new();
     private readonly SceneCollector _scene = new();
+    private readonly MeshBatcher _batcher = new();
 
     public SceneRenderer(TextureCache textures)
     {
@@ -29,6 +31,15 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Meshes drawn by the last frame.</summary>
     public int MeshCount { get; private set; }
+
+    /// <summary>Draw calls the last frame's meshes took (small parts of one surface share one).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// CPU time of the last frame's scene pass, from gathering the scene to its last draw call, in milliseconds:
+    /// what submitting the world costs the main thread (the GPU's work is not in it).
+    /// </summary>
+    public double SubmitMilliseconds { get; private set; }
 
     /// <summary>Particles and effects drawn by the last frame.</summary>
     public int EffectCount => _effects.Count;
@@ -45,9 +56,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the world through <paramref name="camera"/>, or from <paramref name="pose"/> with the camera's lens and without the weapon in its hands.</summary>
     public void Draw(GameHost host, EngineCamera camera, (Vector3 Position, Quaternion Rotation)? pose = null)
     {
+        var started = Stopwatch.GetTimestamp();
         var position = pose?.Position ?? camera.Transform.Position;
         var rotation = pose?.Rotation ?? camera.Transform.Rotation;
         MeshCount = 0;
+        DrawCalls = 0;
+        _batcher.BeginFrame();
         _meshes.BeginFrame();
         _scene.Collect(host, position);
 
@@ -70,7 +84,8 @@ public sealed class SceneRenderer : IDisposable
         if (held) HeldDepth.World();
         Raylib.BeginMode3D(view);
         var solid = _scene.Solid;
-        for (var i = 0; i < solid.Count; i++) DrawMesh(solid[i]);
+        for (var i = 0; i < solid.Count; i++) DrawSolid(solid[i]);
+        _batcher.Flush(_shader);
         var seeThrough = _scene.SeeThrough;
         if (seeThrough.Count > 0)
         {
@@ -92,6 +107,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         if (held) DrawFirstPerson(camera, eye, target, up);
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
+        DrawCalls += _batcher.DrawCalls;
+        SubmitMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>
@@ -111,6 +128,27 @@ public sealed class SceneRenderer : IDisposable
         HeldDepth.Whole();
     }
 
+    /// <summary>An opaque mesh: small untextured primitives join their surface's batch, the rest are drawn at once.</summary>
+    private void DrawSolid(in SceneCollector.MeshDraw draw)
+    {
+        var renderer = draw.Renderer;
+        var material = renderer.Material;
+        var color = material.Color.ToRaylib();
+        if (renderer.Mesh.Primitive is not null && material.TextureName is null)
+        {
+            var mesh = _meshes.Get(renderer.Mesh);
+            if (MeshBatcher.CanTake(mesh, color))
+            {
+                _batcher.Add(mesh, RaylibSpace.Model(draw.LocalToWorld), color, Rgb(material.EmissionColor), material.Unlit);
+                MeshCount++;
+                return;
+            }
+        }
+        // A part that blends with what is behind it must find everything drawn before it already there.
+        if (color.A < 255) _batcher.Flush(_shader);
+        DrawMesh(draw);
+    }
+
     private void DrawMesh(in SceneCollector.MeshDraw draw)
     {
         var renderer = draw.Renderer;
@@ -119,6 +157,7 @@ public sealed class SceneRenderer : IDisposable
         var surface = _shader.Surface(material.Color.ToRaylib(), texture, Rgb(material.EmissionColor), material.Unlit);
         Raylib.DrawMesh(_meshes.Get(renderer.Mesh), surface, RaylibSpace.Model(draw.LocalToWorld));
         MeshCount++;
+        DrawCalls++;
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
@@ -126,6 +165,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _effects.Dispose();
+        _batcher.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }
