@@ -18,6 +18,7 @@ public static class AccessibilitySettings
     public const string BobKey = "kvor.settings.access.bob";
     public const string SwayKey = "kvor.settings.access.sway";
     public const string FlashKey = "kvor.settings.access.flash";
+    public const string SoundCuesKey = "kvor.settings.access.soundcues";
 
     /// <summary>The share of an effect left when it is reduced.</summary>
     public const float ReducedScale = 0.35f;
@@ -25,7 +26,11 @@ public static class AccessibilitySettings
     /// <summary>What a fresh install plays with: aim while held, the crouch key switching, every effect in full.</summary>
     public static readonly Values Defaults = new(false, true, EffectLevel.Full, EffectLevel.Full, EffectLevel.Full, EffectLevel.Full);
 
-    public readonly record struct Values(bool AimToggles, bool CrouchToggles, EffectLevel Shake, EffectLevel Bob, EffectLevel Sway, EffectLevel Flash);
+    public readonly record struct Values(bool AimToggles, bool CrouchToggles, EffectLevel Shake, EffectLevel Bob, EffectLevel Sway, EffectLevel Flash)
+    {
+        /// <summary>Markers round the sight point to gunfire and explosions heard off screen.</summary>
+        public bool SoundCues { get; init; }
+    }
 
     private sealed class State
     {
@@ -50,6 +55,8 @@ public static class AccessibilitySettings
     public static bool AimToggles => Current.Values.AimToggles;
 
     public static bool CrouchToggles => Current.Values.CrouchToggles;
+
+    public static bool SoundCues => Current.Values.SoundCues;
 
     /// <summary>Multiplier of the camera's shake and the weapon's kick on a shot.</summary>
     public static float ShakeScale => Scale(Current.Values.Shake);
@@ -91,6 +98,7 @@ public static class AccessibilitySettings
         Prefs.SetInt(BobKey, (int)v.Bob);
         Prefs.SetInt(SwayKey, (int)v.Sway);
         Prefs.SetInt(FlashKey, (int)v.Flash);
+        Prefs.SetInt(SoundCuesKey, v.SoundCues ? 1 : 0);
         ApplyToEffects(state);
     }
 
@@ -100,7 +108,10 @@ public static class AccessibilitySettings
         state.Values = new Values(
             Prefs.GetInt(AimToggleKey, 0) == 1,
             Prefs.GetInt(CrouchToggleKey, 1) == 1,
-            Level(ShakeKey), Level(BobKey), Level(SwayKey), Level(FlashKey));
+            Level(ShakeKey), Level(BobKey), Level(SwayKey), Level(FlashKey))
+        {
+            SoundCues = Prefs.GetInt(SoundCuesKey, 0) == 1,
+        };
         ApplyToEffects(state);
     }
 

@@ -240,8 +240,11 @@ public sealed class BattleAudio : Behaviour
         Voices.Play(_playerHit, 1f, Pitch());
     }
 
-    private void OnExploded(Vector3 centre, float radius) =>
+    private void OnExploded(Vector3 centre, float radius)
+    {
         Voices.PlayAt(_explosion, centre, 1f, Pitch(), MathF.Max(6f, radius));
+        HeardSounds.Report(centre, HeardSounds.Loudness(Vector3.Distance(centre, Listener.Position), GunfireHearingRange * 1.5f));
+    }
 
     private void OnBotFired(BotController bot)
     {
@@ -254,6 +257,7 @@ public sealed class BattleAudio : Behaviour
         var index = (int)type;
         if (index < 0 || index >= _shots.Length) index = (int)GunType.Machinegun;
         Voices.PlayAt(_shots[index], position, 0.9f, Pitch(), 4f);
+        HeardSounds.Report(position, HeardSounds.Loudness(Vector3.Distance(position, Listener.Position), GunfireHearingRange));
     }
 
     private float Pitch() => 1f + Host.CosmeticRandom.Range(-PitchSpread, PitchSpread);

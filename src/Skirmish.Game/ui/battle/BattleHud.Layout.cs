@@ -21,6 +21,7 @@ public sealed partial class BattleHud
 
         // Under everything else: the edges of the screen and a ring round the sight.
         hud.Hurt = DamageFeedback.Build(t, source);
+        hud.Cues = SoundCues.Build(t, source);
         hud.BuildSight(t);
         hud.Scope = ScopeOverlay.Build(t);
         hud.BuildHealth(t);

@@ -91,6 +91,9 @@ public sealed partial class BattleHud : Behaviour
     /// <summary>The red edge flash, the markers pointing to where hits came from and the low-health pulse.</summary>
     public DamageFeedback? Hurt { get; private set; }
 
+    /// <summary>The markers pointing to gunfire and explosions heard off screen, when the player has them on.</summary>
+    public SoundCues? Cues { get; private set; }
+
     /// <summary>The armor row, shown only while the player wears armor (the armor manager shows and hides it).</summary>
     public SceneObject ArmorBar { get; private set; } = null!;
 

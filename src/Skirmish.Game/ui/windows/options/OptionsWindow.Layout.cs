@@ -60,6 +60,7 @@ public sealed partial class OptionsWindow
     private OptionChoice _bob = null!;
     private OptionChoice _sway = null!;
     private OptionChoice _flash = null!;
+    private ToggleSlider _soundCues = null!;
     private OptionChoice _crosshairShape = null!;
     private OptionChoice _crosshairSize = null!;
     private OptionChoice _crosshairColour = null!;
@@ -102,6 +103,7 @@ public sealed partial class OptionsWindow
     public OptionChoice Bob => _bob;
     public OptionChoice Sway => _sway;
     public OptionChoice Flash => _flash;
+    public ToggleSlider SoundCuesToggle => _soundCues;
     public OptionChoice CrosshairShape => _crosshairShape;
     public OptionChoice CrosshairSize => _crosshairSize;
     public OptionChoice CrosshairColour => _crosshairColour;
@@ -264,6 +266,7 @@ public sealed partial class OptionsWindow
         _bob = Choice(p, right, -52f - OptionRows.RowHeight, OptionsKeys.Bob);
         _sway = Choice(p, right, -52f - 2 * OptionRows.RowHeight, OptionsKeys.Sway);
         _flash = Choice(p, right, -52f - 3 * OptionRows.RowHeight, OptionsKeys.Flash);
+        _soundCues = Switch(p, right, -52f - 4 * OptionRows.RowHeight, OptionsKeys.SoundCues);
         var crosshairTop = -52f - 2 * OptionRows.RowHeight - 24f;
         AddLabel(OptionRows.Heading(p, 0f, crosshairTop, ColumnWidth), OptionsKeys.Crosshair, upper: true);
         _crosshairShape = Choice(p, 0f, crosshairTop - 52f, OptionsKeys.CrosshairShape);
@@ -280,12 +283,13 @@ public sealed partial class OptionsWindow
         _crosshairColour.Changed += _ => ShowCrosshairPreview();
         _crosshairOutline.StateChanged += _ => ShowCrosshairPreview();
 
-        var previewTop = -52f - 4 * OptionRows.RowHeight - 24f;
+        const float previewHeight = 160f;
+        var previewTop = -52f - 5 * OptionRows.RowHeight - 16f;
         AddLabel(OptionRows.Heading(p, right, previewTop, ColumnWidth), OptionsKeys.CrosshairPreview, upper: true);
-        var preview = Widgets.Rect("CrosshairPreview", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(right, previewTop - 52f), new Vector2(ColumnWidth, 200f));
+        var preview = Widgets.Rect("CrosshairPreview", p, Widgets.TopLeft, Widgets.TopLeft, new Vector2(right, previewTop - 52f), new Vector2(ColumnWidth, previewHeight));
         // Half light, half dark, so the player sees how the crosshair stands out on either.
         Widgets.Panel(preview, Color.FromBytes(150, 160, 172));
-        Widgets.Panel(Widgets.Rect("Dark", preview.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth / 2f, 200f)), Color.FromBytes(28, 32, 40));
+        Widgets.Panel(Widgets.Rect("Dark", preview.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth / 2f, previewHeight)), Color.FromBytes(28, 32, 40));
         for (var i = 0; i < _crosshairPreview.Length; i++)
         {
             var sight = Widgets.Rect("Sight", preview.Transform, Widgets.Middle, Widgets.Middle, new Vector2((i == 0 ? -1f : 1f) * ColumnWidth / 4f, 0f), SightBuilder.RestingSize);
@@ -404,7 +408,7 @@ public sealed partial class OptionsWindow
     {
         foreach (var (label, text) in _labels) label.Text = text();
         string on = Text(OptionsKeys.On).ToUpperInvariant(), off = Text(OptionsKeys.Off).ToUpperInvariant();
-        foreach (var toggle in (ReadOnlySpan<ToggleSlider>)[_autoAimToggle, _autoShootToggle, _invertLookToggle, _fullscreenToggle, _colorBlindToggle, _focusMuteToggle, _crosshairOutline])
+        foreach (var toggle in (ReadOnlySpan<ToggleSlider>)[_autoAimToggle, _autoShootToggle, _invertLookToggle, _fullscreenToggle, _colorBlindToggle, _focusMuteToggle, _crosshairOutline, _soundCues])
             OptionRows.Relabel(toggle, on, off);
         _frameRate.SetNames(FrameRateName);
         _antialiasing.SetNames(AntialiasingName);

@@ -136,6 +136,7 @@ public sealed partial class OptionsWindow : BaseWindow
         _bob.SetWithoutNotify((int)access.Bob);
         _sway.SetWithoutNotify((int)access.Sway);
         _flash.SetWithoutNotify((int)access.Flash);
+        SetToggle(_soundCues, access.SoundCues);
         var crosshair = CrosshairSettings.Style;
         _crosshairShape.SetWithoutNotify((int)crosshair.Shape);
         _crosshairSize.SetWithoutNotify(crosshair.Size);
@@ -169,7 +170,10 @@ public sealed partial class OptionsWindow : BaseWindow
             Antialiasing = DisplaySettings.AntialiasingOptions[_antialiasing.Index] == VideoSettings.EffectiveAntialiasing ? VideoSettings.Stored.Antialiasing : DisplaySettings.AntialiasingOptions[_antialiasing.Index],
         });
         AccessibilitySettings.Store(new AccessibilitySettings.Values(
-            _aimMode.Index == 1, _crouchMode.Index == 1, (EffectLevel)_shake.Index, (EffectLevel)_bob.Index, (EffectLevel)_sway.Index, (EffectLevel)_flash.Index));
+            _aimMode.Index == 1, _crouchMode.Index == 1, (EffectLevel)_shake.Index, (EffectLevel)_bob.Index, (EffectLevel)_sway.Index, (EffectLevel)_flash.Index)
+        {
+            SoundCues = _soundCues.IsOn,
+        });
         CrosshairSettings.Store(DraftCrosshair);
         Hide();
     }
