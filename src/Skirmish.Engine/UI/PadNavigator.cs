@@ -9,8 +9,9 @@ namespace Skirmish.Engine.UI;
 /// shows it). The d-pad or the left stick
 /// moves it to the nearest usable control that way (held, it repeats); left and right turn a focused slider
 /// instead; A presses the focused control as a click would. Only controls the pointer could reach count: one
-/// covered by a window or shade in front, or scrolled out of its strip, is skipped. B is the back key, which the
-/// game's windows already answer to.
+/// covered by a window or shade in front, or scrolled out of its strip, is skipped. A focused control that a window
+/// comes to cover is remembered, and the focus goes back to it when that window closes. B is the back key, which
+/// the game's windows already answer to.
 /// </summary>
 internal sealed class PadNavigator(UiSystem system)
 {
@@ -20,7 +21,10 @@ internal sealed class PadNavigator(UiSystem system)
     /// <summary>Share of a slider's range one step moves it (whole-number sliders move at least by one).</summary>
     private const float SliderStep = 0.05f;
 
+    private const int MaxCovered = 8;
+
     private readonly List<Selectable> _candidates = new(64);
+    private readonly List<Selectable> _covered = new(MaxCovered);
     private readonly PointerEventData _click = new(-2);
     private Vector2 _heldDirection;
     private float _repeatIn;
@@ -39,8 +43,18 @@ internal sealed class PadNavigator(UiSystem system)
             _heldDirection = Vector2.Zero;
             return;
         }
-        if (Focused is not null && !Reachable(Focused)) SetFocus(null);
-        if (Focused is null) SetFocus(First());
+        if (Focused is not null && !Reachable(Focused))
+        {
+            var lost = Focused;
+            SetFocus(null);
+            // Still there, only behind something new: the focus comes back to it once that has gone.
+            if (!lost.IsDestroyed && lost.IsInteractable())
+            {
+                if (_covered.Count == MaxCovered) _covered.RemoveAt(0);
+                _covered.Add(lost);
+            }
+        }
+        if (Focused is null) SetFocus(Uncovered() ?? First());
         var wasShown = Shown;
         SetShown(Focused is not null);
         var direction = Repeat(Direction(input), unscaledDelta);
@@ -53,6 +67,24 @@ internal sealed class PadNavigator(UiSystem system)
             else if (Nearest(direction) is { } next) SetFocus(next);
         }
         if (input.GetPadButtonDown(PadButton.A)) Press(Focused);
+    }
+
+    /// <summary>The latest remembered control that can be reached again; those gone for good are forgotten.</summary>
+    private Selectable? Uncovered()
+    {
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            var candidate = _covered[i];
+            if (candidate.IsDestroyed || !candidate.IsInteractable())
+            {
+                _covered.RemoveAt(i);
+                continue;
+            }
+            if (!Reachable(candidate)) continue;
+            _covered.RemoveRange(i, _covered.Count - i);
+            return candidate;
+        }
+        return null;
     }
 
     /// <summary>Puts the focus on a control (the game may choose where a window's focus starts).</summary>

@@ -142,4 +142,23 @@ public sealed class PadNavigationTests : IDisposable
         Press(PadButton.DpadLeft);
         Assert.Equal(4.5f, slider.Value, 3);
     }
+
+    [Fact]
+    public void AWindowInFront_TakesTheFocus_AndGivesItBackToTheControlItCoveredWhenItCloses()
+    {
+        Press(PadButton.A);
+        Press(PadButton.DpadDown);
+        Press(PadButton.DpadDown);
+        Assert.Same(_bottom, _ui.Ui.PadFocus);
+
+        var window = _ui.Element("window", size: new Vector2(1920, 1080));
+        window.SceneObject.AddComponent<Image>();
+        var ok = _ui.Button("ok", new Vector2(0, -300), new Vector2(200, 80), window.Transform);
+        Step();
+        Assert.Same(ok, _ui.Ui.PadFocus);
+
+        window.SceneObject.SetActive(false);
+        Step();
+        Assert.Same(_bottom, _ui.Ui.PadFocus);
+    }
 }

@@ -118,10 +118,21 @@ public sealed class ControlsTable
             Line(BattleAction.Aim),
             Line(BattleAction.Reload),
             Line(BattleAction.Grenade),
-            (Text(WeaponsKey), Of(BattleAction.Weapon1) + " \u2026 " + Of(BattleAction.Weapon4)),
+            (Text(WeaponsKey), DpadWeapons(bindings) ? Text("ui.input.pad.dpad") : Of(BattleAction.Weapon1) + " \u2026 " + Of(BattleAction.Weapon4)),
             Line(BattleAction.NextWeapon),
             Line(BattleAction.PreviousWeapon),
         ];
+    }
+
+    // The first four slots on the d-pad's four ways, as they come: one word says it.
+    private static bool DpadWeapons(KeyBindings bindings)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var pad = bindings.Pad(BattleAction.Weapon1 + i);
+            if (!pad.IsPad || (PadButton)pad.Code is < PadButton.DpadUp or > PadButton.DpadRight) return false;
+        }
+        return true;
     }
 
     private static (string, string) Line(KeyBindings bindings, BattleAction action) => (BindingNames.Action(action), BindingNames.Input(bindings[action]));

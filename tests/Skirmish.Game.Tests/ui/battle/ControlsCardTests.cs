@@ -84,6 +84,7 @@ public sealed class ControlsCardTests : IDisposable
         Assert.Equal("A", InputOf(Card.Table.Lines, "Jump"));
         Assert.Equal("RT", InputOf(Card.Table.Lines, "Fire"));
         Assert.Equal("Menu", InputOf(Card.Table.Lines, "Pause"));
+        Assert.Equal("D-pad", InputOf(Card.Table.Lines, "Weapons"));
 
         // The pad's Menu button opens the pause, its B answers there as the back key, and in play B crouches.
         _battle.Step((int)(ControlsCard.GraceSeconds / BattleHudFixture.Frame));
