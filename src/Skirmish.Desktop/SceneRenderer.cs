@@ -123,7 +123,8 @@ public sealed class SceneRenderer : IDisposable
         HeldDepth.Held();
         Rlgl.SetClipPlanes(0.01f, 10f);
         Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FirstPersonFieldOfView, CameraProjection.Perspective));
-        for (var i = 0; i < held.Count; i++) DrawMesh(held[i]);
+        for (var i = 0; i < held.Count; i++) DrawSolid(held[i]);
+        _batcher.Flush(_shader);
         Raylib.EndMode3D();
         HeldDepth.Whole();
     }
