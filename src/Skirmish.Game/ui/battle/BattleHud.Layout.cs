@@ -31,8 +31,10 @@ public sealed partial class BattleHud
         hud.BuildCentre(t);
         hud.BuildKillPanels(t);
         hud._feedPanel = KillFeedPanel.Build(t, hud._feed.Capacity);
-        hud._hint = Widgets.Label(Widgets.Rect("Hint", t, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(900f, 30f)),
-            Text(HudKeys.Hint), 20, Palette.TextMuted, TextAnchor.MiddleCenter).SceneObject;
+        var hint = Widgets.Label(Widgets.Rect("Hint", t, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(900f, 30f)),
+            "", 20, Palette.TextMuted, TextAnchor.MiddleCenter);
+        hud._hint = hint.SceneObject;
+        hud._hint.AddComponent<HudHint>().Label = hint;
         hud.Scoreboard = ScoreboardPanel.Build(t);
 
         var fadeRoot = new SceneObject("Fade", t);

@@ -25,6 +25,7 @@ public static class HudKeys
     public const string ModeFfa = "ui.mode.ffa";
     public const string ModeTdm = "ui.mode.tdm";
     public const string ModeMission = "ui.mode.mission";
+    /// <summary>The foot-of-screen hint; {0} is the scoreboard input, {1} the pause input.</summary>
     public const string Hint = "ui.hud.hint";
 
     public const string KindShotgun = "ui.hud.kind.shotgun";
