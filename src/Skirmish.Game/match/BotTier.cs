@@ -39,4 +39,10 @@ public sealed class BotTier
 
     /// <summary>Seconds of tracking in which the aim error falls to about a third.</summary>
     public float AimSettle = 0.8f;
+
+    /// <summary>
+    /// Hand grenades a bot of this tier spawns with; left out, the bot keeps its body's own stock. A new player's
+    /// first fights carry fewer, so grenades finish a share of the kills there, not a tenth of them.
+    /// </summary>
+    public int? Grenades;
 }

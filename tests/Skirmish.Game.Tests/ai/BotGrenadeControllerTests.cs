@@ -75,4 +75,21 @@ public sealed class BotGrenadeControllerTests
         Assert.True(seconds <= within, $"went off after {seconds:0.00} s");
         Assert.True(Vector3.Distance(blast.Value, target.Transform.Position) < 1.5f, $"went off at {blast}");
     }
+
+    [Theory]
+    [InlineData(1, 1)] // a low tier's single grenade
+    [InlineData(0, 0)] // a tier that throws none
+    [InlineData(null, 2)] // no stock in the tier: the body's own
+    public void A_bot_spawns_with_its_tiers_grenades_and_throws_no_more(int? tierStock, int throws)
+    {
+        using var battle = new BotBodyFixture(GameMode.FFA);
+        battle.Floor();
+        var bot = battle.Spawn(11, Team.None, new BotTier { WeaponId = 3, Grenades = tierStock }, Vector3.Zero, set: new BotBehaviourSet());
+        var target = battle.Spawn(12, Team.None, new BotTier { WeaponId = 3, Health = 1000f }, new Vector3(0f, 0f, 12f), set: new BotBehaviourSet());
+        bot.TargetController!.SetTarget(target.Member);
+        var thrown = 0;
+        while (thrown < 5 && bot.GrenadeController!.Release()) thrown++;
+        Assert.Equal(throws, thrown);
+        Assert.False(bot.GrenadeController!.HasGrenade);
+    }
 }

@@ -40,7 +40,7 @@ public sealed class BotGrenadeController : Behaviour
     /// <summary>Blast reach in metres.</summary>
     public float radius { get; set; } = 5f;
 
-    /// <summary>The stock a bot spawns with.</summary>
+    /// <summary>The stock a bot spawns with: its tier's when the tier names one.</summary>
     public int designerGrenadesAmount { get; set; } = 2;
 
     public int grenadesAmount { get; set; } = 2;
@@ -72,6 +72,7 @@ public sealed class BotGrenadeController : Behaviour
             FuseSeconds = LifeTime,
             ExplosionRadius = radius,
         };
+        if (botController.InitData?.Tier?.Grenades is { } stock) designerGrenadesAmount = Math.Max(0, stock);
         grenadesAmount = designerGrenadesAmount;
     }
 
