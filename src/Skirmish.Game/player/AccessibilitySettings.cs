@@ -19,6 +19,13 @@ public static class AccessibilitySettings
     public const string SwayKey = "kvor.settings.access.sway";
     public const string FlashKey = "kvor.settings.access.flash";
     public const string SoundCuesKey = "kvor.settings.access.soundcues";
+    public const string InterfaceScaleKey = "kvor.settings.access.uiscale";
+
+    /// <summary>The sizes of the battle's text and HUD offered, as multiples of the size fitted to the window.</summary>
+    public static readonly IReadOnlyList<float> InterfaceScales = [0.8f, 1f, 1.15f, 1.3f, 1.5f];
+
+    /// <summary>The position of 1 (the fitted size) in <see cref="InterfaceScales"/>.</summary>
+    public const int DefaultInterfaceScale = 1;
 
     /// <summary>The share of an effect left when it is reduced.</summary>
     public const float ReducedScale = 0.35f;
@@ -30,6 +37,9 @@ public static class AccessibilitySettings
     {
         /// <summary>Markers round the sight point to gunfire and explosions heard off screen.</summary>
         public bool SoundCues { get; init; }
+
+        /// <summary>The battle HUD's size: a position in <see cref="InterfaceScales"/>.</summary>
+        public int InterfaceScale { get; init; } = DefaultInterfaceScale;
     }
 
     private sealed class State
@@ -57,6 +67,9 @@ public static class AccessibilitySettings
     public static bool CrouchToggles => Current.Values.CrouchToggles;
 
     public static bool SoundCues => Current.Values.SoundCues;
+
+    /// <summary>Multiplier of the battle HUD's and the range's text and widgets over their size fitted to the window.</summary>
+    public static float InterfaceScale => InterfaceScales[Current.Values.InterfaceScale];
 
     /// <summary>Multiplier of the camera's shake and the weapon's kick on a shot.</summary>
     public static float ShakeScale => Scale(Current.Values.Shake);
@@ -90,6 +103,7 @@ public static class AccessibilitySettings
         state.Values = values with
         {
             Shake = Known(values.Shake), Bob = Known(values.Bob), Sway = Known(values.Sway), Flash = Known(values.Flash),
+            InterfaceScale = KnownScale(values.InterfaceScale),
         };
         var v = state.Values;
         Prefs.SetInt(AimToggleKey, v.AimToggles ? 1 : 0);
@@ -99,6 +113,7 @@ public static class AccessibilitySettings
         Prefs.SetInt(SwayKey, (int)v.Sway);
         Prefs.SetInt(FlashKey, (int)v.Flash);
         Prefs.SetInt(SoundCuesKey, v.SoundCues ? 1 : 0);
+        Prefs.SetInt(InterfaceScaleKey, v.InterfaceScale);
         ApplyToEffects(state);
     }
 
@@ -111,6 +126,7 @@ public static class AccessibilitySettings
             Level(ShakeKey), Level(BobKey), Level(SwayKey), Level(FlashKey))
         {
             SoundCues = Prefs.GetInt(SoundCuesKey, 0) == 1,
+            InterfaceScale = KnownScale(Prefs.GetInt(InterfaceScaleKey, DefaultInterfaceScale)),
         };
         ApplyToEffects(state);
     }
@@ -119,6 +135,8 @@ public static class AccessibilitySettings
     private static void ApplyToEffects(State state) => EffectBuffer.Current.FlashScale = Scale(state.Values.Flash);
 
     private static EffectLevel Level(string key) => Known((EffectLevel)Prefs.GetInt(key, (int)EffectLevel.Full));
+
+    private static int KnownScale(int index) => index >= 0 && index < InterfaceScales.Count ? index : DefaultInterfaceScale;
 
     private static EffectLevel Known(EffectLevel level) => Enum.IsDefined(level) ? level : EffectLevel.Full;
 }

@@ -17,6 +17,9 @@ public sealed class CanvasFit : Behaviour
 
     private Canvas? _canvas;
 
+    /// <summary>The canvas takes the player's interface scale on top of the fit (the battle HUD and the range's).</summary>
+    public bool followsInterfaceScale;
+
     /// <summary>Screen pixels per reference pixel for a window of this size.</summary>
     public static float ScaleFor(float width, float height)
     {
@@ -38,6 +41,7 @@ public sealed class CanvasFit : Behaviour
         var screen = Viewport.Of(Host);
         if (screen.Width <= 0 || screen.Height <= 0) return;
         _canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
-        _canvas.ScaleFactor = ScaleFor(screen.Width, screen.Height);
+        var scale = ScaleFor(screen.Width, screen.Height);
+        _canvas.ScaleFactor = followsInterfaceScale ? scale * Source.Scripts.Settings.AccessibilitySettings.InterfaceScale : scale;
     }
 }

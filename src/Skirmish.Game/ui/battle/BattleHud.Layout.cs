@@ -16,6 +16,7 @@ public sealed partial class BattleHud
     public static BattleHud Build(SceneObject root, IHudSource source)
     {
         Widgets.Canvas(root, sortOrder: 10);
+        root.GetComponent<CanvasFit>()!.followsInterfaceScale = true;
         var hud = root.AddComponent<BattleHud>();
         var t = root.Transform;
 

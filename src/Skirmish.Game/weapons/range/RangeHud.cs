@@ -21,6 +21,7 @@ public static class RangeHud
     {
         var root = new SceneObject("RangeHud");
         Widgets.Canvas(root, sortOrder: 5);
+        root.GetComponent<Source.Scripts.UI.CanvasFit>()!.followsInterfaceScale = true;
         var text01 = Widgets.Label(Widgets.Rect("Text01", root.Transform, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(28f, 170f), new Vector2(1300f, 70f)),
             Controls, 24, new Color(1f, 1f, 1f, 0.92f), TextAnchor.UpperLeft);
         var text02 = Widgets.Label(Widgets.Rect("Text02", root.Transform, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(28f, 128f), new Vector2(700f, 36f)),

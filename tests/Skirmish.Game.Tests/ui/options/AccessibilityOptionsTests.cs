@@ -28,6 +28,8 @@ public sealed class AccessibilityOptionsTests
             first.Click(options.Shake.Next.Button.RectTransform);
             first.Click(options.Bob.Previous.Button.RectTransform);
             first.Click(options.Flash.Next.Button.RectTransform);
+            first.Click(options.InterfaceScale.Next.Button.RectTransform);
+            first.Click(options.SoundCuesToggle.Button.RectTransform);
             // Nothing is stored before Apply.
             Assert.False(Prefs.HasKey(AccessibilitySettings.AimToggleKey));
             first.Click(options.ApplyButton.Button.RectTransform);
@@ -36,7 +38,7 @@ public sealed class AccessibilityOptionsTests
         using var second = new OptionsFixture(_store);
         second.LoadMenu();
         GameSettings.InitSettings();
-        Assert.Equal(new AccessibilitySettings.Values(true, false, EffectLevel.Reduced, EffectLevel.Off, EffectLevel.Full, EffectLevel.Reduced), AccessibilitySettings.Stored);
+        Assert.Equal(new AccessibilitySettings.Values(true, false, EffectLevel.Reduced, EffectLevel.Off, EffectLevel.Full, EffectLevel.Reduced) { SoundCues = true, InterfaceScale = 2 }, AccessibilitySettings.Stored);
         Assert.Equal(AccessibilitySettings.ReducedScale, AccessibilitySettings.ShakeScale);
         Assert.Equal(0f, AccessibilitySettings.BobScale);
         Assert.Equal(1f, AccessibilitySettings.SwayScale);
@@ -48,6 +50,8 @@ public sealed class AccessibilityOptionsTests
         Assert.Equal("Reduced", window.Shake.ValueText.Text);
         Assert.Equal("Off", window.Bob.ValueText.Text);
         Assert.Equal("Full", window.Sway.ValueText.Text);
+        Assert.Equal("115%", window.InterfaceScale.ValueText.Text);
+        Assert.True(window.SoundCuesToggle.IsOn);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public static class OptionsKeys
     public const string Sway = "ui.options.sway";
     public const string Flash = "ui.options.flash";
     public const string SoundCues = "ui.options.soundcues";
+    public const string InterfaceScale = "ui.options.uiscale";
     public const string LevelFull = "ui.options.level.full";
     public const string LevelReduced = "ui.options.level.reduced";
     public const string Crosshair = "ui.options.crosshair";

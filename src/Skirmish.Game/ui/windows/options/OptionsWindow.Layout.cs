@@ -61,6 +61,7 @@ public sealed partial class OptionsWindow
     private OptionChoice _sway = null!;
     private OptionChoice _flash = null!;
     private ToggleSlider _soundCues = null!;
+    private OptionChoice _interfaceScale = null!;
     private OptionChoice _crosshairShape = null!;
     private OptionChoice _crosshairSize = null!;
     private OptionChoice _crosshairColour = null!;
@@ -104,6 +105,7 @@ public sealed partial class OptionsWindow
     public OptionChoice Sway => _sway;
     public OptionChoice Flash => _flash;
     public ToggleSlider SoundCuesToggle => _soundCues;
+    public OptionChoice InterfaceScale => _interfaceScale;
     public OptionChoice CrosshairShape => _crosshairShape;
     public OptionChoice CrosshairSize => _crosshairSize;
     public OptionChoice CrosshairColour => _crosshairColour;
@@ -260,6 +262,9 @@ public sealed partial class OptionsWindow
         AddLabel(OptionRows.Heading(p, 0f, 0f, ColumnWidth), OptionsKeys.Input, upper: true);
         _aimMode = Choice(p, 0f, -52f, OptionsKeys.AimMode);
         _crouchMode = Choice(p, 0f, -52f - OptionRows.RowHeight, OptionsKeys.CrouchMode);
+        _interfaceScale = Choice(p, 0f, -52f - 2 * OptionRows.RowHeight, OptionsKeys.InterfaceScale);
+        _interfaceScale.Count = AccessibilitySettings.InterfaceScales.Count;
+        _interfaceScale.SetNames(i => ((int)MathF.Round(AccessibilitySettings.InterfaceScales[i] * 100f)).ToString(CultureInfo.InvariantCulture) + "%");
 
         AddLabel(OptionRows.Heading(p, right, 0f, ColumnWidth), OptionsKeys.Comfort, upper: true);
         _shake = Choice(p, right, -52f, OptionsKeys.Shake);
@@ -267,7 +272,7 @@ public sealed partial class OptionsWindow
         _sway = Choice(p, right, -52f - 2 * OptionRows.RowHeight, OptionsKeys.Sway);
         _flash = Choice(p, right, -52f - 3 * OptionRows.RowHeight, OptionsKeys.Flash);
         _soundCues = Switch(p, right, -52f - 4 * OptionRows.RowHeight, OptionsKeys.SoundCues);
-        var crosshairTop = -52f - 2 * OptionRows.RowHeight - 24f;
+        var crosshairTop = -52f - 3 * OptionRows.RowHeight - 16f;
         AddLabel(OptionRows.Heading(p, 0f, crosshairTop, ColumnWidth), OptionsKeys.Crosshair, upper: true);
         _crosshairShape = Choice(p, 0f, crosshairTop - 52f, OptionsKeys.CrosshairShape);
         _crosshairSize = Choice(p, 0f, crosshairTop - 52f - OptionRows.RowHeight, OptionsKeys.CrosshairSize);

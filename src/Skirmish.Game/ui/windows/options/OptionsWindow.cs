@@ -137,6 +137,7 @@ public sealed partial class OptionsWindow : BaseWindow
         _sway.SetWithoutNotify((int)access.Sway);
         _flash.SetWithoutNotify((int)access.Flash);
         SetToggle(_soundCues, access.SoundCues);
+        _interfaceScale.SetWithoutNotify(access.InterfaceScale);
         var crosshair = CrosshairSettings.Style;
         _crosshairShape.SetWithoutNotify((int)crosshair.Shape);
         _crosshairSize.SetWithoutNotify(crosshair.Size);
@@ -173,6 +174,7 @@ public sealed partial class OptionsWindow : BaseWindow
             _aimMode.Index == 1, _crouchMode.Index == 1, (EffectLevel)_shake.Index, (EffectLevel)_bob.Index, (EffectLevel)_sway.Index, (EffectLevel)_flash.Index)
         {
             SoundCues = _soundCues.IsOn,
+            InterfaceScale = _interfaceScale.Index,
         });
         CrosshairSettings.Store(DraftCrosshair);
         Hide();
