@@ -149,6 +149,29 @@ public sealed class ActionsTests
     }
 
     [Fact]
+    public void A_detour_that_only_shuffles_the_bot_about_its_spot_is_followed_by_a_re_path()
+    {
+        using var world = new BotFixture(navMesh: true);
+        var bot = world.Bot(1, Vector3.Zero, new BotBehaviourSet(), agent: true);
+        var agent = bot.NavMeshAgent!;
+        var goal = new Vector3(0f, 0f, 20f);
+        Assert.True(bot.Movement!.SetDestination(goal));
+        agent.Speed = 0f;
+        // It creeps a metre, still within its spot, and stalls there: a detour.
+        world.Run(5);
+        agent.Warp(new Vector3(0f, 0f, 1f));
+        agent.SetDestination(goal);
+        world.Run((int)(BotMovement.StuckTime / BotFixture.Frame) + 2);
+        Assert.Equal(1, bot.Movement.Detours);
+        // The detour takes it to the spot's other side, no way out, and it stalls again.
+        agent.Warp(new Vector3(0f, 0f, -0.6f));
+        agent.SetDestination(goal);
+        world.Run((int)(BotMovement.StuckTime / BotFixture.Frame) + 4);
+        Assert.Equal(1, bot.Movement.Detours);
+        Assert.Equal(1, bot.Movement.Repaths);
+    }
+
+    [Fact]
     public void A_bot_walking_an_open_path_loses_no_time_to_being_stuck()
     {
         using var world = new BotFixture(navMesh: true);

@@ -44,6 +44,10 @@ public sealed class BotMovement
 
     private int _fruitlessDetours;
 
+    // Where the bot stood when its present stall began: a detour counts as freeing it only once it is away from
+    // here, not when it has merely shuffled from one side of the spot to the other.
+    private Vector3 _stallSpot;
+
     private readonly NavMeshAgent? _agent;
     private readonly Transform _body;
     private Vector3 _anchor;
@@ -112,7 +116,7 @@ public sealed class BotMovement
         if (FlatDistanceSquared(position, _anchor) > ProgressDistance * ProgressDistance)
         {
             if (_stillTime > ProgressGrace) StuckSeconds += _stillTime;
-            _fruitlessDetours = 0;
+            if (_fruitlessDetours == 0 || FlatDistanceSquared(position, _stallSpot) > ProgressDistance * ProgressDistance) _fruitlessDetours = 0;
             _lastFree = _anchor;
             _anchor = position;
             _stillTime = 0f;
@@ -122,6 +126,7 @@ public sealed class BotMovement
         if (_stillTime < StuckTime) return;
         StuckSeconds += _stillTime;
         _stillTime = 0f;
+        if (_fruitlessDetours == 0) _stallSpot = _anchor;
         _anchor = position;
         if (_fruitlessDetours >= DetoursBeforeRepath || !StartDetour(position)) Repath(position);
         else _fruitlessDetours++;
