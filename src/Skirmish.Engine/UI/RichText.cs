@@ -25,6 +25,12 @@ public static class RichText
             if (text.Length > 0) into.Add(new TextRun(text, baseColor, baseBold));
             return;
         }
+        ParseTags(text, baseColor, baseBold, into);
+    }
+
+    // Apart from the check above: the parser's captured state is made on entry to the method that holds it.
+    private static void ParseTags(string text, Color baseColor, bool baseBold, List<TextRun> into)
+    {
         var colors = new Stack<Color>();
         var boldDepth = 0;
         var pending = new System.Text.StringBuilder();
