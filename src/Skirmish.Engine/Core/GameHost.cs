@@ -137,6 +137,19 @@ public sealed class GameHost : IDisposable
         return created;
     }
 
+    /// <summary>
+    /// As <see cref="GetGlobal{T}(Func{T})"/>, with <paramref name="load"/> run on a new object once it is stored,
+    /// so loading may read the object back through the host (settings that load from the prefs do).
+    /// </summary>
+    public T GetGlobal<T>(Func<T> create, Action<T> load) where T : class
+    {
+        if (_globals.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var created = create();
+        _globals[typeof(T)] = created;
+        load(created);
+        return created;
+    }
+
     public bool TryGetGlobal<T>(out T value) where T : class
     {
         if (_globals.TryGetValue(typeof(T), out var existing) && existing is T typed)

@@ -47,18 +47,7 @@ public static class AccessibilitySettings
         public Values Values = Defaults;
     }
 
-    private static State Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (host.TryGetGlobal<State>(out var state)) return state;
-            state = new State();
-            host.SetGlobal(state);
-            Load(state);
-            return state;
-        }
-    }
+    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
 
     public static Values Stored => Current.Values;
 

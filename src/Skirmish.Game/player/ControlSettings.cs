@@ -30,18 +30,7 @@ public static class ControlSettings
         public PadLook PadLook = PadLook.Default;
     }
 
-    private static State Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (host.TryGetGlobal<State>(out var state)) return state;
-            state = new State();
-            host.SetGlobal(state);
-            Load(state);
-            return state;
-        }
-    }
+    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
 
     /// <summary>The stored bindings; copy them before changing anything.</summary>
     public static KeyBindings Bindings => Current.Bindings;

@@ -21,18 +21,7 @@ public static class CrosshairSettings
         public Action<CrosshairStyle>? Changed;
     }
 
-    private static State Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (host.TryGetGlobal<State>(out var state)) return state;
-            state = new State();
-            host.SetGlobal(state);
-            Load(state);
-            return state;
-        }
-    }
+    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
 
     public static CrosshairStyle Style => Current.Style;
 

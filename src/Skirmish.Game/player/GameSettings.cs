@@ -40,18 +40,7 @@ public static class GameSettings
         public int MutedVolumePriority;
     }
 
-    private static State Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (host.TryGetGlobal<State>(out var state)) return state;
-            state = new State();
-            host.SetGlobal(state);
-            Load(state);
-            return state;
-        }
-    }
+    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
 
     public static float Volume => Current.Volume;
     public static float BackgroundVolume => Current.BackgroundVolume;

@@ -61,18 +61,7 @@ public static class VideoSettings
         public int Antialiasing { get; init; } = DisplaySettings.DeviceDefault;
     }
 
-    private static State Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (host.TryGetGlobal<State>(out var state)) return state;
-            state = new State();
-            host.SetGlobal(state);
-            Load(state);
-            return state;
-        }
-    }
+    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
 
     /// <summary>Horizontal degrees on a 16:9 screen.</summary>
     public static int FieldOfView => Current.FieldOfView;
