@@ -63,12 +63,7 @@ public sealed class DamageFeedback : Behaviour
         feedback._flash = Edge("Flash", root.Transform, HudColors.HurtFlash);
         for (var i = 0; i < MarkerCount; i++)
         {
-            var rect = Widgets.Rect("Marker" + i, root.Transform, Widgets.Middle, Widgets.Middle, Vector2.Zero, new Vector2(84f, 60f));
-            var image = Widgets.Panel(rect, HudColors.HurtFlash);
-            image.Sprite = DamageSprites.Arrow;
-            image.RaycastTarget = false;
-            image.Enabled = false;
-            feedback._markers[i] = new Marker(image);
+            feedback._markers[i] = new Marker(RingMarker.Create("Marker" + i, root.Transform, new Vector2(84f, 60f), HudColors.HurtFlash));
         }
         feedback._source = source;
         source.Damaged += feedback.OnDamaged;
@@ -137,10 +132,7 @@ public sealed class DamageFeedback : Behaviour
             image.Enabled = marker.Alpha > 0f;
             if (!image.Enabled) continue;
             marker.Bearing = source.BearingTo(marker.From);
-            var radians = marker.Bearing * MathF.PI / 180f;
-            // Round the aim point clockwise from the top, the arrow pointing outwards.
-            image.RectTransform.AnchoredPosition = new Vector2(MathF.Sin(radians), MathF.Cos(radians)) * MarkerRadius;
-            image.RectTransform.Transform.LocalRotation = GameMath.Euler(0f, 0f, -marker.Bearing);
+            RingMarker.Place(image, marker.Bearing, MarkerRadius);
             image.Color = HudColors.HurtFlash.WithAlpha(marker.Alpha);
         }
     }

@@ -58,12 +58,7 @@ public sealed class SoundCues : Behaviour
         var cues = root.SceneObject.AddComponent<SoundCues>();
         for (var i = 0; i < Count; i++)
         {
-            var rect = Widgets.Rect("Cue" + i, root.Transform, Widgets.Middle, Widgets.Middle, Vector2.Zero, new Vector2(56f, 40f));
-            var image = Widgets.Panel(rect, CueColor);
-            image.Sprite = DamageSprites.Arrow;
-            image.RaycastTarget = false;
-            image.Enabled = false;
-            cues._cues[i] = new Cue { Image = image, Age = Seconds };
+            cues._cues[i] = new Cue { Image = RingMarker.Create("Cue" + i, root.Transform, new Vector2(56f, 40f), CueColor), Age = Seconds };
         }
         cues._source = source;
         cues._onHeard = cues.OnHeard;
@@ -120,10 +115,8 @@ public sealed class SoundCues : Behaviour
         image.Enabled = cue.Alpha > 0f;
         if (!image.Enabled) return;
         cue.Bearing = source.BearingTo(cue.From);
-        var radians = cue.Bearing * MathF.PI / 180f;
-        // Clockwise from the top, the arrow pointing outwards; louder sounds draw larger.
-        image.RectTransform.AnchoredPosition = new Vector2(MathF.Sin(radians), MathF.Cos(radians)) * Radius;
-        image.RectTransform.Transform.LocalRotation = GameMath.Euler(0f, 0f, -cue.Bearing);
+        RingMarker.Place(image, cue.Bearing, Radius);
+        // Louder sounds draw larger.
         image.RectTransform.SizeDelta = new Vector2(56f, 40f) * (0.6f + 0.4f * cue.Strength);
         image.Color = CueColor.WithAlpha(cue.Alpha);
     }
