@@ -323,14 +323,18 @@ public sealed class zr_AIMananger : Behaviour
     {
         dead.Died -= OnAgentDied;
         if (_room is not { IsMasterClient: true }) return;
-        var index = AllBots.IndexOf(dead);
-        if (index >= 0)
-        {
-            AllBots.RemoveAt(index);
-            AllBotsTransforms.RemoveAt(index);
-        }
+        Drop(dead);
         foreach (var bot in AllBots) bot.TryReset(dead.Member);
         if (!IsSpawnBotByRequest) QueueRespawn(dead);
+    }
+
+    // The agent leaves the roster's two lists, which are kept index for index.
+    private void Drop(BotController agent)
+    {
+        var index = AllBots.IndexOf(agent);
+        if (index < 0) return;
+        AllBots.RemoveAt(index);
+        AllBotsTransforms.RemoveAt(index);
     }
 
     private void QueueRespawn(BotController dead)
@@ -413,9 +417,7 @@ public sealed class zr_AIMananger : Behaviour
             // The master's first team: the bot that gave up its place goes from the room.
             if (master && !isMasterAlredyInTeam && AllBots.Find(b => b.Member.Name == name) is { } agent)
             {
-                var index = AllBots.IndexOf(agent);
-                AllBots.RemoveAt(index);
-                AllBotsTransforms.RemoveAt(index);
+                Drop(agent);
                 agent.Died -= OnAgentDied;
                 Remove(agent);
             }
