@@ -393,12 +393,17 @@ public sealed class InputState : IEngineSystem
         return false;
     }
 
-    /// <summary>The key as the device last reported it held (before edges are played out); what a tape starts from.</summary>
-    internal bool RawKey(int index) => _keysRaw[index];
-
-    internal bool RawButton(int index) => _buttonsRaw[index];
-
-    internal bool RawPadButton(int index) => _padRaw[index];
+    /// <summary>
+    /// The keys, mouse buttons and pad buttons as the device last reported them held (before edges are played
+    /// out), and the pad's axes: what a tape starts from.
+    /// </summary>
+    internal void CopyRaw(bool[] keys, bool[] buttons, bool[] pad, float[] padAxes)
+    {
+        Array.Copy(_keysRaw, keys, keys.Length);
+        Array.Copy(_buttonsRaw, buttons, buttons.Length);
+        Array.Copy(_padRaw, pad, pad.Length);
+        Array.Copy(_padAxes, padAxes, padAxes.Length);
+    }
 
     /// <summary>
     /// What this frame's input carries into the next (held keys, edges still owed, eased axes, live fingers), so

@@ -43,10 +43,7 @@ public sealed class InputTapeReader
     /// <summary>Starts from the held state the game had when the recording began.</summary>
     public void Begin(InputState state, int width, int height)
     {
-        for (var i = 0; i < _keys.Length; i++) _keys[i] = state.RawKey(i);
-        for (var i = 0; i < _buttons.Length; i++) _buttons[i] = state.RawButton(i);
-        for (var i = 0; i < _pad.Length; i++) _pad[i] = state.RawPadButton(i);
-        for (var i = 0; i < _padAxes.Length; i++) _padAxes[i] = state.GetPadAxis((PadAxis)i);
+        state.CopyRaw(_keys, _buttons, _pad, _padAxes);
         _padConnected = state.PadConnected;
         _pointer = state.MousePosition;
         Width = width;
