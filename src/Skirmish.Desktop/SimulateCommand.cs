@@ -66,7 +66,7 @@ public static class SimulateCommand
             if (r.GetResult(map) is null) r.AddError("--map is needed (or --ladder).");
             if (r.GetResult(battles) is null) r.AddError("--battles is needed (or --ladder).");
             if (r.GetValue(botsOnly) && r.GetResult(playerTier) is not null) r.AddError("--player-tier needs the stand-in; it does not go with --bots-only.");
-            if (r.GetResult(botTier) is not null && r.GetResult(mode)?.Tokens is [.., var modeName] && modeName.Value.Equals("MS", StringComparison.OrdinalIgnoreCase)) r.AddError("--bot-tier belongs to free-for-all and team battles; a mission's bots take their spawn points' tiers.");
+            if (r.GetResult(botTier) is not null && r.GetResult(mode)?.Tokens is [.., var modeName] && modeName.Value.Equals("MS", StringComparison.OrdinalIgnoreCase)) r.AddError(BattleSimulator.BotTierInMission);
         });
         command.SetAction(result =>
         {
@@ -94,35 +94,32 @@ public static class SimulateCommand
     }
 
     /// <summary>Plays the run; the game's own log stays quiet so the report is all that is printed.</summary>
-    public static int Run(SimulationOptions options, TextWriter output, TextWriter error, string? heatmapFile = null)
+    public static int Run(SimulationOptions options, TextWriter output, TextWriter error, string? heatmapFile = null) => Quietly(() =>
     {
-        var level = Log.MinimumLevel;
-        Log.MinimumLevel = LogLevel.Error;
-        try
+        var figures = new SimulationFigures();
+        if (BattleSimulator.Run(options, output, figures) is { } problem)
         {
-            var figures = new SimulationFigures();
-            if (BattleSimulator.Run(options, output, figures) is { } problem)
-            {
-                error.WriteLine(problem);
-                return ExitCodes.Failed;
-            }
-            return WriteHeatmap(heatmapFile, figures, options.Seed, output, error);
+            error.WriteLine(problem);
+            return ExitCodes.Failed;
         }
-        finally
-        {
-            Log.MinimumLevel = level;
-        }
-    }
+        return WriteHeatmap(heatmapFile, figures, options.Seed, output, error);
+    });
 
     /// <summary>The whole difficulty measurement, then the heatmap of all its battles.</summary>
-    public static int RunLadder(SimulationOptions options, string? heatmapFile, TextWriter output, TextWriter error)
+    public static int RunLadder(SimulationOptions options, string? heatmapFile, TextWriter output, TextWriter error) => Quietly(() =>
+    {
+        var result = BalanceLadder.Run(options, options.Battles, output);
+        return WriteHeatmap(heatmapFile, result.All, options.Seed, output, error);
+    });
+
+    // Only errors from the game's own log while a run plays, so the report is all that is printed.
+    private static int Quietly(Func<int> run)
     {
         var level = Log.MinimumLevel;
         Log.MinimumLevel = LogLevel.Error;
         try
         {
-            var result = BalanceLadder.Run(options, options.Battles, output);
-            return WriteHeatmap(heatmapFile, result.All, options.Seed, output, error);
+            return run();
         }
         finally
         {

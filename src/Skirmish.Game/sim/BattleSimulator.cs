@@ -14,6 +14,9 @@ namespace Source.Scripts.Simulation;
 /// </summary>
 public static class BattleSimulator
 {
+    /// <summary>The refusal of a bot tier for a mission, whose bots keep their own.</summary>
+    public const string BotTierInMission = "--bot-tier belongs to free-for-all and team battles; a mission's bots take their spawn points' tiers.";
+
     /// <summary>The day the games of a run believe it is.</summary>
     public static readonly DateTimeOffset Today = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
@@ -25,7 +28,7 @@ public static class BattleSimulator
         if (options.MatchSeconds is < 1) return "A battle needs at least a second on its clock.";
         if (options.Goal is < 1) return "A battle's goal must be at least 1.";
         if (options.Jobs < 1) return string.Format(CultureInfo.InvariantCulture, "--jobs must be at least 1; {0} plays nothing.", options.Jobs);
-        if (options.BotTier is not null && options.Mode == GameMode.MS) return "--bot-tier belongs to free-for-all and team battles; a mission's bots take their spawn points' tiers.";
+        if (options.BotTier is not null && options.Mode == GameMode.MS) return BotTierInMission;
         using var host = new GameHost(new HostOptions { Seed = options.Seed, TimeProvider = new FrozenClock(Today) });
         var top = zr_GameData.Instance.BotTiersContainer.MaxTier;
         if (options.PlayerTier is { } player && (player < 0 || player > top))
