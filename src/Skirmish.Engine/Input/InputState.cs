@@ -216,11 +216,7 @@ public sealed class InputState : IEngineSystem
             Array.Clear(_frame.PadPresses);
             Array.Clear(_frame.PadAxes);
         }
-        var anyDownBefore = _anyKeyDown;
-        _anyKeyDown = false;
-        Edges(_frame.PadHeld, _frame.PadPresses, _padRaw, _padPending, _padNow, _padDown, _padUp);
-        var padUsed = _anyKeyDown;
-        _anyKeyDown |= anyDownBefore;
+        var padUsed = Edges(_frame.PadHeld, _frame.PadPresses, _padRaw, _padPending, _padNow, _padDown, _padUp);
         Array.Copy(_frame.PadAxes, _padAxes, _padAxes.Length);
         for (var i = 0; i < _padAxes.Length && !padUsed; i++) padUsed = MathF.Abs(_padAxes[i]) > DeviceSwitchTravel;
         if (padUsed) LastDevice = InputDevice.Gamepad;
@@ -234,8 +230,10 @@ public sealed class InputState : IEngineSystem
         UpdateTouches();
     }
 
-    private void Edges(bool[] held, int[] presses, bool[] raw, int[] pending, bool[] now, bool[] down, bool[] up)
+    /// <summary>Plays out one device's edges; true when one of its keys or buttons went down this frame.</summary>
+    private bool Edges(bool[] held, int[] presses, bool[] raw, int[] pending, bool[] now, bool[] down, bool[] up)
     {
+        var anyDown = false;
         for (var i = 0; i < held.Length; i++)
         {
             var owed = pending[i] + Transitions(raw[i], presses[i], held[i]);
@@ -252,8 +250,10 @@ public sealed class InputState : IEngineSystem
             }
             pending[i] = owed;
             _anyKey |= now[i];
-            _anyKeyDown |= down[i];
+            anyDown |= down[i];
         }
+        _anyKeyDown |= anyDown;
+        return anyDown;
     }
 
     /// <summary>

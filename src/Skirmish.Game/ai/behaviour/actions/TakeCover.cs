@@ -46,7 +46,7 @@ public sealed class TakeCover : BotAction
         if (BotController.Movement is not { Agent: { } agent } movement || !TargetController.TargetExists) return;
         var threat = TargetController.LastKnownPosition;
         // Seen where it hid (the enemy moved round): look for another place.
-        if (_hasCover && !Hidden(_cover, threat)) _hasCover = false;
+        if (_hasCover && !Hidden(_cover, threat, SightMask())) _hasCover = false;
         if (_hasCover) return;
         if (!TryFindCover(BotController.Transform.Position, threat, out _cover)) return;
         _hasCover = true;
@@ -63,6 +63,7 @@ public sealed class TakeCover : BotAction
         away.Y = 0f;
         var baseAngle = away.LengthSquared() > 1e-6f ? MathF.Atan2(away.X, away.Z) : 0f;
         var count = Math.Max(1, samples);
+        var mask = SightMask();
         for (var i = 0; i < count; i++)
         {
             // Alternate either side of straight away from the threat, widening, at two distances.
@@ -73,7 +74,7 @@ public sealed class TakeCover : BotAction
             if (!NavMesh.SamplePosition(candidate, out var hit, 2f, NavMesh.AllAreas)) continue;
             var distance = Vector3.Distance(hit.Position, from);
             if (distance < minDistance || distance > searchRadius || distance >= best) continue;
-            if (!Hidden(hit.Position, threat)) continue;
+            if (!Hidden(hit.Position, threat, mask)) continue;
             best = distance;
             cover = hit.Position;
         }
@@ -81,12 +82,14 @@ public sealed class TakeCover : BotAction
     }
 
     /// <summary>Scenery stands between a fighter's eyes at <paramref name="threat"/> and a chest at <paramref name="point"/>.</summary>
-    private bool Hidden(Vector3 point, Vector3 threat)
+    private bool Hidden(Vector3 point, Vector3 threat, int mask)
     {
         var physics = PhysicsWorld.Of(BotController.Host);
-        var mask = LayerMask.GetMask("Default").Value;
         return physics.Linecast(threat + Vector3.UnitY * EyeHeight, point + Vector3.UnitY * ChestHeight, out _, mask, QueryTriggers.Ignore, BotController.Transform.Root);
     }
+
+    // What hides a fighter: the scenery's layer, looked up once per search rather than once per candidate.
+    private static int SightMask() => LayerMask.GetMask("Default").Value;
 
     public override BotAction Copy()
     {
