@@ -61,6 +61,6 @@ public static class SimulatedVelkorLibrary
             Log.Warning("[VelkorAnalytic::CreateBridge] the game has no data folder; analytics events are not recorded");
             return new FirebaseVelkorBridge(null, host.Clock.Provider);
         }
-        return new FirebaseVelkorBridge(new AnalyticsLogFile(Path.Combine(folder, VelkorAnalytic.LogFileName)), host.Clock.Provider);
+        return new FirebaseVelkorBridge(new AnalyticsLogFile(DataFolderFiles.For(host)), host.Clock.Provider);
     }
 }
