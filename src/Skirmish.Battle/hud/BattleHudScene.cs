@@ -56,10 +56,10 @@ public static class BattleHudScene
         var container = Widgets.Rect("Windows", windowsRoot.Transform);
         var manager = windowsRoot.AddComponent<WindowManager>();
         manager.Container = container.SceneObject;
-        manager.windowPrefabs.Add(MainMenuScene.WindowTemplate<PauseWindow>("PauseWindow"));
-        manager.windowPrefabs.Add(MainMenuScene.WindowTemplate<ConfirmWindow>("ConfirmWindow"));
-        manager.windowPrefabs.Add(MainMenuScene.WindowTemplate<ControlsWindow>("ControlsWindow"));
-        manager.windowPrefabs.Add(MainMenuScene.WindowTemplate<WindowMobileButtonSettings>("WindowMobileButtonSettings"));
+        manager.windowPrefabs.Add(WindowManager.WindowTemplate<PauseWindow>("PauseWindow"));
+        manager.windowPrefabs.Add(WindowManager.WindowTemplate<ConfirmWindow>("ConfirmWindow"));
+        manager.windowPrefabs.Add(WindowManager.WindowTemplate<ControlsWindow>("ControlsWindow"));
+        manager.windowPrefabs.Add(WindowManager.WindowTemplate<WindowMobileButtonSettings>("WindowMobileButtonSettings"));
         manager.windowPrefabs.AddRange(extraWindows);
 
         AddAutoFire(hudRoot, mobile);

@@ -50,7 +50,7 @@ public sealed class NotificationsManager : Singleton<NotificationsManager>
 
     private void OnSceneLoaded(string name)
     {
-        if (name != GameScenes.MainMenu) return;
+        if (name != SceneNames.MainMenu) return;
         var localization = Localization.Instance;
         _notificationData[Notifications.GoodMorning] = (localization.GetText(MorningTitleLocalizationKey), localization.GetText(MorningTextLocalizationKey));
         _notificationData[Notifications.GoodEvening] = (localization.GetText(EveningTitleLocalizationKey), localization.GetText(EveningTextLocalizationKey));

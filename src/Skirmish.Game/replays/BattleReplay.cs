@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Reflection;
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Skirmish.Engine.Replays;
@@ -18,34 +16,11 @@ namespace Source.Scripts.Match;
 /// </summary>
 public static class BattleReplay
 {
-    private const string ModeKey = "mode";
-    private const string MapKey = "map";
-    private const string MissionKey = "mission";
-    private const string ValiantKey = "valiant";
-    private const string MobileKey = "mobile";
-
-    /// <summary>The version a replay must come from: the game's version and build number.</summary>
-    public static string GameVersion()
-    {
-        var game = Assembly.GetEntryAssembly();
-        return string.Format(CultureInfo.InvariantCulture, "{0} build {1}", PlatformServices.ReadVersion(game), PlatformServices.ReadVersionCode(game));
-    }
-
-    /// <summary>The battle being started, as a replay stores it.</summary>
-    public static Dictionary<string, int> DescribeBattle(bool mobile) => new(StringComparer.Ordinal)
-    {
-        [ModeKey] = (int)BattleData.currentGameMode,
-        [MapKey] = BattleData.currentMapIndex,
-        [MissionKey] = BattleData.currentMissionNumber,
-        [ValiantKey] = BattleData.isValiantMode ? 1 : 0,
-        [MobileKey] = mobile ? 1 : 0,
-    };
-
     /// <summary>
     /// Reads replay bytes recorded by this build; anything else (another version, damage, a cut) throws
     /// <see cref="ReplayFormatException"/> with a message for the player.
     /// </summary>
-    public static ReplayFile Read(byte[] bytes) => ReplayFile.Read(bytes, GameVersion());
+    public static ReplayFile Read(byte[] bytes) => ReplayFile.Read(bytes, ReplayHeader.GameVersion());
 
     /// <summary>
     /// Makes the replay's game with the battle built and ready for its first frame. The new host is current
@@ -63,14 +38,14 @@ public static class BattleReplay
         try
         {
             BattleRecording.TurnOff(host);
-            PlatformServices.For(host).IsMobile = Value(file, MobileKey) == 1;
+            PlatformServices.For(host).IsMobile = Value(file, ReplayHeader.MobileKey) == 1;
             GameScenes.Register(host);
-            var mode = (GameMode)Value(file, ModeKey);
+            var mode = (GameMode)Value(file, ReplayHeader.ModeKey);
             if (!Enum.IsDefined(mode)) throw new ReplayFormatException("The replay is damaged: its battle is of no mode the game has.");
-            var map = Value(file, MapKey);
+            var map = Value(file, ReplayHeader.MapKey);
             var scenes = zr_GameData.Instance.AllScenes;
             if (map < 0 || map >= scenes.Count) throw new ReplayFormatException("The replay is damaged: its battle is on no map the game has.");
-            var mission = Value(file, MissionKey);
+            var mission = Value(file, ReplayHeader.MissionKey);
             if (mode == GameMode.MS && (mission < 0 || mission >= zr_GameData.Instance.MissionsData.Length))
                 throw new ReplayFormatException("The replay is damaged: its battle is no mission the game has.");
             // What the battle read when it was started from the menu.
@@ -80,7 +55,7 @@ public static class BattleReplay
             BattleData.matchResult = BattleData.MatchResult.None;
             BattleData.currentMissionNumber = mission;
             BattleData.currentGameMode = mode;
-            BattleData.isValiantMode = Value(file, ValiantKey) == 1;
+            BattleData.isValiantMode = Value(file, ReplayHeader.ValiantKey) == 1;
             BattleStart.Restore(host, file.Start);
             var playback = new ReplayPlayback(host, file);
             if (!host.Scenes.LoadNow(scenes[map].RealSceneName)) throw new ReplayFormatException("The replay's map cannot be built by this game.");

@@ -11,6 +11,8 @@ namespace Source.Scripts.UI;
 /// </summary>
 public class ConfirmWindow : BaseWindow
 {
+    public override bool KeepsWindowBelowInView => true;
+
     /// <summary>Localization key of the question asked before quitting the game or leaving a battle.</summary>
     public const string CLOSE_GAME_HEADER_KEY = "ui.questionwindow.areyousure";
 

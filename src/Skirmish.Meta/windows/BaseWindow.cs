@@ -35,6 +35,13 @@ public abstract class BaseWindow : Behaviour
         }
     }
 
+    /// <summary>
+    /// Shown over another window, this one leaves it in view: pop-ups that ask something about the window below,
+    /// and the reward pop-up, which announces what the window below just granted (its coins keep counting behind
+    /// the shade).
+    /// </summary>
+    public virtual bool KeepsWindowBelowInView => false;
+
     /// <summary>Visible and not covered by a pop-up: the window takes clicks.</summary>
     public bool IsInteractable => _isVisible && Manager?.TopWindow == this;
 

@@ -48,7 +48,7 @@ public sealed class StartupController : Behaviour
         // The bar ends its glide in an update; the full bar is drawn once before the menu replaces the screen.
         if (glided) yield return null;
         Bar?.Kill();
-        Scenes.Load(GameScenes.MainMenu);
+        Scenes.Load(SceneNames.MainMenu);
     }
 
     private void OnStepStarted(StepsLoader.Step step) => Bar?.Process(step.Number);

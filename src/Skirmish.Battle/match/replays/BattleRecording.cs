@@ -52,7 +52,7 @@ public sealed class BattleRecording : Behaviour
         {
             Recorder = new ReplayRecorder(host),
             Prefs = new Dictionary<string, PrefValue>(host.Prefs.Values, StringComparer.Ordinal),
-            Battle = BattleReplay.DescribeBattle(PlatformServices.For(host).IsMobile),
+            Battle = ReplayHeader.DescribeBattle(PlatformServices.For(host).IsMobile),
             StartedAt = host.Clock.Provider.GetUtcNow(),
         });
     }
@@ -85,7 +85,7 @@ public sealed class BattleRecording : Behaviour
         if (pending?.Recorder is not { } recorder) return;
         recorder.Stop();
         if (recorder.FrameCount == 0) return;
-        var file = recorder.ToFile(BattleReplay.GameVersion(), pending.StartedAt, pending.Prefs!, pending.Battle!);
+        var file = recorder.ToFile(ReplayHeader.GameVersion(), pending.StartedAt, pending.Prefs!, pending.Battle!);
         try
         {
             var bytes = file.ToBytes();

@@ -2,10 +2,8 @@ using System.Diagnostics;
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
-using Skirmish.Game;
 using Skirmish.Shooter;
 using Source.Scripts.Advert;
-using Source.Scripts.UI.Windows;
 
 namespace Source.Scripts.UI;
 
@@ -47,6 +45,9 @@ public sealed class WindowManager : Behaviour
     /// <summary>Whether a rewarded ad is on screen; the back key waits for it to end.</summary>
     public Func<bool> IsRewardedAdPlaying { get; set; } = static () => AdvertisingViewer.Instance.IsRewardAdvertShowing;
 
+    /// <summary>What the scene shows once its windows are built (the main menu opens on its menu); nothing by default.</summary>
+    public Action<WindowManager>? OpenFirst { get; set; }
+
     public IReadOnlyList<BaseWindow> ShownWindows => _shownWindows;
 
     public int _shownWindowsCount => _shownWindows.Count;
@@ -80,12 +81,18 @@ public sealed class WindowManager : Behaviour
             window.Manager = this;
             if (!RegisterWindowType(window)) Objects.Destroy(window);
         }
-        if (Scenes.ActiveName == GameScenes.MainMenu)
-        {
-            ShowWindow(typeof(MainMenu));
-            RateUsData.TryShowWindow();
-        }
+        OpenFirst?.Invoke(this);
     }
+
+    /// <summary>A window object with its content child, both filling the window manager's container: the shape every window template has.</summary>
+    public static Template WindowTemplate<T>(string name) where T : BaseWindow, new() => new(name, root =>
+    {
+        root.AddComponent<RectTransform>().Stretch();
+        var content = new SceneObject("Content", root.Transform);
+        content.AddComponent<RectTransform>().Stretch();
+        var window = root.AddComponent<T>();
+        window.WindowContent = content;
+    });
 
     public bool RegisterWindowType(BaseWindow window)
     {
@@ -126,7 +133,7 @@ public sealed class WindowManager : Behaviour
             return null;
         }
         windowShowSettings ??= WindowShowSettings.settingsDefault;
-        if (_shownWindows.Count > 0 && !IsOverlay(window)) _shownWindows[^1].isVisible = false;
+        if (_shownWindows.Count > 0 && !window.KeepsWindowBelowInView) _shownWindows[^1].isVisible = false;
 
         _shownWindows.Add(window);
         window.isShown = true;
@@ -155,10 +162,6 @@ public sealed class WindowManager : Behaviour
         if (_shownWindows.Count > 0) OnSomeWindowVisible?.Invoke(_shownWindows[^1]);
         ClickSound?.Invoke();
     }
-
-    // Pop-ups that ask something about the window below leave it in view; so does the reward pop-up, which
-    // announces what the window below just granted (its coins keep counting behind the shade).
-    private static bool IsOverlay(BaseWindow window) => window is ConfirmWindow or RateWindow or Windows.RewardPopup.RewardPopup;
 
     protected override void Update()
     {

@@ -192,7 +192,7 @@ public sealed class MatchHudSource : Behaviour, IHudSource
             return;
         }
         _leaving = true;
-        var startScene = match?.Settings.StartScene ?? Skirmish.Game.GameScenes.MainMenu;
+        var startScene = match?.Settings.StartScene ?? Skirmish.Game.SceneNames.MainMenu;
         // The battle stays still under the fade; time runs again for the way back (its ad counts in game time).
         SetPaused(true);
         match?.Room.Leave();
