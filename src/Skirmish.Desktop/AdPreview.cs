@@ -28,7 +28,7 @@ public sealed class AdPreview : Behaviour
     {
         _handler = name =>
         {
-            if (name != GameScenes.MainMenu || _handler is null) return;
+            if (name != SceneNames.MainMenu || _handler is null) return;
             SceneObject.Host.Scenes.Loaded -= _handler;
             _handler = null;
             StartRoutine(ShowWhenReady());

@@ -18,7 +18,7 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         Log.MinimumLevel = options.LogLevel;
-        if (StartupTimeline.Enabled) StartupTimeline.Begin(StartupClock.SinceProcessStart());
+        if (options.LogLevel == LogLevel.Debug) StartupTimeline.Begin(StartupClock.Counting());
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         // Logging into the folder never stops the game; the sink falls back to the console by itself.
@@ -130,7 +130,7 @@ public static class DesktopApp
             }
             else
             {
-                host.Scenes.Load(GameScenes.First);
+                host.Scenes.Load(SceneNames.First);
             }
             StartupTimeline.Mark("first scene asked for");
             code = options.Headless ? RunHeadless(host, options) : DesktopWindow.Run(host, options);

@@ -96,7 +96,7 @@ public static class DesktopWindow
                 host.Step(StepSeconds(options, Raylib.GetFrameTime()));
                 frames++;
                 if (frames == 1) StartupTimeline.Mark($"first frame of '{host.Scenes.ActiveName}' drawn");
-                if (!startupReported && host.Scenes.ActiveName is { } scene && scene != Skirmish.Game.GameScenes.First)
+                if (!startupReported && host.Scenes.ActiveName is { } scene && scene != Skirmish.Game.SceneNames.First)
                 {
                     startupReported = true;
                     Log.Info($"[DesktopWindow::Run] first frame of '{scene}' shown {StartupClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started");

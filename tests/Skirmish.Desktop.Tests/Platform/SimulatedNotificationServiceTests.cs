@@ -11,9 +11,9 @@ public sealed class SimulatedNotificationServiceTests : SimulatedPlatformFixture
     private SimulatedNotificationService StartGameToMenu()
     {
         var service = LocalNotifications.Install(Host, new SimulatedNotificationService(Files));
-        Host.Scenes.Register(Skirmish.Game.GameScenes.MainMenu, _ => { });
+        Host.Scenes.Register(Skirmish.Game.SceneNames.MainMenu, _ => { });
         NotificationsManager.Instance.Init();
-        Host.Scenes.Load(Skirmish.Game.GameScenes.MainMenu);
+        Host.Scenes.Load(Skirmish.Game.SceneNames.MainMenu);
         Host.Step(Frame);
         return service;
     }

@@ -18,7 +18,7 @@ public sealed class NotificationsManagerTests : IDisposable
         _host = new GameHost(new HostOptions { TimeProvider = _time, Seed = 1 });
         _time.SetLocalTimeZone(TimeZoneInfo.Utc);
         LocalNotifications.Install(_host, _service);
-        _host.Scenes.Register(GameScenes.MainMenu, _ => { });
+        _host.Scenes.Register(SceneNames.MainMenu, _ => { });
         _host.Scenes.Register("Map", _ => { });
     }
 
@@ -111,7 +111,7 @@ public sealed class NotificationsManagerTests : IDisposable
     public void Leaving_at_21_30_schedules_both_reminders_for_tomorrow()
     {
         NotificationsManager.Instance.Init();
-        LoadScene(GameScenes.MainMenu);
+        LoadScene(SceneNames.MainMenu);
 
         Leave();
 
@@ -127,7 +127,7 @@ public sealed class NotificationsManagerTests : IDisposable
     public void Returning_cancels_the_reminders_and_leaving_again_schedules_them_afresh()
     {
         NotificationsManager.Instance.Init();
-        LoadScene(GameScenes.MainMenu);
+        LoadScene(SceneNames.MainMenu);
         Leave();
         _time.SetUtcNow(new DateTimeOffset(2025, 3, 15, 9, 0, 3, TimeSpan.Zero));
 
@@ -144,7 +144,7 @@ public sealed class NotificationsManagerTests : IDisposable
     public void Quitting_schedules_the_reminders()
     {
         NotificationsManager.Instance.Init();
-        LoadScene(GameScenes.MainMenu);
+        LoadScene(SceneNames.MainMenu);
 
         _host.Quit();
 
@@ -156,7 +156,7 @@ public sealed class NotificationsManagerTests : IDisposable
     {
         Localization.Instance.CurrentLanguageIndex = Localization.Instance.IndexOf("Russian");
         NotificationsManager.Instance.Init();
-        LoadScene(GameScenes.MainMenu);
+        LoadScene(SceneNames.MainMenu);
 
         Leave();
 
@@ -171,7 +171,7 @@ public sealed class NotificationsManagerTests : IDisposable
     {
         _service.ApiLevel = apiLevel;
         NotificationsManager.Instance.Init();
-        LoadScene(GameScenes.MainMenu);
+        LoadScene(SceneNames.MainMenu);
         Leave();
 
         Assert.Equal(scheduled, NotificationsManager.IsNotificationScheduled(id));
