@@ -14,7 +14,7 @@ public sealed class DataFolderFiles
     /// <summary>Every file here is a few kilobytes; anything this large is damage and is not read.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
-    private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, string> _memory = new(StringComparer.Ordinal);
 
@@ -55,7 +55,7 @@ public sealed class DataFolderFiles
 #pragma warning restore RS0030
         try
         {
-            text = _utf8.GetString(bytes);
+            text = StrictUtf8.GetString(bytes);
         }
         catch (DecoderFallbackException e)
         {
@@ -81,7 +81,7 @@ public sealed class DataFolderFiles
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(_utf8.GetBytes(text));
+                stream.Write(StrictUtf8.GetBytes(text));
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

@@ -10,7 +10,7 @@ internal static class WebTransport
 {
     // This file is the engine's web client: the only place that holds an HttpClient.
 #pragma warning disable RS0030 // the web client owns the process's one HttpClient
-    private static readonly HttpClient _client = new(new SocketsHttpHandler
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
@@ -25,6 +25,6 @@ internal static class WebTransport
 
     /// <summary>Sends one request and returns once the headers are in; the body is read from the answer as it arrives.</summary>
     public static Task<HttpResponseMessage> Send(HttpRequestMessage message, CancellationToken token) =>
-        _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
+        Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
 #pragma warning restore RS0030
 }
