@@ -18,7 +18,7 @@ namespace Skirmish.Engine;
 public static class ContentJson
 {
     // Before the options: static fields are set in the order they are written.
-    private static readonly GeneratedFirstResolver _resolver = new();
+    private static readonly GeneratedFirstResolver Resolver = new();
 
     public static JsonSerializerOptions Options { get; } = Create(JsonObjectCreationHandling.Replace);
 
@@ -33,11 +33,11 @@ public static class ContentJson
     /// reflection for every type it knows. Add before the first read of those types: metadata already built
     /// for a type stays.
     /// </summary>
-    public static void AddGeneratedTypes(IJsonTypeInfoResolver generated) => _resolver.Add(generated);
+    public static void AddGeneratedTypes(IJsonTypeInfoResolver generated) => Resolver.Add(generated);
 
     private static JsonSerializerOptions Create(JsonObjectCreationHandling creation)
     {
-        var resolver = _resolver.WithAddedModifier(ApplyPolymorphism).WithAddedModifier(RefuseNullCollections);
+        var resolver = Resolver.WithAddedModifier(ApplyPolymorphism).WithAddedModifier(RefuseNullCollections);
         return new JsonSerializerOptions
         {
             PropertyNameCaseInsensitive = true,
