@@ -13,7 +13,7 @@ internal sealed class FakeAdsService : AdsManager
     public Action? Closed;
     public int RewardedShows;
     public int InterstitialShows;
-    public bool ThrowOnInit;
+    public bool ThrowOnInit { get; set; }
     public int BannerShows;
     public int BannerHides;
 
