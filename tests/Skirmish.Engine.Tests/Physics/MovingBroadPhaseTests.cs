@@ -69,4 +69,64 @@ public sealed class MovingBroadPhaseTests
         if (change is Change.RootMoves or Change.LimbMoves or Change.HitBoxIsReparented)
             Assert.False(Collisions.Raycast(new Vector3(-5f, 1.5f, 0f), Vector3.UnitX, 10f), $"{change}: the hit box was still found where it was");
     }
+
+    [Theory]
+    [InlineData(Change.RootMoves)]
+    [InlineData(Change.LimbMoves)]
+    [InlineData(Change.HitBoxGrows)]
+    [InlineData(Change.HitBoxIsReparented)]
+    public void A_walker_is_stopped_by_another_characters_part_where_it_is_now_not_where_it_was(Change change)
+    {
+        using var host = Host();
+        Floor();
+        var root = new SceneObject("fighter");
+        root.AddComponent<CharacterController>().Radius = 0.3f;
+        root.Transform.Position = new Vector3(0f, 1f, 0f);
+        var arm = new SceneObject("arm", root.Transform);
+        var block = new SceneObject("block", arm.Transform);
+        var box = block.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 1f, 1f);
+        block.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        var elsewhere = new SceneObject("elsewhere");
+        elsewhere.Transform.Position = new Vector3(0f, 1f, 10f);
+        var walkerObject = new SceneObject("walker");
+        walkerObject.Transform.Position = new Vector3(-4f, 1f, 0f);
+        var walker = walkerObject.AddComponent<CharacterController>();
+        walker.Radius = 0.4f;
+        host.Step(0.02f);
+        // One move so every box is known, then the change, then the walk along x through the block's new place.
+        walker.Move(new Vector3(0f, -0.01f, 0f));
+        var lane = 3f;
+        switch (change)
+        {
+            case Change.RootMoves:
+                root.Transform.Position = new Vector3(0f, 1f, 2f);
+                lane = 5f;
+                break;
+            case Change.LimbMoves:
+                arm.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+                lane = 7f;
+                break;
+            case Change.HitBoxGrows:
+                box.Size = new Vector3(1f, 1f, 5f);
+                lane = 5f;
+                break;
+            case Change.HitBoxIsReparented:
+                block.Transform.SetParent(elsewhere.Transform, false);
+                lane = 13f;
+                break;
+        }
+        walkerObject.Transform.Position = new Vector3(-4f, 1f, lane);
+
+        for (var i = 0; i < 40; i++) walker.Move(new Vector3(0.2f, 0f, 0f));
+
+        Assert.InRange(walkerObject.Transform.Position.X, -1f, -0.85f);
+        if (change is Change.RootMoves or Change.LimbMoves or Change.HitBoxIsReparented)
+        {
+            // Where the block was is open now.
+            walkerObject.Transform.Position = new Vector3(-4f, 1f, 3f);
+            for (var i = 0; i < 40; i++) walker.Move(new Vector3(0.2f, 0f, 0f));
+            Assert.True(walkerObject.Transform.Position.X > 3f, $"{change}: the walker was stopped where the block was");
+        }
+    }
 }
