@@ -83,35 +83,13 @@ public sealed partial class PhysicsWorld
             var other = _bvh.ColliderAt(index);
             if (!other.IsTrigger && Interacts(cc, other) && !IsOwnPart(cc, other)) _characterObstacles.Add((other, _bvh.Shape(index)));
         }
-        // Moving colliders through their groups' boxes: a controller among a hundred characters looks at the few
-        // it can reach, not at every hit box in the arena.
-        if (_staleGroups.Count > 0 || _unheardGroups > 0) RefreshGroups();
-        var first = _characterObstacles.Count;
-        var meets = _layerCollisions[cc.SceneObject.Layer];
-        var boxes = _boxes.AsSpan(0, _groups.Count);
-        for (var g = 0; g < boxes.Length; g++)
+        // Its own group holds only its own parts.
+        var near = NearbyMoving(min, max, _layerCollisions[cc.SceneObject.Layer], cc._group);
+        for (var i = 0; i < near.Count; i++)
         {
-            ref readonly var box = ref boxes[g];
-            if ((box.Layers & meets) == 0 || !ShapeMath.BoundsOverlap(min, max, box.Min, box.Max)) continue;
-            // The controller's own group holds only its own parts.
-            if (_groups[g] == cc._group) continue;
-            var members = _groups[g].Members;
-            for (var i = 0; i < members.Count; i++)
-            {
-                var other = members[i];
-                if ( other.IsTrigger || other.AttachedRigidbody is { IsKinematic: false }) continue;
-                ref readonly var otherShape = ref other.CurrentShape();
-                if (ShapeMath.BoundsOverlap(min, max, otherShape.Min, otherShape.Max) && Interacts(cc, other) && !IsOwnPart(cc, other)) _characterObstacles.Add((other, otherShape));
-            }
-        }
-        // In the order the colliders became moving ones, whatever their groups: the deepest of equal pushes and
-        // the order of hit callbacks stay as they were before the groups. An insertion sort: there are a handful.
-        for (var i = first + 1; i < _characterObstacles.Count; i++)
-        {
-            var item = _characterObstacles[i];
-            var j = i - 1;
-            for (; j >= first && _characterObstacles[j].Collider._dynamicOrder > item.Collider._dynamicOrder; j--) _characterObstacles[j + 1] = _characterObstacles[j];
-            _characterObstacles[j + 1] = item;
+            var (other, otherShape) = near[i];
+            if (other == cc || other.IsTrigger || other.AttachedRigidbody is { IsKinematic: false } || !Interacts(cc, other) || IsOwnPart(cc, other)) continue;
+            _characterObstacles.Add((other, otherShape));
         }
     }
 

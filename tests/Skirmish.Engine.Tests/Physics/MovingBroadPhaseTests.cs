@@ -129,4 +129,52 @@ public sealed class MovingBroadPhaseTests
             Assert.True(walkerObject.Transform.Position.X > 3f, $"{change}: the walker was stopped where the block was");
         }
     }
+
+    private sealed class TriggerLog : Behaviour, ICollisionHandler
+    {
+        public readonly List<string> Entered = [];
+
+        public void OnTriggerEnter(Collider other) => Entered.Add(other.Name);
+    }
+
+    [Theory]
+    [InlineData(Change.RootMoves, false)]
+    [InlineData(Change.LimbMoves, false)]
+    // The part is a trigger: the ball falls through it and both are told.
+    [InlineData(Change.RootMoves, true)]
+    [InlineData(Change.LimbMoves, true)]
+    public void A_falling_body_meets_another_characters_part_where_it_is_now(Change change, bool trigger)
+    {
+        using var host = Host();
+        Floor();
+        var root = new SceneObject("fighter");
+        root.AddComponent<CharacterController>().Radius = 0.3f;
+        root.Transform.Position = new Vector3(0f, 1f, 0f);
+        var arm = new SceneObject("arm", root.Transform);
+        var shelf = new SceneObject("shelf", arm.Transform);
+        var box = shelf.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 0.2f, 2f);
+        box.IsTrigger = trigger;
+        var log = shelf.AddComponent<TriggerLog>();
+        shelf.Transform.LocalPosition = new Vector3(0f, 1f, 3f);
+        host.Step(0.02f);
+        // A step so every box is known, then the shelf moves under where the ball will fall.
+        if (change == Change.RootMoves) root.Transform.Position = new Vector3(5f, 1f, 0f);
+        else arm.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        var ball = Body<SphereCollider>(new Vector3(5f, 4f, 3f), "ball");
+        ball.Radius = 0.25f;
+
+        host.Run(150, 0.02f);
+
+        if (trigger)
+        {
+            Assert.Equal(["ball"], log.Entered);
+            Assert.InRange(ball.Transform.Position.Y, 0.2f, 0.3f);
+        }
+        else
+        {
+            // Resting on the shelf, whose top is at 2.1 m.
+            Assert.InRange(ball.Transform.Position.Y, 2.3f, 2.4f);
+        }
+    }
 }
