@@ -46,7 +46,7 @@ public sealed class GameHost : IDisposable
         options ??= new HostOptions();
         Options = options;
         Time = new GameTime { FixedDeltaTime = options.FixedDeltaTime };
-        Clock = new GameClock(options.TimeProvider ?? TimeProvider.System);
+        Clock = new GameClock(options.TimeProvider ?? GameClock.Machine);
         GameplayRandom = SeededRandom.ForPurpose(options.Seed, SeededRandom.GameplayPurpose);
         CosmeticRandom = SeededRandom.ForPurpose(options.Seed, SeededRandom.CosmeticPurpose);
         Lifecycle = new Lifecycle(this);
@@ -96,6 +96,9 @@ public sealed class GameHost : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineScheduler Routines { get; }
+
+    /// <summary>The host's <see cref="HostLocal{T}"/> values, kept apart from the systems.</summary>
+    internal LocalStore Locals { get; } = new("GameHost");
 
     public Scene ActiveScene => Lifecycle.ActiveScene;
 
@@ -349,6 +352,10 @@ public sealed class GameHost : IDisposable
         {
             Log.Exception(ex, "[GameHost::Dispose] saving preferences failed");
         }
+        // The scenes' state first (a battle's), then the host's services it may have used.
+        Lifecycle.ActiveScene.Locals.Dispose(drop: true);
+        Lifecycle.PersistentScene.Locals.Dispose(drop: true);
+        Locals.Dispose(drop: false);
         if (_current == this) _current = null;
         if (_threadCurrent == this) _threadCurrent = null;
     }
