@@ -97,6 +97,9 @@ public sealed class GameHost : IDisposable
 
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>The host's <see cref="HostLocal{T}"/> values, kept apart from the systems.</summary>
+    internal LocalStore Locals { get; } = new("GameHost");
+
     public Scene ActiveScene => Lifecycle.ActiveScene;
 
     /// <summary>Where objects kept across scene loads live (renderers draw it with the active scene).</summary>
@@ -349,6 +352,10 @@ public sealed class GameHost : IDisposable
         {
             Log.Exception(ex, "[GameHost::Dispose] saving preferences failed");
         }
+        // The scenes' state first (a battle's), then the host's services it may have used.
+        Lifecycle.ActiveScene.Locals.Dispose(drop: true);
+        Lifecycle.PersistentScene.Locals.Dispose(drop: true);
+        Locals.Dispose(drop: false);
         if (_current == this) _current = null;
         if (_threadCurrent == this) _threadCurrent = null;
     }

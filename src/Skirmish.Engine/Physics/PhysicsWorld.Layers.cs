@@ -82,16 +82,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Called by a scene object whose layer changed, for each of its colliders in a world.</summary>
-    internal static void OnLayerChanged(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Collider { _world: { } world } c) world.Relist(c);
-        }
-    }
-
     /// <summary>The moving colliders on the layers of <paramref name="mask"/>, walked without allocating.</summary>
     private MovingColliders Moving(int mask) => new(_movingOnLayer, mask & _movingLayers);
 

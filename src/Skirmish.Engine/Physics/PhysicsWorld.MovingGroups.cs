@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
             var components = t.SceneObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is CharacterController or Navigation.NavMeshAgent) return t;
+                if (components[i] is IMovingActor) return t;
             }
         }
         return null;

@@ -24,7 +24,9 @@ public sealed class DataFolderFiles
     }
 
     /// <summary>The host's files, in its data folder.</summary>
-    public static DataFolderFiles For(GameHost host) => host.GetGlobal(() => new DataFolderFiles(host.Options.DataFolder));
+    private static readonly HostLocal<DataFolderFiles> Local = new(static h => new DataFolderFiles(h.Options.DataFolder));
+
+    public static DataFolderFiles For(GameHost host) => Local.Of(host);
 
     /// <summary>The folder, or null when files live in memory.</summary>
     public string? Folder { get; }

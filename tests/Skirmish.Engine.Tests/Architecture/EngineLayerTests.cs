@@ -12,13 +12,7 @@ public sealed class EngineLayerTests
         ["UI", "Replays"]);
 
     // Uses against the order that are still in the code; each goes when its edge is cut.
-    private static readonly (string File, string Folder)[] KnownUpward =
-    [
-        ("Core/SceneObject.cs", "Physics"), // a layer change tells the physics world directly
-        ("Core/Screen.cs", "Rendering"), // the screen hands out the viewport
-        ("Physics/PhysicsWorld.Baking.cs", "Navigation"), // the static bake leaves navigation agents out by type
-        ("Physics/PhysicsWorld.MovingGroups.cs", "Navigation"),
-    ];
+    private static readonly (string File, string Folder)[] KnownUpward = [];
 
     [Fact]
     public void No_engine_folder_uses_a_layer_above_its_own()
