@@ -27,6 +27,8 @@ public abstract class Collider : Behaviour, ILayerWatcher
     internal MovingGroup? _group;
     internal int _groupSlot = -1;
     internal bool _unheard;
+    // When the collider last joined the world's moving colliders: their order for queries that walk them by group.
+    internal long _dynamicOrder;
     private bool _isTrigger;
     private Vector3 _center;
 

@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
             // It will move: out of the broad phase now.
             _static.Remove(c);
             c._inStatic = false;
-            _dynamic.Add(c);
+            AddDynamic(c);
             ListMoving(c);
             _bvhDirty = true;
         }
