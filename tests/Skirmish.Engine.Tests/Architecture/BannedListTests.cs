@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Skirmish.Game.Tests.Content;
 
 namespace Skirmish.Engine.Tests.Architecture;
 
@@ -8,8 +9,7 @@ public sealed class BannedListTests
     [Fact]
     public void No_library_under_src_opts_out_of_the_banned_list()
     {
-        var src = Path.Combine(RepositoryRoot(), "src");
-        var libraries = Directory.GetFiles(src, "*.csproj", SearchOption.AllDirectories)
+        var libraries = Directory.GetFiles(RepositoryFolders.Source, "*.csproj", SearchOption.AllDirectories)
             .Select(path => (Name: Path.GetFileNameWithoutExtension(path), Project: XDocument.Load(path)))
             .Where(p => Property(p.Project, "OutputType") is not ("Exe" or "WinExe"))
             .ToList();
@@ -20,13 +20,4 @@ public sealed class BannedListTests
 
     private static string? Property(XDocument project, string name) =>
         project.Descendants(name).Select(e => e.Value.Trim()).LastOrDefault();
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Skirmish.sln"))) return dir.FullName;
-        }
-        throw new InvalidOperationException($"no Skirmish.sln above {AppContext.BaseDirectory}");
-    }
 }

@@ -1,3 +1,5 @@
+using Skirmish.TestSupport;
+
 namespace Skirmish.Engine.Tests.Architecture;
 
 /// <summary>The engine's folders keep their layers: the kernel knows nothing of the systems built on it.</summary>

@@ -1,4 +1,4 @@
-namespace Skirmish.Engine.Tests.Architecture;
+namespace Skirmish.TestSupport;
 
 /// <summary>
 /// The folders of one project in layers, lowest first. A folder may use folders of its own layer and of the

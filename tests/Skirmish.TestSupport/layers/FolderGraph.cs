@@ -4,7 +4,7 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 
-namespace Skirmish.Engine.Tests.Architecture;
+namespace Skirmish.TestSupport;
 
 /// <summary>
 /// Which top folder of a project uses which, read from the built assembly and its portable PDB: every type is
@@ -17,6 +17,7 @@ public sealed class FolderGraph
     private static readonly Guid TypeDefinitionDocumentsKind = new("932E74BC-DBA9-4478-8D46-0F32A7BAB3D3");
 
     private readonly Dictionary<(string From, string To), SortedSet<string>> _edges = [];
+    private readonly Dictionary<string, SortedSet<string>> _assemblyUses = new(StringComparer.Ordinal);
 
     private FolderGraph()
     {
@@ -24,6 +25,9 @@ public sealed class FolderGraph
 
     /// <summary>Folder pairs (user, used) with the files of the user that make the edge; no edge from a folder to itself.</summary>
     public IReadOnlyDictionary<(string From, string To), SortedSet<string>> Edges => _edges;
+
+    /// <summary>For each other assembly whose types the project uses, the project's files that use them.</summary>
+    public IReadOnlyDictionary<string, SortedSet<string>> AssemblyUses => _assemblyUses;
 
     public IEnumerable<string> Folders => _edges.Keys.SelectMany(e => new[] { e.From, e.To }).Distinct().Order(StringComparer.Ordinal);
 
@@ -41,6 +45,12 @@ public sealed class FolderGraph
     {
         if (fromFolder == toFolder) return;
         if (!_edges.TryGetValue((fromFolder, toFolder), out var files)) _edges[(fromFolder, toFolder)] = files = new SortedSet<string>(StringComparer.Ordinal);
+        files.Add(fromFile);
+    }
+
+    private void AddAssemblyUse(string fromFile, string assembly)
+    {
+        if (!_assemblyUses.TryGetValue(assembly, out var files)) _assemblyUses[assembly] = files = new SortedSet<string>(StringComparer.Ordinal);
         files.Add(fromFile);
     }
 
@@ -76,7 +86,7 @@ public sealed class FolderGraph
                 if (files.Count == 0) continue;
 
                 // What the type's declaration uses is charged to every file that declares it.
-                var declared = new HashSet<TypeDefinitionHandle>();
+                var declared = new HashSet<EntityHandle>();
                 AddHandle(type.BaseType, declared);
                 foreach (var i in type.GetInterfaceImplementations()) AddHandle(_md.GetInterfaceImplementation(i).Interface, declared);
                 foreach (var f in type.GetFields()) Decode(() => _md.GetFieldDefinition(f).DecodeSignature(_collector, null), declared);
@@ -85,7 +95,7 @@ public sealed class FolderGraph
 
                 foreach (var methodHandle in type.GetMethods())
                 {
-                    var used = new HashSet<TypeDefinitionHandle>();
+                    var used = new HashSet<EntityHandle>();
                     var method = _md.GetMethodDefinition(methodHandle);
                     Decode(() => method.DecodeSignature(_collector, null), used);
                     foreach (var a in method.GetCustomAttributes()) AddHandle(_md.GetCustomAttribute(a).Constructor, used);
@@ -97,12 +107,17 @@ public sealed class FolderGraph
             return _graph;
         }
 
-        private void Charge(string file, HashSet<TypeDefinitionHandle> used)
+        private void Charge(string file, HashSet<EntityHandle> used)
         {
             var from = FolderOf(file);
             foreach (var target in used)
             {
-                foreach (var targetFile in FilesOf(target)) _graph.Add(file, from, FolderOf(targetFile));
+                if (target.Kind == HandleKind.TypeReference)
+                {
+                    if (AssemblyOf((TypeReferenceHandle)target) is { } assembly) _graph.AddAssemblyUse(file, assembly);
+                    continue;
+                }
+                foreach (var targetFile in FilesOf((TypeDefinitionHandle)target)) _graph.Add(file, from, FolderOf(targetFile));
             }
         }
 
@@ -125,6 +140,14 @@ public sealed class FolderGraph
                     if (file is not null) Files((TypeDefinitionHandle)info.Parent).Add(file);
                 }
             }
+        }
+
+        /// <summary>The assembly a referenced type comes from (a nested type's outer type says); null for this module's own.</summary>
+        private string? AssemblyOf(TypeReferenceHandle type)
+        {
+            var scope = _md.GetTypeReference(type).ResolutionScope;
+            while (scope.Kind == HandleKind.TypeReference) scope = _md.GetTypeReference((TypeReferenceHandle)scope).ResolutionScope;
+            return scope.Kind == HandleKind.AssemblyReference ? _md.GetString(_md.GetAssemblyReference((AssemblyReferenceHandle)scope).Name) : null;
         }
 
         private HashSet<string> Files(TypeDefinitionHandle type)
@@ -169,7 +192,7 @@ public sealed class FolderGraph
             return slash < 0 ? "" : relativeFile[..slash];
         }
 
-        private void ScanBody(MethodBodyBlock body, HashSet<TypeDefinitionHandle> used)
+        private void ScanBody(MethodBodyBlock body, HashSet<EntityHandle> used)
         {
             if (!body.LocalSignature.IsNil)
             {
@@ -215,13 +238,14 @@ public sealed class FolderGraph
             }
         }
 
-        private void AddHandle(EntityHandle handle, HashSet<TypeDefinitionHandle> used)
+        private void AddHandle(EntityHandle handle, HashSet<EntityHandle> used)
         {
             if (handle.IsNil) return;
             switch (handle.Kind)
             {
                 case HandleKind.TypeDefinition:
-                    used.Add((TypeDefinitionHandle)handle);
+                case HandleKind.TypeReference:
+                    used.Add(handle);
                     break;
                 case HandleKind.TypeSpecification:
                     var spec = _md.GetTypeSpecification((TypeSpecificationHandle)handle);
@@ -251,7 +275,7 @@ public sealed class FolderGraph
             }
         }
 
-        private void Decode<T>(Func<T> decode, HashSet<TypeDefinitionHandle> used)
+        private void Decode<T>(Func<T> decode, HashSet<EntityHandle> used)
         {
             _collector.Sink = used;
             decode();
@@ -262,7 +286,7 @@ public sealed class FolderGraph
     /// <summary>Decodes signatures only to note which of the assembly's own types they name.</summary>
     private sealed class TypeCollector : ISignatureTypeProvider<bool, object?>
     {
-        public HashSet<TypeDefinitionHandle>? Sink { get; set; }
+        public HashSet<EntityHandle>? Sink { get; set; }
 
         public bool GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind)
         {
@@ -270,7 +294,11 @@ public sealed class FolderGraph
             return true;
         }
 
-        public bool GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => true;
+        public bool GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind)
+        {
+            Sink?.Add(handle);
+            return true;
+        }
 
         public bool GetTypeFromSpecification(MetadataReader reader, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind) =>
             reader.GetTypeSpecification(handle).DecodeSignature(this, genericContext);
