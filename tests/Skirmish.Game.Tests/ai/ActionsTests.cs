@@ -108,6 +108,23 @@ public sealed class ActionsTests
     }
 
     [Fact]
+    public void Strafing_never_steps_behind_a_wall_that_hides_the_target()
+    {
+        // Straight away from the target is behind a wall: a step there would end the fight and bring the bot
+        // straight back out to find its target again.
+        using var world = new BotFixture(navMesh: true, scenery: () => BotFixture.Block(new Vector3(0f, 1.5f, -1.6f), new Vector3(6f, 3f, 0.4f)));
+        var enemy = world.Bot(2, new Vector3(0f, 0f, 10f), new BotBehaviourSet());
+        var strafe = new Strafe { angle = 0f, fromToDistance = new Vector2(3f, 3f), duration = 100f, updateInterval = 100f };
+        var idle = new Idle { subActions = [strafe] };
+        var bot = world.Bot(1, Vector3.Zero, Doing(idle), agent: true);
+        bot.TargetController!.SetTarget(enemy.Member);
+        world.Run(1);
+
+        bot.BehaviourController!.CurrentAction!.SelectSubAction();
+        Assert.False(bot.NavMeshAgent!.HasPath);
+    }
+
+    [Fact]
     public void A_bot_whose_path_makes_no_progress_takes_a_detour_then_goes_where_it_wanted()
     {
         using var world = new BotFixture(navMesh: true);
