@@ -160,7 +160,7 @@ internal static class NavMeshBaker
                         var n = links[s * 4 + d];
                         if (n < 0 || MathF.Abs(height[n] - height[s]) <= 0.01f) continue;
                         var from = new Vector3(originX + (x + 0.5f) * cell, height[s], originZ + (z + 0.5f) * cell);
-                        var to = from + new Vector3(_directions[d].Dx * cell, height[n] - height[s], _directions[d].Dz * cell);
+                        var to = from + new Vector3(Directions[d].Dx * cell, height[n] - height[s], Directions[d].Dz * cell);
                         if (TallestRiser(world, mask, from, to, samples, top, ledge, hits) <= ledge + 1e-3f) continue;
                         links[s * 4 + d] = -1;
                         var back = d + 1;
