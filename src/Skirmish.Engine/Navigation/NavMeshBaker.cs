@@ -17,6 +17,12 @@ internal static class NavMeshBaker
     /// <summary>Metres above a surface probed for a collider it is buried in.</summary>
     private const float BuriedProbe = 0.05f;
 
+    /// <summary>
+    /// Radius of that probe: next to nothing, as a tread's centre may lie a hair from the riser of the next step,
+    /// which stands beside it, not over it.
+    /// </summary>
+    private const float BuriedProbeRadius = 0.002f;
+
     public static NavMeshData Bake(PhysicsWorld world, NavMeshBuildSettings settings)
     {
         if (settings.CellSize <= 0f || settings.AgentRadius <= 0f || settings.AgentHeight <= 0f)
@@ -70,7 +76,7 @@ internal static class NavMeshBaker
                     // A surface buried in another collider (the floor under a low step or a crate) is no ground:
                     // the capsule, lifted by the step height, would clear a low one and offer a way through it.
                     var justAbove = new Vector3(cx, h + BuriedProbe, cz);
-                    if (world.SceneryOverlapsCapsule(justAbove, justAbove, BuriedProbe * 0.5f, mask)) continue;
+                    if (world.SceneryOverlapsCapsule(justAbove, justAbove, BuriedProbeRadius, mask)) continue;
                     if (world.SceneryOverlapsCapsule(new Vector3(cx, h + lift, cz), new Vector3(cx, h + upper, cz), r, mask)) continue;
                     column.Add((h, (byte)area));
                 }
