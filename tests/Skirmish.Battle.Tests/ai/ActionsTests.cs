@@ -165,6 +165,22 @@ public sealed class ActionsTests
         Assert.True(Vector3.Distance(agent.Destination, goal) < 0.3f);
     }
 
+    [Theory]
+    // Planned from the origin, walked 4 m on a straight path: put back 3 m further on, never behind at the start.
+    [InlineData(4f, 0f, 7f)]
+    // Round the corner at (0, 5): 1 m to it, 2 m past it.
+    [InlineData(4f, 2f, 5f)]
+    public void A_stuck_bot_is_put_back_further_on_along_its_path_not_back_where_it_was_planned(float walked, float x, float z)
+    {
+        var corners = x == 0f
+            ? new[] { Vector3.Zero, new Vector3(0f, 0f, 20f) }
+            : new[] { Vector3.Zero, new Vector3(0f, 0f, 5f), new Vector3(10f, 0f, 5f) };
+
+        var point = BotMovement.PointAlongPath(corners, next: 1, new Vector3(0f, 0f, walked), BotMovement.RepathRadius);
+
+        Assert.True(Vector3.Distance(point, new Vector3(x, 0f, z)) < 1e-3f, $"put back at {point}");
+    }
+
     [Fact]
     public void A_detour_that_only_shuffles_the_bot_about_its_spot_is_followed_by_a_re_path()
     {
