@@ -48,7 +48,10 @@ public sealed class BotAimController : Behaviour
         NavMeshAgent = navMeshAgent;
         isActive = false;
         _alertUntil = float.NegativeInfinity;
+        _alertPoint = Vector3.Zero;
         _errorSight = float.NaN;
+        _error = Vector2.Zero;
+        target = null;
         if (botController.InitData?.Tier is { } tier)
         {
             TurnRate = tier.TurnRate;

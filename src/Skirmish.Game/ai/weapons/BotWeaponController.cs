@@ -42,6 +42,7 @@ public sealed class BotWeaponController : Behaviour
     /// <summary>What blocks the weapon's look before a shot: everything a bullet would stop at.</summary>
     private const int SightMask = -5;
     private float _reloadLeft;
+    private int _weaponModelId = -1;
 
     public AudioSource? audioSource { get; set; }
 
@@ -107,6 +108,7 @@ public sealed class BotWeaponController : Behaviour
         bulletsPerShot = Math.Max(1, weaponInfo.BulletsPerShot);
         var member = botController.Member;
         bulletData.isNetwork = false;
+        bulletData.Position = default;
         bulletData.Damage = tier.Damage / bulletsPerShot;
         bulletData.WeaponID = tier.WeaponId;
         bulletData.WeaponName = weaponInfo.Name;
@@ -117,6 +119,8 @@ public sealed class BotWeaponController : Behaviour
         bulletData.KVORActor = member.Name;
 
         reloading = false;
+        _reloadStage = 0;
+        _reloadLeft = 0f;
         shooting = false;
         shotsInterval = 0f;
         shotsSeries = 0;
@@ -266,8 +270,16 @@ public sealed class BotWeaponController : Behaviour
 
     private void PlaceWeapon()
     {
+        // A body back in play with the same gun keeps its model; another gun replaces it.
+        if (weapon is { IsDestroyed: false } held && _weaponModelId == tier.WeaponId)
+        {
+            held.Transform.SetLocalPositionAndRotation(held.Position, GameMath.Euler(held.Rotation));
+            ikController?.Init(held, weaponInfo!);
+            return;
+        }
         if (weapon is not null && !weapon.IsDestroyed) weapon.SceneObject.Destroy();
         weapon = null;
+        _weaponModelId = tier.WeaponId;
         var path = string.Format(CultureInfo.InvariantCulture, PrefabLoader.BotWeaponPathFormat, tier.WeaponId);
         var template = GameHost.Current.Resources.HasTemplate(path) ? GameHost.Current.Resources.LoadTemplate(path) : null;
         if (template is null)

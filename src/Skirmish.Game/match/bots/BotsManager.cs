@@ -49,6 +49,9 @@ public abstract class BotsManager : IMatchBots
 
     public Queue<BotRespawnWaiter> Dead { get; } = new();
 
+    /// <summary>Bodies of bots out of play, woken for the next bot of their template.</summary>
+    public BotPool Pool { get; } = new();
+
     /// <summary>
     /// The last bot id given out. Bots are numbered on from the local player's id in the order their init data
     /// are made, so no bot ever shares the player's id (a bot numbered like the player would be credited with
@@ -157,22 +160,24 @@ public abstract class BotsManager : IMatchBots
         var member = initData.Member;
         Members?.TryAdd(member);
         var point = initData.SpawnPoint;
-        var obj = Objects.Instantiate(GetPrefab(member.IsPlayerAlly), point?.Position ?? default, point?.Rotation ?? Quaternion.Identity);
-        if (obj is null)
+        var template = GetPrefab(member.IsPlayerAlly);
+        var position = point?.Position ?? default;
+        var rotation = point?.Rotation ?? Quaternion.Identity;
+        // A body out of play is woken before a new one is built: a return costs nothing.
+        var bot = Pool.Take(template, position, rotation);
+        if (bot is null)
         {
-            Log.Error($"[BotsManager::SpawnBot] no bot template '{GetPrefab(member.IsPlayerAlly)}' for {member.Name}");
-            return null;
+            var obj = Objects.Instantiate(template, position, rotation);
+            if (obj is null)
+            {
+                Log.Error($"[BotsManager::SpawnBot] no bot template '{template}' for {member.Name}");
+                return null;
+            }
+            bot = obj.GetComponent<BotController>() ?? obj.AddComponent<BotController>();
+            bot.RememberBuiltPose();
         }
-        var bot = obj.GetComponent<BotController>() ?? obj.AddComponent<BotController>();
-        obj.Name = member.Name;
-        EventHub.Instance.RaiseRemoteActorChanged(new KVORPlayer
-        {
-            Actor = obj.Transform,
-            Name = member.Name,
-            Team = member.Team,
-            isRealPlayer = false,
-            isAlive = true,
-        });
+        bot.SceneObject.Name = member.Name;
+        EventHub.Instance.RaiseRemoteActorChanged(bot.ActorRecord(member, alive: true));
         bot.Init(this, initData);
         bot.Died += OnBotDeath;
         Events.RaiseSpawned(bot, onStart);
@@ -216,9 +221,13 @@ public abstract class BotsManager : IMatchBots
         if (_disposed || Match.IsFinished) return;
         var data = waiter.Bot.InitData;
         data.SpawnPoint = point;
+        // The dead body is cleared away and comes back as the bot itself.
+        Release(waiter.Bot);
         SpawnBot(data, onStart: false);
-        waiter.Bot.SceneObject.Destroy();
     }
+
+    /// <summary>Clears a dead bot's body away: it sleeps in <see cref="Pool"/> until a bot of its template is made again.</summary>
+    protected void Release(BotController dead) => Pool.Release(GetPrefab(dead.Member.IsPlayerAlly), dead);
 
     private IEnumerator AfterRespawnTime(Action<BotRespawnWaiter> then)
     {

@@ -14,7 +14,9 @@ public static class BotHudParts
     public static BotIndicatorsController Attach(BotController bot)
     {
         var obj = bot.SceneObject;
-        if (obj.GetComponent<MiniMapWorldObject>() is null) obj.AddComponent<MiniMapWorldObject>().botController = bot;
+        var mapObject = obj.GetComponent<MiniMapWorldObject>() ?? obj.AddComponent<MiniMapWorldObject>();
+        mapObject.botController = bot;
+        mapObject.Show();
         var targetable = obj.GetComponent<TargetableObject>();
         if (targetable is null)
         {
