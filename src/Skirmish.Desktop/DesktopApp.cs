@@ -118,7 +118,7 @@ public static class DesktopApp
             }
             else
             {
-                host.Scenes.Load(GameScenes.First);
+                host.Scenes.Load(SceneNames.First);
             }
             code = options.Headless ? RunHeadless(host, options) : DesktopWindow.Run(host, options);
             host.Prefs.Flush();

@@ -92,7 +92,7 @@ public static class DesktopWindow
                 renderer.Antialiasing = display.EffectiveAntialiasing;
                 host.Step(StepSeconds(options, Raylib.GetFrameTime()));
                 frames++;
-                if (!startupReported && host.Scenes.ActiveName is { } scene && scene != Skirmish.Game.GameScenes.First)
+                if (!startupReported && host.Scenes.ActiveName is { } scene && scene != Skirmish.Game.SceneNames.First)
                 {
                     startupReported = true;
                     Log.Info($"[DesktopWindow::Run] first frame of '{scene}' shown {StartupClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started");

@@ -46,7 +46,7 @@ public sealed class GameHost : IDisposable
         options ??= new HostOptions();
         Options = options;
         Time = new GameTime { FixedDeltaTime = options.FixedDeltaTime };
-        Clock = new GameClock(options.TimeProvider ?? TimeProvider.System);
+        Clock = new GameClock(options.TimeProvider ?? GameClock.Machine);
         GameplayRandom = SeededRandom.ForPurpose(options.Seed, SeededRandom.GameplayPurpose);
         CosmeticRandom = SeededRandom.ForPurpose(options.Seed, SeededRandom.CosmeticPurpose);
         Lifecycle = new Lifecycle(this);

@@ -49,7 +49,7 @@ internal sealed class Lifecycle
         }
     }
 
-    public void DetachRoot(SceneObject obj)
+    public static void DetachRoot(SceneObject obj)
     {
         obj._scene?._roots.Remove(obj);
         obj._scene = null;

@@ -14,14 +14,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? _writer;
 
     public FileLogSink(string path, TimeProvider? time = null, ILogSink? fallback = null)
-        : this(path, OpenAppend, time, fallback)
+        : this(path, Platform.DataFolderFiles.OpenAppend, time, fallback)
     {
     }
 
     /// <summary>Opens the file through <paramref name="open"/>; tests hand in streams that fail like a full disk.</summary>
     internal FileLogSink(string path, Func<string, Stream> open, TimeProvider? time = null, ILogSink? fallback = null)
     {
-        _time = time ?? TimeProvider.System;
+        _time = time ?? GameClock.Machine;
         _fallback = fallback;
         Path = path;
         try
@@ -95,14 +95,5 @@ public sealed class FileLogSink : ILogSink, IDisposable
         // Straight to the sink, not through the log: this sink is one of the log's own.
         (_fallback ?? new ConsoleLogSink()).Write(LogLevel.Warning,
             $"[FileLogSink::Write] Cannot write the log file {Path} ({reason.Message}); the log goes to the console only");
-    }
-
-    private static Stream OpenAppend(string path)
-    {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-#pragma warning disable RS0030 // the log file is one of the engine's own files
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-#pragma warning restore RS0030
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 }

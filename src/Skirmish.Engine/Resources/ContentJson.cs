@@ -20,8 +20,8 @@ public static class ContentJson
     /// <summary>Like <see cref="Options"/>, but fills objects that already exist (defaults kept where the data is silent).</summary>
     public static JsonSerializerOptions PopulateOptions { get; } = Create(JsonObjectCreationHandling.Populate);
 
-    private static readonly Dictionary<Type, (string Discriminator, (string Name, Type Type)[] Subtypes)> _polymorphic = [];
-    private static readonly Lock _gate = new();
+    private static readonly Dictionary<Type, (string Discriminator, (string Name, Type Type)[] Subtypes)> Polymorphic = [];
+    private static readonly Lock Gate = new();
 
     private static JsonSerializerOptions Create(JsonObjectCreationHandling creation)
     {
@@ -53,7 +53,7 @@ public static class ContentJson
             if (!typeof(TBase).IsAssignableFrom(type))
                 throw new ArgumentException($"{type.Name} is not a {typeof(TBase).Name} (name '{name}')");
         }
-        lock (_gate) _polymorphic[typeof(TBase)] = (discriminator, subtypes);
+        lock (Gate) Polymorphic[typeof(TBase)] = (discriminator, subtypes);
     }
 
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
@@ -110,9 +110,9 @@ public static class ContentJson
     private static void ApplyPolymorphism(JsonTypeInfo info)
     {
         (string Discriminator, (string Name, Type Type)[] Subtypes) entry;
-        lock (_gate)
+        lock (Gate)
         {
-            if (!_polymorphic.TryGetValue(info.Type, out entry)) return;
+            if (!Polymorphic.TryGetValue(info.Type, out entry)) return;
         }
         var polymorphism = new JsonPolymorphismOptions
         {

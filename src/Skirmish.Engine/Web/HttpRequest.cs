@@ -182,7 +182,7 @@ public sealed class HttpRequest : IEnumerator, IDisposable
                 }
             }
 
-            using var response = await WebTransport.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await WebTransport.Send(message, token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             if (WebRedirect.IsRedirect(status) && response.Headers.TryGetValues("Location", out var locations))
             {
