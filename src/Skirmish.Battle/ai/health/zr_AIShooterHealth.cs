@@ -28,6 +28,7 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
     public const string InstantKey = "instant";
 
     private Routine? _repeating;
+    private BotController? _healthOwner;
     private bool _dead;
     private long _blastFrame = -1;
     private Vector3 _blastCentre;
@@ -98,7 +99,10 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
         BotController = botController;
         AnimationController = animationController;
         var start = botController.InitData.Tier?.Health ?? 100f;
-        Health = new ReactiveParameter<float>(start);
+        // One value for the body's whole battle, started over at each life.
+        if (_healthOwner == botController) Health.Restart(start);
+        else Health = new ReactiveParameter<float>(start);
+        _healthOwner = botController;
         _dead = false;
         lastHitBoxHitted = 0;
         _blastFrame = -1;

@@ -14,6 +14,9 @@ namespace Source.Scripts.AI;
 public sealed class BotGrenadeController : Behaviour
 {
     /// <summary>The grenade's catalogue id as the kill feed shows it.</summary>
+    private BotController? _diedOf;
+    private Action<BotController>? _onDied;
+
     public const int GrenadeWeaponId = 3;
 
     public const string GrenadeName = "Grenade";
@@ -57,8 +60,13 @@ public sealed class BotGrenadeController : Behaviour
     public void Init(BotController botController)
     {
         BotController = botController;
-        botController.Died -= OnDied;
-        botController.Died += OnDied;
+        // Heard once per body: the same body dies and comes back all battle long.
+        if (!ReferenceEquals(_diedOf, botController))
+        {
+            if (_diedOf is not null) _diedOf.Died -= _onDied;
+            _diedOf = botController;
+            botController.Died += _onDied ??= OnDied;
+        }
         TargetController = botController.TargetController;
         _owner = new BotGunOwner(botController);
         _grenadeData = new GunSetup
@@ -197,6 +205,7 @@ public sealed class BotGrenadeController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (BotController is { } bot) bot.Died -= OnDied;
+        if (_diedOf is not null && _onDied is not null) _diedOf.Died -= _onDied;
+        _diedOf = null;
     }
 }

@@ -25,6 +25,9 @@ namespace Source.Scripts.AI;
 public sealed class BotWeaponController : Behaviour
 {
     /// <summary>Metres a bot bullet flies at most.</summary>
+    private BotController? _diedOf;
+    private Action<BotController>? _onDied;
+
     public const float BulletRange = 250f;
 
     public const float BulletSpeed = 300f;
@@ -99,8 +102,13 @@ public sealed class BotWeaponController : Behaviour
         AnimationController = animationController;
         TargetController = botController.TargetController;
         tier = botController.InitData.Tier ?? new BotTier();
-        botController.Died -= OnDied;
-        botController.Died += OnDied;
+        // Heard once per body: the same body dies and comes back all battle long.
+        if (!ReferenceEquals(_diedOf, botController))
+        {
+            if (_diedOf is not null) _diedOf.Died -= _onDied;
+            _diedOf = botController;
+            botController.Died += _onDied ??= OnDied;
+        }
 
         weaponInfo = WeaponData.Instance.GetWeapon(tier.WeaponId);
         PlaceWeapon();
@@ -305,6 +313,7 @@ public sealed class BotWeaponController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (BotController is { } bot) bot.Died -= OnDied;
+        if (_diedOf is not null && _onDied is not null) _diedOf.Died -= _onDied;
+        _diedOf = null;
     }
 }

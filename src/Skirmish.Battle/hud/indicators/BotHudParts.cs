@@ -25,6 +25,12 @@ public static class BotHudParts
             targetable._headOrigin = bot.ViewPoint;
         }
         targetable.Init(bot);
+        // A body back from the pool keeps its markers for its new life.
+        if (bot.Indicators is { } markers && ReferenceEquals(markers.Controller, IndicatorsController.Instance))
+        {
+            markers.Revive();
+            return markers;
+        }
         return new BotIndicatorsController(bot);
     }
 }

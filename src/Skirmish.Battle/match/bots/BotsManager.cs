@@ -19,12 +19,15 @@ public abstract class BotsManager : IMatchBots
 
     private readonly HashSet<string> _usedNames = new(StringComparer.Ordinal);
     private Routine? _firstWave;
+    private readonly HashSet<BotController> _heard = [];
+    private readonly Action<BotController> _onBotDeath;
     private bool _disposed;
 
     protected BotsManager(MatchManager match, float spawnDelay)
     {
         Match = match;
         SpawnDelay = spawnDelay;
+        _onBotDeath = OnBotDeath;
         StatsController = new BotsStatsController(Events);
         var hub = EventHub.Instance;
         hub.LocalPlayerDied += OnLocalPlayerDied;
@@ -179,7 +182,8 @@ public abstract class BotsManager : IMatchBots
         bot.SceneObject.Name = member.Name;
         EventHub.Instance.RaiseRemoteActorChanged(bot.ActorRecord(member, alive: true));
         bot.Init(this, initData);
-        bot.Died += OnBotDeath;
+        // Heard once per body: a body from the pool is this manager's and still heard.
+        if (_heard.Add(bot)) bot.Died += _onBotDeath;
         Events.RaiseSpawned(bot, onStart);
         Bots.Add(bot);
         return bot;
@@ -201,7 +205,6 @@ public abstract class BotsManager : IMatchBots
 
     protected virtual void OnBotDeath(BotController dead)
     {
-        dead.Died -= OnBotDeath;
         Bots.Remove(dead);
         Events.RaiseDied(dead);
         foreach (var bot in Bots) bot.TryReset(dead.Member);
