@@ -28,6 +28,7 @@ public sealed class BotGrenadeController : Behaviour
     public const float LifeTime = 5f;
 
     private BotGunOwner? _owner;
+    private BotController? _ownerOf;
     private GunSetup? _grenadeData;
 
     public Animator? animator { get; set; }
@@ -68,18 +69,23 @@ public sealed class BotGrenadeController : Behaviour
             botController.Died += _onDied ??= OnDied;
         }
         TargetController = botController.TargetController;
-        _owner = new BotGunOwner(botController);
-        _grenadeData = new GunSetup
+        // Made once per body: a grenade still in the air from the last life carries the same record.
+        if (_owner is null || !ReferenceEquals(_ownerOf, botController))
         {
-            GunId = GrenadeWeaponId,
-            Name = GrenadeName,
-            Kind = GunKind.Grenade,
-            Damage = damage,
-            ProjectileSpeed = speed,
-            // A thrown grenade does not stray: its arc is its aim, so the record carries no spread.
-            FuseSeconds = LifeTime,
-            ExplosionRadius = radius,
-        };
+            _ownerOf = botController;
+            _owner = new BotGunOwner(botController);
+            _grenadeData = new GunSetup
+            {
+                GunId = GrenadeWeaponId,
+                Name = GrenadeName,
+                Kind = GunKind.Grenade,
+                Damage = damage,
+                ProjectileSpeed = speed,
+                // A thrown grenade does not stray: its arc is its aim, so the record carries no spread.
+                FuseSeconds = LifeTime,
+                ExplosionRadius = radius,
+            };
+        }
         if (botController.InitData?.Tier?.Grenades is { } stock) designerGrenadesAmount = Math.Max(0, stock);
         grenadesAmount = designerGrenadesAmount;
     }
