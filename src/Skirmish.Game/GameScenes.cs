@@ -16,7 +16,7 @@ public static class GameScenes
     /// </summary>
     public static void Register(GameHost host, Func<ILocalPlayerSpawner>? player = null)
     {
-        host.GetGlobal(static () => new Skirmish.Shooter.ShooterHooks()).Loadout = new InventoryLoadoutProvider();
+        Skirmish.Shooter.ShooterHooks.Of(host).Loadout = new InventoryLoadoutProvider();
         host.Scenes.Register(SceneNames.First, _ => StartupScene.Build());
         // The start-up's version check opens the menus' update pop-up.
         UpdatePopupHook.Open = static link => UpdatePopup.OpenWindow(link);

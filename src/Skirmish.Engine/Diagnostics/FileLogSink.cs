@@ -14,14 +14,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? _writer;
 
     public FileLogSink(string path, TimeProvider? time = null, ILogSink? fallback = null)
-        : this(path, Platform.DataFolderFiles.OpenAppend, time, fallback)
+        : this(path, OpenAppend, time, fallback)
     {
     }
 
     /// <summary>Opens the file through <paramref name="open"/>; tests hand in streams that fail like a full disk.</summary>
     internal FileLogSink(string path, Func<string, Stream> open, TimeProvider? time = null, ILogSink? fallback = null)
     {
-        _time = time ?? GameClock.Machine;
+        // The log sits under everything else in the engine and stamps lines before any host exists, so it
+        // takes the machine's clock itself when its caller names none.
+#pragma warning disable RS0030 // the engine log's own clock
+        _time = time ?? TimeProvider.System;
+#pragma warning restore RS0030
         _fallback = fallback;
         Path = path;
         try
@@ -95,5 +99,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         // Straight to the sink, not through the log: this sink is one of the log's own.
         (_fallback ?? new ConsoleLogSink()).Write(LogLevel.Warning,
             $"[FileLogSink::Write] Cannot write the log file {Path} ({reason.Message}); the log goes to the console only");
+    }
+
+    /// <summary>
+    /// Opens a file that only grows (this log, the analytics record) at its end, making its folder when missing;
+    /// readers and other writers may share it while it is open.
+    /// </summary>
+    internal static Stream OpenAppend(string path)
+    {
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+#pragma warning disable RS0030 // the log file is one of the engine's own files
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+#pragma warning restore RS0030
     }
 }

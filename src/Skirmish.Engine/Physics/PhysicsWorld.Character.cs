@@ -83,11 +83,13 @@ public sealed partial class PhysicsWorld
             var other = _bvh.ColliderAt(index);
             if (!other.IsTrigger && Interacts(cc, other) && !IsOwnPart(cc, other)) _characterObstacles.Add((other, _bvh.Shape(index)));
         }
-        foreach (var other in _dynamic)
+        // Its own group holds only its own parts.
+        var near = NearbyMoving(min, max, _layerCollisions[cc.SceneObject.Layer], cc._group);
+        for (var i = 0; i < near.Count; i++)
         {
+            var (other, otherShape) = near[i];
             if (other == cc || other.IsTrigger || other.AttachedRigidbody is { IsKinematic: false } || !Interacts(cc, other) || IsOwnPart(cc, other)) continue;
-            ref readonly var otherShape = ref other.CurrentShape();
-            if (ShapeMath.BoundsOverlap(min, max, otherShape.Min, otherShape.Max)) _characterObstacles.Add((other, otherShape));
+            _characterObstacles.Add((other, otherShape));
         }
     }
 

@@ -24,7 +24,9 @@ public sealed class DataFolderFiles
     }
 
     /// <summary>The host's files, in its data folder.</summary>
-    public static DataFolderFiles For(GameHost host) => host.GetGlobal(() => new DataFolderFiles(host.Options.DataFolder));
+    private static readonly HostLocal<DataFolderFiles> Local = new(static h => new DataFolderFiles(h.Options.DataFolder));
+
+    public static DataFolderFiles For(GameHost host) => Local.Of(host);
 
     /// <summary>The folder, or null when files live in memory.</summary>
     public string? Folder { get; }
@@ -109,21 +111,8 @@ public sealed class DataFolderFiles
             _memory[name] = _memory.GetValueOrDefault(name, string.Empty) + line + "\n";
             return;
         }
-        using var stream = OpenAppend(path);
+        using var stream = FileLogSink.OpenAppend(path);
         stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
-    }
-
-    /// <summary>
-    /// Opens a file at the end for writing, making its folder when missing; readers and other writers may share it.
-    /// The engine's log file is kept open this way for the whole game.
-    /// </summary>
-    internal static Stream OpenAppend(string path)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-#pragma warning disable RS0030 // this is the engine's file service the ban points to
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-#pragma warning restore RS0030
     }
 
     public void Delete(string name)

@@ -100,7 +100,7 @@ public sealed class HttpRequest : IEnumerator, IDisposable
             Deliver(WebResult.ConnectionError, $"Invalid address: '{Url}'", 0, [], null);
             return this;
         }
-        if (_host.TryGetGlobal<PlatformServices>(out var platform) && platform.ReachabilityOverride == NetworkReachability.NotReachable)
+        if (PlatformServices.TryFor(_host, out var platform) && platform.ReachabilityOverride == NetworkReachability.NotReachable)
         {
             Deliver(WebResult.ConnectionError, "Network is not reachable", 0, [], null);
             return this;

@@ -40,8 +40,10 @@ public sealed class ConsentDialog : Behaviour
         public ConsentDialog? Open;
     }
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     /// <summary>The dialog on screen, if any.</summary>
-    public static ConsentDialog? OpenDialog => GameHost.Current.GetGlobal(static () => new Slot()).Open is { IsDestroyed: false } open ? open : null;
+    public static ConsentDialog? OpenDialog => PerHost.Value.Open is { IsDestroyed: false } open ? open : null;
 
     /// <summary>Opens the dialog on the current host, or returns the one already open.</summary>
     public static ConsentDialog Open(ConsentStore store)
@@ -52,7 +54,7 @@ public sealed class ConsentDialog : Behaviour
         var dialog = obj.AddComponent<ConsentDialog>();
         dialog._store = store;
         dialog.Build();
-        GameHost.Current.GetGlobal(static () => new Slot()).Open = dialog;
+        PerHost.Value.Open = dialog;
         Log.Info("[ConsentDialog::Open] privacy options shown");
         return dialog;
     }
@@ -66,7 +68,7 @@ public sealed class ConsentDialog : Behaviour
     public void Close()
     {
         if (IsDestroyed) return;
-        var slot = GameHost.Current.GetGlobal(static () => new Slot());
+        var slot = PerHost.Value;
         if (ReferenceEquals(slot.Open, this)) slot.Open = null;
         Objects.Destroy(SceneObject);
     }

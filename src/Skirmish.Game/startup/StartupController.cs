@@ -39,6 +39,7 @@ public sealed class StartupController : Behaviour
 
         Bar?.Setup(0, loader.MaxStepNumber);
         yield return loader.Start();
+        StartupTimeline.Mark($"steps ended (frame {Time.FrameCount})");
         var glided = false;
         while (Bar is not null && Bar.IsPlaying())
         {
@@ -48,10 +49,15 @@ public sealed class StartupController : Behaviour
         // The bar ends its glide in an update; the full bar is drawn once before the menu replaces the screen.
         if (glided) yield return null;
         Bar?.Kill();
+        StartupTimeline.Mark($"bar full (frame {Time.FrameCount})");
         Scenes.Load(SceneNames.MainMenu);
     }
 
-    private void OnStepStarted(StepsLoader.Step step) => Bar?.Process(step.Number);
+    private void OnStepStarted(StepsLoader.Step step)
+    {
+        StartupTimeline.Mark($"step {step.Name} started (frame {Time.FrameCount})");
+        Bar?.Process(step.Number);
+    }
 
     private static void OnStepFailed(StepsLoader.Step step, string message)
     {

@@ -18,7 +18,7 @@ public sealed class GameTeamInfo
     [JsonInclude]
     [JsonPropertyName("Password")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    private string? PasswordInData
+    internal string? PasswordInData
     {
         get => null;
         set => throw new JsonException("GameTeamInfo.Password must not be in the data; it comes from the staff password setting");

@@ -71,6 +71,7 @@ public sealed class WindowManager : Behaviour
                 rect.SizeDelta = System.Numerics.Vector2.Zero;
             }
             var window = copy.GetComponent<BaseWindow>();
+            StartupTimeline.Mark("window " + template.Name + " built");
             if (window is null)
             {
                 Log.Error("[WindowManager::OnCreate] template '" + template.Name + "' has no window");

@@ -28,7 +28,9 @@ public sealed class Localization
         _languages = list;
     }
 
-    public static Localization Instance => GameHost.Current.GetGlobal(static () => new Localization());
+    private static readonly HostLocal<Localization> PerHost = new(static () => new Localization());
+
+    public static Localization Instance => PerHost.Value;
 
     public IReadOnlyList<LocalizationLanguage> Languages => _languages;
 

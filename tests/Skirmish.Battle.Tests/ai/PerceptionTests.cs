@@ -49,6 +49,33 @@ public sealed class PerceptionTests
         Assert.Same(near.Member, bot.Target);
     }
 
+    public enum Cover { EarlierOfEqualsBlocked, NearestBlocked, AllBlocked }
+
+    [Theory]
+    // two enemies at equal distance, a wall before the earlier registered: the later one is taken
+    [InlineData(Cover.EarlierOfEqualsBlocked, 3)]
+    // the nearest behind a wall, one farther off in clear line: the farther one
+    [InlineData(Cover.NearestBlocked, 3)]
+    // a wide wall before both: nobody is seen
+    [InlineData(Cover.AllBlocked, 0)]
+    public void Sight_takes_the_nearest_enemy_in_clear_line(Cover cover, int seenId)
+    {
+        var (near, far, wall, wallSize) = cover switch
+        {
+            Cover.EarlierOfEqualsBlocked => (new Vector3(-5f, 0f, 10f), new Vector3(5f, 0f, 10f), new Vector3(-2.5f, 1.5f, 5f), new Vector3(1f, 3f, 0.3f)),
+            Cover.NearestBlocked => (new Vector3(0f, 0f, 5f), new Vector3(8f, 0f, 20f), new Vector3(0f, 1.5f, 2.5f), new Vector3(1f, 3f, 0.3f)),
+            _ => (new Vector3(0f, 0f, 5f), new Vector3(8f, 0f, 20f), new Vector3(0f, 1.5f, 2.5f), new Vector3(20f, 3f, 0.3f)),
+        };
+        using var world = new BotFixture(scenery: () => BotFixture.Block(wall, wallSize));
+        var bot = world.Bot(1, Vector3.Zero, Sight());
+        world.Bot(2, near, new BotBehaviourSet());
+        world.Bot(3, far, new BotBehaviourSet());
+        world.Run(4);
+        Assert.Equal(seenId != 0, bot.TargetController!.TargetIsVisible);
+        if (seenId != 0) Assert.Equal(seenId, bot.Target!.Id);
+        else Assert.Null(bot.Target);
+    }
+
     [Fact]
     public void A_body_in_the_way_blocks_the_view_of_the_one_behind_it()
     {

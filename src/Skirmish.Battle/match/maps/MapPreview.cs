@@ -10,7 +10,7 @@ namespace Source.Scripts.UI.Windows;
 /// <summary>
 /// A map seen straight from above, painted from its content: ground checkers, blocks, ramps and stairs in the
 /// map's own palette colours, higher things lighter, outlined where the height steps, and shadows cast away
-/// from the map's sun. The menus show it on map tiles; each map is painted once per game and kept.
+/// from the map's sun. The menus show it on map tiles; each map is painted once per game, when first drawn, and kept.
 /// </summary>
 public static class MapPreview
 {
@@ -30,7 +30,8 @@ public static class MapPreview
         var cache = GameHost.Current.GetGlobal(static () => new Cache());
         if (cache.Sprites.TryGetValue(sceneName, out var sprite)) return sprite;
         var map = MapContent.Load(sceneName, zr_GameData.Instance.MissionsData.Length);
-        sprite = map is null ? null : Sprite.FromEncoded("map-preview/" + sceneName, PngPicture.Encode(Width, Height, Paint(map)), Width, Height);
+        // Painted when first drawn: the battle window's four tiles are built with the menu but seen only later.
+        sprite = map is null ? null : Sprite.Painted("map-preview/" + sceneName, Width, Height, () => PngPicture.Encode(Width, Height, Paint(map)));
         cache.Sprites[sceneName] = sprite;
         return sprite;
     }

@@ -18,7 +18,7 @@ public sealed class VisibleTargets : Calculation
     /// <summary>Share of the look range within which an enemy is noticed in any direction.</summary>
     public float outsideAngleRangeFactor = 0.25f;
 
-    private List<RoomMember> _candidates = [];
+    private List<Candidate> _candidates = [];
     private int _mask;
     private float _sqrDistanceWithinAngle;
     private float _sqrDistanceOutsideAngle;
@@ -43,33 +43,23 @@ public sealed class VisibleTargets : Calculation
             TargetController.TargetIsVisible = false;
             return;
         }
+        var bot = BotController.Transform;
+        var position = bot.Position;
+        var forward = Flat(bot.Forward);
+        // Range and field of view first, in one pass; the line casts, the costly part, only for what is left.
         var candidates = _candidates;
         candidates.Clear();
         // Indexed: walking the read-only list with foreach would box its enumerator on every check.
         var enemies = members.GetEnemies(BotController.Member.Id);
         for (var i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i].Transform is not null) candidates.Add(enemies[i]);
-        }
-        var bot = BotController.Transform;
-        var position = bot.Position;
-
-        for (var i = candidates.Count - 1; i >= 0; i--)
-        {
-            if (Vector3.DistanceSquared(position, candidates[i].Transform!.Position) > _sqrDistanceWithinAngle) candidates.RemoveAt(i);
-        }
-        if (candidates.Count == 0)
-        {
-            TargetController.TargetIsVisible = false;
-            return;
-        }
-
-        var forward = Flat(bot.Forward);
-        for (var i = candidates.Count - 1; i >= 0; i--)
-        {
-            var enemy = candidates[i].Transform!.Position;
-            var angle = MathF.Abs(GameMath.SignedAngle(forward, Flat(enemy - position), Vector3.UnitY));
-            if (angle > _halfAngle && Vector3.DistanceSquared(position, enemy) > _sqrDistanceOutsideAngle) candidates.RemoveAt(i);
+            if (enemies[i].Transform is not { } body) continue;
+            var enemy = body.Position;
+            var distance = Vector3.DistanceSquared(position, enemy);
+            if (distance > _sqrDistanceWithinAngle) continue;
+            // Enemies within the short outside range stay whatever their bearing.
+            if (distance > _sqrDistanceOutsideAngle && MathF.Abs(GameMath.SignedAngle(forward, Flat(enemy - position), Vector3.UnitY)) > _halfAngle) continue;
+            candidates.Add(new Candidate(enemies[i], distance, i));
         }
         if (candidates.Count == 0)
         {
@@ -79,42 +69,38 @@ public sealed class VisibleTargets : Calculation
 
         var eye = (BotController.ViewPoint ?? bot).Position;
         var physics = PhysicsWorld.Of(BotController.Host);
-        for (var i = candidates.Count - 1; i >= 0; i--)
-        {
-            if (!InClearLine(physics, eye, candidates[i], bot.Root)) candidates.RemoveAt(i);
-        }
-        if (candidates.Count == 0)
-        {
-            TargetController.TargetIsVisible = false;
-            return;
-        }
-
         if (TargetController.IsAnsweringHit)
         {
             // A bot just hit looks for its attacker first and does not turn away to a face it happens to see.
             var attacker = TargetController.Target!;
-            TargetController.TargetIsVisible = candidates.Contains(attacker);
-            if (TargetController.TargetIsVisible) TargetController.SetTarget(attacker);
+            var seen = false;
+            for (var i = 0; i < candidates.Count && !seen; i++)
+            {
+                if (ReferenceEquals(candidates[i].Member, attacker)) seen = InClearLine(physics, eye, attacker, bot.Root);
+            }
+            TargetController.TargetIsVisible = seen;
+            if (seen) TargetController.SetTarget(attacker);
             return;
         }
-        var best = candidates[0];
-        var bestDistance = Vector3.DistanceSquared(position, best.Transform!.Position);
-        for (var i = 1; i < candidates.Count; i++)
+        // The nearest in clear line, the earlier registered of equals: the candidates are tried nearest first and
+        // the first clear line ends the search, so a crowd costs a cast or two rather than one per face in range.
+        candidates.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order));
+        for (var i = 0; i < candidates.Count; i++)
         {
-            var distance = Vector3.DistanceSquared(position, candidates[i].Transform!.Position);
-            if (distance < bestDistance)
-            {
-                best = candidates[i];
-                bestDistance = distance;
-            }
+            if (!InClearLine(physics, eye, candidates[i].Member, bot.Root)) continue;
+            TargetController.SetTarget(candidates[i].Member);
+            TargetController.TargetIsVisible = true;
+            return;
         }
-        TargetController.SetTarget(best);
-        TargetController.TargetIsVisible = true;
+        TargetController.TargetIsVisible = false;
     }
 
     private bool InClearLine(PhysicsWorld physics, Vector3 eye, RoomMember enemy, Transform self) => BotSight.InClearLine(physics, eye, enemy, self, _mask);
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>An enemy within range and view, with its squared distance and its place in the registry.</summary>
+    private readonly record struct Candidate(RoomMember Member, float Distance, int Order);
 
     public override Calculation Copy()
     {
