@@ -121,7 +121,7 @@ public sealed class BotPoolTests
     private static readonly HashSet<string> Bookkeeping =
     [
         "_id", "_layerSlot", "_movingSlot", "_groupSlot", "<Skirmish.Engine.Rendering.ILiveListed.LiveSlot>k__BackingField",
-        "_shapePose", "_shapeKnown", "_oneShots", "_deadName", "_deadNameOf", "_builtPose", "_actorRecord",
+        "_shapePose", "_shapeKnown", "_dynamicOrder", "_oneShots", "_deadName", "_deadNameOf", "_builtPose", "_actorRecord",
     ];
 
     private static string Describe(object? value) => value switch
