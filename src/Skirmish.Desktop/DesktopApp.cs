@@ -30,6 +30,8 @@ public static class DesktopApp
         {
             Source.Scripts.Audio.GameSounds.Prepare();
             FontSet.Prepare();
+            // Nothing waits for it: it only makes the game's first reads of its designer files cheaper.
+            _ = Task.Run(() => Source.Scripts.Startup.ContentWarmup.Warm(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"))));
         }
         DataFolderLock? folderLock = null;
         try

@@ -30,7 +30,7 @@ public sealed class ConsentStore
         try
         {
             if (!_files.TryRead(FileName, out var text)) return ConsentChoice.Unknown;
-            var record = JsonSerializer.Deserialize<Record>(text) ?? throw new JsonException("the file holds JSON null");
+            var record = JsonSerializer.Deserialize(text, PlatformJson.Default.Record) ?? throw new JsonException("the file holds JSON null");
             return record.choice switch
             {
                 nameof(ConsentChoice.Consented) => ConsentChoice.Consented,
@@ -52,7 +52,7 @@ public sealed class ConsentStore
         var time = _time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
         try
         {
-            _files.Write(FileName, JsonSerializer.Serialize(new Record(choice.ToString(), time)));
+            _files.Write(FileName, JsonSerializer.Serialize(new Record(choice.ToString(), time), PlatformJson.Default.Record));
             Log.Info($"[ConsentStore::Save] {choice}");
             return true;
         }

@@ -19,8 +19,6 @@ public sealed class SimulatedNotificationService : INotificationService
     /// <summary>The API level the simulated device reports: recent enough to tell what is scheduled.</summary>
     public const int SimulatedApiLevel = 34;
 
-    private static readonly JsonSerializerOptions _json = new() { WriteIndented = true, MaxDepth = 8 };
-
     private readonly DataFolderFiles _files;
     private readonly Schedule _schedule;
 
@@ -83,7 +81,7 @@ public sealed class SimulatedNotificationService : INotificationService
     {
         try
         {
-            _files.Write(FileName, JsonSerializer.Serialize(_schedule, _json));
+            _files.Write(FileName, JsonSerializer.Serialize(_schedule, PlatformJson.ScheduleInfo));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -96,7 +94,7 @@ public sealed class SimulatedNotificationService : INotificationService
         try
         {
             if (!files.TryRead(FileName, out var text)) return new Schedule();
-            var schedule = JsonSerializer.Deserialize<Schedule>(text, _json) ?? throw new JsonException("the file holds JSON null");
+            var schedule = JsonSerializer.Deserialize(text, PlatformJson.ScheduleInfo) ?? throw new JsonException("the file holds JSON null");
             schedule.channels ??= [];
             schedule.scheduled ??= [];
             if (schedule.scheduled.Count > 0) schedule.nextId = Math.Max(schedule.nextId, schedule.scheduled.Max(e => e.id) + 1);

@@ -11,12 +11,15 @@ namespace Source.Scripts.Startup;
 public sealed class StartupBar : Behaviour
 {
     /// <summary>
-    /// The glide to the last step never takes less than this, so the bar is seen filling even on a machine where
-    /// every step ends at once; it is kept short because the whole start-up is waiting on it.
+    /// The bar is seen for at least this long before it arrives, so it is seen filling even on a machine where
+    /// every step ends at once: the glide to the last step takes what is left of it. It is kept short because the
+    /// whole start-up is waiting on it, and counts from the bar's first frame, since the time the steps took was
+    /// seen filling too.
     /// </summary>
     public const float FinalGlideSeconds = 0.25f;
 
     private BarTween? _sequence;
+    private float _shownSeconds;
 
     /// <summary>Shows "n/max" for where the bar stands, reaching the running step's number with it.</summary>
     public TextLabel? TitleLabel { get; set; }
@@ -34,6 +37,7 @@ public sealed class StartupBar : Behaviour
         slider.MinValue = minValue;
         slider.MaxValue = maxValue;
         slider.Value = minValue;
+        _shownSeconds = 0f;
     }
 
     public void Process(int value)
@@ -42,7 +46,7 @@ public sealed class StartupBar : Behaviour
         Kill();
         // The bar takes longer the further along start-up is: from 90 to 100 it glides for 0.9 s.
         var duration = value == 0 ? 0f : slider.Value / value;
-        if (value >= slider.MaxValue) duration = Math.Max(duration, FinalGlideSeconds);
+        if (value >= slider.MaxValue) duration = Math.Max(duration, FinalGlideSeconds - _shownSeconds);
         _sequence = new BarTween(slider.Value, value, duration, v =>
         {
             slider.Value = v;
@@ -67,5 +71,9 @@ public sealed class StartupBar : Behaviour
     }
 
     // The bar moves in real time so a paused or slowed game still shows start-up progress.
-    protected override void Update() => _sequence?.Tick(Time.UnscaledDeltaTime);
+    protected override void Update()
+    {
+        _shownSeconds += Time.UnscaledDeltaTime;
+        _sequence?.Tick(Time.UnscaledDeltaTime);
+    }
 }

@@ -18,6 +18,7 @@ public sealed class GeneratedContentJsonTests
     [InlineData(typeof(WeaponData))]
     [InlineData(typeof(BotTiersContainer))]
     [InlineData(typeof(DailyTasksData))]
+    [InlineData(typeof(Source.Scripts.BattlePass.BattlePassItems))]
     [InlineData(typeof(LocalizationLanguages))]
     [InlineData(typeof(Dictionary<string, string>))]
     [InlineData(typeof(MapData))]

@@ -17,7 +17,7 @@ public sealed class BattlePassItems : SingletonAsset<BattlePassItems>
     public const string AssetName = "BattlePassItems";
 
     [JsonInclude, JsonPropertyName("seasons")]
-    private List<Season> _seasons = [];
+    internal List<Season> _seasons = [];
 
     /// <summary>An asset made in code (tools and tests); content is read through <see cref="SingletonAsset{T}.Instance"/>.</summary>
     internal static BattlePassItems FromSeasons(IEnumerable<Season> seasons) => new() { _seasons = [.. seasons] };

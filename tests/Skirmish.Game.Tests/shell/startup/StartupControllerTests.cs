@@ -96,6 +96,27 @@ public sealed class StartupControllerTests
     }
 
     [Fact]
+    public void The_time_the_steps_took_counts_toward_the_bars_shortest_showing()
+    {
+        using var host = StartupHosts.New();
+        var slow = new Bravo(10, StepOutcome.Neither);
+        LoadFirst(host, l =>
+        {
+            l.AddStep(slow);
+            l.AddStep(new Alpha(100));
+        });
+        // The first step keeps start-up waiting for 0.1 s before it ends.
+        host.Run(10, Frame);
+        slow.Outcome = StepOutcome.End;
+        var frames = 11;
+        while (host.Scenes.ActiveName == SceneNames.First && frames++ < 200) host.Step(Frame);
+
+        // The screen is up for the quarter second in all, not for the wait and a quarter second more.
+        Assert.InRange(frames * Frame, StartupBar.FinalGlideSeconds, StartupBar.FinalGlideSeconds + 0.06f);
+        Assert.Equal(SceneNames.MainMenu, host.Scenes.ActiveName);
+    }
+
+    [Fact]
     public void The_menu_waits_for_a_slow_bar_after_the_last_step_has_ended()
     {
         using var host = StartupHosts.New();
