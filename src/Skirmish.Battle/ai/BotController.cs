@@ -17,6 +17,7 @@ public class BotController : Behaviour
     private KVORPlayer? _actorRecord;
     private string? _deadName;
     private BuiltPart[]? _builtPose;
+    private BuiltAgent? _builtAgent;
     private string? _deadNameOf;
 
     public BotsManager? Manager { get; private set; }
@@ -116,7 +117,21 @@ public class BotController : Behaviour
     // The engine's parts of the body as a new one has them: a body back from the pool still stands as it fell.
     private void RestartBody()
     {
-        NavMeshAgent?.Forget();
+        if (NavMeshAgent is { } agent)
+        {
+            agent.Forget();
+            if (_builtAgent is { } built)
+            {
+                agent.Speed = built.Speed;
+                agent.Acceleration = built.Acceleration;
+                agent.AngularSpeed = built.AngularSpeed;
+                agent.StoppingDistance = built.StoppingDistance;
+                agent.AutoBraking = built.AutoBraking;
+                agent.UpdateRotation = built.UpdateRotation;
+                agent.UpdatePosition = built.UpdatePosition;
+                agent.AreaMask = built.AreaMask;
+            }
+        }
         if (GetComponent<Skirmish.Engine.Physics.CharacterController>() is { } cc)
         {
             cc.Enabled = true;
@@ -132,6 +147,8 @@ public class BotController : Behaviour
         var parts = new List<BuiltPart>();
         Collect(Transform, parts);
         _builtPose = parts.ToArray();
+        if (GetComponent<NavMeshAgent>() is { } agent)
+            _builtAgent = new BuiltAgent(agent.Speed, agent.Acceleration, agent.AngularSpeed, agent.StoppingDistance, agent.AutoBraking, agent.UpdateRotation, agent.UpdatePosition, agent.AreaMask);
 
         static void Collect(Transform part, List<BuiltPart> into)
         {
@@ -159,6 +176,9 @@ public class BotController : Behaviour
             if (part.Part.SceneObject.ActiveSelf != part.Active) part.Part.SceneObject.SetActive(part.Active);
         }
     }
+
+    // What actions change on the agent as the bot walks (how near it stops, whether it turns itself), as built.
+    private readonly record struct BuiltAgent(float Speed, float Acceleration, float AngularSpeed, float StoppingDistance, bool AutoBraking, bool UpdateRotation, bool UpdatePosition, int AreaMask);
 
     private readonly record struct BuiltPart(Transform Part, System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation, System.Numerics.Vector3 Scale, bool Active);
 

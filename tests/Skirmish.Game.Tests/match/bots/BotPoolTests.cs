@@ -22,6 +22,8 @@ public sealed class BotPoolTests
     [Theory]
     // a bot that came back after its respawn wait in a free-for-all and in a team battle
     [InlineData(GameMode.FFA, 1)]
+    [InlineData(GameMode.FFA, 4)]
+    [InlineData(GameMode.TDM, 2)]
     [InlineData(GameMode.TDM, 3)]
     public void A_returning_bot_is_in_every_part_what_a_new_body_of_it_would_be(GameMode mode, int map)
     {
