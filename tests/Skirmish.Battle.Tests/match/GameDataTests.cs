@@ -3,12 +3,13 @@ using Skirmish.Engine;
 using Source.Scripts.AI;
 using Source.Scripts.Match;
 using Source.Scripts.Reward;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
 public sealed class GameDataTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 
@@ -100,7 +101,7 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void AMissingAssetIsLoggedAndDefaultsServe()
     {
-        using var other = new GameHost(new HostOptions { ContentRoot = Path.GetTempPath() + "no-content-" + Guid.NewGuid() });
+        using var other = TestHost.Create(seed: 0, contentRoot: Path.GetTempPath() + "no-content-" + Guid.NewGuid());
         using var log = Log.Capture(LogLevel.Error);
 
         Assert.Equal(1000, zr_GameData.Instance.StartCoinsValue);

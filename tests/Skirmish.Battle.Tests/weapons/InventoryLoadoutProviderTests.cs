@@ -2,12 +2,13 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Shooter;
 using Source.Scripts.Inventory;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons;
 
 public sealed class InventoryLoadoutProviderTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { Seed = 2, TimeProvider = new FakeTimeProvider(), PrefsStore = new MemoryPrefsStore() });
+    private readonly GameHost _host = TestHost.Create(seed: 2);
     private readonly InventoryLoadoutProvider _provider = new();
 
     public void Dispose() => _host.Dispose();

@@ -2,13 +2,14 @@ using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Shooter;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons;
 
 public sealed class RecoilEffectTests : IDisposable
 {
     private const float Frame = 1f / 50f;
-    private readonly GameHost _host = new(new HostOptions { Seed = 4, TimeProvider = new FakeTimeProvider(), FixedDeltaTime = Frame });
+    private readonly GameHost _host = TestHost.Create(seed: 4, fixedStep: Frame);
 
     public void Dispose() => _host.Dispose();
 

@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests;
 
@@ -11,7 +12,8 @@ public sealed class SaveWarningOverlayTests : IDisposable
 
     public SaveWarningOverlayTests()
     {
-        _host = new GameHost(new HostOptions { PrefsStore = _store }) { Renderer = new NoRenderer() };
+        _host = TestHost.Create(seed: 0, prefs: _store);
+        _host.Renderer = new NoRenderer();
         SaveWarningOverlay.Add();
     }
 

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
@@ -9,7 +10,7 @@ public sealed class BattleDataTests
     [Fact]
     public void EachGameStartsWithAFreeForAllRecordAndNoResult()
     {
-        using (new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider() }))
+        using (TestHost.Create(seed: 0))
         {
             BattleData.currentGameMode = GameMode.MS;
             BattleData.matchResult = BattleData.MatchResult.Win;
@@ -17,7 +18,7 @@ public sealed class BattleDataTests
             BattleData.isValiantMode = true;
         }
 
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider() });
+        using var host = TestHost.Create(seed: 0);
         Assert.Equal(GameMode.FFA, BattleData.currentGameMode);
         Assert.Equal(BattleData.MatchResult.None, BattleData.matchResult);
         Assert.Equal(0, BattleData.currentMissionNumber);
@@ -38,7 +39,7 @@ public sealed class BattleDataTests
     [Fact]
     public void TheLobbyCoinTallyAddsToWhatIsStored()
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider() });
+        using var host = TestHost.Create(seed: 0);
         var coins = new VirtualCoin();
 
         Assert.Equal(1000, coins.LoadCoins("Ace"));

@@ -5,6 +5,7 @@ using Skirmish.Engine.Platform;
 using Skirmish.Shooter;
 using Source.Scripts.Settings;
 using Tavrin.Core;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Player;
 
@@ -19,7 +20,7 @@ public sealed class GameSettingsTests : IDisposable
 
     private GameHost NewHost(string systemLanguage, bool mobile = false)
     {
-        var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1, PrefsStore = _store });
+        var host = TestHost.Create(prefs: _store);
         var platform = PlatformServices.For(host);
         platform.SystemLanguage = systemLanguage;
         platform.IsMobile = mobile;

@@ -5,6 +5,7 @@ using Skirmish.Engine.Input;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using Source.Scripts.Weapons.Range;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons.Rig;
 
@@ -12,7 +13,7 @@ namespace Skirmish.Game.Tests.Weapons.Rig;
 public sealed class RangeRigBindingsTests : IDisposable
 {
     private const float Frame = RigFixture.Frame;
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 2, FixedDeltaTime = Frame });
+    private readonly GameHost _host = TestHost.Create(seed: 2, fixedStep: Frame);
     private readonly ScriptedInput _input = new();
     private readonly RigWeaponHolder _holder;
     private readonly CameraController _look;

@@ -1,6 +1,7 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Rendering;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons.Rig;
 
@@ -43,7 +44,7 @@ public sealed class RigContentTests
     [Fact]
     public void BuildingFromBrokenContentFailsWithTheProblem()
     {
-        using var host = new GameHost(new HostOptions());
+        using var host = TestHost.Create(seed: 0);
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         var error = Assert.Throws<InvalidOperationException>(() => RigWeaponHolder.Build(camera.Transform, camera, Set(g => g.Clips = [])));
         Assert.Contains("Gun: has no Idle clip", error.Message);

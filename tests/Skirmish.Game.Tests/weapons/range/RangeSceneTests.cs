@@ -4,6 +4,7 @@ using Skirmish.Engine.Input;
 using Source.Scripts.UI;
 using Source.Scripts.UI.Windows;
 using Source.Scripts.Weapons.Range;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons.Range;
 
@@ -11,7 +12,7 @@ namespace Skirmish.Game.Tests.Weapons.Range;
 public sealed class RangeSceneTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1, PrefsStore = new MemoryPrefsStore() });
+    private readonly GameHost _host = TestHost.Create();
     private readonly ScriptedInput _input = new();
 
     public RangeSceneTests()
