@@ -24,7 +24,7 @@ public sealed class SaveWarningOverlayTests : IDisposable
     }
 
     [Fact]
-    public void WhileSavesFail_EveryFrameShowsTheWarningWithTheReason_AndItGoesWhenASaveWorks()
+    public void While_saves_fail_every_frame_shows_the_warning_with_the_reason_and_it_goes_when_a_save_works()
     {
         _host.Step(Frame);
         Assert.Empty(Warnings());

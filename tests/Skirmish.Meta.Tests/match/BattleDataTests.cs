@@ -8,7 +8,7 @@ namespace Skirmish.Game.Tests.Match;
 public sealed class BattleDataTests
 {
     [Fact]
-    public void EachGameStartsWithAFreeForAllRecordAndNoResult()
+    public void Each_game_starts_with_a_free_for_all_record_and_no_result()
     {
         using (TestHost.Create(seed: 0))
         {
@@ -27,7 +27,7 @@ public sealed class BattleDataTests
     }
 
     [Fact]
-    public void StoredNumbersOfModesTeamsAndResultsNeverMove()
+    public void Stored_numbers_of_modes_teams_and_results_never_move()
     {
         Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9], Enum.GetValues<GameMode>().Select(m => (int)m));
         Assert.Equal(1, (int)GameMode.FFA);
@@ -37,7 +37,7 @@ public sealed class BattleDataTests
     }
 
     [Fact]
-    public void TheLobbyCoinTallyAddsToWhatIsStored()
+    public void The_lobby_coin_tally_adds_to_what_is_stored()
     {
         using var host = TestHost.Create(seed: 0);
         var coins = new VirtualCoin();

@@ -24,7 +24,7 @@ public sealed class RangeSceneTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TheMenuOpensTheRangeAndEscapeLeadsBackToTheMenu()
+    public void The_menu_opens_the_range_and_escape_leads_back_to_the_menu()
     {
         _host.Scenes.Load(SceneNames.MainMenu);
         _host.Run(2, Frame);
@@ -40,7 +40,7 @@ public sealed class RangeSceneTests : IDisposable
     }
 
     [Fact]
-    public void AShotPlateFallsAndStandsUpAgain()
+    public void A_shot_plate_falls_and_stands_up_again()
     {
         _host.Scenes.Load(RangeScene.Name);
         _host.Run(2, Frame);
