@@ -52,8 +52,19 @@ public sealed class MenuBackdrop : Behaviour
     /// <summary>
     /// The figure the camera frames instead of circling the yard (the player's character); the camera then
     /// swings gently to and fro in front of it, keeping it in the middle of the part the menu's panel leaves free.
+    /// It is framed as soon as it is given, so the menu's first frame, drawn before any update, already shows it.
     /// </summary>
-    public Transform? Subject { get; set; }
+    public Transform? Subject
+    {
+        get => _subject;
+        set
+        {
+            _subject = value;
+            if (value is { IsDestroyed: false } && Camera is not null) FrameSubject(value);
+        }
+    }
+
+    private Transform? _subject;
 
     /// <summary>Metres from the subject's chest to the camera: the whole figure, weapon and all, stays in view.</summary>
     public const float SubjectDistance = 4.4f;
