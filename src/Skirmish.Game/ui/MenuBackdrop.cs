@@ -52,7 +52,8 @@ public sealed class MenuBackdrop : Behaviour
     /// <summary>
     /// The figure the camera frames instead of circling the yard (the player's character); the camera then
     /// swings gently to and fro in front of it, keeping it in the middle of the part the menu's panel leaves free.
-    /// It is framed as soon as it is given, so the menu's first frame, drawn before any update, already shows it.
+    /// It is framed as soon as it is given (and again when <see cref="RightReserve"/> is), so the menu's first
+    /// frame, drawn before any update, already shows it.
     /// </summary>
     public Transform? Subject
     {
@@ -60,8 +61,14 @@ public sealed class MenuBackdrop : Behaviour
         set
         {
             _subject = value;
-            if (value is { IsDestroyed: false } && Camera is not null) FrameSubject(value);
+            FrameNow();
         }
+    }
+
+    // The menu's first frame is drawn before any update: what frames the subject is applied as it is given.
+    private void FrameNow()
+    {
+        if (_subject is { IsDestroyed: false } subject && Camera is not null) FrameSubject(subject);
     }
 
     private Transform? _subject;
@@ -73,7 +80,17 @@ public sealed class MenuBackdrop : Behaviour
     private float _swing;
 
     /// <summary>Layout units along the right edge that the framed subject keeps clear of (the menu's widgets there).</summary>
-    public float RightReserve { get; set; }
+    public float RightReserve
+    {
+        get => _rightReserve;
+        set
+        {
+            _rightReserve = value;
+            FrameNow();
+        }
+    }
+
+    private float _rightReserve;
 
     /// <summary>The least room, in layout units, the subject is framed in between the panel and the reserve.</summary>
     public const float MinSubjectRoom = 120f;
