@@ -10,13 +10,18 @@ namespace Skirmish.Engine.Physics;
 /// </summary>
 internal sealed class MovingGroup : ITransformWatcher
 {
-    public readonly Transform Key;
+    public Transform Key { get; private set; }
     public readonly List<Collider> Members = [];
     public Vector3 Min;
     public Vector3 Max;
     // Bit n set: some member is on layer n.
     public int Layers;
     public int Slot = -1;
+    // Where the world's grid lists the group (see PhysicsWorld.MovingGrid): nowhere until its box is first worked out.
+    public bool Placed;
+    public bool Wide;
+    public int CellX0, CellZ0, CellX1, CellZ1;
+    public int Stamp;
     // Groups whose box must be worked out again before the next query; a group is on it at most once.
     private readonly List<MovingGroup> _staleList;
     private bool _stale;
@@ -27,6 +32,22 @@ internal sealed class MovingGroup : ITransformWatcher
     {
         Key = key;
         _staleList = staleList;
+        MarkStale();
+    }
+
+    /// <summary>Emptied and out of the world: off the stale list (its world took it off), holding no transform.</summary>
+    public void Retire()
+    {
+        _stale = false;
+        _unheard = 0;
+        Key = null!;
+    }
+
+    /// <summary>Back in the world as the group of <paramref name="key"/>, empty and due to be worked out.</summary>
+    public void Reuse(Transform key)
+    {
+        Key = key;
+        (Min, Max, Layers) = (default, default, 0);
         MarkStale();
     }
 
@@ -68,11 +89,20 @@ internal sealed class MovingGroup : ITransformWatcher
             c._unheard = false;
             _unheard--;
         }
-        else if (c.Transform._watcher == this && !Members.Exists(m => m.Transform == c.Transform))
+        else if (c.Transform._watcher == this && !HasMemberOn(c.Transform))
         {
             c.Transform._watcher = null;
         }
         MarkStale();
+    }
+
+    private bool HasMemberOn(Transform transform)
+    {
+        for (var i = 0; i < Members.Count; i++)
+        {
+            if (Members[i].Transform == transform) return true;
+        }
+        return false;
     }
 
     /// <summary>A member's shape changed.</summary>

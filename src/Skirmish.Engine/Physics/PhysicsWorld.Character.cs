@@ -111,10 +111,12 @@ public sealed partial class PhysicsWorld
             {
                 if (!DeepestPenetration(shape, offset, out var normal, out var depth, out var point, out var collider)) break;
                 var push = normal;
-                if (pass == SlidePass.Down && normal.Y > 0.05f)
+                if (pass == SlidePass.Down && normal.Y > 0.05f && (normal.Y >= minWalkableY || WalkableUnder(shape, offset, cc.StepOffset, minWalkableY)))
                 {
-                    // Landing: whatever faces up carries the capsule straight up, so the rounded bottom settles onto
-                    // a ledge's edge instead of being shoved back off it.
+                    // Landing: ground it can stand on carries the capsule straight up, so the rounded bottom settles
+                    // onto a ledge's edge instead of being shoved back off it. A slope too steep to stand on, with
+                    // nothing walkable under the capsule, pushes out along its normal instead: the rest of the fall
+                    // then slides down it.
                     push = Vector3.UnitY;
                     depth /= MathF.Max(normal.Y, 0.3f);
                 }
@@ -137,6 +139,24 @@ public sealed partial class PhysicsWorld
             }
         }
         return offset;
+    }
+
+    /// <summary>
+    /// Whether walkable ground lies straight under the capsule's bottom sphere within the step height: a ledge it
+    /// is stepping onto or standing at the edge of, as opposed to a steep slope it rests against.
+    /// </summary>
+    private bool WalkableUnder(in WorldShape shape, Vector3 offset, float stepOffset, float minWalkableY)
+    {
+        var bottom = (shape.P0.Y < shape.P1.Y ? shape.P0 : shape.P1) + offset;
+        var best = shape.Radius + MathF.Max(stepOffset, 0f) + 0.01f;
+        var walkable = false;
+        foreach (var (_, otherShape) in _characterObstacles)
+        {
+            if (!ShapeMath.Ray(otherShape, bottom, -Vector3.UnitY, best, out var distance, out var n)) continue;
+            best = distance;
+            walkable = n.Y >= minWalkableY;
+        }
+        return walkable;
     }
 
     private bool DeepestPenetration(in WorldShape shape, Vector3 offset, out Vector3 normal, out float depth, out Vector3 point, out Collider collider)
