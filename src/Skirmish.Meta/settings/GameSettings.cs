@@ -40,7 +40,10 @@ public static class GameSettings
         public int MutedVolumePriority;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
+    private static readonly HostLocal<State> PerHost = new(() => new State(), Load);
+
+
+    private static State Current => PerHost.Value;
 
     public static float Volume => Current.Volume;
     public static float BackgroundVolume => Current.BackgroundVolume;
@@ -73,7 +76,7 @@ public static class GameSettings
     public static void InitSettings()
     {
         // The first read of Current loads by itself; only an already loaded game needs loading again.
-        if (GameHost.Current.TryGetGlobal<State>(out var state)) Load(state);
+        if (PerHost.TryGet(GameHost.Current, out var state)) Load(state);
         else _ = Current;
         ControlSettings.Reload();
         VideoSettings.Reload();
