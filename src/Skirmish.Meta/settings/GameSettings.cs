@@ -57,14 +57,16 @@ public static class GameSettings
     /// <summary>A mute (an ad, say) holds the listener's volume at 0.</summary>
     public static bool IsVolumeMuted => Current.MutedVolumePriority > 0;
 
+    private static readonly HostLocal<StoreSlot> PerHostStore = new(static () => new StoreSlot());
+
     /// <summary>
     /// The store this build belongs to, as the backend knows it. The phone build's unless the program says
     /// otherwise before start-up (the desktop's <c>--store</c>); it decides the start-up steps and services.
     /// </summary>
     public static Store Store
     {
-        get => GameHost.Current.GetGlobal(static () => new StoreSlot()).Value;
-        set => GameHost.Current.GetGlobal(static () => new StoreSlot()).Value = value;
+        get => PerHostStore.Value.Value;
+        set => PerHostStore.Value.Value = value;
     }
 
     private sealed class StoreSlot
