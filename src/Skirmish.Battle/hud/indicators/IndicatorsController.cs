@@ -30,9 +30,12 @@ public sealed class IndicatorsController : Behaviour
     /// <summary>The battle's indicator layer; none outside a battle HUD.</summary>
     public static IndicatorsController? Instance
     {
-        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => GameHost.CurrentOrNull is { } host && PerScene.TryGet(host.ActiveScene, out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
+        private set => PerScene.Value.Instance = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     public Camera? CurrentCamera { get; private set; }
 
@@ -142,7 +145,6 @@ public sealed class IndicatorsController : Behaviour
         }
         _indicators.Clear();
         _spares.Clear();
-        if (Instance == this) Instance = null;
     }
 
     private Canvas? GetComponentInParentCanvas() => SceneObject.GetComponentInParent<Canvas>(includeInactive: true);

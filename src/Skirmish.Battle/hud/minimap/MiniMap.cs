@@ -46,9 +46,12 @@ public sealed class MiniMap : Behaviour
 
     public static MiniMap? Instance
     {
-        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => GameHost.CurrentOrNull is { } host && PerScene.TryGet(host.ActiveScene, out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
+        private set => PerScene.Value.Instance = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     public void RegisterMiniMapWorldObject(MiniMapWorldObject obj, bool isPlayer)
     {
@@ -179,7 +182,6 @@ public sealed class MiniMap : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
         miniMapWorldObjectsLookup.Clear();
         playerMiniMapIcon = null;
     }
