@@ -241,7 +241,7 @@ public sealed class HeadlessBattleTests
     /// <summary>The battle's own first-person player, spawned by the match as the scene starts.</summary>
     private static LocalPlayer SpawnedPlayer(GameHost host)
     {
-        for (var i = 0; i < 3 && LocalPlayer.Current is null; i++) host.Step(Frame);
+        host.RunUntil(() => LocalPlayer.Current is not null, maxFrames: 3, dt: Frame);
         var player = LocalPlayer.Current;
         Assert.NotNull(player);
         Assert.True(player.IsAlive);

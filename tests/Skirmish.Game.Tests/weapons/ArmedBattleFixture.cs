@@ -49,7 +49,7 @@ internal sealed class ArmedBattleFixture : IDisposable
         Skirmish.Game.Tests.Match.PlayerAloneBotsFactory.Install();
         BattleData.StartBattle(GameMode.FFA, 0, -1, false);
         Host.Step(Frame);
-        for (var i = 0; i < 3 && LocalPlayer.Current is null; i++) Host.Step(Frame);
+        Host.RunUntil(() => LocalPlayer.Current is not null, maxFrames: 3, dt: Frame);
         Player = LocalPlayer.Current ?? throw new InvalidOperationException("the battle spawned no player");
         Match = MatchManager.Instance!;
         // Nobody walks or shoots before the countdown ends; spawn protection runs from the spawn meanwhile.
