@@ -93,11 +93,11 @@ internal sealed class ArmedBattleFixture : IDisposable
         return box;
     }
 
-    /// <summary>Holds the left button until the magazine is empty (or <paramref name="maxSeconds"/> pass), then lets go.</summary>
+    /// <summary>Holds the left button until the magazine is empty, then lets go; failing when <paramref name="maxSeconds"/> are not enough.</summary>
     public void EmptyMagazine(float maxSeconds = 10f)
     {
         Input.Hold(MouseButton.Left);
-        for (var i = 0; i < (int)(maxSeconds / Frame) && Gun.AmmoInMagazine > 0; i++) Host.Step(Frame);
+        Host.RunUntil(() => Gun.AmmoInMagazine <= 0, maxFrames: (int)(maxSeconds / Frame), dt: Frame);
         Input.Release(MouseButton.Left);
         Host.Step(Frame);
     }
