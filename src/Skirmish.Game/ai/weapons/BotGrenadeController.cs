@@ -61,6 +61,7 @@ public sealed class BotGrenadeController : Behaviour
         botController.Died += OnDied;
         TargetController = botController.TargetController;
         _owner = new BotGunOwner(botController);
+        if (botController.InitData?.Tier?.GrenadeDamage is { } blast) damage = MathF.Max(0f, blast);
         _grenadeData = new GunSetup
         {
             GunId = GrenadeWeaponId,
