@@ -31,7 +31,7 @@ public class MenuFrameBenchmark
         Viewport.Of(_host).SetSize(1280, 720);
         GameScenes.Register(_host);
         GameSettings.InitSettings();
-        _host.Scenes.Load(GameScenes.MainMenu);
+        _host.Scenes.Load(SceneNames.MainMenu);
         for (var i = 0; i < 600; i++) Step();
         // The first build of a window is paid once, at scene load; after that only showing counts.
         OpenBank();

@@ -17,20 +17,29 @@ public static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
-        // The sounds take longest to make of anything at start-up; they are made meanwhile.
-        if (!options.Headless) Source.Scripts.Audio.GameSounds.Prepare();
         Log.MinimumLevel = options.LogLevel;
+        if (options.LogLevel == LogLevel.Debug) StartupTimeline.Begin(StartupClock.Counting());
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         // Logging into the folder never stops the game; the sink falls back to the console by itself.
         using var fileLog = new FileLogSink(Path.Combine(options.DataFolder, LogFileName));
         Log.AddSink(fileLog);
+        // The sounds and the fonts' glyphs take longest to make of anything at start-up; they are made meanwhile,
+        // off this thread, while the game is set up and the window opens. After the sinks, so their warnings are kept.
+        if (!options.Headless)
+        {
+            Source.Scripts.Audio.GameSounds.Prepare();
+            FontSet.Prepare();
+            // Nothing waits for it: it only makes the game's first reads of its designer files cheaper.
+            _ = Task.Run(() => Source.Scripts.Startup.ContentWarmup.Warm(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"))));
+        }
         DataFolderLock? folderLock = null;
         try
         {
             // A replay plays on a game of its own and leaves the data folder alone, so it needs no lock.
             if (options.ReplayPath is { } replay) return RunReplay(replay, options);
             Log.Info($"[DesktopApp::Run] Skirmish {PlatformServices.ReadVersion(typeof(DesktopApp).Assembly)}, data folder '{options.DataFolder}'");
+            StartupTimeline.Mark("logs open");
             var store = new JsonFilePrefsStore(options.DataFolder);
             if (OpenDataFolder(options.DataFolder, store, out folderLock) is { } problem)
             {
@@ -38,6 +47,7 @@ public static class DesktopApp
                 if (!options.Headless) FailureScreen.Show(problem, options);
                 return problem.ExitCode;
             }
+            StartupTimeline.Mark("data folder taken");
             if (options.BenchRender) return RenderBench.Run(options);
             return RunGame(options, store);
         }
@@ -86,12 +96,14 @@ public static class DesktopApp
             Seed = options.Seed,
         }))
         {
+            StartupTimeline.Mark("host made");
             using var signals = new ShutdownSignals(host);
             var services = PlatformServices.For(host);
             services.IsMobile = options.Mobile;
             SaveWarningOverlay.Add();
             // The simulated phone library first, so the platform's own classes (consent) are added to it.
             var ads = SimulatedAds.Install(host, new SimulatedAds(new SimulatedAdNetwork(options.Ads, options.Seed), SimulatedAdOverlay.Add()));
+            StartupTimeline.Mark("simulated ads");
             AndroidBridge.Install(host, SimulatedVelkorLibrary.Create(host));
             if (options.AdPreview is { } preview) AdPreview.Add(preview);
             DesktopPlatform.Install(host, options, () => ads.Screen, () => ads.Network.HasAd(host.Time.FrameCount));
@@ -100,7 +112,9 @@ public static class DesktopApp
             {
                 if (!hasFocus) host.Prefs.Flush();
             };
+            StartupTimeline.Mark("platform");
             GameScenes.Register(host);
+            StartupTimeline.Mark("scenes registered");
             host.Scenes.Loaded += name =>
             {
                 Log.Info($"[DesktopApp::Run] scene '{name}' loaded");
@@ -118,8 +132,9 @@ public static class DesktopApp
             }
             else
             {
-                host.Scenes.Load(GameScenes.First);
+                host.Scenes.Load(SceneNames.First);
             }
+            StartupTimeline.Mark("first scene asked for");
             code = options.Headless ? RunHeadless(host, options) : DesktopWindow.Run(host, options);
             host.Prefs.Flush();
             unsaved = host.Prefs.IsDirty;

@@ -41,7 +41,7 @@ public static class DesktopPlatform
     {
         void OnLoaded(string name)
         {
-            if (name != Skirmish.Game.GameScenes.MainMenu) return;
+            if (name != Skirmish.Game.SceneNames.MainMenu) return;
             host.Scenes.Loaded -= OnLoaded;
             if (Ump.IsPrivacyOptionsRequired()) Ump.ShowPrivacyOptions();
         }

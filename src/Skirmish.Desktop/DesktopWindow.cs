@@ -52,11 +52,14 @@ public static class DesktopWindow
     {
         if (!Open(options)) return ExitCodes.NoWindow;
 
+        StartupTimeline.Mark("window open");
         InputState.Install(host, new RaylibInput(PlatformServices.For(host), options.Mobile, options.PadScript));
         // No sound card must never stop the game: the engine's silent back end keeps playback time instead.
         var audio = RaylibAudio.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
+        StartupTimeline.Mark("input and audio");
         var renderer = new FrameRenderer(host.Resources.ContentRoot);
+        StartupTimeline.Mark("fonts and renderer");
         host.Renderer = renderer;
         UiSystem.For(host).FontMetrics = renderer.Metrics;
         var viewport = Viewport.Of(host);
@@ -92,7 +95,8 @@ public static class DesktopWindow
                 renderer.Antialiasing = display.EffectiveAntialiasing;
                 host.Step(StepSeconds(options, Raylib.GetFrameTime()));
                 frames++;
-                if (!startupReported && host.Scenes.ActiveName is { } scene && scene != Skirmish.Game.GameScenes.First)
+                if (frames == 1) StartupTimeline.Mark($"first frame of '{host.Scenes.ActiveName}' drawn");
+                if (!startupReported && host.Scenes.ActiveName is { } scene && scene != Skirmish.Game.SceneNames.First)
                 {
                     startupReported = true;
                     Log.Info($"[DesktopWindow::Run] first frame of '{scene}' shown {StartupClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started");

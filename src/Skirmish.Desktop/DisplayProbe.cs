@@ -41,6 +41,7 @@ public static class DisplayProbe
     }
 
     [DllImport(X11)]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101:Specify marshaling for P/Invoke string arguments", Justification = "The name is marshalled as UTF-8 explicitly, which is what the rule asks for; it does not see it.")]
     private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport(X11)]

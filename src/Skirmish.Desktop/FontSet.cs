@@ -5,7 +5,8 @@ namespace Skirmish.Desktop;
 
 /// <summary>
 /// The regular and bold faces the renderer draws text with. Loaded once, large and mipmapped, so every size the
-/// menus use stays sharp; a machine without a usable TTF gets Raylib's built-in font and a warning.
+/// menus use stays sharp; a machine without a usable TTF gets Raylib's built-in font and a warning. The faces
+/// are rasterised off the window's thread while the window opens (<see cref="Prepare"/>).
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -33,25 +34,56 @@ public sealed class FontSet : IDisposable
 
     public Font Get(bool bold) => bold ? Bold : Regular;
 
+    private static Task<(RasterisedFace? Regular, RasterisedFace? Bold)>? _prepared;
+
+    /// <summary>
+    /// Starts finding and rasterising the faces on a worker thread, so the window opens meanwhile; the next
+    /// <see cref="Load"/> takes them. Needs no window.
+    /// </summary>
+    public static void Prepare() => Interlocked.CompareExchange(ref _prepared, Task.Run(Rasterise), null);
+
+    /// <summary>The faces as textures; needs the window. Takes what <see cref="Prepare"/> made, or makes them now.</summary>
     public static FontSet Load()
+    {
+        var prepared = Interlocked.Exchange(ref _prepared, null);
+        var (regularFace, boldFace) = prepared is null ? Rasterise() : prepared.GetAwaiter().GetResult();
+        using (regularFace)
+        using (boldFace)
+        {
+            if (regularFace is null || !TryUpload(regularFace, out var regular))
+            {
+                Log.Warning("[FontSet::Load] no TrueType font with Cyrillic found (fontconfig and the usual paths); using Raylib's built-in font, which shows Latin text only");
+                var builtIn = Raylib.GetFontDefault();
+                return new FontSet(builtIn, false, builtIn, false, true);
+            }
+            Log.Info($"[FontSet::Load] text font '{regularFace.Path}'");
+            if (boldFace is not null && TryUpload(boldFace, out var bold))
+            {
+                Log.Info($"[FontSet::Load] bold font '{boldFace.Path}'");
+                return new FontSet(regular, true, bold, true, false);
+            }
+            Log.Warning("[FontSet::Load] no bold face found; bold text uses the regular face");
+            return new FontSet(regular, true, regular, false, false);
+        }
+    }
+
+    // Runs on the worker: fontconfig and the glyph rasterising are the slow part, and need no window.
+    private static (RasterisedFace? Regular, RasterisedFace? Bold) Rasterise()
     {
         var codepoints = Codepoints();
         var regularPath = SystemFonts.FindRegular();
-        if (regularPath is null || !TryLoad(regularPath, codepoints, out var regular))
-        {
-            Log.Warning("[FontSet::Load] no TrueType font with Cyrillic found (fontconfig and the usual paths); using Raylib's built-in font, which shows Latin text only");
-            var builtIn = Raylib.GetFontDefault();
-            return new FontSet(builtIn, false, builtIn, false, true);
-        }
-        Log.Info($"[FontSet::Load] text font '{regularPath}'");
+        var regular = regularPath is null ? null : Rasterise(regularPath, codepoints);
+        if (regular is null) return (null, null);
         var boldPath = SystemFonts.FindBold();
-        if (boldPath is not null && boldPath != regularPath && TryLoad(boldPath, codepoints, out var bold))
-        {
-            Log.Info($"[FontSet::Load] bold font '{boldPath}'");
-            return new FontSet(regular, true, bold, true, false);
-        }
-        Log.Warning("[FontSet::Load] no bold face found; bold text uses the regular face");
-        return new FontSet(regular, true, regular, false, false);
+        var bold = boldPath is not null && boldPath != regularPath ? Rasterise(boldPath, codepoints) : null;
+        return (regular, bold);
+    }
+
+    private static RasterisedFace? Rasterise(string path, int[] codepoints)
+    {
+        var face = RasterisedFace.TryRasterise(path, AtlasSize, codepoints);
+        if (face is null) Log.Warning($"[FontSet::Load] Raylib could not load '{path}'");
+        return face;
     }
 
     /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, Cyrillic, and the punctuation our texts use.</summary>
@@ -65,17 +97,21 @@ public sealed class FontSet : IDisposable
         return [.. list];
     }
 
-    private static bool TryLoad(string path, int[] codepoints, out Font font)
+    private static bool TryUpload(RasterisedFace face, out Font font)
     {
-        font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        font = face.ToFont();
+        if (font.Texture.Id == 0)
         {
-            Log.Warning($"[FontSet::Load] Raylib could not load '{path}'");
+            Log.Warning($"[FontSet::Load] Raylib could not load '{face.Path}'");
+            Raylib.UnloadFont(font);
             return false;
         }
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
+        if (font.Texture.Mipmaps <= 1)
+        {
+            var texture = font.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            font.Texture = texture;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }

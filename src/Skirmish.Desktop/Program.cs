@@ -83,7 +83,8 @@ public static class Program
         });
         root.SetAction(result =>
         {
-            TryParseSize(result.GetValue(windowSize), out var width, out var height);
+            // The option's validator has already refused a size that does not parse.
+            _ = TryParseSize(result.GetValue(windowSize), out var width, out var height);
             return DesktopApp.Run(new DesktopOptions
             {
                 WindowWidth = width,

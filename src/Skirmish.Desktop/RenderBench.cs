@@ -67,7 +67,7 @@ public static unsafe class RenderBench
             }
             else
             {
-                host.Scenes.Load(GameScenes.MainMenu);
+                host.Scenes.Load(SceneNames.MainMenu);
             }
             using var renderer = new FrameRenderer(host.Resources.ContentRoot);
             host.Renderer = renderer;

@@ -7,30 +7,27 @@ using Source.Scripts.UI;
 
 namespace Skirmish.Game;
 
-/// <summary>The game's scenes by name, registered once on a new host, with the game's hooks into the match.</summary>
+/// <summary>The game's scenes, registered once on a new host under the names of <see cref="SceneNames"/> and the maps, with the game's hooks into the match.</summary>
 public static class GameScenes
 {
-    public const string First = "First";
-    public const string MainMenu = "MainMenu";
-
     /// <summary>
     /// Registers the scenes on <paramref name="host"/>; <paramref name="player"/> makes each battle's player
     /// spawner (the first-person player unless another is given, such as a spectator's).
     /// </summary>
     public static void Register(GameHost host, Func<ILocalPlayerSpawner>? player = null)
     {
-        host.GetGlobal(static () => new Skirmish.Shooter.ShooterHooks()).Loadout = new InventoryLoadoutProvider();
-        host.Scenes.Register(First, _ => StartupScene.Build());
+        Skirmish.Shooter.ShooterHooks.Of(host).Loadout = new InventoryLoadoutProvider();
+        host.Scenes.Register(SceneNames.First, _ => StartupScene.Build());
         // The start-up's version check opens the menus' update pop-up.
         UpdatePopupHook.Open = static link => UpdatePopup.OpenWindow(link);
-        host.Scenes.Register(MainMenu, _ => MainMenuScene.Build());
+        host.Scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build());
         host.Scenes.Register(Source.Scripts.Weapons.Range.RangeScene.Name, _ => Source.Scripts.Weapons.Range.RangeScene.Build());
         GameMatchHooks.Install();
         // Every map of the game data is a battle scene under its real scene name.
         foreach (var map in zr_GameData.Instance.AllScenes)
         {
             var name = map.RealSceneName;
-            if (string.IsNullOrEmpty(name) || name == First || name == MainMenu) continue;
+            if (string.IsNullOrEmpty(name) || name == SceneNames.First || name == SceneNames.MainMenu) continue;
             host.Scenes.Register(name, _ => BattleScene.Build(name, BuildArena, player?.Invoke() ?? new LocalPlayerSpawner()));
         }
     }

@@ -116,7 +116,7 @@ public sealed class ReplayViewerTests
             input.MoveMouse(new Vector2(3f, 0f));
             host.Step(1f / 50f);
         }
-        host.Scenes.Load(GameScenes.MainMenu);
+        host.Scenes.Load(SceneNames.MainMenu);
         host.Step(1f / 50f);
         Assert.True(ReplayFolder.For(host).TryRead(BattleRecording.LastSaved!, out var bytes));
         return BattleReplay.Read(bytes);

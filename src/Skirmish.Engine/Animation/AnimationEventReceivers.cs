@@ -11,7 +11,7 @@ namespace Skirmish.Engine.Animation;
 /// </summary>
 internal static class AnimationEventReceivers
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, AnimationEvent>?> _receivers = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, AnimationEvent>?> Receivers = new();
 
     /// <summary>Calls the event's method on every live behaviour of the object that has one; false when none has.</summary>
     public static bool Invoke(SceneObject obj, AnimationEvent e)
@@ -21,7 +21,7 @@ internal static class AnimationEventReceivers
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour) continue;
-            var receiver = _receivers.GetOrAdd((behaviour.GetType(), e.FunctionName), static key => Receiver(key.Item1, key.Item2));
+            var receiver = Receivers.GetOrAdd((behaviour.GetType(), e.FunctionName), static key => Receiver(key.Item1, key.Item2));
             if (receiver is null) continue;
             called = true;
             try

@@ -4,8 +4,11 @@ namespace Skirmish.Engine;
 
 /// <summary>
 /// Owns one running game: time, clock, random numbers, preferences, resources, scenes, objects, routines and
-/// the engine systems. There is one current host (the last one made and not disposed); the static facades
-/// (<see cref="Time"/>, <see cref="Prefs"/>, <see cref="Objects"/>, ...) reach it.
+/// the engine systems. The static facades (<see cref="Time"/>, <see cref="Prefs"/>, <see cref="Objects"/>, ...)
+/// reach the current host: the one made or last stepped in this flow of control (this thread, and the tasks
+/// and threads it starts), else the process-wide one (the last host made or stepped that is not
+/// <see cref="HostOptions.ThreadBound"/>). So hosts on different threads, such as test classes run in parallel,
+/// never see each other, while a window's one host is found from anywhere. A disposed host is never current.
 ///
 /// One <see cref="Step"/> is one frame, always in this order:
 ///  1. systems' BeginFrame: the input snapshot, moved static colliders, then UI layout and pointer routing,
@@ -32,9 +35,9 @@ public sealed class GameHost : IDisposable
 {
     private static GameHost? _current;
 
-    // The current host of a thread that runs a thread-bound host (HostOptions.ThreadBound); it wins over _current there.
-    [ThreadStatic]
-    private static GameHost? _threadCurrent;
+    // The host of this flow of control; it wins over the process-wide _current. It follows awaits and the
+    // threads and tasks a flow starts, which a thread-static would not.
+    private static readonly AsyncLocal<GameHost?> FlowCurrent = new();
 
     // Replaced, never changed, when a system is added, so a step walks a stable array without copying it.
     private IEngineSystem[] _systems = [];
@@ -46,7 +49,7 @@ public sealed class GameHost : IDisposable
         options ??= new HostOptions();
         Options = options;
         Time = new GameTime { FixedDeltaTime = options.FixedDeltaTime };
-        Clock = new GameClock(options.TimeProvider ?? TimeProvider.System);
+        Clock = new GameClock(options.TimeProvider ?? GameClock.Machine);
         GameplayRandom = SeededRandom.ForPurpose(options.Seed, SeededRandom.GameplayPurpose);
         CosmeticRandom = SeededRandom.ForPurpose(options.Seed, SeededRandom.CosmeticPurpose);
         Lifecycle = new Lifecycle(this);
@@ -61,7 +64,16 @@ public sealed class GameHost : IDisposable
     /// <summary>The running host. Throws when none exists: engine facades are meaningless without one.</summary>
     public static GameHost Current => CurrentOrNull ?? throw new InvalidOperationException("No game host is running");
 
-    public static GameHost? CurrentOrNull => _threadCurrent ?? _current;
+    public static GameHost? CurrentOrNull
+    {
+        get
+        {
+            var own = FlowCurrent.Value;
+            if (own is { _disposed: false }) return own;
+            var shared = _current;
+            return shared is { _disposed: false } ? shared : null;
+        }
+    }
 
     public HostOptions Options { get; }
 
@@ -96,6 +108,9 @@ public sealed class GameHost : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineScheduler Routines { get; }
+
+    /// <summary>The host's <see cref="HostLocal{T}"/> values, kept apart from the systems.</summary>
+    internal LocalStore Locals { get; } = new("GameHost");
 
     public Scene ActiveScene => Lifecycle.ActiveScene;
 
@@ -349,13 +364,17 @@ public sealed class GameHost : IDisposable
         {
             Log.Exception(ex, "[GameHost::Dispose] saving preferences failed");
         }
+        // The scenes' state first (a battle's), then the host's services it may have used.
+        Lifecycle.ActiveScene.Locals.Dispose(drop: true);
+        Lifecycle.PersistentScene.Locals.Dispose(drop: true);
+        Locals.Dispose(drop: false);
         if (_current == this) _current = null;
-        if (_threadCurrent == this) _threadCurrent = null;
+        if (FlowCurrent.Value == this) FlowCurrent.Value = null;
     }
 
     private void MakeCurrent()
     {
-        if (Options.ThreadBound) _threadCurrent = this;
-        else _current = this;
+        if (FlowCurrent.Value != this) FlowCurrent.Value = this;
+        if (!Options.ThreadBound) _current = this;
     }
 }

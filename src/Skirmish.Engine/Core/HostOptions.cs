@@ -19,9 +19,10 @@ public sealed class HostOptions
     public float FixedDeltaTime { get; init; } = 0.02f;
 
     /// <summary>
-    /// The host is current only on the thread that made and steps it, never process-wide: several such hosts run
-    /// side by side on worker threads (balance runs play battles in parallel). Such a host must be made, stepped
-    /// and disposed on one thread, and nothing it runs may look for its host from another thread.
+    /// The host is current only in the flow of control that made and steps it, never process-wide: several such
+    /// hosts run side by side on worker threads (balance runs play battles in parallel). Nothing it runs may look
+    /// for its host from a thread outside that flow. Every host is current in its own flow first; this only keeps
+    /// it from also becoming the process-wide fallback.
     /// </summary>
     public bool ThreadBound { get; init; }
 }

@@ -49,7 +49,7 @@ internal sealed class Lifecycle
         }
     }
 
-    public void DetachRoot(SceneObject obj)
+    public static void DetachRoot(SceneObject obj)
     {
         obj._scene?._roots.Remove(obj);
         obj._scene = null;
@@ -280,6 +280,8 @@ internal sealed class Lifecycle
         foreach (var root in scene._roots.ToArray()) DestroyNow(root);
         scene._roots.Clear();
         scene.IsLoaded = false;
+        // After the objects: their OnDestroy may still read what the scene holds.
+        scene.Locals.Dispose(drop: true);
     }
 
     private static void CollectSubtree(SceneObject obj, List<SceneObject> into)

@@ -5,7 +5,14 @@ public sealed class Scene
 {
     internal readonly List<SceneObject> _roots = [];
 
-    internal Scene(string name) => Name = name;
+    internal Scene(string name)
+    {
+        Name = name;
+        Locals = new LocalStore($"Scene '{name}'");
+    }
+
+    /// <summary>The scene's <see cref="SceneLocal{T}"/> values; dropped when the scene unloads.</summary>
+    internal LocalStore Locals { get; }
 
     public string Name { get; }
 

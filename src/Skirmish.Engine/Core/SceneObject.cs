@@ -60,7 +60,8 @@ public sealed class SceneObject
         {
             if (_layer == value) return;
             _layer = value;
-            Physics.PhysicsWorld.OnLayerChanged(this);
+            var components = _components;
+            for (var i = 0; i < components.Count; i++) (components[i] as ILayerWatcher)?.LayerChanged();
         }
     }
 

@@ -205,7 +205,7 @@ public sealed class Transform : Component
         var host = SceneObject.Host;
         var previousScene = SceneObject.Scene;
         _parent?._children.Remove(this);
-        if (_parent is null) host.Lifecycle.DetachRoot(SceneObject);
+        if (_parent is null) Lifecycle.DetachRoot(SceneObject);
         _parent = parent;
         if (parent is not null) parent._children.Add(this);
         else host.Lifecycle.AttachRoot(SceneObject, previousScene);

@@ -21,7 +21,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Opens the file through <paramref name="open"/>; tests hand in streams that fail like a full disk.</summary>
     internal FileLogSink(string path, Func<string, Stream> open, TimeProvider? time = null, ILogSink? fallback = null)
     {
+        // The log sits under everything else in the engine and stamps lines before any host exists, so it
+        // takes the machine's clock itself when its caller names none.
+#pragma warning disable RS0030 // the engine log's own clock
         _time = time ?? TimeProvider.System;
+#pragma warning restore RS0030
         _fallback = fallback;
         Path = path;
         try
@@ -97,12 +101,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
             $"[FileLogSink::Write] Cannot write the log file {Path} ({reason.Message}); the log goes to the console only");
     }
 
-    private static Stream OpenAppend(string path)
+    /// <summary>
+    /// Opens a file that only grows (this log, the analytics record) at its end, making its folder when missing;
+    /// readers and other writers may share it while it is open.
+    /// </summary>
+    internal static Stream OpenAppend(string path)
     {
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
 #pragma warning disable RS0030 // the log file is one of the engine's own files
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-#pragma warning restore RS0030
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+#pragma warning restore RS0030
     }
 }

@@ -2,11 +2,14 @@ namespace Skirmish.Engine;
 
 /// <summary>
 /// The engine log. Process-wide, because lines are written before any host exists (start-up, the prefs store).
-/// Sinks are swapped as a whole array so writers never see a half-changed list.
+/// Sinks are swapped as a whole array so writers never see a half-changed list. A capture (<see cref="Capture"/>)
+/// hears only its own flow of control (the thread that made it and the tasks and threads that thread starts),
+/// so tests running side by side never read each other's lines.
 /// </summary>
 public static class Log
 {
     private static ILogSink[] _sinks = [];
+    private static readonly AsyncLocal<MemoryLogSink[]?> Captures = new();
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -28,13 +31,15 @@ public static class Log
             old = _sinks;
             next = Array.FindAll(old, s => !ReferenceEquals(s, sink));
         } while (Interlocked.CompareExchange(ref _sinks, next, old) != old);
+        if (Captures.Value is { } captures && Array.IndexOf(captures, sink) >= 0)
+            Captures.Value = Array.FindAll(captures, s => !ReferenceEquals(s, sink));
     }
 
-    /// <summary>Collects lines until disposed; for tests and tools.</summary>
+    /// <summary>Collects the lines of this flow of control until disposed; for tests and tools.</summary>
     public static MemoryLogSink Capture(LogLevel minimum = LogLevel.Debug)
     {
         var sink = new MemoryLogSink(minimum);
-        AddSink(sink);
+        Captures.Value = [.. Captures.Value ?? [], sink];
         return sink;
     }
 
@@ -66,5 +71,8 @@ public static class Log
                 // A broken sink (full disk, closed console) must never take the game down.
             }
         }
+        var captures = Captures.Value;
+        if (captures is null) return;
+        for (var i = 0; i < captures.Length; i++) captures[i].Write(level, message);
     }
 }

@@ -6,6 +6,7 @@ public sealed class MemoryLogSink : ILogSink, IDisposable
     private readonly LogLevel _minimum;
     private readonly List<(LogLevel Level, string Message)> _lines = [];
     private readonly Lock _gate = new();
+    private volatile bool _closed;
 
     public MemoryLogSink(LogLevel minimum = LogLevel.Debug) => _minimum = minimum;
 
@@ -23,7 +24,8 @@ public sealed class MemoryLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        if (level < _minimum) return;
+        // Disposed in another flow than the one that made it: that flow may still hand it lines.
+        if (_closed || level < _minimum) return;
         lock (_gate) _lines.Add((level, message));
     }
 
@@ -32,5 +34,9 @@ public sealed class MemoryLogSink : ILogSink, IDisposable
         lock (_gate) _lines.Clear();
     }
 
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose()
+    {
+        _closed = true;
+        Log.RemoveSink(this);
+    }
 }

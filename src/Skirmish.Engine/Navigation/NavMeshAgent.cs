@@ -8,7 +8,7 @@ namespace Skirmish.Engine.Navigation;
 /// (unless <see cref="UpdateRotation"/> is off), stays on walkable ground and eases away from agents it overlaps
 /// so bots do not stack. It moves in Update.
 /// </summary>
-public sealed class NavMeshAgent : Behaviour
+public sealed class NavMeshAgent : Behaviour, Physics.IMovingActor
 {
     /// <summary>Share of an overlap between two agents undone per second.</summary>
     private const float SeparationRate = 4f;

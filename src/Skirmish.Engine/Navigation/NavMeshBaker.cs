@@ -83,7 +83,7 @@ internal static class NavMeshBaker
     private static int AreaOf(Collider collider) =>
         collider.GetComponentInParent<NavMeshArea>(includeInactive: true) is { } marker ? Math.Clamp(marker.Area, 0, 31) : NavMeshArea.Walkable;
 
-    private static readonly (int Dx, int Dz)[] _directions = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+    private static readonly (int Dx, int Dz)[] Directions = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
     private static int[] Link(int width, int depth, int[] columnStart, float[] height, float step)
     {
@@ -98,8 +98,8 @@ internal static class NavMeshBaker
                 {
                     for (var d = 0; d < 4; d++)
                     {
-                        var nx = x + _directions[d].Dx;
-                        var nz = z + _directions[d].Dz;
+                        var nx = x + Directions[d].Dx;
+                        var nz = z + Directions[d].Dz;
                         if (nx < 0 || nz < 0 || nx >= width || nz >= depth) continue;
                         var n = nx + nz * width;
                         var best = -1;

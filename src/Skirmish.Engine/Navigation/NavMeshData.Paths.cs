@@ -157,7 +157,7 @@ public sealed partial class NavMeshData
         foreach (var p in _chain)
         {
             var portal = _portals[p];
-            var (dx, dz) = _directions[portal.Direction];
+            var (dx, dz) = Directions[portal.Direction];
             var mid = (portal.A + portal.B) * 0.5f;
             // Left of the crossing direction, seen from above with +Z ahead and +X to the right.
             var aIsLeft = dx * (portal.A.Z - mid.Z) - dz * (portal.A.X - mid.X) > 0f;

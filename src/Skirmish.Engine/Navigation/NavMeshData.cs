@@ -10,7 +10,7 @@ namespace Skirmish.Engine.Navigation;
 /// </summary>
 public sealed partial class NavMeshData
 {
-    private static readonly (int Dx, int Dz)[] _directions = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+    private static readonly (int Dx, int Dz)[] Directions = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
     private readonly float _originX;
     private readonly float _originZ;

@@ -7,5 +7,7 @@ internal sealed class NavigationState
 
     public List<NavMeshAgent> Agents { get; } = [];
 
-    public static NavigationState Of(GameHost host) => host.GetGlobal(static () => new NavigationState());
+    private static readonly HostLocal<NavigationState> Local = new(static () => new NavigationState());
+
+    public static NavigationState Of(GameHost host) => Local.Of(host);
 }

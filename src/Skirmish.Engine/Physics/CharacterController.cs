@@ -8,7 +8,7 @@ namespace Skirmish.Engine.Physics;
 /// it moves. It is blocked by static and kinematic colliders and other controllers; loose rigid bodies (shell
 /// casings, grenades) do not block it. It raises trigger events like a rigid body.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : Collider, IMovingActor
 {
     private float _radius = 0.5f;
     private float _height = 2f;

@@ -8,7 +8,7 @@ namespace Skirmish.Engine.Physics;
 /// transform is seen to move, after which it is tested directly (move such colliders sparingly; give moving
 /// things a kinematic rigid body). Disabling the component takes it out of the world.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ILayerWatcher
 {
     private static int _nextId;
 
@@ -27,6 +27,8 @@ public abstract class Collider : Behaviour
     internal MovingGroup? _group;
     internal int _groupSlot = -1;
     internal bool _unheard;
+    // When the collider last joined the world's moving colliders: their order for queries that walk them by group.
+    internal long _dynamicOrder;
     private bool _isTrigger;
     private Vector3 _center;
 
@@ -118,6 +120,9 @@ public abstract class Collider : Behaviour
     protected override void OnEnable() => PhysicsWorld.Of(Host).Register(this);
 
     protected override void OnDisable() => _world?.Unregister(this);
+
+    // The object's layer changed: the world moves this collider to that layer's lists at once.
+    void ILayerWatcher.LayerChanged() => _world?.Relist(this);
 
     /// <summary>Tells the world that the shape's size or kind changed, so a cached static shape is rebuilt.</summary>
     protected void ShapeChanged()

@@ -46,7 +46,9 @@ public static class Layers
 
     internal static int DynamicMaskOf(GameHost host) => Table(host).DynamicMask;
 
-    private static LayerTable Table(GameHost host) => host.GetGlobal(CreateTable);
+    private static readonly HostLocal<LayerTable> Tables = new(CreateTable);
+
+    private static LayerTable Table(GameHost host) => Tables.Of(host);
 
     private static LayerTable CreateTable()
     {

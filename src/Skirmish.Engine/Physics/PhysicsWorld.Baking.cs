@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Engine.Navigation;
 
 namespace Skirmish.Engine.Physics;
 
@@ -21,7 +20,7 @@ public sealed partial class PhysicsWorld
             var components = t.SceneObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is CharacterController or NavMeshAgent) return true;
+                if (components[i] is IMovingActor) return true;
             }
         }
         return false;

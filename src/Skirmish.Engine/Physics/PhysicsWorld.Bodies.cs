@@ -159,13 +159,13 @@ public sealed partial class PhysicsWorld
             if (other.IsTrigger || !Interacts(own, other)) continue;
             AddContacts(own, shape, other, _bvh.Shape(index));
         }
-        foreach (var other in _dynamic)
+        var near = NearbyMoving(min, max, _layerCollisions[own.SceneObject.Layer], null);
+        for (var i = 0; i < near.Count; i++)
         {
+            var (other, otherShape) = near[i];
             if (other.IsTrigger || other.AttachedRigidbody == body) continue;
             if (other.AttachedRigidbody is { IsKinematic: false }) continue;
             if (!Interacts(own, other)) continue;
-            var otherShape = other.ComputeShape();
-            if (!ShapeMath.BoundsOverlap(min, max, otherShape.Min, otherShape.Max)) continue;
             AddContacts(own, shape, other, otherShape);
         }
     }

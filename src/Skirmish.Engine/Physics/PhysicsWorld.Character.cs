@@ -83,11 +83,13 @@ public sealed partial class PhysicsWorld
             var other = _bvh.ColliderAt(index);
             if (!other.IsTrigger && Interacts(cc, other) && !IsOwnPart(cc, other)) _characterObstacles.Add((other, _bvh.Shape(index)));
         }
-        foreach (var other in _dynamic)
+        // Its own group holds only its own parts.
+        var near = NearbyMoving(min, max, _layerCollisions[cc.SceneObject.Layer], cc._group);
+        for (var i = 0; i < near.Count; i++)
         {
+            var (other, otherShape) = near[i];
             if (other == cc || other.IsTrigger || other.AttachedRigidbody is { IsKinematic: false } || !Interacts(cc, other) || IsOwnPart(cc, other)) continue;
-            ref readonly var otherShape = ref other.CurrentShape();
-            if (ShapeMath.BoundsOverlap(min, max, otherShape.Min, otherShape.Max)) _characterObstacles.Add((other, otherShape));
+            _characterObstacles.Add((other, otherShape));
         }
     }
 
@@ -109,10 +111,12 @@ public sealed partial class PhysicsWorld
             {
                 if (!DeepestPenetration(shape, offset, out var normal, out var depth, out var point, out var collider)) break;
                 var push = normal;
-                if (pass == SlidePass.Down && normal.Y > 0.05f)
+                if (pass == SlidePass.Down && normal.Y > 0.05f && (normal.Y >= minWalkableY || WalkableUnder(shape, offset, cc.StepOffset, minWalkableY)))
                 {
-                    // Landing: whatever faces up carries the capsule straight up, so the rounded bottom settles onto
-                    // a ledge's edge instead of being shoved back off it.
+                    // Landing: ground it can stand on carries the capsule straight up, so the rounded bottom settles
+                    // onto a ledge's edge instead of being shoved back off it. A slope too steep to stand on, with
+                    // nothing walkable under the capsule, pushes out along its normal instead: the rest of the fall
+                    // then slides down it.
                     push = Vector3.UnitY;
                     depth /= MathF.Max(normal.Y, 0.3f);
                 }
@@ -135,6 +139,24 @@ public sealed partial class PhysicsWorld
             }
         }
         return offset;
+    }
+
+    /// <summary>
+    /// Whether walkable ground lies straight under the capsule's bottom sphere within the step height: a ledge it
+    /// is stepping onto or standing at the edge of, as opposed to a steep slope it rests against.
+    /// </summary>
+    private bool WalkableUnder(in WorldShape shape, Vector3 offset, float stepOffset, float minWalkableY)
+    {
+        var bottom = (shape.P0.Y < shape.P1.Y ? shape.P0 : shape.P1) + offset;
+        var best = shape.Radius + MathF.Max(stepOffset, 0f) + 0.01f;
+        var walkable = false;
+        foreach (var (_, otherShape) in _characterObstacles)
+        {
+            if (!ShapeMath.Ray(otherShape, bottom, -Vector3.UnitY, best, out var distance, out var n)) continue;
+            best = distance;
+            walkable = n.Y >= minWalkableY;
+        }
+        return walkable;
     }
 
     private bool DeepestPenetration(in WorldShape shape, Vector3 offset, out Vector3 normal, out float depth, out Vector3 point, out Collider collider)

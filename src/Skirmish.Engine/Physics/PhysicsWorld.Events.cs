@@ -49,14 +49,14 @@ public sealed partial class PhysicsWorld
                     if (!mover.IsTrigger && !other.IsTrigger) continue;
                     if (Interacts(mover, other) && ShapeMath.Overlaps(shape, _bvh.Shape(index))) _triggerPairsNext[PairKey(mover, other)] = (mover, other);
                 }
-                for (var j = 0; j < _dynamic.Count; j++)
+                var near = NearbyMoving(shape.Min, shape.Max, _layerCollisions[mover.SceneObject.Layer], null);
+                for (var j = 0; j < near.Count; j++)
                 {
-                    var other = _dynamic[j];
+                    var (other, otherShape) = near[j];
                     if (other == mover || !mover.IsTrigger && !other.IsTrigger) continue;
                     if (other.AttachedRigidbody is not null && other.AttachedRigidbody == mover.AttachedRigidbody) continue;
                     var key = PairKey(mover, other);
                     if (_triggerPairsNext.ContainsKey(key) || !Interacts(mover, other)) continue;
-                    var otherShape = other.ComputeShape();
                     if (ShapeMath.Overlaps(shape, otherShape)) _triggerPairsNext[key] = (mover, other);
                 }
             }

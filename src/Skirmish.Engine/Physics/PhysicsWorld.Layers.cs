@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
             // It will move: out of the broad phase now.
             _static.Remove(c);
             c._inStatic = false;
-            _dynamic.Add(c);
+            AddDynamic(c);
             ListMoving(c);
             _bvhDirty = true;
         }
@@ -79,16 +79,6 @@ public sealed partial class PhysicsWorld
         {
             // Scenery keeps its place in the broad phase; only its filter bits change.
             _bvh.SetLayer(c._bvhIndex, c.SceneObject.Layer);
-        }
-    }
-
-    /// <summary>Called by a scene object whose layer changed, for each of its colliders in a world.</summary>
-    internal static void OnLayerChanged(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Collider { _world: { } world } c) world.Relist(c);
         }
     }
 

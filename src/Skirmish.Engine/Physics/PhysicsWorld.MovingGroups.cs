@@ -86,10 +86,47 @@ public sealed partial class PhysicsWorld
             var components = t.SceneObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is CharacterController or Navigation.NavMeshAgent) return t;
+                if (components[i] is IMovingActor) return t;
             }
         }
         return null;
+    }
+
+    private readonly List<(Collider Collider, WorldShape Shape)> _nearbyMoving = [];
+
+    /// <summary>
+    /// The moving colliders whose bounds touch the box from <paramref name="min"/> to <paramref name="max"/>, on
+    /// groups with a member on <paramref name="layers"/> and other than <paramref name="skip"/>, with their shapes:
+    /// found through the groups' boxes, so a query among a hundred characters looks at the few it can reach, and
+    /// given in the order the colliders became moving, so what is done with them (pushes, contacts, callbacks) is
+    /// the same whatever the groups. The list is refilled by the next call.
+    /// </summary>
+    private List<(Collider Collider, WorldShape Shape)> NearbyMoving(Vector3 min, Vector3 max, int layers, MovingGroup? skip)
+    {
+        if (_staleGroups.Count > 0 || _unheardGroups > 0) RefreshGroups();
+        var near = _nearbyMoving;
+        near.Clear();
+        var boxes = _boxes.AsSpan(0, _groups.Count);
+        for (var g = 0; g < boxes.Length; g++)
+        {
+            ref readonly var box = ref boxes[g];
+            if ((box.Layers & layers) == 0 || !ShapeMath.BoundsOverlap(min, max, box.Min, box.Max) || _groups[g] == skip) continue;
+            var members = _groups[g].Members;
+            for (var i = 0; i < members.Count; i++)
+            {
+                ref readonly var shape = ref members[i].CurrentShape();
+                if (ShapeMath.BoundsOverlap(min, max, shape.Min, shape.Max)) near.Add((members[i], shape));
+            }
+        }
+        // An insertion sort: there are a handful.
+        for (var i = 1; i < near.Count; i++)
+        {
+            var item = near[i];
+            var j = i - 1;
+            for (; j >= 0 && near[j].Collider._dynamicOrder > item.Collider._dynamicOrder; j--) near[j + 1] = near[j];
+            near[j + 1] = item;
+        }
+        return near;
     }
 
     /// <summary>The moving colliders' part of a ray cast: their groups' boxes first, then the members of the boxes hit.</summary>

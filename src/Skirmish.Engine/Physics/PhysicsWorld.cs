@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly HashSet<long> _ignoredPairs = [];
     private readonly int[] _layerCollisions = Enumerable.Repeat(-1, 32).ToArray();
     private const int MovesBeforeDynamic = 3;
+    private long _dynamicJoins;
 
     private PhysicsWorld()
     {
@@ -47,7 +48,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (body is not null || c is CharacterController || IsOnDynamicLayer(c) || IsActorPart(c))
         {
             c._inStatic = false;
-            _dynamic.Add(c);
+            AddDynamic(c);
         }
         else
         {
@@ -83,6 +84,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if (c._inStatic) _bvhDirty = true;
         c._group?.Invalidate();
+    }
+
+    private void AddDynamic(Collider c)
+    {
+        c._dynamicOrder = ++_dynamicJoins;
+        _dynamic.Add(c);
     }
 
     private static Rigidbody? FindBody(Collider c)
@@ -196,7 +203,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             _static[i] = _static[^1];
             _static.RemoveAt(_static.Count - 1);
             c._inStatic = false;
-            _dynamic.Add(c);
+            AddDynamic(c);
             ListMoving(c);
             _bvhDirty = true;
         }

@@ -27,5 +27,7 @@ public static class AndroidBridge
         return bridge;
     }
 
-    private static Slot Get(GameHost host) => (host ?? throw new ArgumentNullException(nameof(host))).GetGlobal(static () => new Slot());
+    private static readonly HostLocal<Slot> Slots = new(static () => new Slot());
+
+    private static Slot Get(GameHost host) => Slots.Of(host ?? throw new ArgumentNullException(nameof(host)));
 }

@@ -4,7 +4,7 @@ namespace Skirmish.Engine.Platform;
 
 /// <summary>
 /// Small text files of the platform stand-ins (the notification schedule, the consent choice, the portal's
-/// cloud storage) in the game's data folder. Files are named by a plain file name, never a path, so no name a
+/// cloud storage, the analytics record) in the game's data folder. Files are named by a plain file name, never a path, so no name a
 /// caller builds can reach outside the folder. A write goes to a temporary file first and is renamed into
 /// place, so a crash leaves the old or the new text, never half of one. A host without a data folder (tests,
 /// tools) keeps the files in memory for its own lifetime.
@@ -14,7 +14,7 @@ public sealed class DataFolderFiles
     /// <summary>Every file here is a few kilobytes; anything this large is damage and is not read.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
-    private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, string> _memory = new(StringComparer.Ordinal);
 
@@ -24,7 +24,9 @@ public sealed class DataFolderFiles
     }
 
     /// <summary>The host's files, in its data folder.</summary>
-    public static DataFolderFiles For(GameHost host) => host.GetGlobal(() => new DataFolderFiles(host.Options.DataFolder));
+    private static readonly HostLocal<DataFolderFiles> Local = new(static h => new DataFolderFiles(h.Options.DataFolder));
+
+    public static DataFolderFiles For(GameHost host) => Local.Of(host);
 
     /// <summary>The folder, or null when files live in memory.</summary>
     public string? Folder { get; }
@@ -48,14 +50,14 @@ public sealed class DataFolderFiles
 #pragma warning disable RS0030 // this is the engine's file service the ban points to
         if (!File.Exists(path)) return false;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-#pragma warning restore RS0030
         if (stream.Length > MaxFileBytes)
             throw new InvalidDataException($"{name} is {stream.Length} bytes, more than the {MaxFileBytes} a data file may have");
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
+#pragma warning restore RS0030
         try
         {
-            text = _utf8.GetString(bytes);
+            text = StrictUtf8.GetString(bytes);
         }
         catch (DecoderFallbackException e)
         {
@@ -81,7 +83,7 @@ public sealed class DataFolderFiles
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(_utf8.GetBytes(text));
+                stream.Write(StrictUtf8.GetBytes(text));
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
@@ -92,6 +94,25 @@ public sealed class DataFolderFiles
             throw;
         }
 #pragma warning restore RS0030
+    }
+
+    /// <summary>
+    /// Adds one line to the end of a growing record (analytics events), making the file and the folder when
+    /// missing. The file is opened for the line and closed at once, shared with readers and other writers, so no
+    /// handle stays open for another tool (or the next game in the same process) to trip over. A failure throws
+    /// its <see cref="IOException"/> and leaves the lines already written.
+    /// </summary>
+    public void AppendLine(string name, string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var path = PathOf(name);
+        if (path is null)
+        {
+            _memory[name] = _memory.GetValueOrDefault(name, string.Empty) + line + "\n";
+            return;
+        }
+        using var stream = FileLogSink.OpenAppend(path);
+        stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
     }
 
     public void Delete(string name)

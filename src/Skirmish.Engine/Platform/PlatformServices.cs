@@ -24,16 +24,17 @@ public sealed class PlatformServices
         Launcher = launcher ?? new SystemUrlLauncher();
     }
 
-    /// <summary>The host's services, made with defaults on first use.</summary>
-    // Looked up every frame (is this a phone?): the capturing factory, and the closure a captured parameter
-    // costs at the entry of its method, are made only the first time.
-    public static PlatformServices For(GameHost host) => host.TryGetGlobal(out PlatformServices services) ? services : Create(host);
+    private static readonly HostLocal<PlatformServices> Local = new(static h => new PlatformServices(h));
 
-    private static PlatformServices Create(GameHost host) => host.GetGlobal(() => new PlatformServices(host));
+    /// <summary>The host's services, made with defaults on first use.</summary>
+    public static PlatformServices For(GameHost host) => Local.Of(host);
+
+    /// <summary>The host's services if anything has asked for them yet; never makes them.</summary>
+    public static bool TryFor(GameHost host, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PlatformServices? services) => Local.TryGet(host, out services);
 
     public static PlatformServices Install(GameHost host, PlatformServices services)
     {
-        host.SetGlobal(services);
+        Local.Set(host, services);
         return services;
     }
 

@@ -11,10 +11,12 @@ public sealed class SystemUrlLauncher : IUrlLauncher
     public void Open(Uri url)
     {
         var (program, prefix) = Opener();
+#pragma warning disable RS0030 // the launcher is the one place that starts another program
         var start = new ProcessStartInfo(program) { UseShellExecute = false, CreateNoWindow = true };
         foreach (var argument in prefix) start.ArgumentList.Add(argument);
         start.ArgumentList.Add(url.AbsoluteUri);
         using var process = Process.Start(start);
+#pragma warning restore RS0030
     }
 
     private static (string Program, string[] Prefix) Opener()

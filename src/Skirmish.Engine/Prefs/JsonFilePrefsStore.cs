@@ -36,7 +36,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
-        _time = time ?? TimeProvider.System;
+        _time = time ?? GameClock.Machine;
         MainPath = Path.Combine(Folder, FileName);
         BackupPath = MainPath + ".bak";
         TempPath = MainPath + ".tmp";
@@ -215,12 +215,14 @@ public sealed class JsonFilePrefsStore : IPrefsStore
 
     private byte[] ReadCapped(string path)
     {
+#pragma warning disable RS0030 // the prefs files are the store's own
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         var length = stream.Length;
         if (length > MaxBytes)
             throw new InvalidDataException($"{length} bytes, larger than the {MaxBytes} byte limit");
         var bytes = new byte[length];
         stream.ReadExactly(bytes);
+#pragma warning restore RS0030
         return bytes;
     }
 

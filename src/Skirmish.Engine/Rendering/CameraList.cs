@@ -5,5 +5,7 @@ internal sealed class CameraList
 {
     public List<Camera> Cameras { get; } = [];
 
-    public static CameraList Of(GameHost host) => host.GetGlobal(static () => new CameraList());
+    private static readonly HostLocal<CameraList> Local = new(static () => new CameraList());
+
+    public static CameraList Of(GameHost host) => Local.Of(host);
 }

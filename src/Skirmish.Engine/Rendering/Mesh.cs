@@ -9,7 +9,7 @@ namespace Skirmish.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    private static readonly Mesh[] _primitives = Enum.GetValues<PrimitiveType>().Select(p => new Mesh(p)).ToArray();
+    private static readonly Mesh[] Primitives = Enum.GetValues<PrimitiveType>().Select(p => new Mesh(p)).ToArray();
 
     private Mesh(PrimitiveType primitive)
     {
@@ -45,7 +45,7 @@ public sealed class Mesh
         LocalBounds = Bounds.FromMinMax(min, max);
     }
 
-    public static Mesh Of(PrimitiveType primitive) => _primitives[(int)primitive];
+    public static Mesh Of(PrimitiveType primitive) => Primitives[(int)primitive];
 
     public string Name { get; }
 

@@ -40,7 +40,7 @@ public sealed class ParticleEmitter : Behaviour, ILiveListed
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>Seconds of emission per play; 0 or less emits until stopped.</summary>
-    public float Duration { get; set; } = 0f;
+    public float Duration { get; set; }
 
     public bool PlayOnEnable { get; set; } = true;
 

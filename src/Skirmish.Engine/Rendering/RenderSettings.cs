@@ -3,7 +3,9 @@ namespace Skirmish.Engine.Rendering;
 /// <summary>Scene-wide look of one host: ambient light, sky colour and linear distance fog.</summary>
 public sealed class RenderSettings
 {
-    public static RenderSettings Of(GameHost host) => host.GetGlobal(static () => new RenderSettings());
+    private static readonly HostLocal<RenderSettings> Local = new(static () => new RenderSettings());
+
+    public static RenderSettings Of(GameHost host) => Local.Of(host);
 
     public static RenderSettings Current => Of(GameHost.Current);
 

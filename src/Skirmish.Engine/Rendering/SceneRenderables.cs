@@ -13,7 +13,9 @@ public sealed class SceneRenderables
     {
     }
 
-    public static SceneRenderables Of(GameHost host) => host.GetGlobal(static () => new SceneRenderables());
+    private static readonly HostLocal<SceneRenderables> Local = new(static () => new SceneRenderables());
+
+    public static SceneRenderables Of(GameHost host) => Local.Of(host);
 
     internal LiveList<MeshRenderer> RendererList { get; } = new();
 

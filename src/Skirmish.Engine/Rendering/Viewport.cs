@@ -12,7 +12,9 @@ public sealed class Viewport
     private int _width = DefaultWidth;
     private int _height = DefaultHeight;
 
-    public static Viewport Of(GameHost host) => host.GetGlobal(static () => new Viewport());
+    private static readonly HostLocal<Viewport> Local = new(static () => new Viewport());
+
+    public static Viewport Of(GameHost host) => Local.Of(host);
 
     public int Width => _width;
 

@@ -19,7 +19,9 @@ public sealed class ReplayFolder
         Folder = string.IsNullOrEmpty(dataFolder) ? null : Path.Combine(Path.GetFullPath(dataFolder), FolderName);
     }
 
-    public static ReplayFolder For(GameHost host) => host.GetGlobal(() => new ReplayFolder(host.Options.DataFolder));
+    private static readonly HostLocal<ReplayFolder> Local = new(static h => new ReplayFolder(h.Options.DataFolder));
+
+    public static ReplayFolder For(GameHost host) => Local.Of(host);
 
     /// <summary>The folder on disk, or null when replays live in memory.</summary>
     public string? Folder { get; }

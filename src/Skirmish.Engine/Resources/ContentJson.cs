@@ -12,22 +12,32 @@ namespace Skirmish.Engine;
 /// are refused with the field they stand in: numbers past the float or double range (which would read as
 /// infinity), enumeration values the enumeration does not define, and null for a list or table (unless the
 /// member is declared nullable).
+/// Each layer of the game hands its content types' generated metadata to <see cref="AddGeneratedTypes"/>, so
+/// reading content builds no reflection metadata; a type no layer generated is still read, through reflection.
 /// </summary>
 public static class ContentJson
 {
+    // Before the options: static fields are set in the order they are written.
+    private static readonly GeneratedFirstResolver Resolver = new();
+
     public static JsonSerializerOptions Options { get; } = Create(JsonObjectCreationHandling.Replace);
 
     /// <summary>Like <see cref="Options"/>, but fills objects that already exist (defaults kept where the data is silent).</summary>
     public static JsonSerializerOptions PopulateOptions { get; } = Create(JsonObjectCreationHandling.Populate);
 
-    private static readonly Dictionary<Type, (string Discriminator, (string Name, Type Type)[] Subtypes)> _polymorphic = [];
-    private static readonly Lock _gate = new();
+    private static readonly Dictionary<Type, (string Discriminator, (string Name, Type Type)[] Subtypes)> Polymorphic = [];
+    private static readonly Lock Gate = new();
+
+    /// <summary>
+    /// Adds generated metadata (a <see cref="JsonSerializerContext"/>) for content types; it is used before
+    /// reflection for every type it knows. Add before the first read of those types: metadata already built
+    /// for a type stays.
+    /// </summary>
+    public static void AddGeneratedTypes(IJsonTypeInfoResolver generated) => Resolver.Add(generated);
 
     private static JsonSerializerOptions Create(JsonObjectCreationHandling creation)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(ApplyPolymorphism);
-        resolver.Modifiers.Add(RefuseNullCollections);
+        var resolver = Resolver.WithAddedModifier(ApplyPolymorphism).WithAddedModifier(RefuseNullCollections);
         return new JsonSerializerOptions
         {
             PropertyNameCaseInsensitive = true,
@@ -53,7 +63,7 @@ public static class ContentJson
             if (!typeof(TBase).IsAssignableFrom(type))
                 throw new ArgumentException($"{type.Name} is not a {typeof(TBase).Name} (name '{name}')");
         }
-        lock (_gate) _polymorphic[typeof(TBase)] = (discriminator, subtypes);
+        lock (Gate) Polymorphic[typeof(TBase)] = (discriminator, subtypes);
     }
 
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
@@ -110,9 +120,9 @@ public static class ContentJson
     private static void ApplyPolymorphism(JsonTypeInfo info)
     {
         (string Discriminator, (string Name, Type Type)[] Subtypes) entry;
-        lock (_gate)
+        lock (Gate)
         {
-            if (!_polymorphic.TryGetValue(info.Type, out entry)) return;
+            if (!Polymorphic.TryGetValue(info.Type, out entry)) return;
         }
         var polymorphism = new JsonPolymorphismOptions
         {

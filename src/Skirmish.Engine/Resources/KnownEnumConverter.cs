@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -6,8 +7,8 @@ namespace Skirmish.Engine;
 /// <summary>The name converter of <typeparamref name="T"/>, refusing values <typeparamref name="T"/> does not define.</summary>
 internal sealed class KnownEnumConverter<T> : JsonConverter<T> where T : struct, Enum
 {
-    private static readonly bool _isFlags = typeof(T).IsDefined(typeof(FlagsAttribute), inherit: false);
-    private static readonly ulong _flagMask = Enum.GetValues<T>().Aggregate(0UL, (mask, value) => mask | Bits(value));
+    private static readonly bool IsFlags = typeof(T).IsDefined(typeof(FlagsAttribute), inherit: false);
+    private static readonly ulong FlagMask = Enum.GetValues<T>().Aggregate(0UL, (mask, value) => mask | Bits(value));
 
     private readonly JsonConverter<T> _names;
 
@@ -26,10 +27,10 @@ internal sealed class KnownEnumConverter<T> : JsonConverter<T> where T : struct,
 
     private static T Known(T value)
     {
-        var known = _isFlags ? (Bits(value) & ~_flagMask) == 0 : Enum.IsDefined(value);
+        var known = IsFlags ? (Bits(value) & ~FlagMask) == 0 : Enum.IsDefined(value);
         return known ? value : throw new JsonException($"{value} is not a {typeof(T).Name} (known: {string.Join(", ", Enum.GetNames<T>())})");
     }
 
     private static ulong Bits(T value) =>
-        Type.GetTypeCode(Enum.GetUnderlyingType(typeof(T))) == TypeCode.UInt64 ? Convert.ToUInt64(value) : unchecked((ulong)Convert.ToInt64(value));
+        Type.GetTypeCode(Enum.GetUnderlyingType(typeof(T))) == TypeCode.UInt64 ? Convert.ToUInt64(value, CultureInfo.InvariantCulture) : unchecked((ulong)Convert.ToInt64(value, CultureInfo.InvariantCulture));
 }

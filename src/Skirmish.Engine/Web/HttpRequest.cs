@@ -100,7 +100,7 @@ public sealed class HttpRequest : IEnumerator, IDisposable
             Deliver(WebResult.ConnectionError, $"Invalid address: '{Url}'", 0, [], null);
             return this;
         }
-        if (_host.TryGetGlobal<PlatformServices>(out var platform) && platform.ReachabilityOverride == NetworkReachability.NotReachable)
+        if (PlatformServices.TryFor(_host, out var platform) && platform.ReachabilityOverride == NetworkReachability.NotReachable)
         {
             Deliver(WebResult.ConnectionError, "Network is not reachable", 0, [], null);
             return this;
@@ -182,7 +182,7 @@ public sealed class HttpRequest : IEnumerator, IDisposable
                 }
             }
 
-            using var response = await WebTransport.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await WebTransport.Send(message, token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             if (WebRedirect.IsRedirect(status) && response.Headers.TryGetValues("Location", out var locations))
             {

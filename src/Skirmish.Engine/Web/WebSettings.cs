@@ -6,7 +6,9 @@ public sealed class WebSettings
     private TimeSpan _timeout = TimeSpan.FromSeconds(30);
     private long _maxResponseBytes = 8L * 1024 * 1024;
 
-    public static WebSettings For(GameHost host) => host.GetGlobal(() => new WebSettings());
+    private static readonly HostLocal<WebSettings> Local = new(static () => new WebSettings());
+
+    public static WebSettings For(GameHost host) => Local.Of(host);
 
     public TimeSpan Timeout
     {

@@ -8,7 +8,9 @@ namespace Skirmish.Engine.Web;
 /// </summary>
 internal static class WebTransport
 {
-    public static readonly HttpClient Client = new(new SocketsHttpHandler
+    // This file is the engine's web client: the only place that holds an HttpClient.
+#pragma warning disable RS0030 // the web client owns the process's one HttpClient
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
@@ -20,4 +22,9 @@ internal static class WebTransport
         // Each request carries its own time limit (the web settings); the handler asks for gzip and deflate itself.
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    /// <summary>Sends one request and returns once the headers are in; the body is read from the answer as it arrives.</summary>
+    public static Task<HttpResponseMessage> Send(HttpRequestMessage message, CancellationToken token) =>
+        Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
+#pragma warning restore RS0030
 }

@@ -130,7 +130,7 @@ public static class NewsLoadHelper
 
     private static IEnumerator ShowWhenReady(State state)
     {
-        yield return Wait.Until(() => state.Ready && Scenes.ActiveName == GameScenes.MainMenu && Source.Scripts.UI.WindowManager.Instance is not null);
+        yield return Wait.Until(() => state.Ready && Scenes.ActiveName == SceneNames.MainMenu && Source.Scripts.UI.WindowManager.Instance is not null);
         global::UI.News.NewsWindow.Show(state.News!);
     }
 

@@ -18,6 +18,8 @@ namespace Source.Scripts.UI;
 /// </summary>
 public sealed class RateWindow : BaseWindow
 {
+    public override bool KeepsWindowBelowInView => true;
+
     public const string RateUsKey = "ui.ratewindow.text";
 
     private static readonly Vector2 PanelSize = new(900f, 460f);

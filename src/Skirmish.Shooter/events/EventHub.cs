@@ -10,7 +10,9 @@ namespace Skirmish.Shooter;
 /// </summary>
 public sealed class EventHub
 {
-    public static EventHub Instance => GameHost.Current.GetGlobal(static () => new EventHub());
+    private static readonly HostLocal<EventHub> PerHost = new(static () => new EventHub());
+
+    public static EventHub Instance => PerHost.Value;
 
     public event Action? LocalPlayerSpawned;
 

@@ -6,6 +6,8 @@ namespace Skirmish.Shooter;
 /// The record a gun fills for every shot and hands to the bullet; the bullet reports damage with the fall-off of
 /// the distance it has travelled when it hits.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "A record of the framework that the game fills and reads field by field, under these names.")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The fall-off step keeps the name the game's weapon tuning uses for it.")]
 public sealed class BulletData
 {
     /// <summary>Metres per fall-off step.</summary>

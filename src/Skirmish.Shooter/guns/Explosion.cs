@@ -18,7 +18,9 @@ public static class Explosion
         public readonly DamageInfo Info = new();
     }
 
-    private static Scratch State => GameHost.Current.GetGlobal(static () => new Scratch());
+    private static readonly HostLocal<Scratch> PerHost = new(static () => new Scratch());
+
+    private static Scratch State => PerHost.Value;
 
     /// <summary>
     /// Sets off a blast at <paramref name="centre"/>. <paramref name="info"/> carries the attacker and gun; its

@@ -17,7 +17,9 @@ public static class ShotQuery
         public readonly Collider[] Colliders = new Collider[BufferSize];
     }
 
-    private static Buffers Scratch => GameHost.Current.GetGlobal(static () => new Buffers());
+    private static readonly HostLocal<Buffers> PerHost = new(static () => new Buffers());
+
+    private static Buffers Scratch => PerHost.Value;
 
     /// <summary>The nearest solid collider along the ray within <paramref name="maxDistance"/> outside <paramref name="ignore"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Transform? ignore, out RaycastHit hit) =>

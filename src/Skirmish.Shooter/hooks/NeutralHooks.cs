@@ -120,9 +120,9 @@ internal sealed class NeutralHooks :
     public Vector2 GetInput(float sensitivity) => Vector2.Zero;
 
     // A bare framework still fights: one plain automatic rifle.
-    private static readonly GunSetup[] _plainLoadout = [new GunSetup { GunId = 0, Name = "Rifle", ResourcePath = "Weapons/Rifle" }];
+    private static readonly GunSetup[] PlainLoadout = [new GunSetup { GunId = 0, Name = "Rifle", ResourcePath = "Weapons/Rifle" }];
 
-    public IReadOnlyList<GunSetup> BuildLoadout() => _plainLoadout;
+    public IReadOnlyList<GunSetup> BuildLoadout() => PlainLoadout;
 
     public void RoundSpent(GunSetup gun)
     {

@@ -9,7 +9,13 @@ namespace Skirmish.Shooter;
 /// </summary>
 public sealed class ShooterHooks
 {
-    public static ShooterHooks Instance => GameHost.Current.GetGlobal(static () => new ShooterHooks());
+    private static readonly HostLocal<ShooterHooks> PerHost = new(static () => new ShooterHooks());
+
+    /// <summary>The current host's hooks.</summary>
+    public static ShooterHooks Instance => PerHost.Value;
+
+    /// <summary>A host's hooks, for installing them while that host is being set up.</summary>
+    public static ShooterHooks Of(GameHost host) => PerHost.Of(host);
 
     public IBotsManagerFactory BotsManagerFactory
     {

@@ -41,9 +41,11 @@ public sealed class ScreenFade : Behaviour, IScreenFade
     /// <summary>The battle HUD's fade, or none outside a battle.</summary>
     public static ScreenFade? Instance
     {
-        get => GameHost.Current.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => PerScene.TryGet(GameHost.Current.ActiveScene, out var slot) ? slot.Instance : null;
+        private set => PerScene.Value.Instance = value;
     }
+
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     /// <summary>The full-screen image whose opacity this drives.</summary>
     public Image? Overlay { get; set; }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Skirmish.Shooter;
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed class TimerText
 
     public static string Format(float secondsLeft) => Format(WholeSeconds(secondsLeft));
 
-    public static string Format(int wholeSeconds) => (wholeSeconds / 60).ToString("00") + ":" + (wholeSeconds % 60).ToString("00");
+    public static string Format(int wholeSeconds) => (wholeSeconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (wholeSeconds % 60).ToString("00", CultureInfo.InvariantCulture);
 
     public static int WholeSeconds(float secondsLeft)
     {

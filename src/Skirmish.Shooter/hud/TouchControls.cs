@@ -15,7 +15,9 @@ public sealed class TouchControls
     private readonly bool[] _held = new bool[Count];
     private readonly bool[] _pressed = new bool[Count];
 
-    public static TouchControls Instance => GameHost.Current.GetGlobal(static () => new TouchControls());
+    private static readonly HostLocal<TouchControls> PerHost = new(static () => new TouchControls());
+
+    public static TouchControls Instance => PerHost.Value;
 
     /// <summary>Movement from the on-screen stick, -1..1 on each axis (x right, y forward).</summary>
     public System.Numerics.Vector2 Move { get; set; }

@@ -10,7 +10,7 @@ namespace Skirmish.Shooter;
 /// </summary>
 public readonly record struct InputBinding(InputBindingKind Kind, int Code)
 {
-    public static readonly InputBinding None = default;
+    public static readonly InputBinding None;
 
     public static InputBinding Of(Key key) => new(InputBindingKind.Key, (int)key);
 

@@ -14,7 +14,7 @@ public sealed class Localization
 
     private readonly List<LocalizationLanguage> _languages;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
-    private IReadOnlyDictionary<string, string>? _table;
+    private Dictionary<string, string>? _table;
     private int _currentIndex;
 
     private Localization()
@@ -28,7 +28,9 @@ public sealed class Localization
         _languages = list;
     }
 
-    public static Localization Instance => GameHost.Current.GetGlobal(static () => new Localization());
+    private static readonly HostLocal<Localization> PerHost = new(static () => new Localization());
+
+    public static Localization Instance => PerHost.Value;
 
     public IReadOnlyList<LocalizationLanguage> Languages => _languages;
 
@@ -80,7 +82,7 @@ public sealed class Localization
     /// <summary>The index of the language with this exact English name, or -1.</summary>
     public int IndexOf(string name) => _languages.FindIndex(l => string.Equals(l.Name, name, StringComparison.Ordinal));
 
-    private static IReadOnlyDictionary<string, string> LoadTable(string language)
+    private static Dictionary<string, string> LoadTable(string language)
     {
         var table = Resources.Load<Dictionary<string, string>>(Folder + "/" + language);
         if (table is null) Log.Error($"[Localization::LoadLanguage] no table for {language}; keys are shown as they are");

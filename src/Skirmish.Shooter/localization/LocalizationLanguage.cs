@@ -4,8 +4,8 @@ namespace Skirmish.Shooter;
 public sealed class LocalizationLanguage
 {
     /// <summary>English name, e.g. "Russian"; also the name of the table file under localization/.</summary>
-    public string Name = "";
+    public string Name { get; set; } = "";
 
     /// <summary>The language's own name, e.g. "Русский".</summary>
-    public string DisplayName = "";
+    public string DisplayName { get; set; } = "";
 }

@@ -6,5 +6,5 @@ namespace Skirmish.Shooter;
 /// </summary>
 public sealed class LocalizationLanguages
 {
-    public List<LocalizationLanguage> Languages = [];
+    public List<LocalizationLanguage> Languages { get; set; } = [];
 }

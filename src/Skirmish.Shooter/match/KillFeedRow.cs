@@ -4,6 +4,7 @@ using Source.Scripts.Match;
 namespace Skirmish.Shooter;
 
 /// <summary>One line of the kill feed. Rows are pooled by <see cref="KillFeed"/>: read them while they are listed, keep none.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "A record of the framework that the game fills and reads field by field, under these names.")]
 public sealed class KillFeedRow
 {
     /// <summary>A kill: killer, weapon, victim.</summary>

@@ -21,10 +21,13 @@ public sealed class MatchManager : Behaviour
     private ILocalPlayerMatch? _localPlayerMatch;
     private float? _timeScaleBeforePause;
 
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
+
+    /// <summary>The active scene's match, or none (outside a battle, or with no host).</summary>
     public static MatchManager? Instance
     {
-        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => GameHost.CurrentOrNull is { } host && PerScene.TryGet(host.ActiveScene, out var slot) ? slot.Instance : null;
+        private set => PerScene.Value.Instance = value;
     }
 
     public MatchSettings Settings { get; set; } = new();

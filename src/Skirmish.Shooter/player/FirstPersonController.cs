@@ -330,11 +330,17 @@ public sealed class FirstPersonController : Behaviour
     {
         normal = Vector3.UnitY;
         var cc = CharacterController;
+        // From the centre of the capsule's bottom sphere, a surface it rests on lies radius / normal.Y below: one
+        // radius on flat ground, two on a 60 degree slope. So the probe reaches as far as the steepest slope that
+        // counts, and a hit counts only where the surface is that close for its own tilt.
+        const float minSlopeY = 0.05f;
+        const float slack = 0.35f;
         var origin = Transform.Position + new Vector3(0f, cc.Radius, 0f);
         var mask = ~((1 << Layers.IgnoreRaycast) | (1 << PlayerLayers.PlayerLayer));
-        if (!PhysicsWorld.Of(Host).Raycast(origin, -Vector3.UnitY, out var hit, cc.Radius + 0.35f, mask)) return false;
+        if (!PhysicsWorld.Of(Host).Raycast(origin, -Vector3.UnitY, out var hit, cc.Radius / minSlopeY + slack, mask)) return false;
+        if (hit.Normal.Y <= minSlopeY || hit.Distance > cc.Radius / hit.Normal.Y + slack) return false;
         normal = hit.Normal;
-        return normal.Y < MathF.Cos(cc.SlopeLimit * GameMath.Deg2Rad) && normal.Y > 0.05f;
+        return normal.Y < MathF.Cos(cc.SlopeLimit * GameMath.Deg2Rad);
     }
 
     private void ApplyHeight(float height)

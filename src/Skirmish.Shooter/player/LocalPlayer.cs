@@ -73,7 +73,10 @@ public sealed class LocalPlayer : Behaviour, IGunOwner
     /// <summary>The kill camera started, with the hit that killed the player (the killed-by panel shows it).</summary>
     public event Action<DamageInfo>? KillCameraStarted;
 
-    private static Holder Slot => GameHost.Current.GetGlobal(static () => new Holder());
+    // The player belongs to the battle scene that spawned it; the next scene starts without one.
+    private static readonly SceneLocal<Holder> PerScene = new(static () => new Holder());
+
+    private static Holder Slot => PerScene.Value;
 
     /// <summary>
     /// Puts the local player at <paramref name="position"/> (feet) facing <paramref name="rotation"/>'s heading

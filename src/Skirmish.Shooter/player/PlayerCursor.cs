@@ -16,7 +16,9 @@ public static class PlayerCursor
     /// <summary>A battle window holds the cursor; play cannot lock it.</summary>
     public static bool IsHeldByMenu => Hold.Held;
 
-    private static HoldState Hold => GameHost.Current.GetGlobal(static () => new HoldState());
+    private static readonly HostLocal<HoldState> PerHost = new(static () => new HoldState());
+
+    private static HoldState Hold => PerHost.Value;
 
     /// <summary>Play takes the cursor, unless a battle window holds it.</summary>
     public static void Lock()

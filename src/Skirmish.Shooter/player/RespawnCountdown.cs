@@ -40,7 +40,10 @@ public sealed class RespawnCountdown(float respawnTime, Action onRespawned)
     public float SecondsLeft =>
         float.IsNaN(_startedAt) ? RespawnTime : MathF.Max(0f, RespawnTime - (GameHost.Current.Time.Now - _startedAt));
 
-    private static Holder Slot => GameHost.Current.GetGlobal(static () => new Holder());
+    // A countdown is the battle's: leaving the scene leaves it behind.
+    private static readonly SceneLocal<Holder> PerScene = new(static () => new Holder());
+
+    private static Holder Slot => PerScene.Value;
 
     public IEnumerator Run()
     {

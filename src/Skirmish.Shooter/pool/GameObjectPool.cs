@@ -23,7 +23,9 @@ public sealed class GameObjectPool : Behaviour
         public Transform? Container;
     }
 
-    private static Registry State => GameHost.Current.GetGlobal(static () => new Registry());
+    private static readonly HostLocal<Registry> PerHost = new(static () => new Registry());
+
+    private static Registry State => PerHost.Value;
 
     /// <summary>Every registered entry by resource path.</summary>
     public static IReadOnlyDictionary<string, PoolablePrefab> Pool => State.Pool;

@@ -4,6 +4,7 @@ namespace Skirmish.Shooter;
 /// One pooled resource path: its instances asleep, handed out for a while, and handed out for good. Every
 /// instance is named exactly <see cref="prefabName"/>, which is how a pushed-back object finds its entry.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "A record of the framework that the game fills and reads field by field, under these names.")]
 public sealed class PoolablePrefab
 {
     public PoolablePrefab(string prefabName, double timeToLive = 0, int prewarmCount = 0)

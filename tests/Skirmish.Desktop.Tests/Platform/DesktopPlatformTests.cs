@@ -62,12 +62,12 @@ public sealed class DesktopPlatformTests : SimulatedPlatformFixture
         // No backend in the test: the configuration steps go by at once, as they do offline.
         PlatformServices.For(Host).ReachabilityOverride = NetworkReachability.NotReachable;
         Skirmish.Game.GameScenes.Register(Host);
-        Host.Scenes.Load(Skirmish.Game.GameScenes.First);
+        Host.Scenes.Load(Skirmish.Game.SceneNames.First);
         Assert.Null(ConsentDialog.OpenDialog);
 
         StepSeconds(3f);
 
-        Assert.Equal(Skirmish.Game.GameScenes.MainMenu, Host.Scenes.ActiveName);
+        Assert.Equal(Skirmish.Game.SceneNames.MainMenu, Host.Scenes.ActiveName);
         Assert.Equal(opened, ConsentDialog.OpenDialog is not null);
     }
 

@@ -23,14 +23,14 @@ public sealed class SimulatedWebPortalTests : SimulatedPlatformFixture
         // No backend in the test: the configuration steps go by at once, as they do offline.
         PlatformServices.For(Host).ReachabilityOverride = NetworkReachability.NotReachable;
         Skirmish.Game.GameScenes.Register(Host);
-        Host.Scenes.Load(Skirmish.Game.GameScenes.First);
+        Host.Scenes.Load(Skirmish.Game.SceneNames.First);
 
         StepSeconds(SimulatedWebPortal.ScriptLoadSeconds - 0.2f);
-        Assert.Equal(Skirmish.Game.GameScenes.First, Host.Scenes.ActiveName);
+        Assert.Equal(Skirmish.Game.SceneNames.First, Host.Scenes.ActiveName);
         Assert.False(YandexSDK.Instance!.IsSdkLoaded);
         StepSeconds(3f);
 
-        Assert.Equal(Skirmish.Game.GameScenes.MainMenu, Host.Scenes.ActiveName);
+        Assert.Equal(Skirmish.Game.SceneNames.MainMenu, Host.Scenes.ActiveName);
         Assert.Equal(Store.YandexWeb, GameSettings.Store);
         Assert.True(YandexSDK.Instance!.IsSdkLoaded);
         Assert.Equal("com", YandexSDK.GetDomain());
@@ -44,12 +44,12 @@ public sealed class SimulatedWebPortalTests : SimulatedPlatformFixture
         // No backend in the test: the configuration steps go by at once, as they do offline.
         PlatformServices.For(Host).ReachabilityOverride = NetworkReachability.NotReachable;
         Skirmish.Game.GameScenes.Register(Host);
-        Host.Scenes.Load(Skirmish.Game.GameScenes.First);
+        Host.Scenes.Load(Skirmish.Game.SceneNames.First);
 
         StepSeconds(2f);
 
         Assert.Null(YandexWeb.Page);
-        Assert.Equal(Skirmish.Game.GameScenes.MainMenu, Host.Scenes.ActiveName);
+        Assert.Equal(Skirmish.Game.SceneNames.MainMenu, Host.Scenes.ActiveName);
         Assert.False(YandexSDK.Instance!.IsSdkLoaded);
     }
 

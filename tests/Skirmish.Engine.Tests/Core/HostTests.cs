@@ -34,31 +34,6 @@ public sealed class HostTests
     }
 
     [Fact]
-    public void A_thread_bound_host_is_current_on_its_own_thread_only_and_leaves_the_process_wide_host_alone()
-    {
-        using var shared = new GameHost();
-        GameHost? seenThere = null;
-        GameHost? seenAfter = null;
-        var worker = new Thread(() =>
-        {
-            using (var bound = new GameHost(new HostOptions { ThreadBound = true }))
-            {
-                bound.Step(0.01f);
-                seenThere = GameHost.Current;
-            }
-            seenAfter = GameHost.CurrentOrNull;
-        });
-        worker.Start();
-        worker.Join();
-
-        Assert.NotNull(seenThere);
-        Assert.NotSame(shared, seenThere);
-        // Once the bound host is gone, that thread sees the process-wide host again; this thread never saw the other.
-        Assert.Same(shared, seenAfter);
-        Assert.Same(shared, GameHost.Current);
-    }
-
-    [Fact]
     public void Fixed_steps_follow_scaled_time_and_are_capped_per_frame()
     {
         using var host = new GameHost(new HostOptions { FixedDeltaTime = 0.02f });

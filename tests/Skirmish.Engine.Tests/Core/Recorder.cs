@@ -5,8 +5,14 @@ namespace Skirmish.Engine.Tests.Core;
 /// <summary>A behaviour that writes every hook it receives into a shared journal as "name:Hook".</summary>
 public class Recorder : Behaviour
 {
-    /// <summary>Where every recorder writes; tests run one at a time, so one shared journal is enough.</summary>
-    public static List<string> Journal { get; set; } = [];
+    private static readonly AsyncLocal<List<string>?> FlowJournal = new();
+
+    /// <summary>Where every recorder of this test writes: one journal per flow of control, as test classes run side by side.</summary>
+    public static List<string> Journal
+    {
+        get => FlowJournal.Value ??= [];
+        set => FlowJournal.Value = value;
+    }
 
     private string? _label;
 

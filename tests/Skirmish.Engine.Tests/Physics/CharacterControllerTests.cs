@@ -43,6 +43,38 @@ public sealed class CharacterControllerTests
     }
 
     [Theory]
+    // Within the 45 degree slope limit the capsule stands where it landed.
+    [InlineData(30f, false)]
+    // Steeper, a fall onto the slope slides down it instead of hanging on the face.
+    [InlineData(60f, true)]
+    public void Falling_onto_a_slope_too_steep_to_stand_on_slides_down_it(float degrees, bool slides)
+    {
+        using var host = Host();
+        // A long ramp rising towards +z, pivoted about its centre, with nothing else under the capsule.
+        var ramp = Box(new Vector3(0f, 0f, 0f), new Vector3(6f, 0.5f, 20f), name: "ramp");
+        ramp.Transform.Rotation = GameMath.Euler(-degrees, 0f, 0f);
+        var cc = Player(new Vector3(0f, 3f, 0f));
+
+        for (var i = 0; i < 60; i++) cc.Move(new Vector3(0f, -0.1f, 0f));
+        var landed = cc.Transform.Position;
+        for (var i = 0; i < 30; i++) cc.Move(new Vector3(0f, -0.1f, 0f));
+        var after = cc.Transform.Position;
+
+        Assert.True(cc.IsGrounded);
+        if (slides)
+        {
+            // Down and away from the rising side, along the face.
+            Assert.True(after.Y < landed.Y - 1f, $"stayed at {after}");
+            Assert.True(after.Z < landed.Z - 0.5f, $"stayed at {after}");
+        }
+        else
+        {
+            Assert.Equal(landed.Y, after.Y, 0.01f);
+            Assert.Equal(landed.Z, after.Z, 0.01f);
+        }
+    }
+
+    [Theory]
     [InlineData(0.25f, true)]
     [InlineData(0.5f, false)]
     public void Walking_climbs_a_step_up_to_the_step_offset_and_is_stopped_by_a_taller_one(float stepHeight, bool climbs)

@@ -69,4 +69,112 @@ public sealed class MovingBroadPhaseTests
         if (change is Change.RootMoves or Change.LimbMoves or Change.HitBoxIsReparented)
             Assert.False(Collisions.Raycast(new Vector3(-5f, 1.5f, 0f), Vector3.UnitX, 10f), $"{change}: the hit box was still found where it was");
     }
+
+    [Theory]
+    [InlineData(Change.RootMoves)]
+    [InlineData(Change.LimbMoves)]
+    [InlineData(Change.HitBoxGrows)]
+    [InlineData(Change.HitBoxIsReparented)]
+    public void A_walker_is_stopped_by_another_characters_part_where_it_is_now_not_where_it_was(Change change)
+    {
+        using var host = Host();
+        Floor();
+        var root = new SceneObject("fighter");
+        root.AddComponent<CharacterController>().Radius = 0.3f;
+        root.Transform.Position = new Vector3(0f, 1f, 0f);
+        var arm = new SceneObject("arm", root.Transform);
+        var block = new SceneObject("block", arm.Transform);
+        var box = block.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 1f, 1f);
+        block.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        var elsewhere = new SceneObject("elsewhere");
+        elsewhere.Transform.Position = new Vector3(0f, 1f, 10f);
+        var walkerObject = new SceneObject("walker");
+        walkerObject.Transform.Position = new Vector3(-4f, 1f, 0f);
+        var walker = walkerObject.AddComponent<CharacterController>();
+        walker.Radius = 0.4f;
+        host.Step(0.02f);
+        // One move so every box is known, then the change, then the walk along x through the block's new place.
+        walker.Move(new Vector3(0f, -0.01f, 0f));
+        var lane = 3f;
+        switch (change)
+        {
+            case Change.RootMoves:
+                root.Transform.Position = new Vector3(0f, 1f, 2f);
+                lane = 5f;
+                break;
+            case Change.LimbMoves:
+                arm.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+                lane = 7f;
+                break;
+            case Change.HitBoxGrows:
+                box.Size = new Vector3(1f, 1f, 5f);
+                lane = 5f;
+                break;
+            case Change.HitBoxIsReparented:
+                block.Transform.SetParent(elsewhere.Transform, false);
+                lane = 13f;
+                break;
+        }
+        walkerObject.Transform.Position = new Vector3(-4f, 1f, lane);
+
+        for (var i = 0; i < 40; i++) walker.Move(new Vector3(0.2f, 0f, 0f));
+
+        Assert.InRange(walkerObject.Transform.Position.X, -1f, -0.85f);
+        if (change is Change.RootMoves or Change.LimbMoves or Change.HitBoxIsReparented)
+        {
+            // Where the block was is open now.
+            walkerObject.Transform.Position = new Vector3(-4f, 1f, 3f);
+            for (var i = 0; i < 40; i++) walker.Move(new Vector3(0.2f, 0f, 0f));
+            Assert.True(walkerObject.Transform.Position.X > 3f, $"{change}: the walker was stopped where the block was");
+        }
+    }
+
+    private sealed class TriggerLog : Behaviour, ICollisionHandler
+    {
+        public readonly List<string> Entered = [];
+
+        public void OnTriggerEnter(Collider other) => Entered.Add(other.Name);
+    }
+
+    [Theory]
+    [InlineData(Change.RootMoves, false)]
+    [InlineData(Change.LimbMoves, false)]
+    // The part is a trigger: the ball falls through it and both are told.
+    [InlineData(Change.RootMoves, true)]
+    [InlineData(Change.LimbMoves, true)]
+    public void A_falling_body_meets_another_characters_part_where_it_is_now(Change change, bool trigger)
+    {
+        using var host = Host();
+        Floor();
+        var root = new SceneObject("fighter");
+        root.AddComponent<CharacterController>().Radius = 0.3f;
+        root.Transform.Position = new Vector3(0f, 1f, 0f);
+        var arm = new SceneObject("arm", root.Transform);
+        var shelf = new SceneObject("shelf", arm.Transform);
+        var box = shelf.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 0.2f, 2f);
+        box.IsTrigger = trigger;
+        var log = shelf.AddComponent<TriggerLog>();
+        shelf.Transform.LocalPosition = new Vector3(0f, 1f, 3f);
+        host.Step(0.02f);
+        // A step so every box is known, then the shelf moves under where the ball will fall.
+        if (change == Change.RootMoves) root.Transform.Position = new Vector3(5f, 1f, 0f);
+        else arm.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        var ball = Body<SphereCollider>(new Vector3(5f, 4f, 3f), "ball");
+        ball.Radius = 0.25f;
+
+        host.Run(150, 0.02f);
+
+        if (trigger)
+        {
+            Assert.Equal(["ball"], log.Entered);
+            Assert.InRange(ball.Transform.Position.Y, 0.2f, 0.3f);
+        }
+        else
+        {
+            // Resting on the shelf, whose top is at 2.1 m.
+            Assert.InRange(ball.Transform.Position.Y, 2.3f, 2.4f);
+        }
+    }
 }

@@ -40,7 +40,33 @@ public sealed class DataFolderFilesTests : IDisposable
 
         Assert.ThrowsAny<ArgumentException>(() => files.Write(name, "x"));
         Assert.ThrowsAny<ArgumentException>(() => files.TryRead(name, out _));
+        Assert.ThrowsAny<ArgumentException>(() => files.AppendLine(name, "x"));
         Assert.False(Directory.Exists(_folder) && Directory.EnumerateFileSystemEntries(_folder).Any());
+    }
+
+    [Theory]
+    [InlineData(true)] // on disk: the folder does not exist yet
+    [InlineData(false)] // in memory
+    public void Appended_lines_follow_what_the_file_already_holds(bool onDisk)
+    {
+        var files = new DataFolderFiles(onDisk ? _folder : null);
+        files.Write("analytics.log", "{\"event\":\"first\"}\n");
+
+        files.AppendLine("analytics.log", "{\"event\":\"é\"}");
+        files.AppendLine("analytics.log", "{\"event\":\"third\"}");
+
+        Assert.True(files.TryRead("analytics.log", out var text));
+        Assert.Equal("{\"event\":\"first\"}\n{\"event\":\"é\"}\n{\"event\":\"third\"}\n", text);
+    }
+
+    [Fact]
+    public void A_line_appended_to_a_missing_file_makes_the_folder_and_the_file()
+    {
+        var files = new DataFolderFiles(_folder);
+
+        files.AppendLine("analytics.log", "one");
+
+        Assert.Equal("one\n", File.ReadAllText(Path.Combine(_folder, "analytics.log")));
     }
 
     [Fact]

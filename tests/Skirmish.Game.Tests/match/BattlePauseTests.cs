@@ -83,7 +83,7 @@ public sealed class BattlePauseTests
         Assert.Equal(1f, Time.TimeScale);
         battle.Tap(Key.Escape);
         battle.Run(15f);
-        Assert.Equal(GameScenes.MainMenu, battle.Host.Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, battle.Host.Scenes.ActiveName);
         Assert.Equal(1f, Time.TimeScale);
     }
 

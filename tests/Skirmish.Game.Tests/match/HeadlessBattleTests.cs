@@ -92,7 +92,7 @@ public sealed class HeadlessBattleTests
 
         input.Tap(Key.Escape);
         host.Run(15, Frame);
-        Assert.Equal(GameScenes.MainMenu, host.Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, host.Scenes.ActiveName);
         Assert.Null(MatchManager.Instance);
         Assert.Null(BattleArena.Current);
         Assert.Null(BattleRoster.Current);

@@ -35,7 +35,7 @@ public sealed class NewsWindowTests : IDisposable
 
     private WindowManager LoadMenu()
     {
-        _host.Scenes.Load(GameScenes.MainMenu);
+        _host.Scenes.Load(SceneNames.MainMenu);
         _host.Run(3, Frame);
         return WindowManager.Instance!;
     }

@@ -29,7 +29,7 @@ public sealed class BattleMenuTests : IDisposable
     {
         foreach (var (key, value) in stored) _host.Prefs.SetString(key, value);
         GameScenes.Register(_host);
-        _host.Scenes.Load(GameScenes.MainMenu);
+        _host.Scenes.Load(SceneNames.MainMenu);
         _host.Run(2, Frame);
         return WindowManager.Instance!;
     }
@@ -140,7 +140,7 @@ public sealed class BattleMenuTests : IDisposable
             Assert.Same(window, manager.TopWindow);
             Assert.Equal(GameMode.FFA, BattleData.currentGameMode);
             Assert.Equal(-1, BattleData.currentMissionNumber);
-            Assert.Equal(GameScenes.MainMenu, _host.Scenes.ActiveName);
+            Assert.Equal(SceneNames.MainMenu, _host.Scenes.ActiveName);
             return;
         }
         Assert.Equal(GameMode.MS, BattleData.currentGameMode);

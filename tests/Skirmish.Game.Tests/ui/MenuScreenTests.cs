@@ -28,7 +28,7 @@ public sealed class MenuScreenTests : IDisposable
     private WindowManager LoadMenu()
     {
         GameScenes.Register(_host);
-        _host.Scenes.Load(GameScenes.MainMenu);
+        _host.Scenes.Load(SceneNames.MainMenu);
         _host.Run(2, Frame);
         return WindowManager.Instance!;
     }

@@ -45,10 +45,10 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     private WindowManager BuildStandard() => Build(
-        MainMenuScene.WindowTemplate<Alpha>("Alpha"),
-        MainMenuScene.WindowTemplate<Bravo>("Bravo"),
-        MainMenuScene.WindowTemplate<Locked>("Locked"),
-        MainMenuScene.WindowTemplate<ConfirmWindow>("Confirm"));
+        WindowManager.WindowTemplate<Alpha>("Alpha"),
+        WindowManager.WindowTemplate<Bravo>("Bravo"),
+        WindowManager.WindowTemplate<Locked>("Locked"),
+        WindowManager.WindowTemplate<ConfirmWindow>("Confirm"));
 
     private static bool ContentActive(BaseWindow w) => w.WindowContent!.ActiveSelf;
 
@@ -122,8 +122,8 @@ public sealed class WindowManagerTests : IDisposable
     {
         using var log = Log.Capture();
         var manager = Build(
-            MainMenuScene.WindowTemplate<Alpha>("Alpha"),
-            MainMenuScene.WindowTemplate<Alpha>("Alpha again"));
+            WindowManager.WindowTemplate<Alpha>("Alpha"),
+            WindowManager.WindowTemplate<Alpha>("Alpha again"));
         var alpha = manager.ShowWindow<Alpha>()!;
 
         Assert.Null(manager.ShowWindow<Alpha>());
@@ -141,7 +141,7 @@ public sealed class WindowManagerTests : IDisposable
     public void The_main_menu_opens_on_its_scene_and_quitting_asks_first()
     {
         GameScenes.Register(_host);
-        _host.Scenes.Load(GameScenes.MainMenu);
+        _host.Scenes.Load(SceneNames.MainMenu);
         _host.Step(1f / 60f);
         var manager = WindowManager.Instance!;
         var menu = manager.GetWindowByType<MainMenu>()!;

@@ -137,7 +137,7 @@ public sealed class MovementTests : IDisposable
         Assert.InRange(player.Transform.Position.Z, player.Controller.WalkSpeed * 0.9f, player.Controller.WalkSpeed * 1.05f);
     }
 
-    [Fact(Skip = "Sliding is not yet seen on a rotated box ramp; the ground probe under the capsule needs checking")]
+    [Fact]
     public void ASlopeTooSteepToStandOnSlidesThePlayerDown()
     {
         // A 60 degree ramp rising towards +z.

@@ -64,7 +64,7 @@ public sealed class BattleReplayTests
         {
             BattleData.StartBattle(GameMode.FFA, 0, -1, false);
             host.Run(3, 1f / 30f);
-            host.Scenes.Load(GameScenes.MainMenu);
+            host.Scenes.Load(SceneNames.MainMenu);
             host.Run(2, 1f / 30f);
         }
         var names = folder.Names();
@@ -125,7 +125,7 @@ public sealed class BattleReplayTests
             host.Step(step);
             played += step;
         }
-        host.Scenes.Load(GameScenes.MainMenu);
+        host.Scenes.Load(SceneNames.MainMenu);
         host.Step(1f / 60f);
         var name = BattleRecording.LastSaved ?? throw new InvalidOperationException("the battle saved no replay");
         Assert.True(ReplayFolder.For(host).TryRead(name, out var bytes));
@@ -138,7 +138,7 @@ public sealed class BattleReplayTests
         GameScenes.Register(host);
         GameSettings.InitSettings();
         AdvertisingViewer.Instance.Init();
-        host.Scenes.Load(GameScenes.MainMenu);
+        host.Scenes.Load(SceneNames.MainMenu);
         host.Step(1f / 60f);
     }
 

@@ -20,7 +20,7 @@ public sealed class MenuAudioTests : IDisposable
     public void The_menu_starts_the_music_and_every_window_shown_or_hidden_clicks()
     {
         GameScenes.Register(_host);
-        _host.Scenes.Load(GameScenes.MainMenu);
+        _host.Scenes.Load(SceneNames.MainMenu);
         _host.Run(2, Frame);
         var audio = zr_AudioController.Instance;
         var music = audio.backgroundSource!;
@@ -42,7 +42,7 @@ public sealed class MenuAudioTests : IDisposable
     public void The_options_background_slider_is_heard_on_the_menu_music_and_never_above_its_ceiling()
     {
         GameScenes.Register(_host);
-        _host.Scenes.Load(GameScenes.MainMenu);
+        _host.Scenes.Load(SceneNames.MainMenu);
         _host.Run(2, Frame);
         var audio = zr_AudioController.Instance;
         var preview = Source.Scripts.UI.Windows.Options.OptionsWindow.BackgroundAudio;

@@ -21,17 +21,17 @@ public sealed class StartupBrokenConfigTests
         using var log = Log.Capture();
         Assert.True(ConfigWeb.TrySetServerBase(server.Url("/"), out var problem), problem);
         GameScenes.Register(host);
-        host.Scenes.Load(GameScenes.First);
+        host.Scenes.Load(SceneNames.First);
 
         var watch = Stopwatch.StartNew();
-        while (host.Scenes.ActiveName != GameScenes.MainMenu && watch.Elapsed < TimeSpan.FromSeconds(10))
+        while (host.Scenes.ActiveName != SceneNames.MainMenu && watch.Elapsed < TimeSpan.FromSeconds(10))
         {
             // No game time passes until the download is over, so its time bound never cuts the loopback answer short.
             host.Step(log.Contains("[ConfigWebLoadStep::Act]") ? 0.01f : 0f);
             Thread.Yield();
         }
 
-        Assert.Equal(GameScenes.MainMenu, host.Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, host.Scenes.ActiveName);
         Assert.True(log.Contains("[ConfigWebInitStep::Act] The configuration cannot be read; the built-in settings stay"));
         Assert.False(ConfigWeb.IsLoaded);
         // The game still asked for its file, and asked for no news once the file proved unreadable.

@@ -19,13 +19,13 @@ public sealed class StartupControllerTests
         StartupController? controller = null;
         if (steps is not null)
         {
-            host.Scenes.Register(GameScenes.First, _ =>
+            host.Scenes.Register(SceneNames.First, _ =>
             {
                 controller = StartupScene.Build();
                 controller.AddSteps = steps;
             });
         }
-        host.Scenes.Load(GameScenes.First);
+        host.Scenes.Load(SceneNames.First);
         host.Step(Frame);
         return controller ?? Objects.FindFirst<StartupController>()!;
     }
@@ -50,18 +50,18 @@ public sealed class StartupControllerTests
 
         var frames = 0;
         var shown = new List<string>();
-        while (host.Scenes.ActiveName == GameScenes.First && frames++ < 200)
+        while (host.Scenes.ActiveName == SceneNames.First && frames++ < 200)
         {
             var playingBefore = bar.IsPlaying();
             host.Step(Frame);
             // The scene changes only on a frame that began with the tween already finished.
-            if (host.Scenes.ActiveName == GameScenes.MainMenu) Assert.False(playingBefore);
+            if (host.Scenes.ActiveName == SceneNames.MainMenu) Assert.False(playingBefore);
             // The title reads where the bar stands, never ahead of it.
             else Assert.Equal($"{(int)MathF.Floor(bar.Value + 1e-3f)}/100", bar.TitleText);
             if (shown.Count == 0 || shown[^1] != bar.TitleText) shown.Add(bar.TitleText);
         }
 
-        Assert.Equal([GameScenes.MainMenu], loaded);
+        Assert.Equal([SceneNames.MainMenu], loaded);
         Assert.Equal(100f, bar.Value);
         Assert.Equal("100/100", bar.TitleText);
         // The title only ever counts up, as the bar fills.
@@ -83,7 +83,7 @@ public sealed class StartupControllerTests
         var bar = controller.SceneObject.GetComponent<StartupBar>()!;
         var values = new List<float>();
         var frames = 0;
-        while (host.Scenes.ActiveName == GameScenes.First && frames++ < 200)
+        while (host.Scenes.ActiveName == SceneNames.First && frames++ < 200)
         {
             host.Step(Frame);
             values.Add(bar.Value);
@@ -92,7 +92,28 @@ public sealed class StartupControllerTests
         Assert.InRange(frames * Frame, StartupBar.FinalGlideSeconds, StartupBar.FinalGlideSeconds + 0.2f);
         // The fill is seen on its way, not only empty and then full.
         Assert.True(values.Count(v => v is > 0f and < 100f) >= 10);
-        Assert.Equal(GameScenes.MainMenu, host.Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, host.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void The_time_the_steps_took_counts_toward_the_bars_shortest_showing()
+    {
+        using var host = StartupHosts.New();
+        var slow = new Bravo(10, StepOutcome.Neither);
+        LoadFirst(host, l =>
+        {
+            l.AddStep(slow);
+            l.AddStep(new Alpha(100));
+        });
+        // The first step keeps start-up waiting for 0.1 s before it ends.
+        host.Run(10, Frame);
+        slow.Outcome = StepOutcome.End;
+        var frames = 11;
+        while (host.Scenes.ActiveName == SceneNames.First && frames++ < 200) host.Step(Frame);
+
+        // The screen is up for the quarter second in all, not for the wait and a quarter second more.
+        Assert.InRange(frames * Frame, StartupBar.FinalGlideSeconds, StartupBar.FinalGlideSeconds + 0.06f);
+        Assert.Equal(SceneNames.MainMenu, host.Scenes.ActiveName);
     }
 
     [Fact]
@@ -110,12 +131,12 @@ public sealed class StartupControllerTests
         host.Run(5, Frame);
         // Every step has ended, but 90 → 100 glides for 0.9 s.
         Assert.True(bar.IsPlaying());
-        Assert.Equal(GameScenes.First, host.Scenes.ActiveName);
+        Assert.Equal(SceneNames.First, host.Scenes.ActiveName);
 
         host.Run(80, Frame);
-        Assert.Equal(GameScenes.First, host.Scenes.ActiveName);
+        Assert.Equal(SceneNames.First, host.Scenes.ActiveName);
         host.Run(20, Frame);
-        Assert.Equal(GameScenes.MainMenu, host.Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, host.Scenes.ActiveName);
         Assert.Equal(100f, bar.Value);
     }
 
@@ -135,7 +156,7 @@ public sealed class StartupControllerTests
 
         Assert.True(host.QuitRequested);
         Assert.True(log.Contains("[StartupController::OnStepFailed] Step Alpha (40) failed: boom"));
-        Assert.Equal(GameScenes.First, host.Scenes.ActiveName);
+        Assert.Equal(SceneNames.First, host.Scenes.ActiveName);
     }
 
     [Theory]

@@ -109,7 +109,7 @@ public sealed class MatchHudSourceTests : IDisposable
         Assert.Equal(1, left);
         Assert.Equal(battle, _host.Scenes.ActiveName);
         _host.Run(30, Frame);
-        Assert.Equal(GameScenes.MainMenu, _host.Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, _host.Scenes.ActiveName);
         Assert.Null(MatchManager.Instance);
         Assert.Equal(1, left);
     }

@@ -149,7 +149,7 @@ public sealed class MainMenuAdButtonsTests : MenuFixture
         Assert.False(Shown(Menu._addCoinsButton));
 
         BattleData.matchResult = BattleData.MatchResult.Win;
-        Host.Scenes.Load(GameScenes.MainMenu);
+        Host.Scenes.Load(SceneNames.MainMenu);
         Host.Run(2, Frame);
 
         Assert.True(Shown(Menu._addCoinsButton));

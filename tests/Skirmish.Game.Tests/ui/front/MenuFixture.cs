@@ -73,7 +73,7 @@ public abstract class MenuFixture : IDisposable
         AdvertisingViewer.Instance.Init();
         Host.Run(3, Frame);
         GameScenes.Register(Host);
-        Host.Scenes.Load(GameScenes.MainMenu);
+        Host.Scenes.Load(SceneNames.MainMenu);
         Host.Run(2, Frame);
         return WindowManager.Instance!;
     }

@@ -36,7 +36,7 @@ public sealed class UpdatePopupTests : MenuFixture
         Click(UpdatePopup.Instance.MarketButton);
         Assert.Equal([StorePage], Opened.Select(u => u.AbsoluteUri));
         // It stays over whatever screen comes next.
-        Host.Scenes.Load(GameScenes.MainMenu);
+        Host.Scenes.Load(SceneNames.MainMenu);
         Host.Run(2, Frame);
         Assert.True(UpdatePopup.Instance.IsOpen);
     }

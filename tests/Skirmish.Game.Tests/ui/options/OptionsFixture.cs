@@ -41,7 +41,7 @@ public sealed class OptionsFixture : IDisposable
     public WindowManager LoadMenu()
     {
         GameScenes.Register(Host);
-        Host.Scenes.Load(GameScenes.MainMenu);
+        Host.Scenes.Load(SceneNames.MainMenu);
         Host.Run(2, Frame);
         return Manager;
     }

@@ -45,7 +45,7 @@ public sealed class PassWindowsTests : EconomyFixture
             else Stored(key, (string)value);
         }
         GameScenes.Register(Host);
-        Host.Scenes.Load(GameScenes.MainMenu);
+        Host.Scenes.Load(SceneNames.MainMenu);
         Host.Run(2, Frame);
         return WindowManager.Instance!;
     }

@@ -25,7 +25,7 @@ public sealed class RangeSceneTests : IDisposable
     [Fact]
     public void TheMenuOpensTheRangeAndEscapeLeadsBackToTheMenu()
     {
-        _host.Scenes.Load(GameScenes.MainMenu);
+        _host.Scenes.Load(SceneNames.MainMenu);
         _host.Run(2, Frame);
         var menu = WindowManager.Instance!.GetWindowByType<MainMenu>()!;
         _input.PointerTo(menu.RangeButton!.Button.RectTransform.ScreenRect.Center).Click();
@@ -35,7 +35,7 @@ public sealed class RangeSceneTests : IDisposable
 
         _input.Tap(Key.Escape);
         _host.Run(3, Frame);
-        Assert.Equal(GameScenes.MainMenu, _host.ActiveScene.Name);
+        Assert.Equal(SceneNames.MainMenu, _host.ActiveScene.Name);
     }
 
     [Fact]

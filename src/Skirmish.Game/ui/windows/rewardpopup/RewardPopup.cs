@@ -16,6 +16,8 @@ namespace Source.Scripts.UI.Windows.RewardPopup;
 /// </summary>
 public sealed class RewardPopup : BaseWindow, IRewardPopup
 {
+    public override bool KeepsWindowBelowInView => true;
+
     public const float PopSeconds = 0.18f;
     public static readonly Vector2 CardSize = new(640f, 560f);
 

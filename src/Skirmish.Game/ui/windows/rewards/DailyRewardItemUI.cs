@@ -4,6 +4,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.UI;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
+using Source.Scripts.Reward;
 
 namespace Source.Scripts.UI.Windows.Reward;
 

@@ -38,7 +38,7 @@ public abstract class ArsenalFixture : EconomyFixture
 
     protected WindowManager LoadMenu()
     {
-        Host.Scenes.Load(GameScenes.MainMenu);
+        Host.Scenes.Load(SceneNames.MainMenu);
         Host.Run(3, Frame);
         return WindowManager.Instance!;
     }
