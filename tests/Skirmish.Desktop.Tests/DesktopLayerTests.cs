@@ -22,10 +22,10 @@ public sealed class DesktopLayerTests
     [Fact]
     public void Only_the_programs_composition_reaches_the_framework_and_the_game()
     {
-        var graph = FolderGraph.Read(typeof(DesktopApp).Assembly.Location, "Skirmish.Desktop");
+        var graph = SourceGraph.Read(typeof(DesktopApp).Assembly.Location, "Skirmish.Desktop");
 
         var faults = GameAssemblies
-            .SelectMany(assembly => graph.AssemblyUses.GetValueOrDefault(assembly, []).Where(file => !Composition.Contains(file)).Select(file => $"{file} uses {assembly}"))
+            .SelectMany(assembly => graph.AssemblyUses.GetValueOrDefault(assembly, new HashSet<string>()).Where(file => !Composition.Contains(file)).Select(file => $"{file} uses {assembly}"))
             .ToList();
 
         Assert.Empty(faults);

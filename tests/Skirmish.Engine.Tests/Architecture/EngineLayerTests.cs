@@ -19,9 +19,10 @@ public sealed class EngineLayerTests
     [Fact]
     public void No_engine_folder_uses_a_layer_above_its_own()
     {
-        var graph = FolderGraph.Read(typeof(GameHost).Assembly.Location, "Skirmish.Engine");
+        var graph = SourceGraph.Read(typeof(GameHost).Assembly.Location, "Skirmish.Engine");
 
-        Assert.Empty(Order.Check(graph.Edges, KnownUpward));
+        Assert.Contains("Core", graph.FolderEdges().Keys.Select(e => e.To)); // the graph has read the engine at all
+        Assert.Empty(Order.Check(graph.FolderEdges(), KnownUpward));
     }
 
     [Theory]

@@ -15,10 +15,17 @@ public sealed class SourceGraph
     // Types without method bodies (enums, interfaces, plain records of fields) are placed by this record.
     private static readonly Guid TypeDefinitionDocuments = new("932E74BC-DBA9-4478-8D46-0F32A7BAB3D3");
 
-    private SourceGraph(IReadOnlyDictionary<string, IReadOnlySet<string>> uses) => Uses = uses;
+    private SourceGraph(IReadOnlyDictionary<string, IReadOnlySet<string>> uses, IReadOnlyDictionary<string, IReadOnlySet<string>> assemblyUses)
+    {
+        Uses = uses;
+        AssemblyUses = assemblyUses;
+    }
 
     /// <summary>Each source file (relative to the project folder, '/'-separated) and the files it uses.</summary>
     public IReadOnlyDictionary<string, IReadOnlySet<string>> Uses { get; }
+
+    /// <summary>Each other assembly whose types the project names, and the project's files that name them.</summary>
+    public IReadOnlyDictionary<string, IReadOnlySet<string>> AssemblyUses { get; }
 
     /// <summary>Reads an assembly whose PDB lies beside it; <paramref name="projectFolder"/> is the name of the
     /// folder that holds the project's sources (for example "Skirmish.Battle").</summary>
@@ -65,15 +72,22 @@ public sealed class SourceGraph
         }
 
         var uses = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        var assemblyUses = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         var collector = new TypeCollector(metadata, pe);
         foreach (var typeHandle in metadata.TypeDefinitions)
         {
             var from = FilesOf(typeHandle);
             if (from.Count == 0) continue;
             collector.Used.Clear();
+            collector.UsedAssemblies.Clear();
             collector.Visit(typeHandle);
             foreach (var file in from)
             {
+                foreach (var assembly in collector.UsedAssemblies)
+                {
+                    if (!assemblyUses.TryGetValue(assembly, out var users)) assemblyUses[assembly] = users = new HashSet<string>(StringComparer.Ordinal);
+                    users.Add(file);
+                }
                 if (!uses.TryGetValue(file, out var set)) uses[file] = set = new HashSet<string>(StringComparer.Ordinal);
                 foreach (var used in collector.Used)
                     foreach (var target in FilesOf(used))
@@ -83,7 +97,9 @@ public sealed class SourceGraph
         foreach (var set in files.Values)
             foreach (var file in set)
                 uses.TryAdd(file, new HashSet<string>(StringComparer.Ordinal));
-        return new SourceGraph(uses.ToDictionary(p => p.Key, p => (IReadOnlySet<string>)p.Value, StringComparer.Ordinal));
+        return new SourceGraph(
+            uses.ToDictionary(p => p.Key, p => (IReadOnlySet<string>)p.Value, StringComparer.Ordinal),
+            assemblyUses.ToDictionary(p => p.Key, p => (IReadOnlySet<string>)p.Value, StringComparer.Ordinal));
     }
 
     /// <summary>The folder a file counts under: its first folder below the project, or "." for the project's
@@ -106,6 +122,21 @@ public sealed class SourceGraph
                 if (TopFolder(target) != from) set.Add(TopFolder(target));
         }
         return folders.ToDictionary(p => p.Key, p => (IReadOnlySet<string>)p.Value, StringComparer.Ordinal);
+    }
+
+    /// <summary>Each pair of top folders (user, used) with the user's files behind it (a folder's use of itself left out).</summary>
+    public IReadOnlyDictionary<(string From, string To), SortedSet<string>> FolderEdges()
+    {
+        var edges = new Dictionary<(string From, string To), SortedSet<string>>();
+        foreach (var (file, used) in Uses)
+        {
+            foreach (var to in used.Select(TopFolder).Where(to => to != TopFolder(file)))
+            {
+                if (!edges.TryGetValue((TopFolder(file), to), out var files)) edges[(TopFolder(file), to)] = files = new SortedSet<string>(StringComparer.Ordinal);
+                files.Add(file);
+            }
+        }
+        return edges;
     }
 
     /// <summary>The groups of nodes that reach each other (strongly connected, more than one member), each sorted,

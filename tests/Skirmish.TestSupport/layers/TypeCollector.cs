@@ -29,6 +29,9 @@ internal sealed class TypeCollector : ISignatureTypeProvider<int, object?>
 
     public HashSet<TypeDefinitionHandle> Used { get; } = [];
 
+    /// <summary>The other assemblies whose types it names, by name.</summary>
+    public HashSet<string> UsedAssemblies { get; } = new(StringComparer.Ordinal);
+
     public void Visit(TypeDefinitionHandle handle)
     {
         var type = _metadata.GetTypeDefinition(handle);
@@ -123,6 +126,9 @@ internal sealed class TypeCollector : ISignatureTypeProvider<int, object?>
             case HandleKind.TypeDefinition:
                 Used.Add((TypeDefinitionHandle)handle);
                 break;
+            case HandleKind.TypeReference:
+                Reference((TypeReferenceHandle)handle);
+                break;
             case HandleKind.TypeSpecification:
                 _metadata.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(this, null);
                 break;
@@ -141,6 +147,15 @@ internal sealed class TypeCollector : ISignatureTypeProvider<int, object?>
         }
     }
 
+    private void Reference(TypeReferenceHandle handle)
+    {
+        // A nested type's scope is its outer type; the outermost one names the assembly.
+        var scope = _metadata.GetTypeReference(handle).ResolutionScope;
+        while (scope.Kind == HandleKind.TypeReference) scope = _metadata.GetTypeReference((TypeReferenceHandle)scope).ResolutionScope;
+        if (scope.Kind == HandleKind.AssemblyReference)
+            UsedAssemblies.Add(_metadata.GetString(_metadata.GetAssemblyReference((AssemblyReferenceHandle)scope).Name));
+    }
+
     private void Generics(GenericParameterHandleCollection parameters)
     {
         foreach (var p in parameters)
@@ -154,7 +169,7 @@ internal sealed class TypeCollector : ISignatureTypeProvider<int, object?>
     }
 
     public int GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) { Used.Add(handle); return 0; }
-    public int GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => 0;
+    public int GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) { Reference(handle); return 0; }
     public int GetTypeFromSpecification(MetadataReader reader, object? context, TypeSpecificationHandle handle, byte rawTypeKind)
     {
         reader.GetTypeSpecification(handle).DecodeSignature(this, context);
