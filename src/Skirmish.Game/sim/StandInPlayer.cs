@@ -42,6 +42,14 @@ public sealed class StandInPlayer : Behaviour
     /// <summary>Seconds a stand-in stuck on its way to a quarry walks elsewhere before it hunts again.</summary>
     private const float HuntPause = 3f;
 
+    /// <summary>Where a way may start: where the stand-in stands, else a short step off in one of eight directions.</summary>
+    private static readonly Vector3[] StartNudges =
+    [
+        Vector3.Zero,
+        new(0.5f, 0f, 0f), new(-0.5f, 0f, 0f), new(0f, 0f, 0.5f), new(0f, 0f, -0.5f),
+        new(0.35f, 0f, 0.35f), new(-0.35f, 0f, 0.35f), new(0.35f, 0f, -0.35f), new(-0.35f, 0f, -0.35f),
+    ];
+
     private readonly NavMeshPath _path = new();
     private int _mask;
     private int _corner;
@@ -214,12 +222,18 @@ public sealed class StandInPlayer : Behaviour
         _path.Clear();
         _corner = 0;
         if (goal is not { } point) return false;
-        if (!NavMesh.SamplePosition(position, out var from, 2f, NavMesh.AllAreas)) return false;
         if (!NavMesh.SamplePosition(point, out var to, 4f, NavMesh.AllAreas)) return false;
-        if (NavMesh.CalculatePath(from.Position, to.Position, NavMesh.AllAreas, _path)) return true;
+        // Pressed against a wall the player may stand closer to it than the mesh reaches, where no way can be
+        // planned from; a step off it, as a player would take, plans from there instead.
+        for (var i = 0; i < StartNudges.Length; i++)
+        {
+            if (!NavMesh.SamplePosition(position + StartNudges[i], out var from, 2f, NavMesh.AllAreas)) continue;
+            if (NavMesh.CalculatePath(from.Position, to.Position, NavMesh.AllAreas, _path)) return true;
+        }
         _path.Clear();
         return false;
     }
+
 
     /// <summary>Once a second, turns the way toward the quarry when it is somewhere else than where the way ends.</summary>
     private void Hunt(Vector3 position, float dt)
