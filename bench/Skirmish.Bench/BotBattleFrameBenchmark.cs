@@ -5,8 +5,8 @@ namespace Skirmish.Bench;
 
 /// <summary>
 /// One 60 Hz frame of a free-for-all in steady fighting with the stand-in and <see cref="Bots"/> bots: 8 on the
-/// first map (goal under 0.5 ms, no allocation outside deaths and returns) and 64 on the largest (goal under
-/// 4 ms). Quick figures, the steady-frame allocation and simulate's wall time: <c>-- --bot-probe</c>.
+/// first map, 64 and 128 on the largest, so the rows show how the cost grows with the bots (it should no more
+/// than double with them). Quick figures, the steady-frame allocation and simulate's wall time: <c>-- --bot-probe</c>.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 1200)]
@@ -14,7 +14,7 @@ public class BotBattleFrameBenchmark
 {
     private SimulatedBattle _battle = null!;
 
-    [Params(8, 64)]
+    [Params(8, 64, 128)]
     public int Bots { get; set; }
 
     [GlobalSetup]

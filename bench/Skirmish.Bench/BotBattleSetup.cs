@@ -20,7 +20,7 @@ public static class BotBattleSetup
     {
         var options = new SimulationOptions
         {
-            Mode = GameMode.FFA, Map = map, Battles = 1, Seed = 11, Step = Frame, MatchSeconds = 10_000_000, Goal = int.MaxValue,
+            Mode = GameMode.FFA, Map = map, Battles = 1, Seed = 11, Step = Frame, MatchSeconds = 10_000_000, Goal = int.MaxValue, LaysOutScreens = true,
         };
         var battle = new SimulatedBattle(options, 0, new SimulationFigures());
         var manager = battle.Roster.Bots;

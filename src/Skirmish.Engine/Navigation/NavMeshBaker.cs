@@ -7,11 +7,21 @@ namespace Skirmish.Engine.Navigation;
 /// Bakes walkable spans from the scenery's colliders: a downward ray per grid cell finds every surface in that
 /// column; a surface counts when it is flat enough and an agent's capsule (lifted by the step height, so low
 /// bumps do not block) fits there without touching anything, which also keeps agents a radius from walls.
-/// Layers marked dynamic, triggers and the colliders of bodies and actors are not scenery.
+/// A surface buried inside another collider is not ground. Layers marked dynamic, triggers and the colliders of
+/// bodies and actors are not scenery.
 /// </summary>
 internal static class NavMeshBaker
 {
     private const int MaxCells = 4_000_000;
+
+    /// <summary>Metres above a surface probed for a collider it is buried in.</summary>
+    private const float BuriedProbe = 0.05f;
+
+    /// <summary>
+    /// Radius of that probe: next to nothing, as a tread's centre may lie a hair from the riser of the next step,
+    /// which stands beside it, not over it.
+    /// </summary>
+    private const float BuriedProbeRadius = 0.002f;
 
     public static NavMeshData Bake(PhysicsWorld world, NavMeshBuildSettings settings)
     {
@@ -63,6 +73,10 @@ internal static class NavMeshBaker
                     if (area == NavMeshArea.NotWalkable) continue;
                     var h = hit.Point.Y;
                     if (column.Count > 0 && MathF.Abs(column[^1].Height - h) < 0.01f) continue;
+                    // A surface buried in another collider (the floor under a low step or a crate) is no ground:
+                    // the capsule, lifted by the step height, would clear a low one and offer a way through it.
+                    var justAbove = new Vector3(cx, h + BuriedProbe, cz);
+                    if (world.SceneryOverlapsCapsule(justAbove, justAbove, BuriedProbeRadius, mask)) continue;
                     if (world.SceneryOverlapsCapsule(new Vector3(cx, h + lift, cz), new Vector3(cx, h + upper, cz), r, mask)) continue;
                     column.Add((h, (byte)area));
                 }
@@ -77,6 +91,8 @@ internal static class NavMeshBaker
         }
         var height = heights.ToArray();
         var links = Link(width, depth, columnStart, height, settings.StepHeight);
+        if (settings.LedgeHeight is { } ledge && ledge < settings.StepHeight)
+            CutTallLedges(world, mask, settings, originX, originZ, width, depth, columnStart, height, links, ledge);
         return Regions(settings, originX, originZ, width, depth, columnStart, height, areas.ToArray(), links);
     }
 
@@ -117,6 +133,80 @@ internal static class NavMeshBaker
             }
         }
         return links;
+    }
+
+    /// <summary>Metres between the surface samples traced across a link; finer than the narrowest tread of a flight.</summary>
+    private const float LedgeSampleSpacing = 0.1f;
+
+    /// <summary>
+    /// Cuts each link between cells of different heights whose surface, traced between the two centres, has one
+    /// rise or drop taller than <paramref name="ledge"/>: a body could not climb it, though the cells' heights
+    /// differ by no more than a step. Links between cells of one height are left alone (a ledge between them would
+    /// be a bump narrower than a cell, which the scenery does not have).
+    /// </summary>
+    private static void CutTallLedges(PhysicsWorld world, int mask, NavMeshBuildSettings settings, float originX, float originZ, int width, int depth,
+        int[] columnStart, float[] height, int[] links, float ledge)
+    {
+        var cell = settings.CellSize;
+        var samples = Math.Max(2, (int)MathF.Ceiling(cell / LedgeSampleSpacing));
+        var hits = new List<RaycastHit>();
+        var top = float.NegativeInfinity;
+        foreach (var h in height) top = MathF.Max(top, h);
+        top += 2f;
+        for (var z = 0; z < depth; z++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var c = x + z * width;
+                for (var s = columnStart[c]; s < columnStart[c + 1]; s++)
+                {
+                    // Each pair once: towards +X and +Z, cutting both directions together.
+                    foreach (var d in (ReadOnlySpan<int>)[0, 2])
+                    {
+                        var n = links[s * 4 + d];
+                        if (n < 0 || MathF.Abs(height[n] - height[s]) <= 0.01f) continue;
+                        var from = new Vector3(originX + (x + 0.5f) * cell, height[s], originZ + (z + 0.5f) * cell);
+                        var to = from + new Vector3(Directions[d].Dx * cell, height[n] - height[s], Directions[d].Dz * cell);
+                        if (TallestRiser(world, mask, from, to, samples, top, ledge, hits) <= ledge + 1e-3f) continue;
+                        links[s * 4 + d] = -1;
+                        var back = d + 1;
+                        if (links[n * 4 + back] == s) links[n * 4 + back] = -1;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The tallest rise or drop of the walked surface from <paramref name="from"/> to <paramref name="to"/> in
+    /// <paramref name="samples"/> stretches: at each point the highest surface no higher than the higher end plus
+    /// a ledge (so a roof or bridge overhead is not taken for the floor).
+    /// </summary>
+    private static float TallestRiser(PhysicsWorld world, int mask, Vector3 from, Vector3 to, int samples, float top, float ledge, List<RaycastHit> hits)
+    {
+        var ceiling = MathF.Max(from.Y, to.Y) + ledge + 0.05f;
+        var previous = from.Y;
+        var tallest = 0f;
+        for (var k = 1; k <= samples; k++)
+        {
+            var t = (float)k / samples;
+            var surface = to.Y;
+            if (k < samples)
+            {
+                var point = Vector3.Lerp(from, to, t);
+                world.SceneryRayHits(new Vector3(point.X, top, point.Z), -Vector3.UnitY, top - MathF.Min(from.Y, to.Y) + 1f, mask, hits);
+                surface = float.NegativeInfinity;
+                foreach (var hit in hits)
+                {
+                    if (hit.Point.Y <= ceiling && hit.Point.Y > surface) surface = hit.Point.Y;
+                }
+                // Nothing underfoot here (a gap): no floor to stand on between the cells.
+                if (float.IsNegativeInfinity(surface)) return float.PositiveInfinity;
+            }
+            tallest = MathF.Max(tallest, MathF.Abs(surface - previous));
+            previous = surface;
+        }
+        return tallest;
     }
 
     private static NavMeshData Regions(NavMeshBuildSettings settings, float originX, float originZ, int width, int depth, int[] columnStart, float[] height, byte[] area, int[] links)

@@ -10,6 +10,14 @@ public sealed record NavMeshBuildSettings
     /// <summary>Tallest ledge an agent walks up or down.</summary>
     public float StepHeight { get; init; } = 0.4f;
 
+    /// <summary>
+    /// Tallest single ledge a body steps up or down between neighbouring cells; none when it is
+    /// <see cref="StepHeight"/>. Cell centres on a flight of stairs differ by up to the step height in risers a
+    /// body climbs, while the side of the same flight is one riser as tall; only the surface between the
+    /// centres tells them apart, so such links are traced and cut where one riser is taller than this.
+    /// </summary>
+    public float? LedgeHeight { get; init; }
+
     /// <summary>Steepest walkable surface, in degrees.</summary>
     public float MaxSlope { get; init; } = 45f;
 

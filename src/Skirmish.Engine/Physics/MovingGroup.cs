@@ -17,6 +17,11 @@ internal sealed class MovingGroup : ITransformWatcher
     // Bit n set: some member is on layer n.
     public int Layers;
     public int Slot = -1;
+    // Where the world's grid lists the group (see PhysicsWorld.MovingGrid): nowhere until its box is first worked out.
+    public bool Placed;
+    public bool Wide;
+    public int CellX0, CellZ0, CellX1, CellZ1;
+    public int Stamp;
     // Groups whose box must be worked out again before the next query; a group is on it at most once.
     private readonly List<MovingGroup> _staleList;
     private bool _stale;

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
         c._group = null;
         if (group.Unheard != unheard) _unheardGroups--;
         if (group.Members.Count > 0) return;
+        Unplace(group);
         _groupOf.Remove(group.Key);
         var last = _groups[^1];
         _groups[group.Slot] = last;
@@ -76,6 +77,7 @@ public sealed partial class PhysicsWorld
     {
         group.Refresh();
         _boxes[group.Slot] = new GroupBox { Min = group.Min - slack, Max = group.Max + slack, Layers = group.Layers };
+        Place(group);
     }
 
     /// <summary>The transform of the character (controller or navigation agent) the collider is part of, if any.</summary>
@@ -106,17 +108,13 @@ public sealed partial class PhysicsWorld
         if (_staleGroups.Count > 0 || _unheardGroups > 0) RefreshGroups();
         var near = _nearbyMoving;
         near.Clear();
-        var boxes = _boxes.AsSpan(0, _groups.Count);
-        for (var g = 0; g < boxes.Length; g++)
+        if (GroupsNear(min, max, _nearGroups))
         {
-            ref readonly var box = ref boxes[g];
-            if ((box.Layers & layers) == 0 || !ShapeMath.BoundsOverlap(min, max, box.Min, box.Max) || _groups[g] == skip) continue;
-            var members = _groups[g].Members;
-            for (var i = 0; i < members.Count; i++)
-            {
-                ref readonly var shape = ref members[i].CurrentShape();
-                if (ShapeMath.BoundsOverlap(min, max, shape.Min, shape.Max)) near.Add((members[i], shape));
-            }
+            for (var g = 0; g < _nearGroups.Count; g++) AddNear(_nearGroups[g], min, max, layers, skip);
+        }
+        else
+        {
+            for (var g = 0; g < _groups.Count; g++) AddNear(_groups[g], min, max, layers, skip);
         }
         // An insertion sort: there are a handful.
         for (var i = 1; i < near.Count; i++)
@@ -129,34 +127,58 @@ public sealed partial class PhysicsWorld
         return near;
     }
 
+    private readonly List<MovingGroup> _nearGroups = [];
+
+    private void AddNear(MovingGroup group, Vector3 min, Vector3 max, int layers, MovingGroup? skip)
+    {
+        ref readonly var box = ref _boxes[group.Slot];
+        if ((box.Layers & layers) == 0 || !ShapeMath.BoundsOverlap(min, max, box.Min, box.Max) || group == skip) return;
+        var members = group.Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            ref readonly var shape = ref members[i].CurrentShape();
+            if (ShapeMath.BoundsOverlap(min, max, shape.Min, shape.Max)) _nearbyMoving.Add((members[i], shape));
+        }
+    }
+
     /// <summary>The moving colliders' part of a ray cast: their groups' boxes first, then the members of the boxes hit.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private Collider? RaycastMoving(Vector3 origin, Vector3 direction, int layerMask, QueryTriggers triggers, Transform? ignore, ref float best, ref Vector3 normal, Collider? collider)
     {
         if (_staleGroups.Count > 0 || _unheardGroups > 0) RefreshGroups();
         var inverse = ShapeMath.InverseDirection(direction);
-        // A hair of slack for rays along a face.
-        var slack = new Vector3(1e-4f);
-        var boxes = _boxes.AsSpan(0, _groups.Count);
-        for (var g = 0; g < boxes.Length; g++)
+        if (GroupsAlongRay(origin, direction, best))
         {
-            ref readonly var box = ref boxes[g];
-            if ((box.Layers & layerMask) == 0 || !ShapeMath.RayAabb(origin, inverse, box.Min, box.Max, best, out _)) continue;
-            var members = _groups[g].Members;
-            for (var i = 0; i < members.Count; i++)
-            {
-                var c = members[i];
-                if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
-                ref readonly var shape = ref c.CurrentShape();
-                if (members.Count > 1 && !ShapeMath.RayAabb(origin, inverse, shape.Min - slack, shape.Max + slack, best, out _)) continue;
-                if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
-                {
-                    best = t;
-                    normal = n;
-                    collider = c;
-                }
-            }
+            // In slot order, as a walk of every group would meet them: the first of equally near hits wins.
+            var slots = _rayGroups;
+            for (var k = 0; k < slots.Count; k++) RayGroup(slots[k], origin, direction, inverse, layerMask, triggers, ignore, ref best, ref normal, ref collider);
+        }
+        else
+        {
+            for (var g = 0; g < _groups.Count; g++) RayGroup(g, origin, direction, inverse, layerMask, triggers, ignore, ref best, ref normal, ref collider);
         }
         return collider;
+    }
+
+    private void RayGroup(int g, Vector3 origin, Vector3 direction, Vector3 inverse, int layerMask, QueryTriggers triggers, Transform? ignore, ref float best, ref Vector3 normal, ref Collider? collider)
+    {
+        ref readonly var box = ref _boxes[g];
+        if ((box.Layers & layerMask) == 0 || !ShapeMath.RayAabb(origin, inverse, box.Min, box.Max, best, out _)) return;
+        // A hair of slack for rays along a face.
+        var slack = new Vector3(1e-4f);
+        var members = _groups[g].Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            var c = members[i];
+            if (!Accepts(c, layerMask, triggers) || Ignored(c, ignore)) continue;
+            ref readonly var shape = ref c.CurrentShape();
+            if (members.Count > 1 && !ShapeMath.RayAabb(origin, inverse, shape.Min - slack, shape.Max + slack, best, out _)) continue;
+            if (ShapeMath.Ray(shape, origin, direction, best, out var t, out var n) && (collider is null || t < best))
+            {
+                best = t;
+                normal = n;
+                collider = c;
+            }
+        }
     }
 }

@@ -48,6 +48,12 @@ public sealed class UiSystem : IEngineSystem
 
     public IFontMetrics FontMetrics { get; set; } = FixedWidthFontMetrics.Default;
 
+    /// <summary>
+    /// Whether the frame lays out the canvases (on by default). A headless run that nobody watches and no pointer
+    /// reaches turns it off; <see cref="LayoutNow"/> still lays out when asked.
+    /// </summary>
+    public bool LaysOutEachFrame { get; set; } = true;
+
     /// <summary>How far (pixels) a pressed pointer must move before it drags instead of clicking.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -124,13 +130,16 @@ public sealed class UiSystem : IEngineSystem
 
     void IEngineSystem.BeginFrame()
     {
-        LayoutNow();
+        if (LaysOutEachFrame) LayoutNow();
         var input = InputState.For(_host);
         _router.Route(input);
         _pad.Update(input, _host.Time.UnscaledDeltaTime);
     }
 
-    void IEngineSystem.LateFrame() => LayoutNow();
+    void IEngineSystem.LateFrame()
+    {
+        if (LaysOutEachFrame) LayoutNow();
+    }
 
     private void SortIfNeeded()
     {

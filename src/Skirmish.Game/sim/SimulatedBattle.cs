@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
+using Skirmish.Engine.UI;
 using Skirmish.Game;
 using Skirmish.Shooter;
 using Source.Scripts.Analytics;
@@ -30,6 +31,7 @@ public sealed class SimulatedBattle : IDisposable
         _figures = figures;
         _index = index;
         Host = NewHost(BattleSimulator.BattleSeed(options.Seed, index), out _hand);
+        UiSystem.For(Host).LaysOutEachFrame = options.LaysOutScreens;
         try
         {
             if (Launch(Host, options) is { } error) throw new InvalidOperationException(error);

@@ -49,6 +49,12 @@ public sealed record SimulationOptions
     /// <summary>Kills (free-for-all) or points (team battle) that end the match instead of the mode's own.</summary>
     public int? Goal { get; init; }
 
+    /// <summary>
+    /// Whether the battle's screens are laid out every frame as in a window. A balance run leaves them alone (nobody
+    /// sees them and no rule reads them); the frame benchmarks keep them, to time the frame a player gets.
+    /// </summary>
+    public bool LaysOutScreens { get; init; }
+
     /// <summary>Seconds past the match clock after which a battle that has not finished is called off.</summary>
     public float Overtime { get; init; } = 60f;
 }

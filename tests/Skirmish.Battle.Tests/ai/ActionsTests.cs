@@ -108,6 +108,23 @@ public sealed class ActionsTests
     }
 
     [Fact]
+    public void Strafing_never_steps_behind_a_wall_that_hides_the_target()
+    {
+        // Straight away from the target is behind a wall: a step there would end the fight and bring the bot
+        // straight back out to find its target again.
+        using var world = new BotFixture(navMesh: true, scenery: () => BotFixture.Block(new Vector3(0f, 1.5f, -1.6f), new Vector3(6f, 3f, 0.4f)));
+        var enemy = world.Bot(2, new Vector3(0f, 0f, 10f), new BotBehaviourSet());
+        var strafe = new Strafe { angle = 0f, fromToDistance = new Vector2(3f, 3f), duration = 100f, updateInterval = 100f };
+        var idle = new Idle { subActions = [strafe] };
+        var bot = world.Bot(1, Vector3.Zero, Doing(idle), agent: true);
+        bot.TargetController!.SetTarget(enemy.Member);
+        world.Run(1);
+
+        bot.BehaviourController!.CurrentAction!.SelectSubAction();
+        Assert.False(bot.NavMeshAgent!.HasPath);
+    }
+
+    [Fact]
     public void A_bot_whose_path_makes_no_progress_takes_a_detour_then_goes_where_it_wanted()
     {
         using var world = new BotFixture(navMesh: true);
@@ -146,6 +163,22 @@ public sealed class ActionsTests
         Assert.Equal(1, bot.Movement.Repaths);
         Assert.False(bot.Movement.IsDetouring);
         Assert.True(Vector3.Distance(agent.Destination, goal) < 0.3f);
+    }
+
+    [Theory]
+    // Planned from the origin, walked 4 m on a straight path: put back 3 m further on, never behind at the start.
+    [InlineData(4f, 0f, 7f)]
+    // Round the corner at (0, 5): 1 m to it, 2 m past it.
+    [InlineData(4f, 2f, 5f)]
+    public void A_stuck_bot_is_put_back_further_on_along_its_path_not_back_where_it_was_planned(float walked, float x, float z)
+    {
+        var corners = x == 0f
+            ? new[] { Vector3.Zero, new Vector3(0f, 0f, 20f) }
+            : new[] { Vector3.Zero, new Vector3(0f, 0f, 5f), new Vector3(10f, 0f, 5f) };
+
+        var point = BotMovement.PointAlongPath(corners, next: 1, new Vector3(0f, 0f, walked), BotMovement.RepathRadius);
+
+        Assert.True(Vector3.Distance(point, new Vector3(x, 0f, z)) < 1e-3f, $"put back at {point}");
     }
 
     [Fact]

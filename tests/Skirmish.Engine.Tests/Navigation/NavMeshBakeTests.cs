@@ -93,4 +93,63 @@ public sealed class NavMeshBakeTests
 
         Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 0.3f, NavMesh.AllAreas));
     }
+
+    public enum Climb
+    {
+        Crate,
+        Flight,
+    }
+
+    [Theory]
+    // A 0.35 m crate is one riser: within the cells' step, so the mesh used to walk onto it...
+    [InlineData(Climb.Crate, 0.35f, null, true)]
+    // ...though a body that steps 0.25 m cannot: the link is traced and cut.
+    [InlineData(Climb.Crate, 0.35f, 0.25f, false)]
+    // A low crate stays a step.
+    [InlineData(Climb.Crate, 0.2f, 0.25f, true)]
+    // A flight of 0.2 m risers on 0.4 m treads: neighbouring cells differ by two risers, and it is still climbed.
+    [InlineData(Climb.Flight, 0.2f, 0.25f, true)]
+    public void A_link_is_cut_where_one_riser_is_taller_than_a_body_steps(Climb climb, float rise, float? ledge, bool reached)
+    {
+        using var host = new GameHost(new HostOptions { FixedDeltaTime = 0.02f, Seed = 1 });
+        Block(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        Vector3 top;
+        if (climb == Climb.Crate)
+        {
+            Block(new Vector3(0f, rise / 2f, 0f), new Vector3(3f, rise, 3f));
+            top = new Vector3(0f, rise, 0f);
+        }
+        else
+        {
+            // Ten solid steps up the +Z direction onto a 2 m landing.
+            const float tread = 0.4f;
+            for (var i = 0; i < 10; i++)
+            {
+                var h = rise * (i + 1);
+                Block(new Vector3(0f, h / 2f, -2f + tread * (i + 0.5f)), new Vector3(2.5f, h, tread));
+            }
+            Block(new Vector3(0f, rise * 5f, 4f), new Vector3(6f, rise * 10f, 4f));
+            top = new Vector3(0f, rise * 10f, 4f);
+        }
+        NavMesh.Bake(new NavMeshBuildSettings { LedgeHeight = ledge });
+        var path = new NavMeshPath();
+
+        NavMesh.CalculatePath(new Vector3(0f, 0f, -7f), top, NavMesh.AllAreas, path);
+
+        Assert.Equal(reached, path.Status == NavMeshPathStatus.Complete);
+    }
+
+    [Fact]
+    public void The_floor_under_a_low_step_is_not_ground()
+    {
+        using var host = new GameHost(new HostOptions { FixedDeltaTime = 0.02f, Seed = 1 });
+        Block(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        // Lower than the step height the bake lifts its capsule by, so only its being solid keeps it out.
+        Block(new Vector3(0f, 0.1f, 0f), new Vector3(3f, 0.2f, 3f));
+
+        NavMesh.Bake(new NavMeshBuildSettings());
+
+        Assert.True(NavMesh.SamplePosition(Vector3.Zero, out var hit, 0.5f, NavMesh.AllAreas));
+        Assert.Equal(0.2f, hit.Position.Y, 3);
+    }
 }

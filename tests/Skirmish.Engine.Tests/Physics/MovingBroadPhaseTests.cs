@@ -177,4 +177,84 @@ public sealed class MovingBroadPhaseTests
             Assert.InRange(ball.Transform.Position.Y, 2.3f, 2.4f);
         }
     }
+
+    public enum RayKind { AlongX, AlongZ, ThroughCellCorners, Slanted, StraightDown, FromFarOutside, NoEnd }
+
+    [Theory]
+    [InlineData(RayKind.AlongX)]
+    [InlineData(RayKind.AlongZ)]
+    // Diagonals from the corners of the characters' cells (4 m) pass exactly through cell corners.
+    [InlineData(RayKind.ThroughCellCorners)]
+    [InlineData(RayKind.Slanted)]
+    [InlineData(RayKind.StraightDown)]
+    [InlineData(RayKind.FromFarOutside)]
+    // Rays with no length limit, as a crosshair's look.
+    [InlineData(RayKind.NoEnd)]
+    public void A_ray_among_many_characters_finds_what_testing_every_collider_finds(RayKind kind)
+    {
+        using var host = Host();
+        var colliders = new List<Collider> { Floor(200f) };
+        var roots = new List<SceneObject>();
+        for (var i = 0; i < 60; i++)
+        {
+            var root = new SceneObject($"fighter {i}");
+            root.Transform.Position = new Vector3((i * 7.3f % 90f) - 45f, 1f, (i * 11.7f % 90f) - 45f);
+            colliders.Add(root.AddComponent<CharacterController>());
+            var chest = new SceneObject($"chest {i}", root.Transform);
+            chest.Transform.LocalPosition = new Vector3(0.1f, 0.4f, 0f);
+            var box = chest.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.7f, 0.5f, 0.4f);
+            colliders.Add(box);
+            roots.Add(root);
+        }
+        // One character carrying something far wider than a cell.
+        var wide = new SceneObject("wide", roots[0].Transform).AddComponent<BoxCollider>();
+        wide.Size = new Vector3(44f, 0.2f, 44f);
+        wide.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        colliders.Add(wide);
+        host.Step(0.02f);
+
+        for (var round = 0; round < 2; round++)
+        {
+            if (round == 1)
+            {
+                // Everyone moves, some across many cells: the grid must follow.
+                for (var i = 0; i < roots.Count; i++) roots[i].Transform.Position += new Vector3(MathF.Sin(i) * 9f, 0f, MathF.Cos(i * 1.3f) * 9f);
+            }
+            for (var r = 0; r < 40; r++)
+            {
+                var (origin, direction, length) = RayOf(kind, r);
+                var found = Collisions.Raycast(origin, direction, out var hit, length);
+                var expected = float.PositiveInfinity;
+                Collider? nearest = null;
+                foreach (var c in colliders)
+                {
+                    if (c.Raycast(new Ray(origin, direction), out var own, length) && own.Distance < expected)
+                    {
+                        expected = own.Distance;
+                        nearest = c;
+                    }
+                }
+                Assert.True(found == (nearest is not null), $"{kind} ray {r} (round {round}): found {found}, every collider says {nearest?.Name ?? "nothing"}");
+                // The same collider, or one just as near (the two ways of casting round differently at grazing angles).
+                if (found) Assert.True(hit.Collider == nearest || MathF.Abs(hit.Distance - expected) < 1e-3f * MathF.Max(1f, expected), $"{kind} ray {r} (round {round}): {hit.Collider.Name} at {hit.Distance}, every collider says {nearest!.Name} at {expected}");
+            }
+        }
+    }
+
+    private static (Vector3 Origin, Vector3 Direction, float Length) RayOf(RayKind kind, int r)
+    {
+        var height = 0.6f + r % 5 * 0.25f;
+        var across = (r % 20 - 10) * 4.5f;
+        return kind switch
+        {
+            RayKind.AlongX => (new Vector3(r % 2 == 0 ? -60f : 60f, height, across), r % 2 == 0 ? Vector3.UnitX : -Vector3.UnitX, 130f),
+            RayKind.AlongZ => (new Vector3(across, height, r % 2 == 0 ? -60f : 60f), r % 2 == 0 ? Vector3.UnitZ : -Vector3.UnitZ, 130f),
+            RayKind.ThroughCellCorners => (new Vector3((r % 10 - 5) * 8f, height, -48f), Vector3.Normalize(new Vector3(r % 2 == 0 ? 1f : -1f, 0f, 1f)), 150f),
+            RayKind.Slanted => (new Vector3(across, 2.5f, -50f), Vector3.Normalize(new Vector3(MathF.Sin(r * 0.7f), -0.02f, 1f)), 120f),
+            RayKind.StraightDown => (new Vector3((r * 7.3f % 90f) - 45f, 8f, (r * 11.7f % 90f) - 45f), -Vector3.UnitY, 20f),
+            RayKind.FromFarOutside => (new Vector3(-150f, height, -140f + r), Vector3.Normalize(new Vector3(1f, 0f, 0.95f)), 400f),
+            _ => (new Vector3(across * 0.5f, height, across), Vector3.Normalize(new Vector3(MathF.Cos(r * 0.9f), 0f, MathF.Sin(r * 0.9f))), float.PositiveInfinity),
+        };
+    }
 }

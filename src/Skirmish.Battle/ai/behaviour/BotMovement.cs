@@ -161,8 +161,9 @@ public sealed class BotMovement
         && agent.RemainingDistance > agent.StoppingDistance + 2f * agent.Radius + 0.1f;
 
     /// <summary>
-    /// The nav-mesh point <see cref="RepathRadius"/> metres on along the path the bot could not walk (past the
-    /// corner or the step that held it), when there is one clear of where it stands.
+    /// The nav-mesh point a few metres on along the path the bot could not walk (past the corner or the step that
+    /// held it), when there is one clear of where it stands: <see cref="RepathRadius"/> metres on, or nearer where
+    /// that falls off the mesh (up a flight, over an edge).
     /// </summary>
     private bool TryAlongPath(Vector3 position, out Vector3 point)
     {
@@ -170,26 +171,51 @@ public sealed class BotMovement
         var agent = _agent!;
         if (!agent.HasPath) return false;
         var corners = agent.PathCorners;
+        var next = NextCorner(corners, agent.SteeringTarget);
+        foreach (var distance in AlongPathDistances)
+        {
+            var along = PointAlongPath(corners, next, position, distance);
+            if (FlatDistanceSquared(along, position) <= ProgressDistance * ProgressDistance) continue;
+            if (!NavMesh.SamplePosition(along, out var hit, 1f, agent.AreaMask)) continue;
+            if (FlatDistanceSquared(hit.Position, position) <= ProgressDistance * ProgressDistance) continue;
+            point = hit.Position;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Metres on along the path tried for the point a stuck bot is put back at, farthest first.</summary>
+    private static readonly float[] AlongPathDistances = [RepathRadius, 2.4f, 1.8f];
+
+    /// <summary>The index of the corner the agent is steering for: the corners before it are behind the bot.</summary>
+    private static int NextCorner(IReadOnlyList<Vector3> corners, Vector3 steeringTarget)
+    {
+        for (var i = 0; i < corners.Count; i++)
+        {
+            if (corners[i] == steeringTarget) return i;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// The point <paramref name="distance"/> metres from <paramref name="position"/> along the path through
+    /// <paramref name="corners"/> from corner <paramref name="next"/> on (the last corner when the path is shorter).
+    /// The path's first corners are where it was planned from, often behind the bot by now, so they are skipped.
+    /// </summary>
+    internal static Vector3 PointAlongPath(IReadOnlyList<Vector3> corners, int next, Vector3 position, float distance)
+    {
         var from = position;
-        var left = RepathRadius;
-        for (var i = 0; i < corners.Count && left > 0f; i++)
+        var left = distance;
+        for (var i = Math.Max(next, 0); i < corners.Count; i++)
         {
             var leg = corners[i] - from;
             var length = leg.Length();
             if (length < 1e-4f) continue;
-            if (length >= left)
-            {
-                from += leg * (left / length);
-                left = 0f;
-                break;
-            }
+            if (length >= left) return from + leg * (left / length);
             from = corners[i];
             left -= length;
         }
-        if (FlatDistanceSquared(from, position) <= ProgressDistance * ProgressDistance) return false;
-        if (!NavMesh.SamplePosition(from, out var hit, 1f, agent.AreaMask)) return false;
-        point = hit.Position;
-        return FlatDistanceSquared(point, position) > ProgressDistance * ProgressDistance;
+        return from;
     }
 
     /// <summary>A nav-mesh point a couple of metres off, clear of the spot the bot is held at.</summary>

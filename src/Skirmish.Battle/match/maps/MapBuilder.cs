@@ -15,7 +15,11 @@ namespace Source.Scripts.Maps;
 /// </summary>
 public static class MapBuilder
 {
-    public static readonly NavMeshBuildSettings NavMeshSettings = new();
+    /// <summary>
+    /// The navmesh of every battle map. Bodies step 0.3 m (their controller's step); links over a single riser
+    /// taller than a little less than that are cut, so the mesh never sends a body at a ledge it stalls against.
+    /// </summary>
+    public static readonly NavMeshBuildSettings NavMeshSettings = new() { LedgeHeight = 0.25f };
 
     /// <summary>The scenes of the four battle maps, in the order of the game data's scene list.</summary>
     public static readonly string[] SceneNames = ["Map_Dockyard", "Map_Quarry", "Map_OldTown", "Map_Depot"];

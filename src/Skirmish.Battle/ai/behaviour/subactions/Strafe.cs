@@ -1,13 +1,13 @@
 using System.Numerics;
-using Skirmish.Engine;
 using Skirmish.Engine.Navigation;
 
 namespace Source.Scripts.AI.SubActions;
 
 /// <summary>
 /// Sidesteps away from the target: a step of <see cref="fromToDistance"/> metres in a direction up to
-/// <see cref="angle"/> degrees off straight away, onto the nav mesh. It waits while a path is still being
-/// walked toward a point it cannot fully reach.
+/// <see cref="angle"/> degrees off straight away, onto the nav mesh, from which the target stays in view (a step
+/// back round the corner the bot just came past, or out of its look range, is not taken; with none to take the
+/// bot stands its ground). It waits while a path is still being walked toward a point it cannot fully reach.
 /// </summary>
 public sealed class Strafe : SubAction
 {
@@ -32,14 +32,7 @@ public sealed class Strafe : SubAction
     {
         point = default;
         if (TargetController.Target is null) return false;
-        var position = BotController.Transform.Position;
-        var away = position - TargetController.LastKnownPosition;
-        away.Y = 0f;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rng.Range(-angle, angle) * GameMath.Deg2Rad);
-        var direction = GameMath.NormalizeSafe(Vector3.Transform(away, turn));
-        var candidate = position + direction * Rng.Range(fromToDistance.X, fromToDistance.Y);
-        if (!NavMesh.SamplePosition(candidate, out var hit, fromToDistance.Y, NavMesh.AllAreas)) return false;
-        point = hit.Position;
-        return true;
+        var threat = TargetController.LastKnownPosition;
+        return StepInView.TryFind(BotController, threat, BotController.Transform.Position - threat, angle, fromToDistance, out point);
     }
 }
