@@ -18,12 +18,12 @@ public sealed class ModelSet
     /// <summary>The colours weapons take in turn by id, for parts coloured <see cref="TintName"/>.</summary>
     public string[] Tints = [];
 
-    public Dictionary<string, Color> Colors = [];
+    public Dictionary<string, ModelColor> Colors = [];
 
     public Dictionary<string, ModelPart[]> Models = [];
 
     /// <summary>The colour of the weapon with <paramref name="id"/>.</summary>
-    public Color Tint(int id) => Tints.Length == 0 ? Color.White : Colors[Tints[Math.Abs(id % Tints.Length)]];
+    public Color Tint(int id) => Tints.Length == 0 ? Color.White : Colors[Tints[Math.Abs(id % Tints.Length)]].ToColor();
 
     /// <summary>Builds the parts of <paramref name="model"/> under <paramref name="root"/>; <paramref name="tint"/> colours the parts that ask for it.</summary>
     public void Build(SceneObject root, string model, Color tint)
@@ -43,7 +43,7 @@ public sealed class ModelSet
     {
         var part = Parts(model)[0];
         obj.Transform.LocalScale = part.Size;
-        return ModelPieces.Dress(obj, Primitive(part.Shape), Colors[part.Color], FirstPerson, Shadows);
+        return ModelPieces.Dress(obj, Primitive(part.Shape), Colors[part.Color].ToColor(), FirstPerson, Shadows);
     }
 
     private ModelPart[] Parts(string model) =>
@@ -62,7 +62,7 @@ public sealed class ModelSet
             case ModelShape.Arm:
                 return Arm(parent, part.At);
         }
-        var color = part.Color == TintName ? tint : Colors[part.Color];
+        var color = part.Color == TintName ? tint : Colors[part.Color].ToColor();
         var tube = part.Shape == ModelShape.Tube;
         var size = tube ? new Vector3(part.Size.X, part.Size.Z * 0.5f, part.Size.Y) : part.Size;
         var rotation = tube ? ModelPieces.Lying : Quaternion.Identity;
@@ -80,11 +80,11 @@ public sealed class ModelSet
     /// <summary>A hand at <paramref name="hand"/> with its forearm running back and down out of the view.</summary>
     private SceneObject Arm(SceneObject root, Vector3 hand)
     {
-        var made = ModelPieces.Piece(root, "Hand", hand, new Vector3(0.06f, 0.05f, 0.09f), Quaternion.Identity, PrimitiveType.Box, Colors["Skin"], FirstPerson, Shadows);
+        var made = ModelPieces.Piece(root, "Hand", hand, new Vector3(0.06f, 0.05f, 0.09f), Quaternion.Identity, PrimitiveType.Box, Colors["Skin"].ToColor(), FirstPerson, Shadows);
         var elbow = hand + new Vector3(hand.X >= 0f ? 0.05f : -0.05f, -0.26f, -0.1f);
         var mid = (hand + elbow) / 2f;
         var along = Vector3.Normalize(hand - elbow);
-        ModelPieces.Piece(root, "Forearm", mid, new Vector3(0.06f, 0.06f, Vector3.Distance(hand, elbow)), Rotation(Vector3.UnitZ, along), PrimitiveType.Box, Colors["Sleeve"], FirstPerson, Shadows);
+        ModelPieces.Piece(root, "Forearm", mid, new Vector3(0.06f, 0.06f, Vector3.Distance(hand, elbow)), Rotation(Vector3.UnitZ, along), PrimitiveType.Box, Colors["Sleeve"].ToColor(), FirstPerson, Shadows);
         return made;
     }
 
