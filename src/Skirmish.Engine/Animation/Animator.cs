@@ -214,10 +214,15 @@ public sealed class Animator : Behaviour
 
     // --- advancing ---
 
-    protected override void OnEnable() => AnimatorSystem.Of(Host).Add(this);
+    protected override void OnEnable()
+    {
+        SceneObject._liveAnimators++;
+        AnimatorSystem.Of(Host).Add(this);
+    }
 
     protected override void OnDisable()
     {
+        SceneObject._liveAnimators--;
         AnimatorSystem.Of(Host).Remove(this);
         // A model left unanimated stands in its own rest pose, not frozen in its last look.
         _pose.Restore();

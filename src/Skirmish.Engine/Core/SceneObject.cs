@@ -15,6 +15,8 @@ public sealed class SceneObject
     internal Scene? _scene;
     internal bool _building;
     internal int _tagSlot = -1;
+    // Animators on this object that are live (enabled and active): posing stops at an object that animates itself.
+    internal int _liveAnimators;
     private string _tag = TagIndex.Untagged;
 
     public SceneObject(string name = "SceneObject") : this(GameHost.Current, name)
