@@ -55,6 +55,27 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>
+    /// Back to the state a new copy of this controller starts in, without making one: parameters at their defaults,
+    /// every layer in no state yet at its default weight, the IK goals cleared (an object taken back into play).
+    /// </summary>
+    public void Rewind()
+    {
+        if (_controller is not { } controller) return;
+        foreach (var p in controller.Parameters) _values[p.Id] = p.DefaultValue;
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            var layer = _layers[i];
+            layer.State = null;
+            layer.Time = 0f;
+            layer.IncludeStart = false;
+            layer.Weight = layer.Layer.DefaultWeight;
+            layer.Pending = null;
+            layer.IK.Clear();
+        }
+        _fallbackIK.Clear();
+    }
+
     /// <summary>Playback speed of every layer.</summary>
     public float Speed { get; set; } = 1f;
 
