@@ -12,7 +12,7 @@ public sealed class RocketTests : RangeFixture
     private static readonly Template Counted = new("CountedBlast", _ => _blasts++);
 
     [Fact]
-    public void ARocketThatHitsMetalExplodesOnceAndItsTimerDoesNotExplodeItAgain()
+    public void A_rocket_that_hits_metal_explodes_once_and_its_timer_does_not_explode_it_again()
     {
         _blasts = 0;
         var wall = new SceneObject("Wall") { Tag = RangeTags.Metal };
@@ -36,7 +36,7 @@ public sealed class RocketTests : RangeFixture
     [InlineData(Frame)]
     // A quick display fits several frames in the launcher's hundredth of a second; a shot is still one rocket.
     [InlineData(1f / 240f)]
-    public void TheLauncherSendsOneRocketPerShotAlongTheBarrel(float frame)
+    public void The_launcher_sends_one_rocket_per_shot_along_the_barrel(float frame)
     {
         var barrel = new SceneObject("Barrel");
         var launcher = barrel.AddComponent<Projectile>();
