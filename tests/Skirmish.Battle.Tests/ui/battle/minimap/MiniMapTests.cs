@@ -6,12 +6,13 @@ using Skirmish.Game.Tests.UI.Indicators;
 using Source.Scripts.Maps;
 using Source.Scripts.UI;
 using Source.Scripts.UI.MiniMaps;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.MiniMaps;
 
 public sealed class MiniMapTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 4 });
+    private readonly GameHost _host = TestHost.Create(seed: 4);
     private MiniMap _map = null!;
     private WorldMapData _data = null!;
 
