@@ -94,6 +94,18 @@ public sealed class BotGrenadeControllerTests
     }
 
     [Theory]
+    [InlineData(60f, 60f)] // a high tier's harder grenade
+    [InlineData(null, 40f)] // no blast in the tier: the body's own
+    public void A_bots_grenades_carry_its_tiers_blast_damage(float? tierDamage, float expected)
+    {
+        using var battle = new BotBodyFixture(GameMode.FFA);
+        battle.Floor();
+        var bot = battle.Spawn(11, Team.None, new BotTier { WeaponId = 3, GrenadeDamage = tierDamage }, Vector3.Zero, set: new BotBehaviourSet());
+
+        Assert.Equal(expected, bot.GrenadeController!.grenadeData!.Damage);
+    }
+
+    [Theory]
     // a throw lets go in the first frame 0.2 s after it began
     [InlineData(false, 1)]
     // a bot that dies with the grenade still in hand never lets it go

@@ -118,6 +118,28 @@ public sealed class MiniMapTests : IDisposable
         Assert.Equal(new Vector2(ex, ey), clamped);
     }
 
+    [Theory]
+    // 40 m east of the player on a 400 m map drawn 200 units wide: 20 units, inside a 100-unit window
+    [InlineData(40f, 0f, true)]
+    // 120 m north: 60 units, past the window's top edge
+    [InlineData(0f, 120f, false)]
+    // 90 m off along both axes: 45 units, just inside the corner
+    [InlineData(-90f, 90f, true)]
+    [InlineData(110f, -10f, false)]
+    public void Only_icons_inside_the_window_are_shown_and_a_spot_on_the_map_reads_back_to_the_world(float dx, float dz, bool shown)
+    {
+        Build(new Vector2(400f, 400f), Vector3.Zero);
+        _map.viewportSize = new Vector2(100f, 100f);
+        Put(new Vector3(20f, 0f, -30f), player: true);
+        var thing = Put(new Vector3(20f + dx, 3f, -30f + dz));
+        _host.Run(1);
+
+        var icon = _map.miniMapWorldObjectsLookup[thing];
+        Assert.Equal(shown, _map.Shows(icon));
+        var back = _map.MapToWorld(icon.RectTransform.AnchoredPosition, 1.5f);
+        Assert.Equal(new Vector3(20f + dx, 1.5f, -30f + dz), back);
+    }
+
     [Fact]
     public void Enemies_are_red_team_mates_keep_their_colour_and_a_bots_icon_goes_with_its_death()
     {
