@@ -107,6 +107,25 @@ public sealed class ActionsTests
         Assert.Equal(0f, bot.NavMeshAgent.StoppingDistance);
     }
 
+    [Theory]
+    // Seen across open ground: it closes in by a step while it shoots.
+    [InlineData(30f, true)]
+    // Within its engage distance it holds its ground.
+    [InlineData(10f, false)]
+    public void Advancing_closes_in_on_a_far_target_and_holds_near_one(float distance, bool steps)
+    {
+        using var world = new BotFixture(navMesh: true);
+        var enemy = world.Bot(2, new Vector3(0f, 0f, distance), new BotBehaviourSet());
+        var advance = new Advance { angle = 0f, fromToDistance = new Vector2(3f, 3f), engageDistance = 20f, duration = 100f, updateInterval = 100f };
+        var bot = world.Bot(1, Vector3.Zero, Doing(new Idle { subActions = [advance] }), agent: true);
+        bot.TargetController!.SetTarget(enemy.Member);
+        world.Run(1);
+        bot.BehaviourController!.CurrentAction!.SelectSubAction();
+
+        Assert.Equal(steps, bot.NavMeshAgent!.HasPath);
+        if (steps) Assert.True(Vector3.Distance(bot.NavMeshAgent.Destination, new Vector3(0f, 0f, 3f)) < 0.3f, $"stepped to {bot.NavMeshAgent.Destination}");
+    }
+
     [Fact]
     public void Strafing_never_steps_behind_a_wall_that_hides_the_target()
     {
