@@ -13,6 +13,12 @@ namespace Source.Scripts.AI;
 public class BotController : Behaviour
 {
     private bool _subscribed;
+    private BotBehaviourSet? _authoredSet;
+    private KVORPlayer? _actorRecord;
+    private string? _deadName;
+    private BuiltPart[]? _builtPose;
+    private BuiltAgent? _builtAgent;
+    private string? _deadNameOf;
 
     public BotsManager? Manager { get; private set; }
 
@@ -84,15 +90,22 @@ public class BotController : Behaviour
         InitData = initData;
         AimTarget ??= Transform;
         IsDead = false;
+        Enabled = true;
         FindParts();
+        RestartBody();
 
         if (NavMeshAgent is not null && initData.Tier is { } tier) NavMeshAgent.Speed = tier.Speed;
-        Movement = new BotMovement(NavMeshAgent, Transform);
+        if (Movement is { } movement && ReferenceEquals(movement.Agent, NavMeshAgent)) movement.Restart();
+        else Movement = new BotMovement(NavMeshAgent, Transform);
 
         BehaviourController?.Dispose();
         var set = initData.BehaviourSet ?? PrefabLoader.LoadBotBehaviourSet<BotBehaviourSet>(BotBehaviourType.Aggressive);
         if (initData.BehaviourSet is null) Log.Warning($"[BotController::Init] {initData.Member.Name} came without a behaviour set; it fights as {BotBehaviourType.Aggressive}");
-        BehaviourController = new BotBehaviourController(manager, this, (set ?? new BotBehaviourSet()).Copy(), BehaviourConfig);
+        set ??= new BotBehaviourSet();
+        // A body back from the pool thinks with its own copy of the same set, put back as new; another set is copied.
+        if (BehaviourController is { } behaviour && ReferenceEquals(_authoredSet, set) && ReferenceEquals(behaviour.Manager, manager)) behaviour.Restart(set, BehaviourConfig);
+        else BehaviourController = new BotBehaviourController(manager, this, set.Copy(), BehaviourConfig);
+        _authoredSet = set;
         TargetController = BehaviourController.TargetController;
 
         BotComponents.Init(this, manager);
@@ -100,6 +113,74 @@ public class BotController : Behaviour
         SpawnPoint = initData.SpawnPoint;
         Indicators = Source.Scripts.UI.Indicators.BotHudParts.Attach(this);
     }
+
+    // The engine's parts of the body as a new one has them: a body back from the pool still stands as it fell.
+    private void RestartBody()
+    {
+        if (NavMeshAgent is { } agent)
+        {
+            agent.Forget();
+            if (_builtAgent is { } built)
+            {
+                agent.Speed = built.Speed;
+                agent.Acceleration = built.Acceleration;
+                agent.AngularSpeed = built.AngularSpeed;
+                agent.StoppingDistance = built.StoppingDistance;
+                agent.AutoBraking = built.AutoBraking;
+                agent.UpdateRotation = built.UpdateRotation;
+                agent.UpdatePosition = built.UpdatePosition;
+                agent.AreaMask = built.AreaMask;
+            }
+        }
+        if (GetComponent<Skirmish.Engine.Physics.CharacterController>() is { } cc)
+        {
+            cc.Enabled = true;
+            cc.ResetMotion();
+        }
+        GetComponent<BotMover>()?.Restart();
+        GetComponent<Skirmish.Engine.Audio.AudioSource>()?.Stop();
+    }
+
+    /// <summary>Records every part's place, turn, size and activity as the template built them (a new body, before its first life).</summary>
+    public void RememberBuiltPose()
+    {
+        var parts = new List<BuiltPart>();
+        Collect(Transform, parts);
+        _builtPose = parts.ToArray();
+        if (GetComponent<NavMeshAgent>() is { } agent)
+            _builtAgent = new BuiltAgent(agent.Speed, agent.Acceleration, agent.AngularSpeed, agent.StoppingDistance, agent.AutoBraking, agent.UpdateRotation, agent.UpdatePosition, agent.AreaMask);
+
+        static void Collect(Transform part, List<BuiltPart> into)
+        {
+            var children = part.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var child = children[i];
+                into.Add(new BuiltPart(child, child.LocalPosition, child.LocalRotation, child.LocalScale, child.SceneObject.ActiveSelf));
+                Collect(child, into);
+            }
+        }
+    }
+
+    /// <summary>Stands every recorded part as it was built: a fallen, posed or burst body looks new again.</summary>
+    public void RestoreBuiltPose()
+    {
+        if (_builtPose is not { } parts) return;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (part.Part.IsDestroyed) continue;
+            part.Part.LocalPosition = part.Position;
+            part.Part.LocalRotation = part.Rotation;
+            part.Part.LocalScale = part.Scale;
+            if (part.Part.SceneObject.ActiveSelf != part.Active) part.Part.SceneObject.SetActive(part.Active);
+        }
+    }
+
+    // What actions change on the agent as the bot walks (how near it stops, whether it turns itself), as built.
+    private readonly record struct BuiltAgent(float Speed, float Acceleration, float AngularSpeed, float StoppingDistance, bool AutoBraking, bool UpdateRotation, bool UpdatePosition, int AreaMask);
+
+    private readonly record struct BuiltPart(Transform Part, System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation, System.Numerics.Vector3 Scale, bool Active);
 
     /// <summary>The template's parts the bot was not handed, found on its body.</summary>
     private void FindParts()
@@ -121,6 +202,38 @@ public class BotController : Behaviour
         Movement?.Update(Time.DeltaTime);
     }
 
+    /// <summary>The object's name once the bot is dead: its own with " (die)" after it, made once per name.</summary>
+    public string DeadName
+    {
+        get
+        {
+            var name = SceneObject.Name;
+            if (name.EndsWith(DeadSuffix, StringComparison.Ordinal)) return name;
+            if (!ReferenceEquals(_deadNameOf, name))
+            {
+                _deadNameOf = name;
+                _deadName = name + DeadSuffix;
+            }
+            return _deadName!;
+        }
+    }
+
+    public const string DeadSuffix = " (die)";
+
+    /// <summary>The bot as the template's remote-player record, one per bot and filled anew for each announcement.</summary>
+    public KVORPlayer ActorRecord(RoomMember member, bool alive)
+    {
+        var record = _actorRecord ??= new KVORPlayer();
+        record.Actor = Transform;
+        record.AimPosition = null;
+        record.ActorView = null;
+        record.Name = member.Name;
+        record.Team = member.Team;
+        record.isRealPlayer = false;
+        record.isAlive = alive;
+        return record;
+    }
+
     /// <summary>Forgets <paramref name="member"/> as the target; true when it was the target.</summary>
     public bool TryReset(RoomMember member) => TargetController?.TryReset(member) ?? false;
 
@@ -129,7 +242,7 @@ public class BotController : Behaviour
     {
         if (IsDead) return;
         IsDead = true;
-        SceneObject.Name += " (die)";
+        SceneObject.Name = DeadName;
         Died?.Invoke(this);
         DisableComponents();
     }

@@ -199,6 +199,28 @@ public class BotTargetController
         Perceive(target.Position);
     }
 
+    /// <summary>Back to a new bot's state (its return from the pool): no target, nothing perceived, no hits remembered.</summary>
+    public void Restart()
+    {
+        _targetIsVisible = false;
+        _seenSince = 0f;
+        _reactionNeeded = float.PositiveInfinity;
+        _hitAt = float.NegativeInfinity;
+        _hitBy = -1;
+        _hits.Clear();
+        _velocity = Vector3.Zero;
+        _trackedFrom = Vector3.Zero;
+        _trackedAt = float.NegativeInfinity;
+        Target = null;
+        Dot = 0f;
+        TargetExists = false;
+        LastKnownPosition = Vector3.Zero;
+        LastPerceivedAt = float.NegativeInfinity;
+        SightLostAt = float.NegativeInfinity;
+        ReactionScale = 1f;
+        AimErrorScale = 1f;
+    }
+
     private void BeginSighting()
     {
         var now = Time.Now;

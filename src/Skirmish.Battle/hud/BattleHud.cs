@@ -50,9 +50,12 @@ public sealed partial class BattleHud : Behaviour
 
     public static BattleHud? Instance
     {
-        get => GameHost.Current.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => PerScene.TryGet(GameHost.Current.ActiveScene, out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
+        private set => PerScene.Value.Instance = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     public IHudSource? Source
     {
@@ -177,7 +180,6 @@ public sealed partial class BattleHud : Behaviour
     protected override void OnDestroy()
     {
         Unsubscribe();
-        if (Instance == this) Instance = null;
     }
 
     protected override void Update()

@@ -65,15 +65,82 @@ public sealed class KillFeedPanel : Behaviour
         for (var i = 0; i < _groups.Count && i < rows.Count; i++) _groups[i].Alpha = rows[i].Alpha;
     }
 
-    private static string Marked(string mark, string name) => string.IsNullOrEmpty(mark) ? name : mark + " " + name;
-
+    /// <summary>
+    /// The row's rich text: head-shot mark, killer, weapon in capitals, victim, each in its colour. It is written
+    /// into a kept buffer and handed out through <see cref="TextPieces"/>, so a row seen before (the same killer,
+    /// weapon and victim) makes no new string.
+    /// </summary>
     public static string RowText(in HudKill kill)
     {
-        var weapon = string.IsNullOrEmpty(kill.Weapon) ? "" : "  <color=" + HudColors.Hex(Palette.TextMuted) + ">" + kill.Weapon.ToUpperInvariant() + "</color>  ";
-        var head = kill.HeadShot ? "<color=" + HudColors.Hex(Palette.Accent) + ">" + Localization.Instance.GetText(HudKeys.HeadShot) + "</color>  " : "";
-        var killer = string.IsNullOrEmpty(kill.Killer) ? "" : "<color=" + HudColors.Hex(kill.KillerColor) + ">" + Marked(kill.KillerMark, kill.Killer) + "</color>";
-        var killed = "<color=" + HudColors.Hex(kill.KilledColor) + ">" + Marked(kill.KilledMark, kill.Killed) + "</color>";
-        if (weapon.Length == 0 && killer.Length > 0) weapon = "  ";
-        return head + killer + weapon + killed;
+        var row = _row ??= new Row();
+        row.Clear();
+        if (kill.HeadShot)
+        {
+            row.Colored(Palette.Accent, "", Localization.Instance.GetText(HudKeys.HeadShot));
+            row.Add("  ");
+        }
+        var hasKiller = !string.IsNullOrEmpty(kill.Killer);
+        if (hasKiller) row.Colored(kill.KillerColor, kill.KillerMark, kill.Killer);
+        if (!string.IsNullOrEmpty(kill.Weapon))
+        {
+            row.Add("  <color=");
+            row.Add(HudColors.Hex(Palette.TextMuted));
+            row.Add(">");
+            row.Upper(kill.Weapon);
+            row.Add("</color>  ");
+        }
+        else if (hasKiller)
+        {
+            row.Add("  ");
+        }
+        row.Colored(kill.KilledColor, kill.KilledMark, kill.Killed);
+        return TextPieces.Of(row.Written);
+    }
+
+    [ThreadStatic]
+    private static Row? _row;
+
+    // A kept buffer a row is written into; it grows when a row is longer than any before.
+    private sealed class Row
+    {
+        private char[] _buffer = new char[256];
+        private int _length;
+
+        public ReadOnlySpan<char> Written => _buffer.AsSpan(0, _length);
+
+        public void Clear() => _length = 0;
+
+        public void Add(string text)
+        {
+            Room(text.Length);
+            text.AsSpan().CopyTo(_buffer.AsSpan(_length));
+            _length += text.Length;
+        }
+
+        public void Upper(string text)
+        {
+            Room(text.Length);
+            _length += text.AsSpan().ToUpperInvariant(_buffer.AsSpan(_length));
+        }
+
+        // The name in its colour, after the team's mark and a space when it has one.
+        public void Colored(Color color, string mark, string name)
+        {
+            Add("<color=");
+            Add(HudColors.Hex(color));
+            Add(">");
+            if (!string.IsNullOrEmpty(mark))
+            {
+                Add(mark);
+                Add(" ");
+            }
+            Add(name);
+            Add("</color>");
+        }
+
+        private void Room(int more)
+        {
+            if (_length + more > _buffer.Length) Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, _length + more));
+        }
     }
 }

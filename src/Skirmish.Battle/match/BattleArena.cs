@@ -25,9 +25,12 @@ public sealed class BattleArena
     /// <summary>The arena of the battle being played; none outside a battle scene.</summary>
     public static BattleArena? Current
     {
-        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Arena;
-        set => GameHost.Current.GetGlobal(static () => new Slot()).Arena = value;
+        get => GameHost.CurrentOrNull is { } host && PerScene.TryGet(host.ActiveScene, out var slot) && slot.Arena is { Root.IsDestroyed: false } live ? live : null;
+        set => PerScene.Value.Arena = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     public SceneObject Root { get; }
 

@@ -26,9 +26,12 @@ public sealed class BattleRoster : IMatchBots
     /// <summary>The roster of the battle being played; none outside a battle.</summary>
     public static BattleRoster? Current
     {
-        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Roster;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Roster = value;
+        get => GameHost.CurrentOrNull is { } host && PerScene.TryGet(host.ActiveScene, out var slot) ? slot.Roster : null;
+        private set => PerScene.Value.Roster = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     public BotsManager Bots { get; }
 

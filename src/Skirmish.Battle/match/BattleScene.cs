@@ -44,7 +44,6 @@ public static class BattleScene
             SummaryView = summary,
             PlayerSpawner = player,
         };
-        root.AddComponent<BattleSceneLifetime>();
         root.AddComponent<BattleRecording>();
         root.AddComponent<Source.Scripts.Audio.BattleAudio>();
         BattleHudScene.Build(new SceneObject("HudSource").AddComponent<MatchHudSource>());

@@ -13,6 +13,9 @@ public sealed class InventoryLoadoutProvider : ILoadoutProvider
     /// <summary>The fall-off base loses this much per unit of a weapon's authored fall-off value, per 10 m.</summary>
     public const float FalloffPerCoefficient = 0.05f;
 
+    /// <summary>The name the player's loadout holds its share of the grenade and launcher-round pools under.</summary>
+    public const string LoadoutOwner = "LocalPlayerLoadout";
+
     public bool SelfGrenadeDamage => zr_GameData.Instance.SelfGrenadeDamage;
 
     public IReadOnlyList<GunSetup> BuildLoadout()
@@ -38,7 +41,8 @@ public sealed class InventoryLoadoutProvider : ILoadoutProvider
             if (GameHost.Current.Resources.HasTemplate(gun.ResourcePath) && !GameObjectPool.Pool.ContainsKey(gun.ResourcePath))
                 GameObjectPool.Configure(new PoolablePrefab(gun.ResourcePath, prewarmCount: 1));
             // Every grenade and launcher round the player carries may be in the air together.
-            if (gun.Kind is GunKind.Grenade or GunKind.Launcher) Projectile.Reserve(gun.Kind, gun.MagazineSize + gun.ReserveAmmo);
+            // The loadout is built again at every respawn: its share is held once, not once per life.
+            if (gun.Kind is GunKind.Grenade or GunKind.Launcher) Projectile.Reserve(gun.Kind, gun.MagazineSize + gun.ReserveAmmo, LoadoutOwner);
         }
         return guns;
     }

@@ -100,7 +100,18 @@ public sealed class NavMeshAgent : Behaviour, Physics.IMovingActor
     public void ResetPath()
     {
         _path.Clear();
+        _corner = 0;
         RemainingDistance = float.PositiveInfinity;
+    }
+
+    /// <summary>The agent as made: no path, no destination, no speed, not stopped (an object taken back into play).</summary>
+    public void Forget()
+    {
+        ResetPath();
+        _destination = Vector3.Zero;
+        _velocity = Vector3.Zero;
+        DesiredVelocity = Vector3.Zero;
+        IsStopped = false;
     }
 
     /// <summary>Moves straight to the walkable point nearest to <paramref name="position"/>, dropping the path.</summary>

@@ -5,7 +5,8 @@ namespace Skirmish.Engine.Navigation;
 /// <summary>A computed route: its corner points from start to end (string-pulled) and whether it reaches the goal.</summary>
 public sealed class NavMeshPath
 {
-    internal readonly List<Vector3> _corners = [];
+    // Room for a long route from the start: a path that outgrows its list makes a new one mid-battle.
+    internal readonly List<Vector3> _corners = new(64);
 
     public IReadOnlyList<Vector3> Corners => _corners;
 

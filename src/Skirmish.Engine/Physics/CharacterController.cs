@@ -47,6 +47,14 @@ public sealed class CharacterController : Collider, IMovingActor
     /// <summary>The movement of the last <see cref="Move"/> divided by that frame's delta time.</summary>
     public Vector3 Velocity { get; internal set; }
 
+    /// <summary>Forgets the last move (ground, contacts, speed): the controller as made, for an object taken back into play.</summary>
+    public void ResetMotion()
+    {
+        IsGrounded = false;
+        CollisionFlags = CollisionFlags.None;
+        Velocity = Vector3.Zero;
+    }
+
     /// <summary>Moves by <paramref name="motion"/> (world metres), sliding and stepping, and reports which sides touched.</summary>
     public CollisionFlags Move(Vector3 motion)
     {

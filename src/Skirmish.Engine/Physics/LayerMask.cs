@@ -16,7 +16,10 @@ public readonly record struct LayerMask(int Value)
     public LayerMask Without(int layer) => new(Value & ~(1 << layer));
 
     /// <summary>The mask of the named layers; unknown names add nothing (and are logged by <see cref="Layers.NameToLayer"/>' callers).</summary>
-    public static LayerMask GetMask(params string[] layerNames)
+    public static LayerMask GetMask(params string[] layerNames) => GetMask((ReadOnlySpan<string>)layerNames);
+
+    /// <summary>As above, for names written at the call (no array is made for them).</summary>
+    public static LayerMask GetMask(params ReadOnlySpan<string> layerNames)
     {
         var value = 0;
         foreach (var name in layerNames)

@@ -10,7 +10,7 @@ namespace Skirmish.Engine.Physics;
 /// </summary>
 internal sealed class MovingGroup : ITransformWatcher
 {
-    public readonly Transform Key;
+    public Transform Key { get; private set; }
     public readonly List<Collider> Members = [];
     public Vector3 Min;
     public Vector3 Max;
@@ -32,6 +32,22 @@ internal sealed class MovingGroup : ITransformWatcher
     {
         Key = key;
         _staleList = staleList;
+        MarkStale();
+    }
+
+    /// <summary>Emptied and out of the world: off the stale list (its world took it off), holding no transform.</summary>
+    public void Retire()
+    {
+        _stale = false;
+        _unheard = 0;
+        Key = null!;
+    }
+
+    /// <summary>Back in the world as the group of <paramref name="key"/>, empty and due to be worked out.</summary>
+    public void Reuse(Transform key)
+    {
+        Key = key;
+        (Min, Max, Layers) = (default, default, 0);
         MarkStale();
     }
 
@@ -73,11 +89,20 @@ internal sealed class MovingGroup : ITransformWatcher
             c._unheard = false;
             _unheard--;
         }
-        else if (c.Transform._watcher == this && !Members.Exists(m => m.Transform == c.Transform))
+        else if (c.Transform._watcher == this && !HasMemberOn(c.Transform))
         {
             c.Transform._watcher = null;
         }
         MarkStale();
+    }
+
+    private bool HasMemberOn(Transform transform)
+    {
+        for (var i = 0; i < Members.Count; i++)
+        {
+            if (Members[i].Transform == transform) return true;
+        }
+        return false;
     }
 
     /// <summary>A member's shape changed.</summary>

@@ -9,6 +9,7 @@ public sealed partial class PhysicsWorld
 
     private readonly List<MovingGroup> _groups = [];
     private readonly List<MovingGroup> _staleGroups = [];
+    private readonly Stack<MovingGroup> _spareGroups = new();
     // The groups' boxes (with a hair of slack for rays along a face) and layers, by slot, packed for the ray loop.
     private GroupBox[] _boxes = new GroupBox[16];
     private int _unheardGroups;
@@ -29,7 +30,17 @@ public sealed partial class PhysicsWorld
         var key = ActorOf(c) ?? c.Transform;
         if (!_groupOf.TryGetValue(key, out var group))
         {
-            group = new MovingGroup(key, _staleGroups) { Slot = _groups.Count };
+            // An emptied group's object serves the next actor: bodies leave and come back all battle long.
+            if (_spareGroups.Count > 0)
+            {
+                group = _spareGroups.Pop();
+                group.Reuse(key);
+            }
+            else
+            {
+                group = new MovingGroup(key, _staleGroups);
+            }
+            group.Slot = _groups.Count;
             _groups.Add(group);
             if (_boxes.Length < _groups.Count) Array.Resize(ref _boxes, _boxes.Length * 2);
             _boxes[group.Slot] = default;
@@ -58,6 +69,8 @@ public sealed partial class PhysicsWorld
         _groups.RemoveAt(_groups.Count - 1);
         group.Slot = -1;
         _staleGroups.Remove(group);
+        group.Retire();
+        _spareGroups.Push(group);
     }
 
     /// <summary>Works out again the boxes of the groups that moved (and of those whose moves are not heard).</summary>

@@ -28,20 +28,30 @@ public static class RichText
         ParseTags(text, baseColor, baseBold, into);
     }
 
-    // Apart from the check above: the parser's captured state is made on entry to the method that holds it.
+    // The parser's scratch, kept per thread: a colour stack and the pending characters of the run being read.
+    [ThreadStatic]
+    private static Stack<Color>? _colors;
+
+    [ThreadStatic]
+    private static char[]? _pending;
+
+    private enum Tag
+    {
+        None,
+        Bold,
+        EndBold,
+        Color,
+        EndColor,
+    }
+
+    // Runs are handed out through TextPieces, so a text read again (a kill-feed row, a menu caption) makes no new strings.
     private static void ParseTags(string text, Color baseColor, bool baseBold, List<TextRun> into)
     {
-        var colors = new Stack<Color>();
+        var colors = _colors ??= new Stack<Color>();
+        colors.Clear();
+        var pending = _pending ??= new char[128];
+        var length = 0;
         var boldDepth = 0;
-        var pending = new System.Text.StringBuilder();
-
-        void Flush()
-        {
-            if (pending.Length == 0) return;
-            into.Add(new TextRun(pending.ToString(), colors.Count > 0 ? colors.Peek() : baseColor, baseBold || boldDepth > 0));
-            pending.Clear();
-        }
-
         var i = 0;
         while (i < text.Length)
         {
@@ -50,54 +60,56 @@ public static class RichText
                 var close = text.IndexOf('>', i + 1);
                 if (close > i)
                 {
-                    var tag = text.AsSpan(i + 1, close - i - 1);
-                    if (TryApply(tag, colors, ref boldDepth, Flush))
+                    var tag = Classify(text.AsSpan(i + 1, close - i - 1), out var color);
+                    var applies = tag switch
                     {
+                        Tag.Bold or Tag.Color => true,
+                        Tag.EndBold => boldDepth > 0,
+                        Tag.EndColor => colors.Count > 0,
+                        _ => false,
+                    };
+                    if (applies)
+                    {
+                        Flush(into, pending, ref length, colors.Count > 0 ? colors.Peek() : baseColor, baseBold || boldDepth > 0);
+                        switch (tag)
+                        {
+                            case Tag.Bold: boldDepth++; break;
+                            case Tag.EndBold: boldDepth--; break;
+                            case Tag.Color: colors.Push(color); break;
+                            default: colors.Pop(); break;
+                        }
                         i = close + 1;
                         continue;
                     }
                 }
             }
-            pending.Append(text[i]);
+            if (length == pending.Length) Array.Resize(ref pending, pending.Length * 2);
+            pending[length++] = text[i];
             i++;
         }
-        Flush();
+        Flush(into, pending, ref length, colors.Count > 0 ? colors.Peek() : baseColor, baseBold || boldDepth > 0);
+        _pending = pending;
+        colors.Clear();
+    }
+
+    private static void Flush(List<TextRun> into, char[] pending, ref int length, Color color, bool bold)
+    {
+        if (length == 0) return;
+        into.Add(new TextRun(TextPieces.Of(pending.AsSpan(0, length)), color, bold));
+        length = 0;
     }
 
     /// <summary>The text with every recognised tag removed.</summary>
     public static string Strip(string text) => string.Concat(Parse(text, Color.White).Select(r => r.Text));
 
-    private static bool TryApply(ReadOnlySpan<char> tag, Stack<Color> colors, ref int boldDepth, Action flush)
+    private static Tag Classify(ReadOnlySpan<char> tag, out Color color)
     {
-        if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
-        {
-            flush();
-            boldDepth++;
-            return true;
-        }
-        if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
-        {
-            if (boldDepth == 0) return false;
-            flush();
-            boldDepth--;
-            return true;
-        }
-        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
-        {
-            if (colors.Count == 0) return false;
-            flush();
-            colors.Pop();
-            return true;
-        }
-        if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
-        {
-            var value = tag["color=".Length..].Trim('"');
-            if (!TryParseColor(value, out var color)) return false;
-            flush();
-            colors.Push(color);
-            return true;
-        }
-        return false;
+        color = default;
+        if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) return Tag.Bold;
+        if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase)) return Tag.EndBold;
+        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase)) return Tag.EndColor;
+        if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && TryParseColor(tag["color=".Length..].Trim('"'), out color)) return Tag.Color;
+        return Tag.None;
     }
 
     private static bool TryParseColor(ReadOnlySpan<char> value, out Color color)

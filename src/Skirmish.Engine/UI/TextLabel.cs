@@ -158,7 +158,8 @@ public sealed class TextLabel : Graphic
             {
                 var p = _scratch[i];
                 var run = _runs[p.Run];
-                _layout.Add(new TextRunLayout(run.Text.Substring(p.Start, p.Length), run.Color, run.Bold, left + p.X, top + line * lineHeight, p.Width, fontSize));
+                var piece = p.Start == 0 && p.Length == run.Text.Length ? run.Text : TextPieces.Of(run.Text.AsSpan(p.Start, p.Length));
+                _layout.Add(new TextRunLayout(piece, run.Color, run.Bold, left + p.X, top + line * lineHeight, p.Width, fontSize));
             }
             start = end;
         }

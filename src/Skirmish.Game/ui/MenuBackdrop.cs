@@ -52,8 +52,26 @@ public sealed class MenuBackdrop : Behaviour
     /// <summary>
     /// The figure the camera frames instead of circling the yard (the player's character); the camera then
     /// swings gently to and fro in front of it, keeping it in the middle of the part the menu's panel leaves free.
+    /// It is framed as soon as it is given (and again when <see cref="RightReserve"/> is), so the menu's first
+    /// frame, drawn before any update, already shows it.
     /// </summary>
-    public Transform? Subject { get; set; }
+    public Transform? Subject
+    {
+        get => _subject;
+        set
+        {
+            _subject = value;
+            FrameNow();
+        }
+    }
+
+    // The menu's first frame is drawn before any update: what frames the subject is applied as it is given.
+    private void FrameNow()
+    {
+        if (_subject is { IsDestroyed: false } subject && Camera is not null) FrameSubject(subject);
+    }
+
+    private Transform? _subject;
 
     /// <summary>Metres from the subject's chest to the camera: the whole figure, weapon and all, stays in view.</summary>
     public const float SubjectDistance = 4.4f;
@@ -62,7 +80,17 @@ public sealed class MenuBackdrop : Behaviour
     private float _swing;
 
     /// <summary>Layout units along the right edge that the framed subject keeps clear of (the menu's widgets there).</summary>
-    public float RightReserve { get; set; }
+    public float RightReserve
+    {
+        get => _rightReserve;
+        set
+        {
+            _rightReserve = value;
+            FrameNow();
+        }
+    }
+
+    private float _rightReserve;
 
     /// <summary>The least room, in layout units, the subject is framed in between the panel and the reserve.</summary>
     public const float MinSubjectRoom = 120f;

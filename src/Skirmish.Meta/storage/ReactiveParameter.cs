@@ -13,7 +13,14 @@ public class ReactiveParameter<T>
 
     public event Action<T>? Changed;
 
-    public T DefaultValue { get; }
+    public T DefaultValue { get; private set; }
+
+    /// <summary>Starts the value over at a new <paramref name="defaultValue"/> (a new life of what it measures); listeners hear the change.</summary>
+    public void Restart(T defaultValue)
+    {
+        DefaultValue = defaultValue;
+        Value = defaultValue;
+    }
 
     public T Value
     {

@@ -51,6 +51,14 @@ public sealed class Projectile : Behaviour, ICollisionHandler
         GameObjectPool.Reserve(kind == GunKind.Launcher ? LauncherRoundPath : GrenadePath, count);
     }
 
+    /// <summary>Holds <paramref name="count"/> rounds of a kind for <paramref name="owner"/>; reserving again only tops the owner's share up.</summary>
+    public static void Reserve(GunKind kind, int count, string owner)
+    {
+        if (count <= 0) return;
+        EnsureTemplates();
+        GameObjectPool.Reserve(kind == GunKind.Launcher ? LauncherRoundPath : GrenadePath, count, owner);
+    }
+
     public static void EnsureTemplates()
     {
         var resources = GameHost.Current.Resources;

@@ -130,6 +130,20 @@ public sealed class GameObjectPool : Behaviour
             AddItemToSleepingPool(prefabName);
     }
 
+    /// <summary>
+    /// Holds <paramref name="count"/> objects of an entry for <paramref name="owner"/> (a loadout, say): the owner's
+    /// share is set, not added to, so an owner that reserves again (a loadout built anew at every respawn) only
+    /// tops its share up to the new count and never grows the pool past what it can have out at once.
+    /// </summary>
+    public static void Reserve(string prefabName, int count, string owner)
+    {
+        if (count <= 0 || !State.Pool.TryGetValue(prefabName, out var entry)) return;
+        var held = entry.shares.GetValueOrDefault(owner);
+        if (count <= held) return;
+        entry.shares[owner] = count;
+        Reserve(prefabName, count - held);
+    }
+
     /// <summary>Creates one more sleeping instance of <paramref name="prefabName"/>, registering the name if new.</summary>
     public static void AddItemToSleepingPool(string prefabName)
     {

@@ -21,6 +21,9 @@ public sealed class PoolablePrefab
 
     public int prewarmCount;
 
+    /// <summary>What each owner that reserved by name holds of <see cref="prewarmCount"/>.</summary>
+    public readonly Dictionary<string, int> shares = new(StringComparer.Ordinal);
+
     public readonly List<QueueItem> endlessGameObjects = [];
 
     /// <summary>Handed out with a lifetime, in hand-out order; only the head is checked each frame.</summary>

@@ -25,9 +25,20 @@ public static class HudColors
         _ => Palette.Text,
     };
 
-    /// <summary>"#rrggbb" for rich text.</summary>
-    public static string Hex(Color color) =>
-        "#" + ToByte(color.R).ToString("x2") + ToByte(color.G).ToString("x2") + ToByte(color.B).ToString("x2");
+    /// <summary>"#rrggbb" for rich text; each colour's text is made once (per thread) and kept.</summary>
+    public static string Hex(Color color)
+    {
+        var rgb = ToByte(color.R) << 16 | ToByte(color.G) << 8 | ToByte(color.B);
+        var known = _hex ??= [];
+        if (known.TryGetValue(rgb, out var hex)) return hex;
+        hex = "#" + rgb.ToString("x6", System.Globalization.CultureInfo.InvariantCulture);
+        // A few colours are all the HUD writes; a runaway caller must not grow the table without end.
+        if (known.Count < 256) known[rgb] = hex;
+        return hex;
+    }
+
+    [ThreadStatic]
+    private static Dictionary<int, string>? _hex;
 
     private static int ToByte(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -39,6 +39,17 @@ public sealed class InventoryLoadoutProviderTests : IDisposable
     }
 
     [Fact]
+    public void A_loadout_built_again_at_each_respawn_holds_its_rounds_in_the_pool_once()
+    {
+        Inventory.AddMGLItems(3 - Inventory.MGLItemsCount);
+        var grenades = _provider.BuildLoadout().Single(g => g.Kind == GunKind.Grenade);
+        for (var life = 0; life < 5; life++) _provider.BuildLoadout();
+
+        Assert.Equal(2 + grenades.MagazineSize + grenades.ReserveAmmo, GameObjectPool.Pool[Projectile.GrenadePath].sleepingGameObjects.Count);
+        Assert.Equal(2 + 3, GameObjectPool.Pool[Projectile.LauncherRoundPath].sleepingGameObjects.Count);
+    }
+
+    [Fact]
     public void AKnifeInTheSlotsIsNotAddedTwiceAndNoLauncherComesWithoutRounds()
     {
         Inventory.Equip(15);

@@ -3,6 +3,7 @@ using Skirmish.Engine.Animation;
 
 namespace Skirmish.Engine.Tests.Animation;
 
+[Collection(RunsAlone.Name)]
 public sealed class AnimatorTests
 {
     private sealed class Receiver : Behaviour

@@ -2,6 +2,7 @@ using Skirmish.Engine.Animation;
 
 namespace Skirmish.Engine.Tests.Animation;
 
+[Collection(RunsAlone.Name)]
 public sealed class EventAllocationTests
 {
     private class CountingReceiver : Behaviour

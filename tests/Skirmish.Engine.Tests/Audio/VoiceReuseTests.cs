@@ -3,6 +3,7 @@ using Skirmish.Engine.Audio;
 
 namespace Skirmish.Engine.Tests.Audio;
 
+[Collection(RunsAlone.Name)]
 public sealed class VoiceReuseTests : IDisposable
 {
     private readonly GameHost _host = new();

@@ -1,5 +1,6 @@
 namespace Skirmish.Engine.Tests.Core;
 
+[Collection(RunsAlone.Name)]
 public sealed class FindByTagTests
 {
     [Fact]

@@ -6,7 +6,7 @@ namespace Skirmish.Engine.Tests.Core;
 /// Tests of the process-wide host, the one every thread without a host of its own falls back to. Any other
 /// test class running at the same time would make its own host the process-wide one, so these run alone.
 /// </summary>
-[Collection(ProcessWideHost.Name)]
+[Collection(RunsAlone.Name)]
 public sealed class ProcessWideHostTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Skirmish.Engine.Physics;
 
 namespace Skirmish.Engine.Tests.Navigation;
 
+[Collection(RunsAlone.Name)]
 public sealed class NavigationTests
 {
     private static GameHost Host() => new(new HostOptions { FixedDeltaTime = 0.02f, Seed = 1 });

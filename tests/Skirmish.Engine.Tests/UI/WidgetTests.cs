@@ -76,6 +76,33 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void RichText_ReadAgain_HandsOutTheSameRunStrings_AndAllocatesNothing()
+    {
+        const string text = "<color=#4a98f0>▲ Viper</color>  <color=#9aa3b5>AK-12</color>  <color=#e25248><b>■ Rook</b></color>";
+        var runs = new List<TextRun>(8);
+        RichText.Parse(text, Color.White, false, runs);
+        var first = runs.Select(r => r.Text).ToArray();
+        // Warm as many times as measured, so the runtime's tiering falls outside the measured loop.
+        for (var i = 0; i < 50; i++)
+        {
+            runs.Clear();
+            RichText.Parse(text, Color.White, false, runs);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            runs.Clear();
+            RichText.Parse(text, Color.White, false, runs);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(["▲ Viper", "  ", "AK-12", "  ", "■ Rook"], runs.Select(r => r.Text));
+        Assert.All(runs, r => Assert.Same(first[runs.IndexOf(r)], r.Text));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Text_WrapsAtWords_AlignsLines_AndScalesWithTheCanvas()
     {
         using var ui = new UiFixture(960, 540);

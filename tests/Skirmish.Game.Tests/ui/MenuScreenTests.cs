@@ -269,6 +269,21 @@ public sealed class MenuScreenTests : IDisposable
         _host.Step(Frame);
     }
 
+    [Fact]
+    public void The_menus_first_frame_already_shows_the_character_not_the_yard_behind_it()
+    {
+        Viewport.Of(_host).SetSize(1280, 720);
+        GameScenes.Register(_host);
+        _host.Scenes.Load(SceneNames.MainMenu);
+        // The step that builds the menu draws it before any of its objects has had an update.
+        _host.Step(Frame);
+
+        var model = Objects.FindFirst<MainMenuModel>()!;
+        var chest = Camera.Main!.WorldToViewportPoint(model.Transform.Position + new Vector3(0f, 1.05f, 0f));
+        Assert.InRange(Vector3.Distance(Camera.Main.Transform.Position, model.Transform.Position), 3f, 6f);
+        Assert.InRange(chest.Y, 0.3f, 0.7f);
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]

@@ -136,6 +136,25 @@ public sealed class GameObjectPoolTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    [Theory]
+    // a loadout built again at each respawn holds its share once
+    [InlineData(new[] { 4, 4, 4 }, 4)]
+    // a larger loadout tops its share up; a smaller one keeps what it held
+    [InlineData(new[] { 2, 5, 3 }, 5)]
+    public void AnOwnersReservationIsAShareSetNotAddedEachTimeItReserves(int[] reservations, int held)
+    {
+        GameObjectPool.Configure(new PoolablePrefab("Effects/Spark", prewarmCount: 1));
+        foreach (var count in reservations) GameObjectPool.Reserve("Effects/Spark", count, "loadout");
+
+        var entry = GameObjectPool.Pool["Effects/Spark"];
+        Assert.Equal(1 + held, entry.prewarmCount);
+        Assert.Equal(1 + held, entry.sleepingGameObjects.Count);
+        // Another owner's share comes on top, and the unnamed reservation still adds.
+        GameObjectPool.Reserve("Effects/Spark", 2, "bots");
+        GameObjectPool.Reserve("Effects/Spark", 1);
+        Assert.Equal(1 + held + 3, entry.sleepingGameObjects.Count);
+    }
+
     [Fact]
     public void DestroyingThePoolClearsTheRegistry()
     {

@@ -23,8 +23,10 @@ public abstract class BackendFixture : IDisposable
     /// <summary>
     /// Steps frames of <paramref name="dt"/> until <paramref name="until"/> holds; a dt of 0 lets no game or real
     /// time pass, so only the answer's arrival moves things on. With <paramref name="clockToo"/> the host's clock
-    /// moves on by each frame's time as well, as on a window that keeps up with real time. Gives up after 10 s of
-    /// wall time.
+    /// moves on by each frame's time as well, as on a window that keeps up with real time. Gives up, failing, after
+    /// 10 s of wall time; at <paramref name="maxFrames"/> it returns, for tests that look at what a number of
+    /// frames did. Frames of no time are no measure of a loopback answer's arrival (on a loaded machine a hundred
+    /// thousand of them pass before it), so a wait for an answer sets no frame cap.
     /// </summary>
     protected int Pump(Func<bool> until, float dt = 0f, int maxFrames = int.MaxValue, bool clockToo = false)
     {

@@ -20,6 +20,9 @@ public abstract class BotAction
     private SubAction? _currentSubAction;
     private bool _hasSubAction;
 
+    // Whether conditions and sub-actions are this copy's own (made at its first Init) or still the authored ones.
+    private bool _ownsParts;
+
     [JsonIgnore]
     public BotController BotController { get; private set; } = null!;
 
@@ -48,7 +51,8 @@ public abstract class BotAction
         get
         {
             var sum = 0f;
-            foreach (var condition in conditions) sum += condition.Probability;
+            var own = conditions;
+            for (var i = 0; i < own.Length; i++) sum += own[i].Probability;
             return sum;
         }
     }
@@ -63,21 +67,35 @@ public abstract class BotAction
         _timer = 0f;
         _currentSubAction = null;
         _hasSubAction = false;
-        // New arrays: the authored ones are shared by every bot given the same set.
-        var ownConditions = new Condition[conditions.Length];
-        for (var i = 0; i < ownConditions.Length; i++)
+        if (!_ownsParts)
         {
-            ownConditions[i] = (Condition)conditions[i].Copy();
-            ownConditions[i].Init(botController, behaviourController, targetController, this);
+            // New arrays: the authored ones are shared by every bot given the same set.
+            var ownConditions = new Condition[conditions.Length];
+            for (var i = 0; i < ownConditions.Length; i++) ownConditions[i] = (Condition)conditions[i].Copy();
+            conditions = ownConditions;
+            var ownSubActions = new SubAction[subActions.Length];
+            for (var i = 0; i < ownSubActions.Length; i++) ownSubActions[i] = (SubAction)subActions[i].Copy();
+            subActions = ownSubActions;
+            _ownsParts = true;
         }
-        conditions = ownConditions;
-        var ownSubActions = new SubAction[subActions.Length];
-        for (var i = 0; i < ownSubActions.Length; i++)
-        {
-            ownSubActions[i] = (SubAction)subActions[i].Copy();
-            ownSubActions[i].Init(botController, behaviourController, targetController, this);
-        }
-        subActions = ownSubActions;
+        for (var i = 0; i < conditions.Length; i++) conditions[i].Init(botController, behaviourController, targetController, this);
+        for (var i = 0; i < subActions.Length; i++) subActions[i].Init(botController, behaviourController, targetController, this);
+    }
+
+    /// <summary>
+    /// Puts this copy, already given its own parts by <see cref="Init"/>, back into the state a fresh
+    /// <see cref="Copy"/> of <paramref name="authored"/> starts in, its conditions and sub-actions too; <see cref="Init"/> binds it again.
+    /// </summary>
+    public void Restore(BotAction authored)
+    {
+        var owned = _ownsParts;
+        AuthoredState.Restore(this, authored);
+        _ownsParts = owned;
+        if (!owned) return;
+        if (authored.conditions.Length != conditions.Length || authored.subActions.Length != subActions.Length)
+            throw new ArgumentException($"{GetType().Name} has other parts than the authored action", nameof(authored));
+        for (var i = 0; i < conditions.Length; i++) AuthoredState.Restore(conditions[i], authored.conditions[i]);
+        for (var i = 0; i < subActions.Length; i++) AuthoredState.Restore(subActions[i], authored.subActions[i]);
     }
 
     /// <summary>Draws a sub-action, then does the action's work at once.</summary>
@@ -117,11 +135,17 @@ public abstract class BotAction
 
     private void StopSubActions()
     {
-        foreach (var subAction in subActions) subAction.Stop();
+        var own = subActions;
+        for (var i = 0; i < own.Length; i++) own[i].Stop();
         _currentSubAction = null;
         _hasSubAction = false;
     }
 
     /// <summary>A fresh copy of the authored action for one bot; <see cref="Init"/> copies its parts.</summary>
-    public virtual BotAction Copy() => (BotAction)MemberwiseClone();
+    public virtual BotAction Copy()
+    {
+        var copy = (BotAction)MemberwiseClone();
+        copy._ownsParts = false;
+        return copy;
+    }
 }

@@ -16,13 +16,18 @@ public sealed class BotBehaviourController : IDisposable
     private BotAction? _currentAction;
     private bool _hasAction;
     private bool _disposed;
+    private readonly BotController _botController;
+    private readonly Action _onTargetChanged;
 
     public BotBehaviourController(BotsManager botsManager, BotController botController, BotBehaviourSet behaviourSet, BotBehaviourConfig behaviourConfig)
     {
         _behaviourSet = behaviourSet;
+        _botController = botController;
+        Manager = botsManager;
+        _onTargetChanged = OnTargetChanged;
         TargetController = new BotTargetController(botsManager, botController);
-        TargetController.Reset += OnTargetChanged;
-        TargetController.Sighted += OnTargetChanged;
+        TargetController.Reset += _onTargetChanged;
+        TargetController.Sighted += _onTargetChanged;
         var calculations = behaviourSet.Calculations;
         for (var i = 0; i < calculations.Length; i++)
         {
@@ -38,6 +43,41 @@ public sealed class BotBehaviourController : IDisposable
     }
 
     public BotTargetController TargetController { get; }
+
+    /// <summary>The battle's bots manager this mind was made for.</summary>
+    public BotsManager Manager { get; }
+
+    /// <summary>
+    /// A new life for the same bot with the same authored set (<paramref name="authored"/>, which this controller's
+    /// set was copied from): every calculation, action, condition and sub-action back to a fresh copy's state, the
+    /// target state forgotten, no action chosen, and everything bound again as the constructor binds it.
+    /// </summary>
+    public void Restart(BotBehaviourSet authored, BotBehaviourConfig behaviourConfig)
+    {
+        var calculations = _behaviourSet.Calculations;
+        var actions = _behaviourSet.Actions;
+        if (authored.Calculations.Length != calculations.Length || authored.Actions.Length != actions.Length)
+            throw new ArgumentException("the authored set is not the one this mind was copied from", nameof(authored));
+        Dispose();
+        _disposed = false;
+        _timer = float.MaxValue;
+        _currentAction = null;
+        _hasAction = false;
+        _behaviourSet.ActionUpdateInterval = authored.ActionUpdateInterval;
+        TargetController.Restart();
+        TargetController.Reset += _onTargetChanged;
+        TargetController.Sighted += _onTargetChanged;
+        for (var i = 0; i < calculations.Length; i++)
+        {
+            calculations[i].Restore(authored.Calculations[i]);
+            calculations[i].Init(Manager, _botController, this, TargetController, behaviourConfig);
+        }
+        for (var i = 0; i < actions.Length; i++)
+        {
+            actions[i].Restore(authored.Actions[i]);
+            actions[i].Init(_botController, this, TargetController, behaviourConfig);
+        }
+    }
 
     /// <summary>The bot's own copy of its set.</summary>
     public BotBehaviourSet BehaviourSet => _behaviourSet;
@@ -70,8 +110,10 @@ public sealed class BotBehaviourController : IDisposable
         _timer = 0f;
         BotAction? best = null;
         var bestWeight = 0f;
-        foreach (var action in _behaviourSet.Actions)
+        var actions = _behaviourSet.Actions;
+        for (var i = 0; i < actions.Length; i++)
         {
+            var action = actions[i];
             var weight = action.Probability;
             if (weight >= bestWeight)
             {
@@ -95,8 +137,8 @@ public sealed class BotBehaviourController : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        TargetController.Reset -= OnTargetChanged;
-        TargetController.Sighted -= OnTargetChanged;
+        TargetController.Reset -= _onTargetChanged;
+        TargetController.Sighted -= _onTargetChanged;
         foreach (var calculation in _behaviourSet.Calculations) calculation.Dispose();
     }
 }

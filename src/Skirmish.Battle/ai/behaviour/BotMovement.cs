@@ -68,6 +68,23 @@ public sealed class BotMovement
 
     public NavMeshAgent? Agent => _agent;
 
+    /// <summary>Back to a new bot's state where the body now stands (its return from the pool).</summary>
+    public void Restart()
+    {
+        _fruitlessDetours = 0;
+        _stallSpot = Vector3.Zero;
+        _anchor = _body.Position;
+        _lastFree = _body.Position;
+        _stillTime = 0f;
+        _detourLeft = 0f;
+        _hasWish = false;
+        _wish = Vector3.Zero;
+        _wishStoppingDistance = 0f;
+        StuckSeconds = 0f;
+        Detours = 0;
+        Repaths = 0;
+    }
+
     public bool IsDetouring => _detourLeft > 0f;
 
     /// <summary>Seconds, over the bot's life, that it wanted to move and did not get on (longer than <see cref="ProgressGrace"/> at a time).</summary>

@@ -59,6 +59,9 @@ public abstract class Calculation
         UpdateInner();
     }
 
+    /// <summary>Puts this copy back into the state <see cref="Copy"/> of <paramref name="authored"/> starts in; <see cref="Init"/> binds it again.</summary>
+    public void Restore(Calculation authored) => AuthoredState.Restore(this, authored);
+
     /// <summary>A fresh copy of the authored calculation for one bot; per-bot state is made again by <see cref="Init"/>.</summary>
     public virtual Calculation Copy() => (Calculation)MemberwiseClone();
 

@@ -92,6 +92,9 @@ public sealed class BotAnimationController : Behaviour
         Health = health;
         Fall?.ResetFall();
         _hitTimer = 0f;
+        _hitAxis = Vector3.UnitX;
+        _phase = 0f;
+        _recoil = 0f;
         Enabled = true;
     }
 

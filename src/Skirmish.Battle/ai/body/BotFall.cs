@@ -39,6 +39,7 @@ public sealed class BotFall : Behaviour
     public void ResetFall()
     {
         _timer = -1f;
+        _axis = Vector3.UnitX;
         if (Model is not null) Model.LocalRotation = Quaternion.Identity;
     }
 

@@ -40,6 +40,15 @@ public sealed class BotMover : Behaviour
         if (agent is not null) agent.Velocity = moved / deltaTime;
     }
 
+    /// <summary>A new life: moving and blocking again, not falling.</summary>
+    public void Restart()
+    {
+        Speed = 0f;
+        _fallSpeed = 0f;
+        if (Controller is not null) Controller.Enabled = true;
+        Enabled = true;
+    }
+
     /// <summary>The body drops out of the way: no more moving and no more blocking.</summary>
     public void Stop()
     {

@@ -28,6 +28,7 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
     public const string InstantKey = "instant";
 
     private Routine? _repeating;
+    private BotController? _healthOwner;
     private bool _dead;
     private long _blastFrame = -1;
     private Vector3 _blastCentre;
@@ -98,8 +99,15 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
         BotController = botController;
         AnimationController = animationController;
         var start = botController.InitData.Tier?.Health ?? 100f;
-        Health = new ReactiveParameter<float>(start);
+        // One value for the body's whole battle, started over at each life.
+        if (_healthOwner == botController) Health.Restart(start);
+        else Health = new ReactiveParameter<float>(start);
+        _healthOwner = botController;
         _dead = false;
+        lastHitBoxHitted = 0;
+        _blastFrame = -1;
+        m_RepetingDamage = 1;
+        RepetingDamageInfo = null;
         foreach (var box in hitBoxes) box.healthController = this;
         ListenForRemoval(botController);
     }
@@ -173,15 +181,8 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
         bot.Die();
         var clip = isHead ? headDie : bodyDie;
         if (clip is not null) hitSource?.PlayOneShot(clip);
-        if (!bot.SceneObject.Name.EndsWith(" (die)", StringComparison.Ordinal)) bot.SceneObject.Name += " (die)";
-        EventHub.Instance.RaiseRemoteActorChanged(new KVORPlayer
-        {
-            Actor = bot.Transform,
-            Name = bot.Member.Name,
-            Team = bot.Member.Team,
-            isRealPlayer = false,
-            isAlive = false,
-        });
+        bot.SceneObject.Name = bot.DeadName;
+        EventHub.Instance.RaiseRemoteActorChanged(bot.ActorRecord(bot.Member, alive: false));
         AnimationController?.PlayDeath(direction);
 
         if (killerId == OfflineRoom.LocalPlayerId && !fromBot) CreditPlayer(bot, isHead, weaponName, weaponId);

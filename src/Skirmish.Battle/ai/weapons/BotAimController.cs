@@ -16,6 +16,8 @@ public sealed class BotAimController : Behaviour
     /// <summary>Degrees per second of the turn toward a hit, at least: being shot makes anyone spin round.</summary>
     public const float HitTurnRate = 360f;
 
+    private BotController? _diedOf;
+    private Action<BotController>? _onDied;
     private BotController? _bot;
     private float _alertUntil = float.NegativeInfinity;
     private Vector3 _alertPoint;
@@ -42,13 +44,21 @@ public sealed class BotAimController : Behaviour
 
     public void Init(BotController botController, NavMeshAgent? navMeshAgent)
     {
-        if (_bot is not null) _bot.Died -= OnDied;
         _bot = botController;
-        botController.Died += OnDied;
+        // Heard once per body: the same body dies and comes back all battle long.
+        if (!ReferenceEquals(_diedOf, botController))
+        {
+            if (_diedOf is not null) _diedOf.Died -= _onDied;
+            _diedOf = botController;
+            botController.Died += _onDied ??= OnDied;
+        }
         NavMeshAgent = navMeshAgent;
         isActive = false;
         _alertUntil = float.NegativeInfinity;
+        _alertPoint = Vector3.Zero;
         _errorSight = float.NaN;
+        _error = Vector2.Zero;
+        target = null;
         if (botController.InitData?.Tier is { } tier)
         {
             TurnRate = tier.TurnRate;
@@ -161,6 +171,7 @@ public sealed class BotAimController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_bot is not null) _bot.Died -= OnDied;
+        if (_diedOf is not null && _onDied is not null) _diedOf.Died -= _onDied;
+        _diedOf = null;
     }
 }

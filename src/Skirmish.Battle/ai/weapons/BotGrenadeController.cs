@@ -14,6 +14,9 @@ namespace Source.Scripts.AI;
 public sealed class BotGrenadeController : Behaviour
 {
     /// <summary>The grenade's catalogue id as the kill feed shows it.</summary>
+    private BotController? _diedOf;
+    private Action<BotController>? _onDied;
+
     public const int GrenadeWeaponId = 3;
 
     public const string GrenadeName = "Grenade";
@@ -25,6 +28,7 @@ public sealed class BotGrenadeController : Behaviour
     public const float LifeTime = 5f;
 
     private BotGunOwner? _owner;
+    private BotController? _ownerOf;
     private GunSetup? _grenadeData;
 
     public Animator? animator { get; set; }
@@ -57,21 +61,31 @@ public sealed class BotGrenadeController : Behaviour
     public void Init(BotController botController)
     {
         BotController = botController;
-        botController.Died -= OnDied;
-        botController.Died += OnDied;
-        TargetController = botController.TargetController;
-        _owner = new BotGunOwner(botController);
-        _grenadeData = new GunSetup
+        // Heard once per body: the same body dies and comes back all battle long.
+        if (!ReferenceEquals(_diedOf, botController))
         {
-            GunId = GrenadeWeaponId,
-            Name = GrenadeName,
-            Kind = GunKind.Grenade,
-            Damage = damage,
-            ProjectileSpeed = speed,
-            // A thrown grenade does not stray: its arc is its aim, so the record carries no spread.
-            FuseSeconds = LifeTime,
-            ExplosionRadius = radius,
-        };
+            if (_diedOf is not null) _diedOf.Died -= _onDied;
+            _diedOf = botController;
+            botController.Died += _onDied ??= OnDied;
+        }
+        TargetController = botController.TargetController;
+        // Made once per body: a grenade still in the air from the last life carries the same record.
+        if (_owner is null || !ReferenceEquals(_ownerOf, botController))
+        {
+            _ownerOf = botController;
+            _owner = new BotGunOwner(botController);
+            _grenadeData = new GunSetup
+            {
+                GunId = GrenadeWeaponId,
+                Name = GrenadeName,
+                Kind = GunKind.Grenade,
+                Damage = damage,
+                ProjectileSpeed = speed,
+                // A thrown grenade does not stray: its arc is its aim, so the record carries no spread.
+                FuseSeconds = LifeTime,
+                ExplosionRadius = radius,
+            };
+        }
         if (botController.InitData?.Tier?.Grenades is { } stock) designerGrenadesAmount = Math.Max(0, stock);
         grenadesAmount = designerGrenadesAmount;
     }
@@ -197,6 +211,7 @@ public sealed class BotGrenadeController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (BotController is { } bot) bot.Died -= OnDied;
+        if (_diedOf is not null && _onDied is not null) _diedOf.Died -= _onDied;
+        _diedOf = null;
     }
 }

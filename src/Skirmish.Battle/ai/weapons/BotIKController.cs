@@ -38,7 +38,12 @@ public sealed class BotIKController : IKController
 
     public void Init(BotWeapon weapon, zr_GunInfo weaponInfo) => SetWeapon(weapon.LeftHandPoint, weaponInfo.Type);
 
-    public void Init(BotTargetController targetController) => TargetController = targetController;
+    public void Init(BotTargetController targetController)
+    {
+        TargetController = targetController;
+        lookPosition = Vector3.Zero;
+        currentWeight = 0f;
+    }
 
     public override void OnAnimatorIK(int layerIndex)
     {

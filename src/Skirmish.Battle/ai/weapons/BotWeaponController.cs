@@ -25,6 +25,9 @@ namespace Source.Scripts.AI;
 public sealed class BotWeaponController : Behaviour
 {
     /// <summary>Metres a bot bullet flies at most.</summary>
+    private BotController? _diedOf;
+    private Action<BotController>? _onDied;
+
     public const float BulletRange = 250f;
 
     public const float BulletSpeed = 300f;
@@ -42,6 +45,7 @@ public sealed class BotWeaponController : Behaviour
     /// <summary>What blocks the weapon's look before a shot: everything a bullet would stop at.</summary>
     private const int SightMask = -5;
     private float _reloadLeft;
+    private int _weaponModelId = -1;
 
     public AudioSource? audioSource { get; set; }
 
@@ -98,8 +102,13 @@ public sealed class BotWeaponController : Behaviour
         AnimationController = animationController;
         TargetController = botController.TargetController;
         tier = botController.InitData.Tier ?? new BotTier();
-        botController.Died -= OnDied;
-        botController.Died += OnDied;
+        // Heard once per body: the same body dies and comes back all battle long.
+        if (!ReferenceEquals(_diedOf, botController))
+        {
+            if (_diedOf is not null) _diedOf.Died -= _onDied;
+            _diedOf = botController;
+            botController.Died += _onDied ??= OnDied;
+        }
 
         weaponInfo = WeaponData.Instance.GetWeapon(tier.WeaponId);
         PlaceWeapon();
@@ -107,6 +116,7 @@ public sealed class BotWeaponController : Behaviour
         bulletsPerShot = Math.Max(1, weaponInfo.BulletsPerShot);
         var member = botController.Member;
         bulletData.isNetwork = false;
+        bulletData.Position = default;
         bulletData.Damage = tier.Damage / bulletsPerShot;
         bulletData.WeaponID = tier.WeaponId;
         bulletData.WeaponName = weaponInfo.Name;
@@ -117,6 +127,8 @@ public sealed class BotWeaponController : Behaviour
         bulletData.KVORActor = member.Name;
 
         reloading = false;
+        _reloadStage = 0;
+        _reloadLeft = 0f;
         shooting = false;
         shotsInterval = 0f;
         shotsSeries = 0;
@@ -266,8 +278,16 @@ public sealed class BotWeaponController : Behaviour
 
     private void PlaceWeapon()
     {
+        // A body back in play with the same gun keeps its model; another gun replaces it.
+        if (weapon is { IsDestroyed: false } held && _weaponModelId == tier.WeaponId)
+        {
+            held.Transform.SetLocalPositionAndRotation(held.Position, GameMath.Euler(held.Rotation));
+            ikController?.Init(held, weaponInfo!);
+            return;
+        }
         if (weapon is not null && !weapon.IsDestroyed) weapon.SceneObject.Destroy();
         weapon = null;
+        _weaponModelId = tier.WeaponId;
         var path = string.Format(CultureInfo.InvariantCulture, PrefabLoader.BotWeaponPathFormat, tier.WeaponId);
         var template = GameHost.Current.Resources.HasTemplate(path) ? GameHost.Current.Resources.LoadTemplate(path) : null;
         if (template is null)
@@ -293,6 +313,7 @@ public sealed class BotWeaponController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (BotController is { } bot) bot.Died -= OnDied;
+        if (_diedOf is not null && _onDied is not null) _diedOf.Died -= _onDied;
+        _diedOf = null;
     }
 }

@@ -14,7 +14,9 @@ public static class BotHudParts
     public static BotIndicatorsController Attach(BotController bot)
     {
         var obj = bot.SceneObject;
-        if (obj.GetComponent<MiniMapWorldObject>() is null) obj.AddComponent<MiniMapWorldObject>().botController = bot;
+        var mapObject = obj.GetComponent<MiniMapWorldObject>() ?? obj.AddComponent<MiniMapWorldObject>();
+        mapObject.botController = bot;
+        mapObject.Show();
         var targetable = obj.GetComponent<TargetableObject>();
         if (targetable is null)
         {
@@ -23,6 +25,12 @@ public static class BotHudParts
             targetable._headOrigin = bot.ViewPoint;
         }
         targetable.Init(bot);
+        // A body back from the pool keeps its markers for its new life.
+        if (bot.Indicators is { } markers && ReferenceEquals(markers.Controller, IndicatorsController.Instance))
+        {
+            markers.Revive();
+            return markers;
+        }
         return new BotIndicatorsController(bot);
     }
 }

@@ -10,6 +10,7 @@ public sealed class DeadBodyIndicator : Indicator
     private static readonly float[] Heights = [0.35f];
 
     private bool _subscribed;
+    private Action? _onGone;
 
     public override bool NeedsSight => true;
 
@@ -22,33 +23,37 @@ public sealed class DeadBodyIndicator : Indicator
     {
         BotController = bot;
         Target = bot.Transform;
+        // Heard for the marker's whole life: its object is kept and reused for body after body.
         if (_subscribed) return;
         _subscribed = true;
         var hub = EventHub.Instance;
-        hub.MatchEnd += OnGone;
-        hub.GameLeft += OnGone;
+        _onGone ??= Clear;
+        hub.MatchEnd += _onGone;
+        hub.GameLeft += _onGone;
     }
 
-    // The body object is destroyed when the bot comes back elsewhere (its manager clears it away).
+    // The body goes when the bot comes back (its body wakes as the bot again) or is cleared away.
     protected override void Update()
     {
-        if (BotController is { } bot && bot.SceneObject.IsDestroyed || BotController is { SceneObject.IsDestroyPending: true }) OnGone();
+        if (BotController is { } bot && (bot.SceneObject.IsDestroyed || bot.SceneObject.IsDestroyPending || !bot.SceneObject.ActiveInHierarchy || !bot.IsDead)) Clear();
     }
 
-    private void OnGone()
+    /// <summary>The marker goes: the body is gone, back in play, or the battle is over.</summary>
+    public void Clear()
     {
-        Unsubscribe();
+        if (BotController is null) return;
+        BotController = null;
         IsActive = false;
         Remove();
     }
 
     private void Unsubscribe()
     {
-        if (!_subscribed) return;
+        if (!_subscribed || _onGone is null) return;
         _subscribed = false;
         var hub = EventHub.Instance;
-        hub.MatchEnd -= OnGone;
-        hub.GameLeft -= OnGone;
+        hub.MatchEnd -= _onGone;
+        hub.GameLeft -= _onGone;
     }
 
     protected override void OnDestroy() => Unsubscribe();

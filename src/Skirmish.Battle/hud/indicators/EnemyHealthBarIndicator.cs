@@ -19,11 +19,14 @@ public sealed class EnemyHealthBarIndicator : HealthBarIndicator
 
     private static readonly float[] Heights = [1.3f, 1.65f];
 
+    // Heard once for the bar's whole life: the bar object is reused for bot after bot.
+    private Action? _onBarSettled;
+
     public override void Init(BotController bot)
     {
         base.Init(bot);
         IsActive = false;
-        if (bar is not null) bar.Changed += OnBarSettled;
+        if (bar is not null && _onBarSettled is null) bar.Changed += _onBarSettled = OnBarSettled;
         var best = IndicatorsController?.PlayerBestTier() ?? InventorySystem.Instance.MaxEquippedWeaponTier;
         skull?.SetActive(best < TierNumber);
     }
@@ -38,7 +41,7 @@ public sealed class EnemyHealthBarIndicator : HealthBarIndicator
 
     protected override void OnDestroy()
     {
-        if (bar is not null) bar.Changed -= OnBarSettled;
+        if (bar is not null && _onBarSettled is not null) bar.Changed -= _onBarSettled;
         base.OnDestroy();
     }
 }

@@ -13,6 +13,7 @@ public abstract class HealthBarIndicator : Indicator
     private BotController? _bot;
     private zr_AIShooterHealth? _health;
     private ReactiveParameter<float>? _watched;
+    private Action<float>? _onHealthChange;
 
     public int TierNumber { get; private set; }
 
@@ -20,6 +21,7 @@ public abstract class HealthBarIndicator : Indicator
 
     public virtual void Init(BotController bot)
     {
+        Unsubscribe();
         _bot = bot;
         Target = bot.Transform;
         TierNumber = bot.InitData.Tier?.Number ?? 0;
@@ -27,25 +29,25 @@ public abstract class HealthBarIndicator : Indicator
         _health = bot.HealthController;
         bar?.Init(1f);
         Watch();
-        bot.Died += OnBotDied;
     }
 
-    // The health component makes a fresh value at each of its Inits; a bar made before that follows the new one.
+    // A bar made before the health component's Init follows its value once it is there.
     protected override void Update() => Watch();
 
     private void Watch()
     {
         var current = _health?.Health;
         if (current is null || ReferenceEquals(current, _watched)) return;
-        if (_watched is not null) _watched.Changed -= OnHealthChange;
+        if (_watched is not null) _watched.Changed -= _onHealthChange;
         _watched = current;
         bar?.Init(current.DefaultValue);
-        current.Changed += OnHealthChange;
+        current.Changed += _onHealthChange ??= OnHealthChange;
     }
 
     protected virtual void OnHealthChange(float value) => bar?.UpdateValue(value);
 
-    private void OnBotDied(BotController bot)
+    /// <summary>The bot has died: the bar goes (its object is kept for the next bar).</summary>
+    public void BotDied()
     {
         IsActive = false;
         Unsubscribe();
@@ -54,8 +56,7 @@ public abstract class HealthBarIndicator : Indicator
 
     private void Unsubscribe()
     {
-        if (_watched is not null) _watched.Changed -= OnHealthChange;
-        if (_bot is not null) _bot.Died -= OnBotDied;
+        if (_watched is not null) _watched.Changed -= _onHealthChange;
         _watched = null;
         _health = null;
     }

@@ -68,6 +68,17 @@ public abstract class Indicator : Behaviour
         InSight = seen;
     }
 
+    /// <summary>Back to a new marker's state, for a marker put away and taken again; its kind's own <c>Init</c> follows.</summary>
+    internal void Reuse()
+    {
+        IsActive = true;
+        InSight = true;
+        SightTested = false;
+        Target = null;
+        _isVisible = true;
+        canvas?.SetActive(true);
+    }
+
     public virtual void Init(IndicatorsController controller)
     {
         IndicatorsController = controller;

@@ -23,15 +23,19 @@ public sealed class IndicatorsController : Behaviour
     public const float SightInterval = 0.2f;
 
     private readonly List<Indicator> _indicators = new(16);
+    private readonly Dictionary<Type, Stack<Indicator>> _spares = [];
     private Canvas? _canvas;
     private float _sightAge;
 
     /// <summary>The battle's indicator layer; none outside a battle HUD.</summary>
     public static IndicatorsController? Instance
     {
-        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => GameHost.CurrentOrNull is { } host && PerScene.TryGet(host.ActiveScene, out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
+        private set => PerScene.Value.Instance = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     public Camera? CurrentCamera { get; private set; }
 
@@ -49,6 +53,12 @@ public sealed class IndicatorsController : Behaviour
             Log.Error($"[IndicatorsController::GetIndicator] no template '{PrefabLoader.IndicatorPath<T>()}'");
             return null;
         }
+        if (TakeSpare<T>() is { } spare)
+        {
+            spare.Init(this);
+            _indicators.Add(spare);
+            return spare;
+        }
         var obj = Objects.Instantiate(template, Transform);
         var indicator = obj.GetComponent<T>();
         if (indicator is null)
@@ -62,10 +72,43 @@ public sealed class IndicatorsController : Behaviour
         return indicator;
     }
 
+    /// <summary>Takes a marker off the HUD; its object is put away for the next marker of its kind (markers come and go with every death).</summary>
     public void Remove(Indicator indicator)
     {
         _indicators.Remove(indicator);
-        if (!indicator.SceneObject.IsDestroyed) indicator.SceneObject.Destroy();
+        if (indicator.SceneObject.IsDestroyed || SceneObject.IsDestroyed || indicator.Transform.Parent != Transform) return;
+        indicator.SceneObject.SetActive(false);
+        if (!_spares.TryGetValue(indicator.GetType(), out var spares))
+        {
+            spares = new Stack<Indicator>();
+            _spares.Add(indicator.GetType(), spares);
+        }
+        if (!spares.Contains(indicator)) spares.Push(indicator);
+    }
+
+    /// <summary>Markers put away, of every kind.</summary>
+    public int SpareCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var spares in _spares.Values) count += spares.Count;
+            return count;
+        }
+    }
+
+    private T? TakeSpare<T>() where T : Indicator
+    {
+        if (!_spares.TryGetValue(typeof(T), out var spares)) return null;
+        while (spares.Count > 0)
+        {
+            var spare = spares.Pop();
+            if (spare.SceneObject.IsDestroyed) continue;
+            spare.Reuse();
+            spare.SceneObject.SetActive(true);
+            return (T)spare;
+        }
+        return null;
     }
 
     protected override void OnCreate()
@@ -101,7 +144,7 @@ public sealed class IndicatorsController : Behaviour
             if (!obj.IsDestroyed) obj.Destroy();
         }
         _indicators.Clear();
-        if (Instance == this) Instance = null;
+        _spares.Clear();
     }
 
     private Canvas? GetComponentInParentCanvas() => SceneObject.GetComponentInParent<Canvas>(includeInactive: true);

@@ -46,14 +46,17 @@ public sealed class MiniMap : Behaviour
 
     public static MiniMap? Instance
     {
-        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => GameHost.CurrentOrNull is { } host && PerScene.TryGet(host.ActiveScene, out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
+        private set => PerScene.Value.Instance = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     public void RegisterMiniMapWorldObject(MiniMapWorldObject obj, bool isPlayer)
     {
         if (contentRectTransform is null || miniMapWorldObjectsLookup.ContainsKey(obj)) return;
-        var icon = miniMapIconPrefab(contentRectTransform.Transform);
+        var icon = TakeIcon(contentRectTransform.Transform);
         icon.Image.Sprite = obj.Icon ?? icon.Image.Sprite;
         icon.Image.Color = obj.isTeamMate ? obj.IconColor : redTeamColor;
         if (icon.Text is { } text)
@@ -66,7 +69,7 @@ public sealed class MiniMap : Behaviour
                 text.FontSize = obj.TextSize;
             }
         }
-        var worldScale = icon.Transform.LocalScale.X * obj.scale;
+        var worldScale = icon.BaseScale * obj.scale;
         icon.RectTransform.Transform.LocalScale = new Vector3(worldScale, worldScale, 1f);
         miniMapWorldObjectsLookup[obj] = icon;
         if (isPlayer) playerMiniMapIcon = icon;
@@ -77,7 +80,26 @@ public sealed class MiniMap : Behaviour
     {
         if (!miniMapWorldObjectsLookup.Remove(obj, out var icon)) return;
         if (playerMiniMapIcon == icon) playerMiniMapIcon = null;
-        if (!icon.SceneObject.IsDestroyed) icon.SceneObject.Destroy();
+        if (icon.SceneObject.IsDestroyed) return;
+        // Kept for the next object to show: bots come and go all battle long.
+        icon.SceneObject.SetActive(false);
+        _spareIcons.Push(icon);
+    }
+
+    private readonly Stack<MiniMapIcon> _spareIcons = new();
+
+    private MiniMapIcon TakeIcon(Transform content)
+    {
+        while (_spareIcons.Count > 0)
+        {
+            var spare = _spareIcons.Pop();
+            if (spare.SceneObject.IsDestroyed || spare.Transform.Parent != content) continue;
+            spare.SceneObject.SetActive(true);
+            return spare;
+        }
+        var icon = miniMapIconPrefab(content);
+        icon.BaseScale = icon.Transform.LocalScale.X;
+        return icon;
     }
 
     public void SetMapData(WorldMapData data)
@@ -160,7 +182,6 @@ public sealed class MiniMap : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
         miniMapWorldObjectsLookup.Clear();
         playerMiniMapIcon = null;
     }

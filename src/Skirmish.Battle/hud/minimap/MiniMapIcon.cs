@@ -16,4 +16,7 @@ public sealed class MiniMapIcon : Behaviour
 
     /// <summary>The rotated and scaled inner part carrying the picture.</summary>
     public RectTransform IconRectTransform { get; set; } = null!;
+
+    /// <summary>The icon's own scale as built, before the shown object's <c>scale</c> multiplies it.</summary>
+    public float BaseScale { get; set; } = 1f;
 }

@@ -26,12 +26,21 @@ public sealed class MiniMapWorldObject : Behaviour
     public int TextSize { get; set; } = 10;
 
     private MiniMap? _registeredWith;
+    private BotController? _listeningTo;
+    private Action<BotController>? _onBotDied;
 
     public bool IsRegistered => _registeredWith is not null;
 
     // Registration waits for the start: a bot gets its room member from its controller's Init, made right after the object.
     protected override void OnStart()
     {
+        if (!IsRegistered) Show();
+    }
+
+    /// <summary>Puts the object on the map now, once its bot has its room member (each life of a bot's body).</summary>
+    public void Show()
+    {
+        if (IsRegistered) return;
         botController ??= GetComponent<BotController>();
         if (isPlayer)
         {
@@ -41,7 +50,13 @@ public sealed class MiniMapWorldObject : Behaviour
         {
             if (bot.IsDead) return;
             isTeamMate = bot.Member.IsPlayerAlly;
-            bot.Died += OnBotDied;
+            // Heard for the body's whole time in the battle: it dies and comes back as the same object.
+            if (_listeningTo != bot)
+            {
+                if (_listeningTo is not null) _listeningTo.Died -= _onBotDied;
+                _listeningTo = bot;
+                bot.Died += _onBotDied ??= OnBotDied;
+            }
         }
         Icon ??= MiniMapSprites.Arrow;
         if (MiniMap.Instance is { } map)
@@ -51,11 +66,7 @@ public sealed class MiniMapWorldObject : Behaviour
         }
     }
 
-    private void OnBotDied(BotController bot)
-    {
-        bot.Died -= OnBotDied;
-        Unregister();
-    }
+    private void OnBotDied(BotController bot) => Unregister();
 
     private void Unregister()
     {
@@ -65,7 +76,8 @@ public sealed class MiniMapWorldObject : Behaviour
 
     protected override void OnDestroy()
     {
-        if (botController is not null) botController.Died -= OnBotDied;
+        if (_listeningTo is not null && _onBotDied is not null) _listeningTo.Died -= _onBotDied;
+        _listeningTo = null;
         Unregister();
     }
 }

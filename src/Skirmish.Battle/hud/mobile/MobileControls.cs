@@ -28,9 +28,12 @@ public sealed class MobileControls : Behaviour
 
     public static MobileControls? Instance
     {
-        get => GameHost.Current.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => PerScene.TryGet(GameHost.Current.ActiveScene, out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
+        private set => PerScene.Value.Instance = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     /// <summary>The controls the layout mode can move.</summary>
     public IReadOnlyList<RectTransform> Elements => _elements;
@@ -122,11 +125,6 @@ public sealed class MobileControls : Behaviour
     }
 
     protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>The stick, the action buttons and the switcher are on screen (they go while the player is dead).</summary>
     public bool IsPlayShown => _playShown;

@@ -19,12 +19,15 @@ public abstract class BotsManager : IMatchBots
 
     private readonly HashSet<string> _usedNames = new(StringComparer.Ordinal);
     private Routine? _firstWave;
+    private readonly HashSet<BotController> _heard = [];
+    private readonly Action<BotController> _onBotDeath;
     private bool _disposed;
 
     protected BotsManager(MatchManager match, float spawnDelay)
     {
         Match = match;
         SpawnDelay = spawnDelay;
+        _onBotDeath = OnBotDeath;
         StatsController = new BotsStatsController(Events);
         var hub = EventHub.Instance;
         hub.LocalPlayerDied += OnLocalPlayerDied;
@@ -48,6 +51,9 @@ public abstract class BotsManager : IMatchBots
     public List<BotInitData> InitData { get; } = [];
 
     public Queue<BotRespawnWaiter> Dead { get; } = new();
+
+    /// <summary>Bodies of bots out of play, woken for the next bot of their template.</summary>
+    public BotPool Pool { get; } = new();
 
     /// <summary>
     /// The last bot id given out. Bots are numbered on from the local player's id in the order their init data
@@ -157,24 +163,27 @@ public abstract class BotsManager : IMatchBots
         var member = initData.Member;
         Members?.TryAdd(member);
         var point = initData.SpawnPoint;
-        var obj = Objects.Instantiate(GetPrefab(member.IsPlayerAlly), point?.Position ?? default, point?.Rotation ?? Quaternion.Identity);
-        if (obj is null)
+        var template = GetPrefab(member.IsPlayerAlly);
+        var position = point?.Position ?? default;
+        var rotation = point?.Rotation ?? Quaternion.Identity;
+        // A body out of play is woken before a new one is built: a return costs nothing.
+        var bot = Pool.Take(template, position, rotation);
+        if (bot is null)
         {
-            Log.Error($"[BotsManager::SpawnBot] no bot template '{GetPrefab(member.IsPlayerAlly)}' for {member.Name}");
-            return null;
+            var obj = Objects.Instantiate(template, position, rotation);
+            if (obj is null)
+            {
+                Log.Error($"[BotsManager::SpawnBot] no bot template '{template}' for {member.Name}");
+                return null;
+            }
+            bot = obj.GetComponent<BotController>() ?? obj.AddComponent<BotController>();
+            bot.RememberBuiltPose();
         }
-        var bot = obj.GetComponent<BotController>() ?? obj.AddComponent<BotController>();
-        obj.Name = member.Name;
-        EventHub.Instance.RaiseRemoteActorChanged(new KVORPlayer
-        {
-            Actor = obj.Transform,
-            Name = member.Name,
-            Team = member.Team,
-            isRealPlayer = false,
-            isAlive = true,
-        });
+        bot.SceneObject.Name = member.Name;
+        EventHub.Instance.RaiseRemoteActorChanged(bot.ActorRecord(member, alive: true));
         bot.Init(this, initData);
-        bot.Died += OnBotDeath;
+        // Heard once per body: a body from the pool is this manager's and still heard.
+        if (_heard.Add(bot)) bot.Died += _onBotDeath;
         Events.RaiseSpawned(bot, onStart);
         Bots.Add(bot);
         return bot;
@@ -196,7 +205,6 @@ public abstract class BotsManager : IMatchBots
 
     protected virtual void OnBotDeath(BotController dead)
     {
-        dead.Died -= OnBotDeath;
         Bots.Remove(dead);
         Events.RaiseDied(dead);
         foreach (var bot in Bots) bot.TryReset(dead.Member);
@@ -216,9 +224,13 @@ public abstract class BotsManager : IMatchBots
         if (_disposed || Match.IsFinished) return;
         var data = waiter.Bot.InitData;
         data.SpawnPoint = point;
+        // The dead body is cleared away and comes back as the bot itself.
+        Release(waiter.Bot);
         SpawnBot(data, onStart: false);
-        waiter.Bot.SceneObject.Destroy();
     }
+
+    /// <summary>Clears a dead bot's body away: it sleeps in <see cref="Pool"/> until a bot of its template is made again.</summary>
+    protected void Release(BotController dead) => Pool.Release(GetPrefab(dead.Member.IsPlayerAlly), dead);
 
     private IEnumerator AfterRespawnTime(Action<BotRespawnWaiter> then)
     {

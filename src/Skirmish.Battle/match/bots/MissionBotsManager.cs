@@ -62,7 +62,7 @@ public sealed class MissionBotsManager : BotsManager
     protected override void OnBotDeath(BotController dead)
     {
         base.OnBotDeath(dead);
-        QueueWaiter(dead, waiter => waiter.Bot.SceneObject.Destroy());
+        QueueWaiter(dead, waiter => Release(waiter.Bot));
     }
 
     // A reinforcement comes in at once; after the mission's end nobody does.

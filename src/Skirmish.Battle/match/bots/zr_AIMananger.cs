@@ -39,9 +39,12 @@ public sealed class zr_AIMananger : Behaviour
 
     public static zr_AIMananger? Instance
     {
-        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => GameHost.CurrentOrNull is { } host && PerScene.TryGet(host.ActiveScene, out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
+        private set => PerScene.Value.Instance = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     /// <summary>The room's size, read when the roster is made.</summary>
     public int NumberOfBots { get; private set; }
@@ -437,6 +440,5 @@ public sealed class zr_AIMananger : Behaviour
             _room.MasterClientSwitched -= OnMasterClientSwitched;
         }
         foreach (var agent in AllBots) agent.Died -= OnAgentDied;
-        if (Instance == this) Instance = null;
     }
 }

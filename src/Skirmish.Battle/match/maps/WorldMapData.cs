@@ -25,19 +25,17 @@ public sealed class WorldMapData : Component
     /// <summary>The map data of the scene being played; a minimap made after it looks here.</summary>
     public static WorldMapData? Current
     {
-        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Current;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Current = value;
+        get => GameHost.CurrentOrNull is { } host && PerScene.TryGet(host.ActiveScene, out var slot) && slot.Current is { IsDestroyed: false } live ? live : null;
+        private set => PerScene.Value.Current = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     protected override void OnCreate()
     {
         position = Transform.Position;
         Current = this;
         Source.Scripts.UI.MiniMaps.MiniMap.Instance?.SetMapData(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Current == this) Current = null;
     }
 }

@@ -22,9 +22,12 @@ public sealed class zr_Mission : Behaviour
     /// <summary>The mission of the battle being played; none outside a mission.</summary>
     public static zr_Mission? Instance
     {
-        get => GameHost.CurrentOrNull?.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => GameHost.CurrentOrNull is { } host && PerScene.TryGet(host.ActiveScene, out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
+        private set => PerScene.Value.Instance = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     public MissionSpawnPointsManager? SpawnPointsManager { get; private set; }
 
@@ -98,6 +101,5 @@ public sealed class zr_Mission : Behaviour
     {
         Unsubscribe();
         SpawnPointsManager?.Release();
-        if (Instance == this) Instance = null;
     }
 }

@@ -21,6 +21,7 @@ public sealed class TargetableObject : Behaviour
     public SphereCollider? _colliderZoneHead;
 
     private BotController? _botController;
+    private Action<BotController>? _onDied;
     private TargetZone _zoneBody = TargetZone.ForShape(0.4f, 1.8f);
     private TargetZone _zoneHead = TargetZone.ForShape(0.15f, 0.3f);
 
@@ -36,14 +37,21 @@ public sealed class TargetableObject : Behaviour
 
     public void Init(BotController botController)
     {
-        if (_botController is not null) _botController.Died -= OnDied;
-        _botController = botController;
+        // Heard once per body: the same body dies and comes back all battle long.
+        if (!ReferenceEquals(_botController, botController))
+        {
+            if (_botController is not null) _botController.Died -= _onDied;
+            _botController = botController;
+            botController.Died += _onDied ??= OnDied;
+            if (_colliderZoneBody is { } body) _zoneBody = TargetZone.ForShape(body.Radius, body.Height);
+            // A sphere is as tall as it is wide.
+            if (_colliderZoneHead is { } head) _zoneHead = TargetZone.ForShape(head.Radius, head.Radius * 2f);
+        }
         Id = botController.Member.Id;
         IsDead = false;
-        botController.Died += OnDied;
-        if (_colliderZoneBody is { } body) _zoneBody = TargetZone.ForShape(body.Radius, body.Height);
-        // A sphere is as tall as it is wide.
-        if (_colliderZoneHead is { } head) _zoneHead = TargetZone.ForShape(head.Radius, head.Radius * 2f);
+        // A body back in play is aimed at again: its death switched the zones off.
+        if (_colliderZoneBody is not null) _colliderZoneBody.Enabled = true;
+        if (_colliderZoneHead is not null) _colliderZoneHead.Enabled = true;
     }
 
     public void SetDeath()
@@ -66,6 +74,6 @@ public sealed class TargetableObject : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_botController is not null) _botController.Died -= OnDied;
+        if (_botController is not null && _onDied is not null) _botController.Died -= _onDied;
     }
 }

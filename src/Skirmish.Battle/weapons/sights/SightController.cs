@@ -41,9 +41,12 @@ public sealed class SightController : Behaviour
 
     public static SightController? Instance
     {
-        get => GameHost.Current.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => PerScene.TryGet(GameHost.Current.ActiveScene, out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
+        private set => PerScene.Value.Instance = value;
     }
+
+    // Held by the battle scene: dropped with it when it unloads.
+    private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
     public bool IsAim => _isAim;
 
@@ -98,7 +101,6 @@ public sealed class SightController : Behaviour
         hitReticle?.OnSightDestroy();
         criticalReticle?.OnSightDestroy();
         killReticle?.OnSightDestroy();
-        if (Instance == this) Instance = null;
     }
 
     public void Show(bool isOn) => _rootSight?.SceneObject.SetActive(isOn && CrosshairAllowed);

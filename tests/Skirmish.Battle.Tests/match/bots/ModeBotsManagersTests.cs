@@ -107,10 +107,13 @@ public sealed class ModeBotsManagersTests
         Assert.InRange(respawns[0].At - start, respawnTime - 0.01f, respawnTime + BotBattle.Frame + 0.01f);
         Assert.InRange(respawns[1].At - respawns[0].At, 1f - BotBattle.Frame - 0.01f, 1f + BotBattle.Frame + 0.01f);
         var back = battle.Bots.Bots;
-        Assert.Contains(back, b => b.Member.Id == firstId && b.Member.Name == firstName && b != first);
-        Assert.Contains(back, b => b.Member.Id == secondId && b.Member.Name == secondName && b != second);
-        // The dead bodies are cleared away once their bots are back.
-        Assert.True(first.IsDestroyed);
+        Assert.Contains(back, b => b.Member.Id == firstId && b.Member.Name == firstName && !b.IsDead);
+        Assert.Contains(back, b => b.Member.Id == secondId && b.Member.Name == secondName && !b.IsDead);
+        // The dead bodies are cleared away as their bots come back: each wakes from the pool as its bot, where it now spawns.
+        Assert.Contains(first, back);
+        Assert.Equal(0, battle.Bots.Pool.Count);
+        Assert.Equal(first.InitData.SpawnPoint!.Position, first.Transform.Position);
+        Assert.Equal(first.Member.Name, first.SceneObject.Name);
         Assert.NotNull(firstPoint);
         Assert.Equal(battle.Bots.InitData.Count, back.Count);
     }

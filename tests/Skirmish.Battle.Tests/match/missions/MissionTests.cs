@@ -93,7 +93,9 @@ public sealed class MissionTests
 
         battle.Seconds(zr_GameData.Instance.PlayerRespawnTime + 1f);
 
-        Assert.True(dead.IsDestroyed);
+        // Its body is put out of play, kept for the next bot of its template.
+        Assert.False(dead.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1, battle.Bots.Pool.Count);
         Assert.Single(battle.Bots.Bots);
         Assert.Equal(1, battle.Bots.StatsController.aliveCounter);
     }

@@ -6,6 +6,7 @@ using Source.Scripts.Audio;
 
 namespace Skirmish.Game.Tests.Player.Audio;
 
+[Collection(RunsAlone.Name)]
 public sealed class SoundVoicePoolTests : IDisposable
 {
     private const float Frame = 1f / 60f;

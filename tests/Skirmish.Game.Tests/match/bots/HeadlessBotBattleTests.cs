@@ -59,7 +59,7 @@ public sealed class HeadlessBotBattleTests
         fallen.Die();
         host.Run((int)((zr_GameData.Instance.PlayerRespawnTime + 0.5f) / Frame), Frame);
         Assert.Equal(8, roster.Bots.Bots.Count);
-        Assert.Contains(roster.Bots.Bots, b => b.Member.Id == fallen.Member.Id && b != fallen);
+        Assert.Contains(roster.Bots.Bots, b => b.Member.Id == fallen.Member.Id && !b.IsDead && b.SceneObject.ActiveInHierarchy);
         var leader = roster.Bots.Bots[^1];
         for (var i = 0; i < match.Goal; i++) roster.Bots.SetBotKill(leader.Member.Id);
 

@@ -59,7 +59,7 @@ public sealed class BackendStepsTests : BackendFixture
         using var log = Log.Capture();
         var run = StartupHosts.Run(Loader(ConfigSteps()));
 
-        Pump(() => run.IsDone, maxFrames: 100_000);
+        Pump(() => run.IsDone);
 
         Assert.Equal([30, 40, 50, 60, 90, 100], _started);
         Assert.Empty(_failed);
@@ -94,7 +94,7 @@ public sealed class BackendStepsTests : BackendFixture
         using var log = Log.Capture();
         var run = StartupHosts.Run(Loader(ConfigSteps()));
 
-        Pump(() => run.IsDone, maxFrames: 100_000);
+        Pump(() => run.IsDone);
 
         Assert.Equal([30, 40, 50, 60, 90, 100], _started);
         Assert.Empty(_failed);
@@ -117,7 +117,7 @@ public sealed class BackendStepsTests : BackendFixture
         var run = StartupHosts.Run(Loader(ConfigSteps()));
 
         // No game or real time passes: a refused connection alone moves start-up on.
-        Pump(() => run.IsDone, maxFrames: 100_000);
+        Pump(() => run.IsDone);
 
         Assert.Equal(0f, Time.Realtime);
         Assert.False(ConfigWeb.IsLoaded);

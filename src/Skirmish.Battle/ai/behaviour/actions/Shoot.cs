@@ -18,6 +18,7 @@ public sealed class Shoot : BotAction
     public override void Init(BotController botController, BotBehaviourController behaviourController, BotTargetController targetController, BotBehaviourConfig behaviourConfig)
     {
         base.Init(botController, behaviourController, targetController, behaviourConfig);
+        _aimedAt = null;
         targetController.ReactionScale = reactionScale;
         targetController.AimErrorScale = aimErrorScale;
     }

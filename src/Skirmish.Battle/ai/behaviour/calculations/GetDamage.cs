@@ -23,7 +23,7 @@ public sealed class GetDamage : Calculation
     {
         base.Init(botsManager, botController, behaviourController, targetController, behaviourConfig);
         _health = botController.HealthController;
-        _lastHitBy = [];
+        _lastHitBy.Clear();
         if (_health is not null) _health.Damaged += OnDamaged;
     }
 
@@ -65,6 +65,7 @@ public sealed class GetDamage : Calculation
     {
         var copy = (GetDamage)base.Copy();
         copy._health = null;
+        copy._lastHitBy = [];
         return copy;
     }
 }

@@ -27,7 +27,7 @@ public sealed class VisibleTargets : Calculation
     public override void Init(BotsManager botsManager, BotController botController, BotBehaviourController behaviourController, BotTargetController targetController, BotBehaviourConfig behaviourConfig)
     {
         base.Init(botsManager, botController, behaviourController, targetController, behaviourConfig);
-        _candidates = [];
+        _candidates.Clear();
         _mask = LayerMask.GetMask(layerMask).Value;
         _sqrDistanceWithinAngle = behaviourConfig.LookRange * behaviourConfig.LookRange;
         var outside = behaviourConfig.LookRange * outsideAngleRangeFactor;

@@ -21,7 +21,9 @@ public sealed class IndicatorsTests
         bot.Die();
         Assert.Empty(f.Layer.indicators);
         f.Step();
-        Assert.True(bar.SceneObject.IsDestroyed);
+        // The bar's object is put away for the next bar, not destroyed.
+        Assert.False(bar.SceneObject.ActiveSelf);
+        Assert.Equal(1, f.Layer.SpareCount);
     }
 
     [Fact]
@@ -96,7 +98,7 @@ public sealed class IndicatorsTests
         }
         f.Step(2);
         Assert.Empty(f.Layer.indicators);
-        Assert.True(marker.SceneObject.IsDestroyed);
+        Assert.False(marker.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -140,5 +142,53 @@ public sealed class IndicatorsTests
         f.Step((int)(IndicatorsController.SightInterval / IndicatorFixture.Frame) + 1);
         Assert.True(enemyBar.isVisible);
         Assert.True(body.isVisible);
+    }
+
+    [Fact]
+    public void A_bar_put_away_and_taken_again_follows_only_its_new_bot_as_a_new_bar_would()
+    {
+        using var f = new IndicatorFixture();
+        var first = BotStandIn.Make(IndicatorFixture.Ahead, id: 2, ally: true, tier: 1, health: 80f);
+        var bar = f.Single<AllyHealthBarIndicator>();
+        first.HealthController!.Health.Value = 20f;
+        first.Die();
+        f.Step();
+
+        var second = BotStandIn.Make(IndicatorFixture.Ahead, id: 3, ally: true, tier: 3, health: 150f);
+        Assert.Same(bar, f.Single<AllyHealthBarIndicator>());
+        Assert.Same(second, bar.Bot);
+        Assert.True(bar.IsActive);
+        Assert.True(bar.SceneObject.ActiveSelf);
+        Assert.Equal("3", bar.tierLabel!.Text);
+        Assert.Equal(150f, bar.bar!.MaxValue);
+        Assert.Equal(150f, bar.bar.InstantValue);
+        // The first bot's health no longer moves it; the second's does.
+        first.HealthController.Health.Value = 5f;
+        Assert.Equal(150f, bar.bar.InstantValue);
+        second.HealthController!.Health.Value = 90f;
+        Assert.Equal(90f, bar.bar.InstantValue);
+    }
+
+    [Fact]
+    public void A_dead_enemy_that_comes_back_in_its_own_body_loses_its_body_marker_and_gets_its_bar_again()
+    {
+        using var f = new IndicatorFixture();
+        var bot = BotStandIn.Make(IndicatorFixture.Ahead);
+        bot.Die();
+        var marker = f.Single<DeadBodyIndicator>();
+
+        // Its new life: the manager gives the same body its init data again.
+        bot.Init(bot.Manager!, bot.InitData);
+        bot.HealthController!.Init(bot, null);
+        f.Step();
+
+        Assert.Null(marker.BotController);
+        Assert.False(marker.SceneObject.ActiveSelf);
+        var bar = f.Single<EnemyHealthBarIndicator>();
+        Assert.Same(bot, bar.Bot);
+        Assert.Same(bar, bot.Indicators!.HealthBar);
+        // A dying body again gets its marker again, once.
+        bot.Die();
+        Assert.Same(bot, f.Single<DeadBodyIndicator>().BotController);
     }
 }

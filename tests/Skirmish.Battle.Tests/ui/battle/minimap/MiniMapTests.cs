@@ -134,6 +134,7 @@ public sealed class MiniMapTests : IDisposable
         ally.SceneObject.Destroy();
         _host.Run(1);
         Assert.Empty(_map.miniMapWorldObjectsLookup);
-        Assert.True(shown.SceneObject.IsDestroyed);
+        // The icon is put away for the next object to show, not destroyed.
+        Assert.False(shown.SceneObject.ActiveSelf);
     }
 }
