@@ -10,7 +10,8 @@ namespace Skirmish.Bench;
 /// A free-for-all frame with 8 bots on the first map, 64 and 128 bots on the largest map (the cost should no more than
 /// double with the bots; nothing allocated in steady play), and the wall time of <c>simulate</c> playing a whole 600-second free-for-all (goal
 /// under 6 s). Allocation is given over all frames and over the steady ones: frames more than a second away from
-/// any death or return (a bot's or the player's), since a death builds a kill-feed row and a marker and a return builds a new bot.
+/// any death or return (a bot's or the player's); what the frames near them allocate is given per death or return, once
+/// with the player in play and once with the player unhurt, so that every death and return is a bot's.
 /// </summary>
 public static class BotBattleProbe
 {
@@ -20,14 +21,21 @@ public static class BotBattleProbe
     public static void Run(int frames)
     {
         Frames("free-for-all, 8 bots, map 1", 1, 8, frames);
+        // The player given health the bots cannot shoot away: every death and return is a bot's.
+        Frames("free-for-all, 8 bots, map 1, the player unhurt", 1, 8, frames, playerUnhurt: true);
         Frames($"free-for-all, 64 bots, map {BotBattleSetup.LargestMap}", BotBattleSetup.LargestMap, 64, frames);
         Frames($"free-for-all, 128 bots, map {BotBattleSetup.LargestMap}", BotBattleSetup.LargestMap, 128, frames);
         SimulateFreeForAll(600);
     }
 
-    private static void Frames(string label, int map, int bots, int frames)
+    private static void Frames(string label, int map, int bots, int frames, bool playerUnhurt = false)
     {
         using var battle = BotBattleSetup.Start(map, bots);
+        if (playerUnhurt && Skirmish.Shooter.LocalPlayer.Current is { } player)
+        {
+            player.Health.MaxHealth = float.MaxValue / 4f;
+            player.Health.ResetHealth();
+        }
         // The first thousands of frames still grow pools and lists to their battle size.
         for (var i = 0; i < 3000; i++) battle.Step();
         var events = battle.Roster.Bots.Events;
@@ -62,7 +70,7 @@ public static class BotBattleProbe
         hub.LocalPlayerDied -= OnPlayer;
         hub.LocalPlayerSpawned -= OnPlayer;
 
-        long total = 0, steady = 0;
+        long total = 0, steady = 0, unsteady = 0;
         int steadyFrames = 0, cleanFrames = 0;
         var lastChange = -Settle - 1;
         var nextChange = new int[frames];
@@ -75,13 +83,18 @@ public static class BotBattleProbe
         {
             total += allocated[i];
             if (changed[i]) lastChange = i;
-            if (i - lastChange <= Settle || nextChange[i] - i <= Settle) continue;
+            if (i - lastChange <= Settle || nextChange[i] - i <= Settle)
+            {
+                unsteady += allocated[i];
+                continue;
+            }
             steady += allocated[i];
             steadyFrames++;
             if (allocated[i] == 0) cleanFrames++;
         }
         Console.WriteLine($"{label}: {watch.Elapsed.TotalMilliseconds / frames:0.000} ms per frame over {frames} frames; {total / (double)frames:0.#} B allocated per frame, "
             + $"{steady / (double)Math.Max(1, steadyFrames):0.#} B per steady frame ({steadyFrames} steady frames, {cleanFrames} of them allocating nothing); "
+            + $"{unsteady / (double)Math.Max(1, changes):0} B per death or return (all the frames within a second of one, over {changes}); "
             + $"gen-0 collections {GC.CollectionCount(0) - collections}; {changes} deaths and returns, {BotBattleSetup.LivingBots(battle)} bots alive at the end, {shots} bot shots");
     }
 

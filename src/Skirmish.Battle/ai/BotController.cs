@@ -138,6 +138,7 @@ public class BotController : Behaviour
             cc.ResetMotion();
         }
         GetComponent<BotMover>()?.Restart();
+        GetComponent<Skirmish.Engine.Animation.Animator>()?.Rewind();
         GetComponent<Skirmish.Engine.Audio.AudioSource>()?.Stop();
     }
 

@@ -41,7 +41,10 @@ public sealed class ArmorManager : Behaviour, IArmorHook
     /// <summary>The armor changed (spawn or hit); the HUD redraws its bar.</summary>
     public event Action? Changed;
 
-    private static Holder Slot => GameHost.Current.GetGlobal(static () => new Holder());
+    private static readonly HostLocal<Holder> PerHost = new(static () => new Holder());
+
+
+    private static Holder Slot => PerHost.Value;
 
     /// <summary>Gives the armor the HUD's bar group, number and fill to keep up to date.</summary>
     public void BindHud(SceneObject? bar, TextLabel? text, Image? fill)

@@ -37,7 +37,10 @@ public sealed class zr_KillCamUI : Behaviour
 
     public bool IsShown { get; private set; }
 
-    private static Holder Slot => GameHost.Current.GetGlobal(static () => new Holder());
+    private static readonly HostLocal<Holder> PerHost = new(static () => new Holder());
+
+
+    private static Holder Slot => PerHost.Value;
 
     protected override void OnCreate() => Slot.Panel = this;
 

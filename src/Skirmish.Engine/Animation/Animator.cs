@@ -55,6 +55,27 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>
+    /// Back to the state a new copy of this controller starts in, without making one: parameters at their defaults,
+    /// every layer in no state yet at its default weight, the IK goals cleared (an object taken back into play).
+    /// </summary>
+    public void Rewind()
+    {
+        if (_controller is not { } controller) return;
+        foreach (var p in controller.Parameters) _values[p.Id] = p.DefaultValue;
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            var layer = _layers[i];
+            layer.State = null;
+            layer.Time = 0f;
+            layer.IncludeStart = false;
+            layer.Weight = layer.Layer.DefaultWeight;
+            layer.Pending = null;
+            layer.IK.Clear();
+        }
+        _fallbackIK.Clear();
+    }
+
     /// <summary>Playback speed of every layer.</summary>
     public float Speed { get; set; } = 1f;
 
@@ -214,10 +235,15 @@ public sealed class Animator : Behaviour
 
     // --- advancing ---
 
-    protected override void OnEnable() => AnimatorSystem.Of(Host).Add(this);
+    protected override void OnEnable()
+    {
+        SceneObject._liveAnimators++;
+        AnimatorSystem.Of(Host).Add(this);
+    }
 
     protected override void OnDisable()
     {
+        SceneObject._liveAnimators--;
         AnimatorSystem.Of(Host).Remove(this);
         // A model left unanimated stands in its own rest pose, not frozen in its last look.
         _pose.Restore();

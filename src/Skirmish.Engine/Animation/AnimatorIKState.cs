@@ -23,4 +23,16 @@ public sealed class AnimatorIKState
     public float EyesWeight { get; internal set; }
 
     public float ClampWeight { get; internal set; } = 0.5f;
+
+    /// <summary>As a new state: no goals, no look.</summary>
+    internal void Clear()
+    {
+        for (var i = 0; i < _goals.Length; i++) _goals[i] = new IKGoal(default, Quaternion.Identity, 0f, 0f);
+        LookAtPosition = default;
+        LookAtWeight = 0f;
+        BodyWeight = 0f;
+        HeadWeight = 1f;
+        EyesWeight = 0f;
+        ClampWeight = 0.5f;
+    }
 }

@@ -76,15 +76,7 @@ internal sealed class AnimatorPose
         for (var i = 0; i < transform.ChildCount; i++) Visit(animator, transform.GetChild(i));
     }
 
-    private static bool OwnAnimator(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Animator { IsActiveAndEnabled: true }) return true;
-        }
-        return false;
-    }
+    private static bool OwnAnimator(SceneObject obj) => obj._liveAnimators > 0;
 
     private void Pose(Animator animator, Part part, Transform transform)
     {

@@ -12,10 +12,17 @@ public sealed class HostLocal<T> where T : class
 {
     private readonly int _slot = LocalStore.NewSlot();
     private readonly Func<GameHost, T> _create;
+    private readonly Action<T>? _loaded;
 
     public HostLocal(Func<GameHost, T> create) => _create = create ?? throw new ArgumentNullException(nameof(create));
 
     public HostLocal(Func<T> create) : this(_ => create()) => ArgumentNullException.ThrowIfNull(create);
+
+    /// <summary>
+    /// As <see cref="HostLocal{T}(Func{T})"/>, with <paramref name="loaded"/> run on a new value once it is stored,
+    /// so loading may read the value back through this slot (settings that load from the prefs do).
+    /// </summary>
+    public HostLocal(Func<T> create, Action<T> loaded) : this(create) => _loaded = loaded ?? throw new ArgumentNullException(nameof(loaded));
 
     /// <summary>The current host's value.</summary>
     public T Value => Of(GameHost.Current);
@@ -29,6 +36,7 @@ public sealed class HostLocal<T> where T : class
         // The maker may have stored a value itself (through Set); the first one stored wins.
         if (host.Locals.TryGet(_slot, out existing)) return (T)existing!;
         host.Locals.Set(_slot, made);
+        _loaded?.Invoke(made);
         return made;
     }
 

@@ -15,6 +15,8 @@ public sealed class SceneObject
     internal Scene? _scene;
     internal bool _building;
     internal int _tagSlot = -1;
+    // Animators on this object that are live (enabled and active): posing stops at an object that animates itself.
+    internal int _liveAnimators;
     private string _tag = TagIndex.Untagged;
 
     public SceneObject(string name = "SceneObject") : this(GameHost.Current, name)
@@ -171,11 +173,14 @@ public sealed class SceneObject
     internal void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeSelf) return;
-        foreach (var c in _components)
+        // By index: the children are read through an interface, whose enumerator would be a new object per object walked.
+        for (var i = 0; i < _components.Count; i++)
         {
+            var c = _components[i];
             if (c is T match && !c.IsDestroyed) result.Add(match);
         }
-        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(result, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectInChildren(result, includeInactive);
     }
 
     /// <summary>This object's component or the nearest parent's.</summary>

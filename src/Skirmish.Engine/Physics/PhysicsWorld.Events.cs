@@ -109,26 +109,33 @@ public sealed partial class PhysicsWorld
             {
                 case EventKind.TriggerEnter:
                 case EventKind.TriggerExit:
-                    Deliver(e.A, e.B, e.Kind, null);
-                    Deliver(e.B, e.A, e.Kind, null);
+                    Deliver(e.A, e.B, e.Kind, in e, flip: false);
+                    Deliver(e.B, e.A, e.Kind, in e, flip: false);
                     break;
                 default:
-                    Deliver(e.A, e.B, e.Kind, new Collision(e.B, e.A, e.Point, e.Normal, e.RelativeVelocity));
-                    Deliver(e.B, e.A, e.Kind, new Collision(e.A, e.B, e.Point, -e.Normal, -e.RelativeVelocity));
+                    Deliver(e.A, e.B, e.Kind, in e, flip: false);
+                    Deliver(e.B, e.A, e.Kind, in e, flip: true);
                     break;
             }
         }
         events.Clear();
     }
 
-    private static void Deliver(Collider receiver, Collider other, EventKind kind, Collision? collision)
+    // The contact's record is made only for an object that has a handler: bodies pressing on bodies with none (bots
+    // in a crowd) cost nothing. "flip" gives the second collider its view: the first collider as the other, the normal
+    // and velocity turned round.
+    private static void Deliver(Collider receiver, Collider other, EventKind kind, in PendingEvent e, bool flip)
     {
-        DeliverTo(receiver.SceneObject, other, kind, collision);
+        Collision? collision = null;
+        DeliverTo(receiver.SceneObject, other, kind, in e, flip, ref collision);
         var bodyObject = receiver.AttachedRigidbody?.SceneObject;
-        if (bodyObject is not null && bodyObject != receiver.SceneObject) DeliverTo(bodyObject, other, kind, collision);
+        if (bodyObject is not null && bodyObject != receiver.SceneObject) DeliverTo(bodyObject, other, kind, in e, flip, ref collision);
     }
 
-    private static void DeliverTo(SceneObject obj, Collider other, EventKind kind, Collision? collision)
+    private static Collision Record(in PendingEvent e, bool flip) =>
+        flip ? new Collision(e.A, e.B, e.Point, -e.Normal, -e.RelativeVelocity) : new Collision(e.B, e.A, e.Point, e.Normal, e.RelativeVelocity);
+
+    private static void DeliverTo(SceneObject obj, Collider other, EventKind kind, in PendingEvent e, bool flip, ref Collision? collision)
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -146,10 +153,10 @@ public sealed partial class PhysicsWorld
                         handler.OnTriggerExit(other);
                         break;
                     case EventKind.CollisionEnter:
-                        handler.OnCollisionEnter(collision!);
+                        handler.OnCollisionEnter(collision ??= Record(in e, flip));
                         break;
                     case EventKind.CollisionExit:
-                        handler.OnCollisionExit(collision!);
+                        handler.OnCollisionExit(collision ??= Record(in e, flip));
                         break;
                 }
             }

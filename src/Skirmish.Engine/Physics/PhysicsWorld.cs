@@ -124,14 +124,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     /// <summary>Colliders under a body that appeared or went re-pick the body they belong to.</summary>
+    private readonly List<Collider> _reattaching = [];
+
     private void ReattachColliders(Rigidbody body)
     {
-        foreach (var c in body.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        // A kept list: pooled projectiles wake and sleep with their bodies all battle long.
+        var colliders = _reattaching;
+        colliders.Clear();
+        body.SceneObject.CollectInChildren(colliders, includeInactive: true);
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (c._world != this) continue;
             Unregister(c);
             Register(c);
         }
+        colliders.Clear();
     }
 
     // --- ignoring collisions ---

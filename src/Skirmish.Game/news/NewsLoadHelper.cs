@@ -41,7 +41,10 @@ public static class NewsLoadHelper
         public bool IsShowed;
     }
 
-    private static State S => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State S => PerHost.Value;
 
     public static NewsStorage NewsStorage => S.Storage;
 

@@ -13,9 +13,11 @@ public static class UpdatePopupHook
         public Action<string>? Open;
     }
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     public static Action<string>? Open
     {
-        get => GameHost.Current.GetGlobal(static () => new Slot()).Open;
-        set => GameHost.Current.GetGlobal(static () => new Slot()).Open = value;
+        get => PerHost.Value.Open;
+        set => PerHost.Value.Open = value;
     }
 }

@@ -19,11 +19,13 @@ public static class RateUsData
         public bool WasRated;
     }
 
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
     private static State Current
     {
         get
         {
-            var state = GameHost.Current.GetGlobal(static () => new State());
+            var state = PerHost.Value;
             if (!state.Loaded)
             {
                 state.WasRated = Prefs.GetInt(WAS_RATED_KEY, 0) == 1;

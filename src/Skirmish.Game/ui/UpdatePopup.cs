@@ -30,11 +30,13 @@ public sealed class UpdatePopup : Behaviour
 
     public bool IsOpen => _container.ActiveSelf;
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     public static UpdatePopup Instance
     {
         get
         {
-            var slot = GameHost.Current.GetGlobal(static () => new Slot());
+            var slot = PerHost.Value;
             if (slot.Instance is { IsDestroyed: false } popup) return popup;
             return slot.Instance = Build();
         }

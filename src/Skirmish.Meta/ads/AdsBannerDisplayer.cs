@@ -22,7 +22,10 @@ public static class AdsBannerDisplayer
         public bool isDisplayed;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State Current => PerHost.Value;
 
     public static bool IsInit => Current.isInit;
 

@@ -26,9 +26,11 @@ public sealed class AdsRemoteOptions
     /// <summary>Seconds of the main menu's coin-offer cooldown.</summary>
     public int RewardTimeOut { get; init; } = 120;
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     public static AdsRemoteOptions Current
     {
-        get => GameHost.Current.GetGlobal(static () => new Slot()).Options;
-        set => GameHost.Current.GetGlobal(static () => new Slot()).Options = value ?? throw new ArgumentNullException(nameof(value));
+        get => PerHost.Value.Options;
+        set => PerHost.Value.Options = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

@@ -25,13 +25,15 @@ public static class AdsServiceChoice
     /// <summary>The platform test of the viewer: true for a phone build.</summary>
     public static bool IsMobileBuild => Application.IsMobile || !IsWebStore(GameSettings.Store);
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     /// <summary>Replaces the web ads SDK's service, for a build with another web ad network.</summary>
     public static void UseWebService(Func<AdsManager> create) =>
-        GameHost.Current.GetGlobal(static () => new Slot()).WebService = create ?? throw new ArgumentNullException(nameof(create));
+        PerHost.Value.WebService = create ?? throw new ArgumentNullException(nameof(create));
 
     public static AdsManager Create(bool isMobile)
     {
         if (isMobile) return new ApplovinAdapter();
-        return GameHost.Current.GetGlobal(static () => new Slot()).WebService?.Invoke() ?? new AzerionAdsManager();
+        return PerHost.Value.WebService?.Invoke() ?? new AzerionAdsManager();
     }
 }

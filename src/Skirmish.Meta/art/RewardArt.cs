@@ -43,9 +43,11 @@ public static class RewardArt
         return Named(icon);
     }
 
+    private static readonly HostLocal<Cache> PerHost = new(static () => new Cache());
+
     public static Sprite Named(string name)
     {
-        var cache = GameHost.Current.GetGlobal(static () => new Cache());
+        var cache = PerHost.Value;
         if (cache.Sprites.TryGetValue(name, out var sprite)) return sprite;
         // Painted when first drawn: the menus hold many icons that a visit never shows.
         sprite = name.StartsWith(Prefix, StringComparison.Ordinal) ? Sprite.Painted(name, Size, Size, () => Paint(name)) : new Sprite(name);

@@ -23,10 +23,12 @@ public static class WeaponArt
     /// <summary>The picture of a catalogue weapon.</summary>
     public static Sprite For(zr_GunInfo weapon) => RewardArt.ForIcon(weapon.GunIcon) ?? Of(weapon.Type);
 
+    private static readonly HostLocal<Cache> PerHost = new(static () => new Cache());
+
     /// <summary>The painted side view of a kind of weapon.</summary>
     public static Sprite Of(GunType type)
     {
-        var cache = GameHost.Current.GetGlobal(static () => new Cache());
+        var cache = PerHost.Value;
         if (cache.Sprites.TryGetValue(type, out var sprite)) return sprite;
         var canvas = new IconCanvas(Size);
         Paint(canvas, type);

@@ -24,7 +24,10 @@ public static class ConfigWeb
         public bool ServerNamed;
     }
 
-    private static State S => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State S => PerHost.Value;
 
     public static ConfigWebData Data
     {

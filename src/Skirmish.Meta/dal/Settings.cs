@@ -32,7 +32,10 @@ public static class Settings
         public IDalLogger Logger = new DalConsoleLogger();
     }
 
-    private static State S => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State S => PerHost.Value;
 
     public static string WebHost
     {

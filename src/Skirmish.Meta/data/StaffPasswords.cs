@@ -10,7 +10,10 @@ public sealed class StaffPasswords
 {
     private readonly Dictionary<string, string> _byUser = new(StringComparer.Ordinal);
 
-    public static StaffPasswords Current => GameHost.Current.GetGlobal(static () => new StaffPasswords());
+    private static readonly HostLocal<StaffPasswords> PerHost = new(static () => new StaffPasswords());
+
+
+    public static StaffPasswords Current => PerHost.Value;
 
     public void Set(string userName, string password) => _byUser[userName] = password ?? "";
 

@@ -149,7 +149,10 @@ public sealed class zr_GameData
         public bool Cached;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State Current => PerHost.Value;
 
     /// <summary>
     /// The loaded record; read synchronously on first use unless an asynchronous load is running. When the asset

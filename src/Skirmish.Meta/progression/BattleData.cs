@@ -31,7 +31,10 @@ public static class BattleData
         public bool Valiant;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State Current => PerHost.Value;
 
     /// <summary>Index into <c>zr_GameData.MissionsData</c>; -1 for free-for-all and team battles.</summary>
     public static int currentMissionNumber

@@ -30,7 +30,10 @@ public static class ControlSettings
         public PadLook PadLook = PadLook.Default;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
+    private static readonly HostLocal<State> PerHost = new(() => new State(), Load);
+
+
+    private static State Current => PerHost.Value;
 
     /// <summary>The stored bindings; copy them before changing anything.</summary>
     public static KeyBindings Bindings => Current.Bindings;
@@ -47,7 +50,7 @@ public static class ControlSettings
 
     public static void Reload()
     {
-        if (GameHost.Current.TryGetGlobal<State>(out var state)) Load(state);
+        if (PerHost.TryGet(GameHost.Current, out var state)) Load(state);
         else _ = Current;
         ApplyToBattle();
     }

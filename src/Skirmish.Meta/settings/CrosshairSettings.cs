@@ -21,7 +21,10 @@ public static class CrosshairSettings
         public Action<CrosshairStyle>? Changed;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
+    private static readonly HostLocal<State> PerHost = new(() => new State(), Load);
+
+
+    private static State Current => PerHost.Value;
 
     public static CrosshairStyle Style => Current.Style;
 
@@ -34,7 +37,7 @@ public static class CrosshairSettings
 
     public static void Reload()
     {
-        if (GameHost.Current.TryGetGlobal<State>(out var state)) Load(state);
+        if (PerHost.TryGet(GameHost.Current, out var state)) Load(state);
         else _ = Current;
     }
 

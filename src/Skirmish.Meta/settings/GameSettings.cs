@@ -40,7 +40,10 @@ public static class GameSettings
         public int MutedVolumePriority;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
+    private static readonly HostLocal<State> PerHost = new(() => new State(), Load);
+
+
+    private static State Current => PerHost.Value;
 
     public static float Volume => Current.Volume;
     public static float BackgroundVolume => Current.BackgroundVolume;
@@ -54,14 +57,16 @@ public static class GameSettings
     /// <summary>A mute (an ad, say) holds the listener's volume at 0.</summary>
     public static bool IsVolumeMuted => Current.MutedVolumePriority > 0;
 
+    private static readonly HostLocal<StoreSlot> PerHostStore = new(static () => new StoreSlot());
+
     /// <summary>
     /// The store this build belongs to, as the backend knows it. The phone build's unless the program says
     /// otherwise before start-up (the desktop's <c>--store</c>); it decides the start-up steps and services.
     /// </summary>
     public static Store Store
     {
-        get => GameHost.Current.GetGlobal(static () => new StoreSlot()).Value;
-        set => GameHost.Current.GetGlobal(static () => new StoreSlot()).Value = value;
+        get => PerHostStore.Value.Value;
+        set => PerHostStore.Value.Value = value;
     }
 
     private sealed class StoreSlot
@@ -73,7 +78,7 @@ public static class GameSettings
     public static void InitSettings()
     {
         // The first read of Current loads by itself; only an already loaded game needs loading again.
-        if (GameHost.Current.TryGetGlobal<State>(out var state)) Load(state);
+        if (PerHost.TryGet(GameHost.Current, out var state)) Load(state);
         else _ = Current;
         ControlSettings.Reload();
         VideoSettings.Reload();

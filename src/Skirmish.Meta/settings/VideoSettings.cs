@@ -61,7 +61,10 @@ public static class VideoSettings
         public int Antialiasing { get; init; } = DisplaySettings.DeviceDefault;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
+    private static readonly HostLocal<State> PerHost = new(() => new State(), Load);
+
+
+    private static State Current => PerHost.Value;
 
     /// <summary>Horizontal degrees on a 16:9 screen.</summary>
     public static int FieldOfView => Current.FieldOfView;
@@ -131,7 +134,7 @@ public static class VideoSettings
 
     public static void Reload()
     {
-        if (GameHost.Current.TryGetGlobal<State>(out var state)) Load(state);
+        if (PerHost.TryGet(GameHost.Current, out var state)) Load(state);
         else state = Current;
         RequestDisplay(state);
     }
@@ -200,7 +203,7 @@ public static class VideoSettings
 
     private static void OnFocusChanged(bool hasFocus)
     {
-        if (!GameHost.Current.TryGetGlobal<State>(out var state)) return;
+        if (!PerHost.TryGet(GameHost.Current, out var state)) return;
         if (!hasFocus && !state.FocusMute) return;
         GameSettings.MuteVolume(!hasFocus, FocusMutePriority);
     }

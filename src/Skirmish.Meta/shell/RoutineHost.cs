@@ -14,13 +14,15 @@ public sealed class RoutineHost : Behaviour
 
     private static readonly Lock _balanceLock = new();
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     public static RoutineHost Instance
     {
         get
         {
             lock (_balanceLock)
             {
-                var slot = GameHost.Current.GetGlobal(static () => new Slot());
+                var slot = PerHost.Value;
                 if (slot.Instance is null || slot.Instance.IsDestroyed)
                 {
                     var obj = new SceneObject(nameof(RoutineHost));

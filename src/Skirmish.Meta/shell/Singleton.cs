@@ -8,5 +8,7 @@ namespace Velkor.DesignPatterns.Singletons;
 /// </summary>
 public abstract class Singleton<T> where T : class, new()
 {
-    public static T Instance => GameHost.Current.GetGlobal(static () => new T());
+    private static readonly HostLocal<T> PerHost = new(static () => new T());
+
+    public static T Instance => PerHost.Value;
 }

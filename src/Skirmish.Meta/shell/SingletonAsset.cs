@@ -12,11 +12,13 @@ public abstract class SingletonAsset<T> where T : SingletonAsset<T>, new()
         public T? Instance;
     }
 
+    private static readonly HostLocal<Holder> PerHost = new(static () => new Holder());
+
     public static T? Instance
     {
         get
         {
-            var holder = GameHost.Current.GetGlobal(static () => new Holder());
+            var holder = PerHost.Value;
             return holder.Instance ??= LoadAsset();
         }
     }

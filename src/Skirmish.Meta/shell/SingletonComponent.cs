@@ -12,7 +12,9 @@ namespace Velkor.DesignPatterns.Singletons;
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>
 {
-    private static SingletonState<T> State => GameHost.Current.GetGlobal(static () => new SingletonState<T>());
+    private static readonly HostLocal<SingletonState<T>> PerHost = new(static () => new SingletonState<T>());
+
+    private static SingletonState<T> State => PerHost.Value;
 
     /// <summary>Whether the instance survives scene loads.</summary>
     public virtual bool Persistent => false;

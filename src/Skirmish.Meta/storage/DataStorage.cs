@@ -7,12 +7,14 @@ public sealed class DataStorage
 {
     private IDataHandler _handler = null!;
 
-    public static DataStorage Instance => GameHost.Current.GetGlobal(static () =>
+    private static readonly HostLocal<DataStorage> PerHost = new(static () =>
     {
         var storage = new DataStorage();
         storage.Init();
         return storage;
     });
+
+    public static DataStorage Instance => PerHost.Value;
 
     public void Init() => _handler = new PrefsDataHandler();
 

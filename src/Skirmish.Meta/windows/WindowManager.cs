@@ -22,11 +22,13 @@ public sealed class WindowManager : Behaviour
     private readonly Dictionary<Type, BaseWindow> _typeToWindow = [];
     private readonly List<BaseWindow> _shownWindows = [];
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     /// <summary>The most recently created manager.</summary>
     public static WindowManager? Instance
     {
-        get => GameHost.Current.GetGlobal(static () => new Slot()).Instance;
-        private set => GameHost.Current.GetGlobal(static () => new Slot()).Instance = value;
+        get => PerHost.Value.Instance;
+        private set => PerHost.Value.Instance = value;
     }
 
     public event Action<BaseWindow>? OnSomeWindowVisible;

@@ -47,7 +47,10 @@ public static class AccessibilitySettings
         public Values Values = Defaults;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(() => new State(), Load);
+    private static readonly HostLocal<State> PerHost = new(() => new State(), Load);
+
+
+    private static State Current => PerHost.Value;
 
     public static Values Stored => Current.Values;
 
@@ -81,7 +84,7 @@ public static class AccessibilitySettings
 
     public static void Reload()
     {
-        if (GameHost.Current.TryGetGlobal<State>(out var state)) Load(state);
+        if (PerHost.TryGet(GameHost.Current, out var state)) Load(state);
         else state = Current;
         ApplyToEffects(state);
     }

@@ -29,7 +29,9 @@ public sealed class GlobalMessage : Behaviour
     private RectTransform? _strip;
     private TextLabel? _label;
 
-    public static GlobalMessage? Instance => GameHost.Current.GetGlobal(static () => new Slot()).Instance;
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
+    public static GlobalMessage? Instance => PerHost.Value.Instance;
 
     public string Text { get; private set; } = string.Empty;
 
@@ -65,7 +67,7 @@ public sealed class GlobalMessage : Behaviour
 
     protected override void OnCreate()
     {
-        var slot = GameHost.Current.GetGlobal(static () => new Slot());
+        var slot = PerHost.Value;
         if (slot.Instance is { IsDestroyed: false } existing && existing != this)
         {
             Objects.Destroy(this);

@@ -92,4 +92,41 @@ public sealed class BotGrenadeControllerTests
         Assert.Equal(throws, thrown);
         Assert.False(bot.GrenadeController!.HasGrenade);
     }
+
+    [Theory]
+    [InlineData(60f, 60f)] // a high tier's harder grenade
+    [InlineData(null, 40f)] // no blast in the tier: the body's own
+    public void A_bots_grenades_carry_its_tiers_blast_damage(float? tierDamage, float expected)
+    {
+        using var battle = new BotBodyFixture(GameMode.FFA);
+        battle.Floor();
+        var bot = battle.Spawn(11, Team.None, new BotTier { WeaponId = 3, GrenadeDamage = tierDamage }, Vector3.Zero, set: new BotBehaviourSet());
+
+        Assert.Equal(expected, bot.GrenadeController!.grenadeData!.Damage);
+    }
+
+    [Theory]
+    // a throw lets go in the first frame 0.2 s after it began
+    [InlineData(false, 1)]
+    // a bot that dies with the grenade still in hand never lets it go
+    [InlineData(true, 0)]
+    public void A_throw_lets_the_grenade_go_a_fifth_of_a_second_in_unless_the_thrower_dies_first(bool dies, int released)
+    {
+        using var battle = new BotBodyFixture(GameMode.FFA);
+        battle.Floor();
+        var bot = battle.Spawn(11, Team.None, new BotTier { WeaponId = 3 }, Vector3.Zero, set: new BotBehaviourSet());
+        var target = battle.Spawn(12, Team.None, new BotTier { WeaponId = 3, Health = 1000f }, new Vector3(0f, 0f, 12f), set: new BotBehaviourSet());
+        bot.TargetController!.SetTarget(target.Member);
+        var grenades = bot.GrenadeController!;
+        var stock = grenades.grenadesAmount;
+        grenades.ThrowGrenade();
+        // 0.19 s in, the grenade is still in hand.
+        for (var i = 0; i < 19; i++) battle.Host.Step(0.01f);
+        Assert.Equal(stock, grenades.grenadesAmount);
+        if (dies) bot.Die();
+        for (var i = 0; i < 2; i++) battle.Host.Step(0.01f);
+
+        Assert.Equal(stock - released, grenades.grenadesAmount);
+        Assert.Equal(0, grenades.ThrowsInHand);
+    }
 }

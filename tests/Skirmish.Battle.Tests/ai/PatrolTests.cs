@@ -4,6 +4,7 @@ using Source.Scripts.AI;
 using Source.Scripts.AI.Actions;
 using Source.Scripts.AI.Conditions;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.AI;
 
@@ -75,7 +76,7 @@ public sealed class PatrolTests
     [Fact]
     public void A_hunter_with_no_target_away_from_its_post_always_patrols_and_a_guard_never_does()
     {
-        using var host = new GameHost(new HostOptions { Seed = 3 });
+        using var host = TestHost.Create(seed: 3);
         var hunter = PrefabLoader.LoadBotBehaviourSet<BotBehaviourSet>(BotBehaviourType.Aggressive)!;
         var patrol = Assert.Single(hunter.Actions.OfType<Patrol>());
         // Its weight with no target beats every other action's weight away from the post with no target.

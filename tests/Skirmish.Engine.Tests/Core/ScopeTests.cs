@@ -51,6 +51,29 @@ public sealed class ScopeTests
         Assert.Same(a, found);
     }
 
+    private sealed class Loaded
+    {
+        public int Loads;
+    }
+
+    [Fact]
+    public void A_host_value_with_a_load_is_loaded_once_and_its_load_can_read_it_back()
+    {
+        HostLocal<Loaded>? local = null;
+        local = new HostLocal<Loaded>(() => new Loaded(), loaded =>
+        {
+            // A settings load reads its own values through the slot again: it must find this one, not make another.
+            Assert.Same(loaded, local!.Value);
+            loaded.Loads++;
+        });
+        using var host = new GameHost();
+
+        var first = local.Value;
+
+        Assert.Same(first, local.Value);
+        Assert.Equal(1, first.Loads);
+    }
+
     [Fact]
     public void A_scene_value_is_made_on_first_use_disposed_after_its_objects_on_unload_and_the_next_scene_gets_a_fresh_one()
     {

@@ -8,6 +8,7 @@ using Source.Scripts.AI;
 using Source.Scripts.Advert;
 using Source.Scripts.Match;
 using Source.Scripts.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
@@ -29,7 +30,7 @@ internal sealed class LiveBattle : IDisposable
         Player = LocalPlayer.Current ?? throw new InvalidOperationException("the battle spawned no player");
     }
 
-    public GameHost Host { get; } = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+    public GameHost Host { get; } = TestHost.Create(seed: 5);
 
     public ScriptedInput Input { get; } = new();
 

@@ -4,6 +4,7 @@ using Skirmish.Engine.Input;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
 using Source.Scripts.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
@@ -22,7 +23,7 @@ public sealed class PlayerFriendlyFireTests
     [InlineData(GameMode.MS, 2, 0, false)]
     public void A_bots_hit_on_the_player_hurts_unless_the_bot_is_on_the_players_side(GameMode mode, int map, int mission, bool fromAlly)
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        using var host = TestHost.Create(seed: 5);
         InputState.Install(host, new ScriptedInput());
         GameScenes.Register(host);
         GameSettings.InitSettings();
@@ -48,7 +49,7 @@ public sealed class PlayerFriendlyFireTests
     [Fact]
     public void The_players_own_grenade_still_hurts_it_in_a_team_battle()
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        using var host = TestHost.Create(seed: 5);
         InputState.Install(host, new ScriptedInput());
         GameScenes.Register(host);
         GameSettings.InitSettings();

@@ -7,6 +7,7 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
 using Source.Scripts.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons;
 
@@ -41,7 +42,7 @@ internal sealed class ArmedBattleFixture : IDisposable
 
     public ArmedBattleFixture()
     {
-        Host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        Host = TestHost.Create(seed: 5);
         InputState.Install(Host, Input);
         GameScenes.Register(Host);
         GameSettings.InitSettings();

@@ -1,15 +1,16 @@
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
 public sealed class BattleDataTests
 {
     [Fact]
-    public void EachGameStartsWithAFreeForAllRecordAndNoResult()
+    public void Each_game_starts_with_a_free_for_all_record_and_no_result()
     {
-        using (new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider() }))
+        using (TestHost.Create(seed: 0))
         {
             BattleData.currentGameMode = GameMode.MS;
             BattleData.matchResult = BattleData.MatchResult.Win;
@@ -17,7 +18,7 @@ public sealed class BattleDataTests
             BattleData.isValiantMode = true;
         }
 
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider() });
+        using var host = TestHost.Create(seed: 0);
         Assert.Equal(GameMode.FFA, BattleData.currentGameMode);
         Assert.Equal(BattleData.MatchResult.None, BattleData.matchResult);
         Assert.Equal(0, BattleData.currentMissionNumber);
@@ -26,7 +27,7 @@ public sealed class BattleDataTests
     }
 
     [Fact]
-    public void StoredNumbersOfModesTeamsAndResultsNeverMove()
+    public void Stored_numbers_of_modes_teams_and_results_never_move()
     {
         Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9], Enum.GetValues<GameMode>().Select(m => (int)m));
         Assert.Equal(1, (int)GameMode.FFA);
@@ -36,9 +37,9 @@ public sealed class BattleDataTests
     }
 
     [Fact]
-    public void TheLobbyCoinTallyAddsToWhatIsStored()
+    public void The_lobby_coin_tally_adds_to_what_is_stored()
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider() });
+        using var host = TestHost.Create(seed: 0);
         var coins = new VirtualCoin();
 
         Assert.Equal(1000, coins.LoadCoins("Ace"));

@@ -2,12 +2,13 @@ using Dal.Storages;
 using Skirmish.Engine;
 using Tavrin.Core;
 using Tavrin.News;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.News;
 
 public sealed class NewsStorageTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

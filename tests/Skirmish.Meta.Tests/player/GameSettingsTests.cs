@@ -5,6 +5,7 @@ using Skirmish.Engine.Platform;
 using Skirmish.Shooter;
 using Source.Scripts.Settings;
 using Tavrin.Core;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Player;
 
@@ -19,7 +20,7 @@ public sealed class GameSettingsTests : IDisposable
 
     private GameHost NewHost(string systemLanguage, bool mobile = false)
     {
-        var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1, PrefsStore = _store });
+        var host = TestHost.Create(prefs: _store);
         var platform = PlatformServices.For(host);
         platform.SystemLanguage = systemLanguage;
         platform.IsMobile = mobile;
@@ -47,7 +48,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData(0, false)]
     [InlineData(2, false)]   // only a stored 1 means on
     [InlineData(-1, false)]
-    public void StoredAutoAimAndAutoShootAreOnOnlyForOne(int stored, bool on)
+    public void Stored_auto_aim_and_auto_shoot_are_on_only_for_one(int stored, bool on)
     {
         Prefs.SetInt(GameSettings.AutoAimKey, stored);
         Prefs.SetInt(GameSettings.AutoShootKey, stored);
@@ -59,7 +60,7 @@ public sealed class GameSettingsTests : IDisposable
     [Theory]
     [InlineData(false, false)]  // desktop: aim assistance starts off
     [InlineData(true, true)]    // touch play: both start on
-    public void AFreshInstallStartsAutoAimByPlatform(bool mobile, bool on)
+    public void A_fresh_install_starts_auto_aim_by_platform(bool mobile, bool on)
     {
         Restart(mobile: mobile);
 
@@ -68,7 +69,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AFreshInstallTakesTheGameDataDefaults()
+    public void A_fresh_install_takes_the_game_data_defaults()
     {
         Assert.Equal(0.8f, GameSettings.Volume);
         Assert.Equal(0.5f, GameSettings.BackgroundVolume);
@@ -86,7 +87,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("Byelorussian", 1)]
     [InlineData("Russian", 1)]
     [InlineData("English", 0)]
-    public void TheDeviceLanguagePicksItsEntryAndIsStored(string system, int index)
+    public void The_device_language_picks_its_entry_and_is_stored(string system, int index)
     {
         Restart(system);
 
@@ -97,7 +98,7 @@ public sealed class GameSettingsTests : IDisposable
     [Theory]
     [InlineData("German")]   // not in the list
     [InlineData("russian")]  // names match exactly
-    public void ADeviceLanguageWithoutAnEntryStoresNothing(string system)
+    public void A_device_language_without_an_entry_stores_nothing(string system)
     {
         Restart(system);
 
@@ -106,7 +107,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheStoredLanguageWinsOverTheDeviceLanguage()
+    public void The_stored_language_wins_over_the_device_language()
     {
         Restart("Russian");
         GameSettings.SetLanguage(0);
@@ -117,7 +118,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AStoredLanguageOutsideTheListKeepsTheDefault()
+    public void A_stored_language_outside_the_list_keeps_the_default()
     {
         Prefs.SetInt(GameSettings.LanguageKey, 9);
         using var log = Log.Capture();
@@ -129,7 +130,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AMuteIsLiftedOnlyByAnUnmuteOfAtLeastItsPriority()
+    public void A_mute_is_lifted_only_by_an_unmute_of_at_least_its_priority()
     {
         GameSettings.SetVolume(0.6f);
 
@@ -148,7 +149,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AScriptedSessionStoresExactlyTheSettingsKeysAndKinds()
+    public void A_scripted_session_stores_exactly_the_settings_keys_and_kinds()
     {
         Restart("Ukrainian");
         GameSettings.SetVolume(0.6f);
@@ -185,7 +186,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void LoadingTheSettingsAppliesTheLanguageOnce()
+    public void Loading_the_settings_applies_the_language_once()
     {
         var raised = 0;
         Localization.Instance.LanguageChanged += () => raised++;
@@ -198,7 +199,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void PickingALanguageOutsideTheListStoresNothing()
+    public void Picking_a_language_outside_the_list_stores_nothing()
     {
         GameSettings.SetLanguage(5);
 
@@ -207,7 +208,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheOlderHolderDefaultsAutoAimOnAndLoadsTheLanguageQuietly()
+    public void The_older_holder_defaults_auto_aim_on_and_loads_the_language_quietly()
     {
         Prefs.SetInt(GameSettings.LanguageKey, 1);
         var raised = 0;

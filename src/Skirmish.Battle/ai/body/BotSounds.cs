@@ -19,7 +19,10 @@ public sealed class BotSounds
         Bolt = AudioSynth.Tone("BotBolt", 980f, 0.35f, Waveform.Square, 0.18f, Envelope.Percussive);
     }
 
-    public static BotSounds Instance => GameHost.Current.GetGlobal(static () => new BotSounds());
+    private static readonly HostLocal<BotSounds> PerHost = new(static () => new BotSounds());
+
+
+    public static BotSounds Instance => PerHost.Value;
 
     public AudioClip BodyHit { get; }
     public AudioClip HeadHit { get; }

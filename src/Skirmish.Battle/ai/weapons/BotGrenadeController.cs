@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Animation;
@@ -69,8 +68,10 @@ public sealed class BotGrenadeController : Behaviour
             botController.Died += _onDied ??= OnDied;
         }
         TargetController = botController.TargetController;
-        // Made once per body: a grenade still in the air from the last life carries the same record.
-        if (_owner is null || !ReferenceEquals(_ownerOf, botController))
+        if (botController.InitData?.Tier?.GrenadeDamage is { } blast) damage = MathF.Max(0f, blast);
+        // Made once per body (a grenade still in the air from the last life carries the same record), and again
+        // only for a body that comes back with another tier's blast.
+        if (_owner is null || !ReferenceEquals(_ownerOf, botController) || _grenadeData?.Damage != damage)
         {
             _ownerOf = botController;
             _owner = new BotGunOwner(botController);
@@ -86,29 +87,52 @@ public sealed class BotGrenadeController : Behaviour
                 ExplosionRadius = radius,
             };
         }
+        _releases.Clear();
+        _idles.Clear();
         if (botController.InitData?.Tier?.Grenades is { } stock) designerGrenadesAmount = Math.Max(0, stock);
         grenadesAmount = designerGrenadesAmount;
     }
 
+    /// <summary>Seconds from the start of a throw to the grenade leaving the hand.</summary>
+    public const float ReleaseDelay = 0.2f;
+
+    /// <summary>Seconds from the start of a throw to the arm's return to its idle pose.</summary>
+    public const float IdleDelay = 1f;
+
+    // A throw runs on the controller's own clock rather than as routines: two routines and their waits would be new
+    // objects at every throw of every bot. Each throw keeps its own release and return times, as its routines did;
+    // the times are game time as the routine waits count it, and are served after the frame's updates, where
+    // those waits ended.
+    private readonly List<double> _releases = [];
+    private readonly List<double> _idles = [];
+
     public void ThrowGrenade()
     {
         if (!HasGrenade || BotController is null) return;
-        StartRoutine(Throwing());
-    }
-
-    private IEnumerator Throwing()
-    {
         Play(BotAnimationController.FireGrenade);
-        StartRoutine(BackToIdle());
-        yield return Wait.Seconds(0.2f);
-        Release();
+        var now = Host.Time.NowPrecise;
+        _idles.Add(now + IdleDelay);
+        _releases.Add(now + ReleaseDelay);
     }
 
-    private IEnumerator BackToIdle()
+    protected override void LateUpdate()
     {
-        yield return Wait.Seconds(1f);
-        Play(BotAnimationController.Idle);
+        if (_idles.Count == 0 && _releases.Count == 0) return;
+        var now = Host.Time.NowPrecise;
+        while (_idles.Count > 0 && _idles[0] <= now)
+        {
+            _idles.RemoveAt(0);
+            Play(BotAnimationController.Idle);
+        }
+        while (_releases.Count > 0 && _releases[0] <= now)
+        {
+            _releases.RemoveAt(0);
+            Release();
+        }
     }
+
+    /// <summary>Throws begun and not yet let go.</summary>
+    public int ThrowsInHand => _releases.Count;
 
     private void Play(string state)
     {
@@ -207,7 +231,12 @@ public sealed class BotGrenadeController : Behaviour
         return lobbed || low < 1e-3f ? MathF.Sqrt((b + root) * 2f / g2) : low;
     }
 
-    private void OnDied(BotController bot) => StopAllRoutines();
+    private void OnDied(BotController bot)
+    {
+        StopAllRoutines();
+        _releases.Clear();
+        _idles.Clear();
+    }
 
     protected override void OnDestroy()
     {

@@ -24,10 +24,12 @@ public static class MapPreview
         public readonly Dictionary<string, Sprite?> Sprites = new(StringComparer.Ordinal);
     }
 
+    private static readonly HostLocal<Cache> PerHost = new(static () => new Cache());
+
     /// <summary>The picture of the map with this scene name, or none when its content does not load.</summary>
     public static Sprite? For(string sceneName)
     {
-        var cache = GameHost.Current.GetGlobal(static () => new Cache());
+        var cache = PerHost.Value;
         if (cache.Sprites.TryGetValue(sceneName, out var sprite)) return sprite;
         var map = MapContent.Load(sceneName, zr_GameData.Instance.MissionsData.Length);
         // Painted when first drawn: the battle window's four tiles are built with the menu but seen only later.

@@ -27,7 +27,9 @@ public static class MissionManager
         }
     }
 
-    private static State Current => GameHost.Current.GetGlobal(static () => Load(new State()));
+    private static readonly HostLocal<State> PerHost = new(static () => Load(new State()));
+
+    private static State Current => PerHost.Value;
 
     public static string Key(int mapIndex) => KeyPrefix + mapIndex.ToString(CultureInfo.InvariantCulture);
 

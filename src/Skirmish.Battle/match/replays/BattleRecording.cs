@@ -27,17 +27,24 @@ public sealed class BattleRecording : Behaviour
         public string? Name;
     }
 
-    private sealed class Off;
+    // Whether this host records, and the recording begun for the battle being built until it takes it over.
+    private sealed class Switches
+    {
+        public bool Off;
+        public Pending? Pending;
+    }
+
+    private static readonly HostLocal<Switches> PerHostSwitches = new(static () => new Switches());
 
     private Pending? _pending;
 
     /// <summary>The name of the replay saved last on this game, or null before the first.</summary>
-    public static string? LastSaved => GameHost.CurrentOrNull is { } host && host.TryGetGlobal<Last>(out var last) ? last.Name : null;
+    public static string? LastSaved => GameHost.CurrentOrNull is { } host && PerHost.TryGet(host, out var last) ? last.Name : null;
 
     /// <summary>Battles on this host are not recorded (balance runs, and games playing a replay).</summary>
-    public static void TurnOff(GameHost host) => host.SetGlobal(new Off());
+    public static void TurnOff(GameHost host) => PerHostSwitches.Of(host).Off = true;
 
-    public static bool IsOn(GameHost host) => !host.TryGetGlobal<Off>(out _);
+    public static bool IsOn(GameHost host) => !(PerHostSwitches.TryGet(host, out var switches) && switches.Off);
 
     /// <summary>
     /// Starts recording the battle being built. Called before the battle draws a random number or reads input,
@@ -46,22 +53,23 @@ public sealed class BattleRecording : Behaviour
     public static void Begin()
     {
         var host = GameHost.Current;
-        host.RemoveGlobal<Pending>();
+        var switches = PerHostSwitches.Of(host);
+        switches.Pending = null;
         if (!IsOn(host)) return;
-        host.SetGlobal(new Pending
+        switches.Pending = new Pending
         {
             Recorder = new ReplayRecorder(host),
             Prefs = new Dictionary<string, PrefValue>(host.Prefs.Values, StringComparer.Ordinal),
             Battle = ReplayHeader.DescribeBattle(PlatformServices.For(host).IsMobile),
             StartedAt = host.Clock.Provider.GetUtcNow(),
-        });
+        };
     }
 
     protected override void OnCreate()
     {
-        if (!Host.TryGetGlobal<Pending>(out var pending)) return;
+        if (!PerHostSwitches.TryGet(Host, out var switches) || switches.Pending is not { } pending) return;
         _pending = pending;
-        Host.RemoveGlobal<Pending>();
+        switches.Pending = null;
         // A game closed mid-battle keeps the battle so far.
         Host.Quitting += Save;
     }
@@ -77,6 +85,8 @@ public sealed class BattleRecording : Behaviour
         Host.Quitting -= Save;
         Save();
     }
+
+    private static readonly HostLocal<Last> PerHost = new(static () => new Last());
 
     private void Save()
     {
@@ -102,7 +112,7 @@ public sealed class BattleRecording : Behaviour
             var name = string.Format(CultureInfo.InvariantCulture, "{0}{1:00}-{2}-map{3}{4}",
                 prefix, n, BattleData.currentGameMode, BattleData.currentMapIndex + 1, ReplayFolder.Extension);
             folder.Save(name, bytes);
-            Host.GetGlobal(static () => new Last()).Name = name;
+            PerHost.Of(Host).Name = name;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "[BattleRecording::Save] replay {0}: {1} frames, {2:0.0} s, {3} bytes{4}",
                 name, file.FrameCount, file.Seconds, bytes.Length, file.Complete ? "" : " (the battle went on past what a replay holds)"));
         }

@@ -13,11 +13,13 @@ public static class ReplayWatch
         public string? Name;
     }
 
+    private static readonly HostLocal<Request> PerHost = new(static () => new Request());
+
     /// <summary>Asks to watch the last battle's replay; false when none was saved.</summary>
     public static bool AskForLast()
     {
         if (BattleRecording.LastSaved is not { } name) return false;
-        GameHost.Current.GetGlobal(static () => new Request()).Name = name;
+        PerHost.Value.Name = name;
         return true;
     }
 
@@ -25,7 +27,7 @@ public static class ReplayWatch
     public static bool TryTake(GameHost host, out string name)
     {
         name = string.Empty;
-        if (!host.TryGetGlobal<Request>(out var request) || request.Name is null) return false;
+        if (!PerHost.TryGet(host, out var request) || request.Name is null) return false;
         name = request.Name;
         request.Name = null;
         return true;

@@ -14,7 +14,10 @@ public static class HeardSounds
         public Action<Vector3, float>? Heard;
     }
 
-    private static Slot Current => GameHost.Current.GetGlobal(static () => new Slot());
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
+
+    private static Slot Current => PerHost.Value;
 
     public static event Action<Vector3, float>? Heard
     {

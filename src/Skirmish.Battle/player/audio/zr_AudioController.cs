@@ -46,12 +46,14 @@ public sealed class zr_AudioController : Behaviour
 
     public AudioSource? uiSource { get; set; }
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     /// <summary>The controller of this game, made (and kept across scenes) the first time it is asked for.</summary>
     public static zr_AudioController Instance
     {
         get
         {
-            var slot = GameHost.Current.GetGlobal(static () => new Slot());
+            var slot = PerHost.Value;
             if (slot.Instance is { IsDestroyed: false } live) return live;
             var resources = GameHost.Current.Resources;
             if (!resources.HasTemplate(PREFAB_NAME)) resources.RegisterTemplate(PREFAB_NAME, AudioControllerTemplate.Build);
@@ -64,7 +66,7 @@ public sealed class zr_AudioController : Behaviour
 
     /// <summary>The controller if one has been made, without making one.</summary>
     public static zr_AudioController? Existing =>
-        GameHost.Current.TryGetGlobal<Slot>(out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
+        PerHost.TryGet(GameHost.Current, out var slot) && slot.Instance is { IsDestroyed: false } live ? live : null;
 
     /// <summary>Sets the music's volume at once (the options' slider), ending a fade-in on the way.</summary>
     public float BackgroundVolume

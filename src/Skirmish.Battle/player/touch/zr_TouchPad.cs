@@ -26,12 +26,14 @@ public sealed class zr_TouchPad : Behaviour, ITouchLook
     public Touch m_Touch;
     public int m_TouchID = -1;
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     /// <summary>The scene's pad; found in the scene on first use and kept.</summary>
     public static zr_TouchPad? Instance
     {
         get
         {
-            var slot = GameHost.Current.GetGlobal(static () => new Slot());
+            var slot = PerHost.Value;
             if (slot.Instance is { IsDestroyed: false } pad) return pad;
             var found = Objects.FindAll<zr_TouchPad>();
             slot.Instance = found.Count > 0 ? found[0] : null;

@@ -41,10 +41,12 @@ public static class RigKeys
     }
 
     // Every part of the rig asks within one frame; the aim steps once, on the first question of the frame.
+    private static readonly HostLocal<AimLatch> PerHost = new(static () => new AimLatch());
+
     private static HoldToggle Aim(InputState input)
     {
         var host = GameHost.Current;
-        var latch = host.GetGlobal(static () => new AimLatch());
+        var latch = PerHost.Of(host);
         var frame = host.Time.FrameCount;
         if (latch.Frame != frame)
         {

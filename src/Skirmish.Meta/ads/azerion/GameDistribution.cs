@@ -10,12 +10,14 @@ public static class GameDistribution
         public IGameDistribution? Instance;
     }
 
-    public static IGameDistribution? Instance => GameHost.Current.GetGlobal(static () => new Slot()).Instance;
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
+    public static IGameDistribution? Instance => PerHost.Value.Instance;
 
     public static T Install<T>(GameHost host, T sdk) where T : class, IGameDistribution
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.GetGlobal(static () => new Slot()).Instance = sdk ?? throw new ArgumentNullException(nameof(sdk));
+        PerHost.Of(host).Instance = sdk ?? throw new ArgumentNullException(nameof(sdk));
         return sdk;
     }
 }

@@ -16,7 +16,10 @@ public static partial class WebController
         public ExternalRequester? Enqueue;
     }
 
-    private static Hooks H => GameHost.Current.GetGlobal(static () => new Hooks());
+    private static readonly HostLocal<Hooks> PerHost = new(static () => new Hooks());
+
+
+    private static Hooks H => PerHost.Value;
 
     public static ExternalRequester? ExternalRequestToServer
     {

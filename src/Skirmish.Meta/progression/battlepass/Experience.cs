@@ -15,7 +15,10 @@ public static class Experience
         public Action? Updated;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State Current => PerHost.Value;
 
     public static event Action? Updated
     {

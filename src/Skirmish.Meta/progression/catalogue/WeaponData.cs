@@ -23,11 +23,13 @@ public sealed class WeaponData
 
     public List<zr_GunInfo> allWeapons = [];
 
+    private static readonly HostLocal<Holder> PerHost = new(static () => new Holder());
+
     public static WeaponData Instance
     {
         get
         {
-            var holder = GameHost.Current.GetGlobal(static () => new Holder());
+            var holder = PerHost.Value;
             return holder.Instance ??= LoadCatalogue();
         }
     }

@@ -27,11 +27,13 @@ public sealed class AdvertForCoinsTimer
         _period = TimeSpan.FromSeconds(Math.Max(0, AdsRemoteOptions.Current.RewardTimeOut));
     }
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     public static AdvertForCoinsTimer Instance
     {
         get
         {
-            var slot = GameHost.Current.GetGlobal(static () => new Slot());
+            var slot = PerHost.Value;
             return slot.Instance ??= new AdvertForCoinsTimer();
         }
     }

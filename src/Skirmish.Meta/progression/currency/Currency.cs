@@ -21,7 +21,10 @@ public static class Currency
         public Action<int>? Updated;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State Current => PerHost.Value;
 
     /// <summary>Carries the change of the balance (new value minus previous value), raised inside the changing call.</summary>
     public static event Action<int>? Updated

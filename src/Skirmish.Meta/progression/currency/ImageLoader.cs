@@ -15,12 +15,14 @@ public sealed class ImageLoader : Behaviour
 
     private readonly List<RewardIcon> _rewardIcons = [];
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     /// <summary>The latest registry that is still alive; none before the menu builds one.</summary>
     public static ImageLoader? Instance
     {
         get
         {
-            var slot = GameHost.Current.GetGlobal(static () => new Slot());
+            var slot = PerHost.Value;
             return slot.Instance is { IsAlive: true } loader ? loader : null;
         }
     }
@@ -42,5 +44,5 @@ public sealed class ImageLoader : Behaviour
         return null;
     }
 
-    protected override void OnCreate() => GameHost.Current.GetGlobal(static () => new Slot()).Instance = this;
+    protected override void OnCreate() => PerHost.Value.Instance = this;
 }

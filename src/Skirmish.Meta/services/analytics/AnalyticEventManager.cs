@@ -23,7 +23,10 @@ public static class AnalyticEventManager
         public IAnalyticAdapter? Adapter;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State Current => PerHost.Value;
 
     public static IAnalyticAdapter? adapter
     {

@@ -51,10 +51,12 @@ public static class VelkorAnalytic
         Record(nameEvent, () => bridge.CallStatic(ClassName, RecordEventWithParametersMethod, nameEvent, keys, values));
     }
 
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
     /// <summary>The device bridge once the analytics object exists; none when the device could not make it.</summary>
     private static IAndroidBridge? Bridge()
     {
-        var state = GameHost.Current.GetGlobal(static () => new State());
+        var state = PerHost.Value;
         var bridge = VelkorDeviceLibrary.Bridge;
         if (state.Firebase is not null) return bridge;
         try

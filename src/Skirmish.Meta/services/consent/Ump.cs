@@ -45,11 +45,13 @@ public static class Ump
         }
     }
 
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
     private static IAndroidBridge Bridge()
     {
         var host = GameHost.Current;
         var bridge = AndroidBridge.For(host);
-        var state = host.GetGlobal(static () => new State());
+        var state = PerHost.Of(host);
         state.Object ??= bridge.CreateObject(ClassName);
         return bridge;
     }

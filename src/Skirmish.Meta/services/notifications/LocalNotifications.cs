@@ -10,12 +10,14 @@ public static class LocalNotifications
         public INotificationService? Service;
     }
 
-    public static INotificationService? Service => GameHost.Current.GetGlobal(static () => new Slot()).Service;
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
+    public static INotificationService? Service => PerHost.Value.Service;
 
     public static T Install<T>(GameHost host, T service) where T : class, INotificationService
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.GetGlobal(static () => new Slot()).Service = service ?? throw new ArgumentNullException(nameof(service));
+        PerHost.Of(host).Service = service ?? throw new ArgumentNullException(nameof(service));
         return service;
     }
 }

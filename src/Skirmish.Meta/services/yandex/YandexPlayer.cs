@@ -29,7 +29,10 @@ public sealed class YandexPlayer : Behaviour, IYandexMessageReceiver
         public Action? LoginError;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State Current => PerHost.Value;
 
     /// <summary>The last answer read; none before the first.</summary>
     public static PlayerData? Data => Current.Data;

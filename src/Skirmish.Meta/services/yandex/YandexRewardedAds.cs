@@ -22,7 +22,10 @@ public sealed class YandexRewardedAds : Behaviour, IYandexMessageReceiver
         public Action? error_;
     }
 
-    private static Slots Current => GameHost.Current.GetGlobal(static () => new Slots());
+    private static readonly HostLocal<Slots> PerHost = new(static () => new Slots());
+
+
+    private static Slots Current => PerHost.Value;
 
     public string ReceiverName => nameof(YandexRewardedAds);
 

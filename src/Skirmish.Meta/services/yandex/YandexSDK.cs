@@ -18,7 +18,10 @@ public sealed class YandexSDK : Behaviour, IYandexMessageReceiver
         public JsonEnvironmentData EnvironmentData = new();
     }
 
-    private static Slot Current => GameHost.Current.GetGlobal(static () => new Slot());
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
+
+    private static Slot Current => PerHost.Value;
 
     /// <summary>The live instance, or none before the first scene that holds it.</summary>
     public static YandexSDK? Instance => Current.Instance is { IsDestroyed: false } live ? live : null;

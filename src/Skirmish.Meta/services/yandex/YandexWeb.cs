@@ -17,7 +17,10 @@ public static class YandexWeb
         public IYandexWebPage? Page;
     }
 
-    private static State Current => GameHost.Current.GetGlobal(static () => new State());
+    private static readonly HostLocal<State> PerHost = new(static () => new State());
+
+
+    private static State Current => PerHost.Value;
 
     /// <summary>The page; none in builds without the portal.</summary>
     public static IYandexWebPage? Page

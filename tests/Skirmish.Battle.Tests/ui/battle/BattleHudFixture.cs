@@ -5,6 +5,7 @@ using Skirmish.Engine.Platform;
 using Skirmish.Engine.Rendering;
 using Source.Scripts.UI;
 using Source.Scripts.UI.Battle;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.Battle;
 
@@ -21,7 +22,7 @@ internal sealed class BattleHudFixture : IDisposable
 
     public BattleHudFixture(bool mobile = false, int width = 1280, int height = 720)
     {
-        Host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1, PrefsStore = Store });
+        Host = TestHost.Create(prefs: Store);
         PlatformServices.For(Host).IsMobile = mobile;
         InputState.Install(Host, Input);
         Viewport.Of(Host).SetSize(width, height);

@@ -3,12 +3,13 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Shooter;
 using Source.Scripts.UI.Battle;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.Battle;
 
 public sealed class HudTextsTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

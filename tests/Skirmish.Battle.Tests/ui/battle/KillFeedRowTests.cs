@@ -2,6 +2,7 @@ using Skirmish.Engine;
 using Skirmish.Shooter;
 using Source.Scripts.UI;
 using Source.Scripts.UI.Battle;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.Battle;
 
@@ -20,7 +21,7 @@ public sealed class KillFeedRowTests
     [InlineData("Viper", "", "Ghost", "", "", true, "<color={accent}>{head}</color>  <color=#4a98f0>Viper</color>  <color=#e25248>Ghost</color>")]
     public void A_row_reads_head_shot_killer_weapon_and_victim_in_their_colours(string killer, string killerMark, string killed, string killedMark, string weapon, bool head, string expected)
     {
-        using var host = new GameHost(new HostOptions { Seed = 1 });
+        using var host = TestHost.Create();
         var kill = new HudKill(killer, killed, weapon, head, Blue, Red, 4f) { KillerMark = killerMark, KilledMark = killedMark };
 
         var text = KillFeedPanel.RowText(kill);

@@ -11,7 +11,7 @@ public sealed class DestructibleTests : RangeFixture
     private static readonly Template Pieces = new("Pieces", _ => _pieces++);
 
     [Fact]
-    public void APropWithAHundredHealthBreaksOnTheTenthHitOfTen()
+    public void A_prop_with_a_hundred_health_breaks_on_the_tenth_hit_of_ten()
     {
         _pieces = 0;
         var prop = new SceneObject("Crate").AddComponent<DestructibleObject>();
@@ -28,7 +28,7 @@ public sealed class DestructibleTests : RangeFixture
     }
 
     [Fact]
-    public void ABarrelSetsOffTheRowBesideItButNotABarrelOutOfReach()
+    public void A_barrel_sets_off_the_row_beside_it_but_not_a_barrel_out_of_reach()
     {
         var root = new SceneObject("Field").Transform;
         var row = new[] { 0f, 3f, 6f, 9f }.Select(x => RangeScene.Barrel(root, new Vector3(x, 0f, 0f))).ToArray();

@@ -8,7 +8,7 @@ namespace Skirmish.Game.Tests.Weapons.Range;
 public sealed class GrenadeTests : RangeFixture
 {
     [Fact]
-    public void AGrenadeGoesOffOnceWhenItsDelayRunsOut()
+    public void A_grenade_goes_off_once_when_its_delay_runs_out()
     {
         var body = Crate(new Vector3(2f, 0f, 0f));
         var grenade = Grenade(Vector3.Zero, delay: 1f);
@@ -24,7 +24,7 @@ public sealed class GrenadeTests : RangeFixture
     }
 
     [Fact]
-    public void AGrenadeWithNoDelayGoesOffOnItsFirstFrame()
+    public void A_grenade_with_no_delay_goes_off_on_its_first_frame()
     {
         var grenade = Grenade(Vector3.Zero, delay: 0f);
         Run(2);
@@ -34,7 +34,7 @@ public sealed class GrenadeTests : RangeFixture
     [Theory]
     [InlineData(3f, true)]   // inside the default radius of 5
     [InlineData(7f, false)]  // beyond it: untouched
-    public void OnlyBodiesWithinTheRadiusAreThrown(float distance, bool thrown)
+    public void Only_bodies_within_the_radius_are_thrown(float distance, bool thrown)
     {
         var body = Crate(new Vector3(distance, 0f, 0f));
         Grenade(Vector3.Zero, delay: 0f);
@@ -43,7 +43,7 @@ public sealed class GrenadeTests : RangeFixture
     }
 
     [Fact]
-    public void TheThrowGrowsWithTheForceAndFallsOffWithDistance()
+    public void The_throw_grows_with_the_force_and_falls_off_with_distance()
     {
         var near = Crate(new Vector3(2f, 0f, 0f));
         var far = Crate(new Vector3(0f, 0f, 4f));
@@ -59,7 +59,7 @@ public sealed class GrenadeTests : RangeFixture
     }
 
     [Fact]
-    public void PropsInsideTheBlastBreakEvenAtFullHealth()
+    public void Props_inside_the_blast_break_even_at_full_health()
     {
         var crate = new SceneObject("Prop");
         crate.Transform.Position = new Vector3(0f, 0f, 3f);

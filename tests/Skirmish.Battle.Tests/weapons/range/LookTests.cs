@@ -24,7 +24,7 @@ public sealed class LookTests : RangeFixture
     [Theory]
     [InlineData(-5000f, 90f)]  // mouse pulled far back: held at straight down
     [InlineData(5000f, -90f)]  // pushed far forward: held at straight up
-    public void ThePitchNeverPassesStraightUpOrDown(float pointerY, float limit)
+    public void The_pitch_never_passes_straight_up_or_down(float pointerY, float limit)
     {
         var (look, _) = Camera();
         for (var i = 0; i < 5; i++)
@@ -36,7 +36,7 @@ public sealed class LookTests : RangeFixture
     }
 
     [Fact]
-    public void TheEyeShakesOnlyWhileAnExplosionIsNearAndThenSettles()
+    public void The_eye_shakes_only_while_an_explosion_is_near_and_then_settles()
     {
         var (look, eye) = Camera();
         var rest = eye.LocalPosition;
@@ -60,7 +60,7 @@ public sealed class LookTests : RangeFixture
     }
 
     [Fact]
-    public void TheWeaponSwaysWithTheMouseAndReturnsToRest()
+    public void The_weapon_sways_with_the_mouse_and_returns_to_rest()
     {
         var holder = new SceneObject("Holder");
         holder.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0.4f);

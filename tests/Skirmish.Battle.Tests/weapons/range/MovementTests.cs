@@ -36,7 +36,7 @@ public sealed class MovementTests : RangeFixture
     }
 
     [Fact]
-    public void WalkingCoversTheWalkSpeedAndSprintingAddsTheRunSpeed()
+    public void Walking_covers_the_walk_speed_and_sprinting_adds_the_run_speed()
     {
         var (movement, _) = Player();
         Input.Hold(Key.W);
@@ -46,7 +46,7 @@ public sealed class MovementTests : RangeFixture
     }
 
     [Fact]
-    public void ASprintWhileCrouchedMovesAtCrouchSpeedAndTheCameraEasesDown()
+    public void A_sprint_while_crouched_moves_at_crouch_speed_and_the_camera_eases_down()
     {
         var (movement, head) = Player();
         Input.Tap(Key.C);
@@ -63,7 +63,7 @@ public sealed class MovementTests : RangeFixture
     }
 
     [Fact]
-    public void ASprintWhileAimingMovesAtWalkingSpeed()
+    public void A_sprint_while_aiming_moves_at_walking_speed()
     {
         var (movement, _) = Player();
         Input.Hold(MouseButton.Right);
@@ -77,7 +77,7 @@ public sealed class MovementTests : RangeFixture
     }
 
     [Fact]
-    public void AJumpLeavesTheGroundAndLandsAgain()
+    public void A_jump_leaves_the_ground_and_lands_again()
     {
         var (movement, _) = Player();
         var ground = movement.Transform.Position.Y;

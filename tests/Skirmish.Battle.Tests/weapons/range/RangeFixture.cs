@@ -4,6 +4,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Physics;
 using Source.Scripts.Weapons.Range;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons.Range;
 
@@ -12,7 +13,7 @@ public abstract class RangeFixture : IDisposable
 {
     protected const float Frame = 1f / 50f;
 
-    protected readonly GameHost Host = new(new HostOptions { Seed = 7, TimeProvider = new FakeTimeProvider(), FixedDeltaTime = Frame, PrefsStore = new MemoryPrefsStore() });
+    protected readonly GameHost Host = TestHost.Create(seed: 7, fixedStep: Frame);
     protected readonly ScriptedInput Input = new();
 
     protected RangeFixture() => InputState.Install(Host, Input);

@@ -12,7 +12,7 @@ public sealed class RocketTests : RangeFixture
     private static readonly Template Counted = new("CountedBlast", _ => _blasts++);
 
     [Fact]
-    public void ARocketThatHitsMetalExplodesOnceAndItsTimerDoesNotExplodeItAgain()
+    public void A_rocket_that_hits_metal_explodes_once_and_its_timer_does_not_explode_it_again()
     {
         _blasts = 0;
         var wall = new SceneObject("Wall") { Tag = RangeTags.Metal };
@@ -33,7 +33,7 @@ public sealed class RocketTests : RangeFixture
     }
 
     [Fact]
-    public void TheLauncherSendsOneRocketPerShotAlongTheBarrel()
+    public void The_launcher_sends_one_rocket_per_shot_along_the_barrel()
     {
         var barrel = new SceneObject("Barrel");
         var launcher = barrel.AddComponent<Projectile>();

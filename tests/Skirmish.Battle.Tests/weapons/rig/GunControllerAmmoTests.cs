@@ -10,7 +10,7 @@ public sealed class GunControllerAmmoTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void AutomaticFireSpendsOneCartridgePerTwoCounterEvents()
+    public void Automatic_fire_spends_one_cartridge_per_two_counter_events()
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
         _rig.Input.Hold(MouseButton.Left);
@@ -24,7 +24,7 @@ public sealed class GunControllerAmmoTests : IDisposable
     }
 
     [Fact]
-    public void TheCounterCarriesOverBetweenBursts()
+    public void The_counter_carries_over_between_bursts()
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
         _rig.Click();
@@ -38,7 +38,7 @@ public sealed class GunControllerAmmoTests : IDisposable
     }
 
     [Fact]
-    public void HoldingTheTriggerOnAnEmptyClipRunsTheEmptyReload()
+    public void Holding_the_trigger_on_an_empty_clip_runs_the_empty_reload()
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
         rifle.clip = 0;
@@ -54,7 +54,7 @@ public sealed class GunControllerAmmoTests : IDisposable
     }
 
     [Fact]
-    public void ReloadKeyRefillsTheClipFromTheReserve()
+    public void Reload_key_refills_the_clip_from_the_reserve()
     {
         var pistol = _rig.Equip(RigFixture.Pistol);
         for (var i = 0; i < 3; i++)
@@ -79,7 +79,7 @@ public sealed class GunControllerAmmoTests : IDisposable
     [InlineData(5, 0)]
     // An empty clip is reloaded by the trigger, not by R.
     [InlineData(0, 48)]
-    public void ReloadKeyStartsNothingWithAFullClipAnEmptyReserveOrAnEmptyClip(int clip, int reserve)
+    public void Reload_key_starts_nothing_with_a_full_clip_an_empty_reserve_or_an_empty_clip(int clip, int reserve)
     {
         var pistol = _rig.Equip(RigFixture.Pistol);
         pistol.clip = clip;
@@ -93,7 +93,7 @@ public sealed class GunControllerAmmoTests : IDisposable
     }
 
     [Fact]
-    public void AShortReserveFillsTheClipOnlyAsFarAsItGoes()
+    public void A_short_reserve_fills_the_clip_only_as_far_as_it_goes()
     {
         var pistol = _rig.Equip(RigFixture.Pistol);
         pistol.clip = 2;
@@ -104,7 +104,7 @@ public sealed class GunControllerAmmoTests : IDisposable
     }
 
     [Fact]
-    public void TheShotgunLoadsShellByShellAndEndsWithTheClosingClip()
+    public void The_shotgun_loads_shell_by_shell_and_ends_with_the_closing_clip()
     {
         var shotgun = _rig.Equip(RigFixture.Shotgun);
         shotgun.clip = 3;
@@ -121,7 +121,7 @@ public sealed class GunControllerAmmoTests : IDisposable
     }
 
     [Fact]
-    public void TheLastShellInReserveEndsTheLoopBeforeTheClipIsFull()
+    public void The_last_shell_in_reserve_ends_the_loop_before_the_clip_is_full()
     {
         var shotgun = _rig.Equip(RigFixture.Shotgun);
         shotgun.clip = 3;
@@ -135,7 +135,7 @@ public sealed class GunControllerAmmoTests : IDisposable
     }
 
     [Fact]
-    public void WithNothingLeftTheTriggerOnlyDryFires()
+    public void With_nothing_left_the_trigger_only_dry_fires()
     {
         var pistol = _rig.Equip(RigFixture.Pistol);
         pistol.clip = 0;

@@ -11,7 +11,7 @@ public sealed class GunControllerModeTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void XTogglesTheRifleBetweenAutomaticAndSingleShots()
+    public void X_toggles_the_rifle_between_automatic_and_single_shots()
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
         _rig.Press(Key.X);
@@ -37,7 +37,7 @@ public sealed class GunControllerModeTests : IDisposable
     }
 
     [Fact]
-    public void TheShotgunSwitchesItsAlternateLayerOnAndOffThroughItsSwitchClips()
+    public void The_shotgun_switches_its_alternate_layer_on_and_off_through_its_switch_clips()
     {
         var shotgun = _rig.Equip(RigFixture.Shotgun);
         _rig.Press(Key.X);
@@ -55,7 +55,7 @@ public sealed class GunControllerModeTests : IDisposable
     }
 
     [Fact]
-    public void TheShotgunCannotSwitchModesWhileReloading()
+    public void The_shotgun_cannot_switch_modes_while_reloading()
     {
         var shotgun = _rig.Equip(RigFixture.Shotgun);
         shotgun.clip = 2;
@@ -67,7 +67,7 @@ public sealed class GunControllerModeTests : IDisposable
     }
 
     [Fact]
-    public void AimingBlendsTheWeaponToItsSightsAndTheViewToTheZoomAndBack()
+    public void Aiming_blends_the_weapon_to_its_sights_and_the_view_to_the_zoom_and_back()
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
         Assert.Equal(rifle.normalFOV, _rig.Camera.FieldOfView, 2);
@@ -91,7 +91,7 @@ public sealed class GunControllerModeTests : IDisposable
     }
 
     [Fact]
-    public void OneFrameMovesTheViewByTheBlendRateTimesTheFrame()
+    public void One_frame_moves_the_view_by_the_blend_rate_times_the_frame()
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
         _rig.Input.Hold(MouseButton.Right);
@@ -101,7 +101,7 @@ public sealed class GunControllerModeTests : IDisposable
     }
 
     [Fact]
-    public void AReloadBringsTheWeaponToTheHipEvenWithTheRightButtonHeld()
+    public void A_reload_brings_the_weapon_to_the_hip_even_with_the_right_button_held()
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
         rifle.clip = 10;
@@ -119,7 +119,7 @@ public sealed class GunControllerModeTests : IDisposable
     }
 
     [Fact]
-    public void TheSniperSightShowsOnlyWhileAiming()
+    public void The_sniper_sight_shows_only_while_aiming()
     {
         _rig.Equip(RigFixture.Sniper);
         var sight = _rig.Holder.Collimator.SceneObject;
@@ -133,7 +133,7 @@ public sealed class GunControllerModeTests : IDisposable
     }
 
     [Fact]
-    public void ATapOfGThrowsOneGrenadeFromTheSlot()
+    public void A_tap_of_G_throws_one_grenade_from_the_slot()
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
         var thrown = 0;
@@ -148,7 +148,7 @@ public sealed class GunControllerModeTests : IDisposable
     }
 
     [Fact]
-    public void GDoesNothingWithTheSlotEmpty()
+    public void G_does_nothing_with_the_slot_empty()
     {
         _rig.Equip(RigFixture.Rifle);
         _rig.Holder.GrenadeSlot.grenadeQuantity = 0;

@@ -12,7 +12,7 @@ public sealed class GunControllerShotTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void TheFlashShowsForFiftyMillisecondsAndTheHitLandsAsItGoesOut()
+    public void The_flash_shows_for_fifty_milliseconds_and_the_hit_lands_as_it_goes_out()
     {
         var target = _rig.PlaceTarget();
         var body = target.GetComponent<Skirmish.Engine.Physics.Rigidbody>()!;
@@ -41,7 +41,7 @@ public sealed class GunControllerShotTests : IDisposable
     }
 
     [Fact]
-    public void ASemiAutomaticWeaponFiresOncePerPress()
+    public void A_semi_automatic_weapon_fires_once_per_press()
     {
         var target = _rig.PlaceTarget();
         _rig.Equip(RigFixture.Pistol);
@@ -57,7 +57,7 @@ public sealed class GunControllerShotTests : IDisposable
     }
 
     [Fact]
-    public void AQuickClickStillPlaysTheWholeShotClip()
+    public void A_quick_click_still_plays_the_whole_shot_clip()
     {
         var pistol = _rig.Equip(RigFixture.Pistol);
         _rig.Click();
@@ -68,7 +68,7 @@ public sealed class GunControllerShotTests : IDisposable
     }
 
     [Fact]
-    public void AZoomedSniperShotShakesTheViewUntilItLands()
+    public void A_zoomed_sniper_shot_shakes_the_view_until_it_lands()
     {
         var target = _rig.PlaceTarget(50f);
         var sniper = _rig.Equip(RigFixture.Sniper);
@@ -88,7 +88,7 @@ public sealed class GunControllerShotTests : IDisposable
     }
 
     [Fact]
-    public void TheKnifeReachesOnlyArmsLength()
+    public void The_knife_reaches_only_arms_length()
     {
         var far = _rig.PlaceTarget(5f);
         _rig.Equip(RigFixture.Knife);
@@ -103,7 +103,7 @@ public sealed class GunControllerShotTests : IDisposable
     }
 
     [Fact]
-    public void TheLauncherShowsItsProjectileForOneFrameAndSaysItFired()
+    public void The_launcher_shows_its_projectile_for_one_frame_and_says_it_fired()
     {
         var launcher = _rig.Equip(RigFixture.Launcher);
         var fired = 0;
@@ -118,7 +118,7 @@ public sealed class GunControllerShotTests : IDisposable
     }
 
     [Fact]
-    public void TheFireSoundStopsOneSecondAfterTheClipRunsDry()
+    public void The_fire_sound_stops_one_second_after_the_clip_runs_dry()
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
         rifle.clip = 1;

@@ -35,7 +35,7 @@ public sealed class GunControllerStateTests : IDisposable
 
     [Theory]
     [MemberData(nameof(States))]
-    public void EachStateTurnsOnItsOwnParameterAndPlaysItsClip(string state, string[] expected)
+    public void Each_state_turns_on_its_own_parameter_and_plays_its_clip(string state, string[] expected)
     {
         _rig.Equip(RigFixture.Rifle);
         switch (state)
@@ -57,7 +57,7 @@ public sealed class GunControllerStateTests : IDisposable
     }
 
     [Fact]
-    public void ADrawnWeaponRaisesItselfAndTheRaiseHandsOverToIdle()
+    public void A_drawn_weapon_raises_itself_and_the_raise_hands_over_to_idle()
     {
         _rig.Input.Hold(Key.Alpha3);
         _rig.Step();
@@ -75,7 +75,7 @@ public sealed class GunControllerStateTests : IDisposable
     [Theory]
     [InlineData(Key.Alpha0)]
     [InlineData(Key.Keypad0)] // the keypad's 0 does the same
-    public void KeyZeroPutsTheWeaponAwayAndRaisesTheHands(Key zero)
+    public void Key_zero_puts_the_weapon_away_and_raises_the_hands(Key zero)
     {
         var rifle = _rig.Equip(RigFixture.Rifle);
         _rig.Input.Hold(zero);
@@ -88,7 +88,7 @@ public sealed class GunControllerStateTests : IDisposable
     }
 
     [Fact]
-    public void AWeaponModelMadeFacingBackIsTurnedRoundWhenItFirstStarts()
+    public void A_weapon_model_made_facing_back_is_turned_round_when_it_first_starts()
     {
         var rifle = _rig.Holder.Weapons[RigFixture.Rifle];
         // Not started yet: as the model was made.
@@ -109,7 +109,7 @@ public sealed class GunControllerStateTests : IDisposable
     [InlineData(true, false, 0.5f)]
     [InlineData(false, true, 0.5f)]
     [InlineData(false, false, 1f)]
-    public void ClipsRunAtHalfSpeedWhileCrouchingOrJumping(bool crouching, bool jumping, float speed)
+    public void Clips_run_at_half_speed_while_crouching_or_jumping(bool crouching, bool jumping, float speed)
     {
         _rig.Equip(RigFixture.Rifle);
         _rig.Player.isCrouching = crouching;

@@ -5,6 +5,7 @@ using Skirmish.Engine.Input;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using Source.Scripts.Weapons.Range;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons.Rig;
 
@@ -12,7 +13,7 @@ namespace Skirmish.Game.Tests.Weapons.Rig;
 public sealed class RangeRigBindingsTests : IDisposable
 {
     private const float Frame = RigFixture.Frame;
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 2, FixedDeltaTime = Frame });
+    private readonly GameHost _host = TestHost.Create(seed: 2, fixedStep: Frame);
     private readonly ScriptedInput _input = new();
     private readonly RigWeaponHolder _holder;
     private readonly CameraController _look;
@@ -46,7 +47,7 @@ public sealed class RangeRigBindingsTests : IDisposable
     }
 
     [Fact]
-    public void PistolShotsWearDownARangeCrate()
+    public void Pistol_shots_wear_down_a_range_crate()
     {
         var crate = new SceneObject("Crate");
         crate.Transform.Position = new Vector3(0f, 0f, 8f);
@@ -67,7 +68,7 @@ public sealed class RangeRigBindingsTests : IDisposable
     [InlineData(Key.Alpha6)]
     // G throws a live grenade from whatever is in hand.
     [InlineData(Key.G)]
-    public void LaunchesAndThrowsSendOutTheRangesLiveRounds(Key key)
+    public void Launches_and_throws_send_out_the_ranges_live_rounds(Key key)
     {
         Equip(Key.Alpha6);
         if (key == Key.G)
@@ -98,7 +99,7 @@ public sealed class RangeRigBindingsTests : IDisposable
     [InlineData(Key.Alpha2, RigFixture.Pistol)]
     [InlineData(Key.Alpha4, RigFixture.Shotgun)]
     [InlineData(Key.Alpha5, RigFixture.Sniper)]
-    public void AShotThrowsOneBouncingCase(Key key, int weapon)
+    public void A_shot_throws_one_bouncing_case(Key key, int weapon)
     {
         Equip(key);
         Shoot();
@@ -112,7 +113,7 @@ public sealed class RangeRigBindingsTests : IDisposable
     }
 
     [Fact]
-    public void TheLauncherThrowsNoCase()
+    public void The_launcher_throws_no_case()
     {
         Equip(Key.Alpha6);
         _input.Hold(MouseButton.Left);
@@ -122,7 +123,7 @@ public sealed class RangeRigBindingsTests : IDisposable
     }
 
     [Fact]
-    public void CasesComeBackFromTheRingInsteadOfPilingUp()
+    public void Cases_come_back_from_the_ring_instead_of_piling_up()
     {
         Equip(Key.Alpha2);
         var eject = _holder.Weapons[RigFixture.Pistol].ShellEjecting!.GetComponent<ShellEject>()!;

@@ -1,6 +1,7 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Rendering;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons.Rig;
 
@@ -27,13 +28,13 @@ public sealed class RigContentTests
 
     [Theory]
     [MemberData(nameof(Mistakes))]
-    public void EachMistakeIsNamed(string expected, Action<RigWeaponDefinition> change)
+    public void Each_mistake_is_named(string expected, Action<RigWeaponDefinition> change)
     {
         Assert.Equal([expected], Set(change).Problems());
     }
 
     [Fact]
-    public void TheHandsMustComeFirst()
+    public void The_hands_must_come_first()
     {
         var set = Set(_ => { });
         set.Weapons = [set.Weapons[1], set.Weapons[0]];
@@ -41,16 +42,16 @@ public sealed class RigContentTests
     }
 
     [Fact]
-    public void BuildingFromBrokenContentFailsWithTheProblem()
+    public void Building_from_broken_content_fails_with_the_problem()
     {
-        using var host = new GameHost(new HostOptions());
+        using var host = TestHost.Create(seed: 0);
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         var error = Assert.Throws<InvalidOperationException>(() => RigWeaponHolder.Build(camera.Transform, camera, Set(g => g.Clips = [])));
         Assert.Contains("Gun: has no Idle clip", error.Message);
     }
 
     [Fact]
-    public void TheCrosshairOpensWhileFiringAndClosesAtRest()
+    public void The_crosshair_opens_while_firing_and_closes_at_rest()
     {
         using var rig = new RigFixture();
         var spread = rig.Holder.Crosshair.spread;
@@ -63,7 +64,7 @@ public sealed class RigContentTests
     }
 
     [Fact]
-    public void TheCrosshairLinesAreFilledWithItsTextureAndSetColorFillsEveryPixel()
+    public void The_crosshair_lines_are_filled_with_its_texture_and_set_color_fills_every_pixel()
     {
         using var rig = new RigFixture();
         rig.Host.Renderer = new NoFrames();

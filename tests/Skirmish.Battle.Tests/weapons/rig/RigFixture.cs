@@ -4,6 +4,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Rendering;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons.Rig;
 
@@ -24,7 +25,7 @@ internal sealed class RigFixture : IDisposable
 
     public RigFixture(RigWeaponSet? set = null)
     {
-        Host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 3, FixedDeltaTime = Frame });
+        Host = TestHost.Create(seed: 3, fixedStep: Frame);
         Input = new ScriptedInput();
         InputState.Install(Host, Input);
         var cameraObject = new SceneObject("Camera");

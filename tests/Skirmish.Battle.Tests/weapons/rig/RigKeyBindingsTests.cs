@@ -26,7 +26,7 @@ public sealed class RigKeyBindingsTests : IDisposable
     }
 
     [Fact]
-    public void RebindingReloadMovesItOffR()
+    public void Rebinding_reload_moves_it_off_R()
     {
         Bind(BattleAction.Reload, InputBinding.Of(Key.T));
         var pistol = PistolThreeShotsDown();
@@ -43,7 +43,7 @@ public sealed class RigKeyBindingsTests : IDisposable
     }
 
     [Fact]
-    public void RebindingFireShootsOnTheNewKeyOnly()
+    public void Rebinding_fire_shoots_on_the_new_key_only()
     {
         Bind(BattleAction.Fire, InputBinding.Of(Key.F));
         var pistol = _rig.Equip(RigFixture.Pistol);
@@ -58,7 +58,7 @@ public sealed class RigKeyBindingsTests : IDisposable
     }
 
     [Fact]
-    public void RebindingAWeaponNumberSelectsOnTheNewKey()
+    public void Rebinding_a_weapon_number_selects_on_the_new_key()
     {
         Bind(BattleAction.Weapon3, InputBinding.Of(Key.Y));
 
@@ -72,7 +72,7 @@ public sealed class RigKeyBindingsTests : IDisposable
     }
 
     [Fact]
-    public void RebindingAimZoomsOnTheNewButton()
+    public void Rebinding_aim_zooms_on_the_new_button()
     {
         Bind(BattleAction.Aim, InputBinding.Of(Key.Q));
         _rig.Equip(RigFixture.Rifle);

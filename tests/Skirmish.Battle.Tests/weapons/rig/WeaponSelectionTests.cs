@@ -6,7 +6,7 @@ namespace Skirmish.Game.Tests.Weapons.Rig;
 public sealed class WeaponSelectionTests
 {
     [Fact]
-    public void TheFirstFrameShowsTheHandsAndPutsEveryOtherWeaponAway()
+    public void The_first_frame_shows_the_hands_and_puts_every_other_weapon_away()
     {
         using var rig = new RigFixture();
         Assert.Equal(0, rig.Holder.Selection.selectedWeapon);
@@ -25,7 +25,7 @@ public sealed class WeaponSelectionTests
     [InlineData(new[] { Key.Alpha3 }, MouseButton.Right, 0)]
     [InlineData(new[] { Key.Alpha3 }, MouseButton.Left, 0)]
     [InlineData(new[] { Key.LeftShift, Key.Alpha3 }, null, 0)]
-    public void NumberKeysChooseUnlessAMouseButtonOrLeftShiftIsHeld(Key[] keys, MouseButton? held, int expected)
+    public void Number_keys_choose_unless_a_mouse_button_or_left_shift_is_held(Key[] keys, MouseButton? held, int expected)
     {
         using var rig = new RigFixture();
         if (held is { } button) rig.Input.Hold(button);
@@ -42,7 +42,7 @@ public sealed class WeaponSelectionTests
     [InlineData(-1f, 1)]
     // Up goes to the previous child, before the hands to the last.
     [InlineData(1f, 7)]
-    public void TheWheelStepsThroughTheChildrenAndWrapsAround(float notches, int expected)
+    public void The_wheel_steps_through_the_children_and_wraps_around(float notches, int expected)
     {
         using var rig = new RigFixture();
         rig.Input.Scroll(notches);
@@ -51,7 +51,7 @@ public sealed class WeaponSelectionTests
     }
 
     [Fact]
-    public void TheWheelIsBlockedWhileTheRightButtonIsHeld()
+    public void The_wheel_is_blocked_while_the_right_button_is_held()
     {
         using var rig = new RigFixture();
         rig.Input.Hold(MouseButton.Right);
@@ -74,7 +74,7 @@ public sealed class WeaponSelectionTests
     [InlineData(Key.Alpha5)]
     // The key of the child count itself names no child either; the weapon in hand stays.
     [InlineData(Key.Alpha4)]
-    public void ANumberWithoutAChildChangesNothing(Key key)
+    public void A_number_without_a_child_changes_nothing(Key key)
     {
         using var rig = new RigFixture(FourWeapons());
         rig.Equip(RigFixture.Pistol);
@@ -85,7 +85,7 @@ public sealed class WeaponSelectionTests
     }
 
     [Fact]
-    public void APutAwayWeaponKeepsItsEmptyAndZoomedMarks()
+    public void A_put_away_weapon_keeps_its_empty_and_zoomed_marks()
     {
         using var rig = new RigFixture();
         var pistol = rig.Equip(RigFixture.Pistol);

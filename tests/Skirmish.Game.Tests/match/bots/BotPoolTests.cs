@@ -101,9 +101,27 @@ public sealed class BotPoolTests
         {
             if (components[i] is Transform) continue;
             Fields($"{path}/{components[i].GetType().Name}[{i}]", components[i], state);
+            if (components[i] is Skirmish.Engine.Animation.Animator animator) Runtime($"{path}/Animator", animator, state);
             if (components[i] is Behaviour b) state[$"{path}/{components[i].GetType().Name}[{i}]#enabled"] = b.Enabled.ToString();
         }
         for (var i = 0; i < transform.Children.Count; i++) Walk(transform.Children[i], $"{path}/{transform.Children[i].SceneObject.Name}[{i}]", state);
+    }
+
+    // The animator's run-time state lives in objects of its own: its parameters, each layer's state and time, the IK goals.
+    private static void Runtime(string path, Skirmish.Engine.Animation.Animator animator, Dictionary<string, string> state)
+    {
+        const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
+        var values = (IDictionary)typeof(Skirmish.Engine.Animation.Animator).GetField("_values", Private)!.GetValue(animator)!;
+        foreach (DictionaryEntry entry in values) state[$"{path}.values[{entry.Key}]"] = Describe(entry.Value);
+        var layers = (Array)typeof(Skirmish.Engine.Animation.Animator).GetField("_layers", Private)!.GetValue(animator)!;
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var layer = layers.GetValue(i)!;
+            Fields($"{path}.layers[{i}]", layer, state);
+            var stateField = layer.GetType().GetField("State")!.GetValue(layer);
+            state[$"{path}.layers[{i}].state"] = stateField?.GetType().GetProperty("Name")?.GetValue(stateField)?.ToString() ?? "none";
+            Fields($"{path}.layers[{i}].IK", layer.GetType().GetField("IK")!.GetValue(layer)!, state);
+        }
     }
 
     private static void Fields(string path, object target, Dictionary<string, string> state)

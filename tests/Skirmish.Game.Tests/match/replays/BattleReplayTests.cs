@@ -7,6 +7,7 @@ using Skirmish.Shooter;
 using Source.Scripts.Advert;
 using Source.Scripts.Match;
 using Source.Scripts.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match.Replays;
 
@@ -57,7 +58,7 @@ public sealed class BattleReplayTests
     [Fact]
     public void The_last_battles_are_kept_and_the_newest_is_the_one_offered()
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(DateTimeOffset.Parse("2026-03-01T10:00:00Z")), Seed = 3 });
+        using var host = TestHost.Create(seed: 3, clock: new FakeTimeProvider(DateTimeOffset.Parse("2026-03-01T10:00:00Z")));
         StartMenuWorld(host, new ScriptedInput());
         var folder = ReplayFolder.For(host);
         for (var i = 0; i < ReplayFolder.Keep + 2; i++)
@@ -77,7 +78,7 @@ public sealed class BattleReplayTests
     [Fact]
     public void A_finished_match_saves_its_replay_and_the_summary_asks_to_watch_it()
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 8 });
+        using var host = TestHost.Create(seed: 8);
         StartMenuWorld(host, new ScriptedInput());
         PlayerAloneBotsFactory.Install();
         BattleData.StartBattle(GameMode.FFA, 0, -1, false);
@@ -110,7 +111,7 @@ public sealed class BattleReplayTests
     /// <summary>A battle started after a while in the menus, played with keys and mouse, left after <paramref name="seconds"/>.</summary>
     private static ReplayFile Record(GameMode mode, int map, int mission, float seconds)
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 11 });
+        using var host = TestHost.Create(seed: 11);
         var input = new ScriptedInput();
         StartMenuWorld(host, input);
         // Time and draws pass in the menus first, so the battle begins mid-game, as it does for a player.

@@ -12,6 +12,7 @@ using Source.Scripts.Startup.Steps;
 using Tavrin.Core;
 using Tavrin.News;
 using DalSettings = Dal.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Shell.Startup;
 
@@ -59,7 +60,7 @@ public sealed class BackendStepsTests : BackendFixture
         using var log = Log.Capture();
         var run = StartupHosts.Run(Loader(ConfigSteps()));
 
-        Pump(() => run.IsDone);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
 
         Assert.Equal([30, 40, 50, 60, 90, 100], _started);
         Assert.Empty(_failed);
@@ -94,7 +95,7 @@ public sealed class BackendStepsTests : BackendFixture
         using var log = Log.Capture();
         var run = StartupHosts.Run(Loader(ConfigSteps()));
 
-        Pump(() => run.IsDone);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
 
         Assert.Equal([30, 40, 50, 60, 90, 100], _started);
         Assert.Empty(_failed);
@@ -117,7 +118,7 @@ public sealed class BackendStepsTests : BackendFixture
         var run = StartupHosts.Run(Loader(ConfigSteps()));
 
         // No game or real time passes: a refused connection alone moves start-up on.
-        Pump(() => run.IsDone);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
 
         Assert.Equal(0f, Time.Realtime);
         Assert.False(ConfigWeb.IsLoaded);
@@ -142,18 +143,13 @@ public sealed class BackendStepsTests : BackendFixture
             return LocalHttpServer.Answer.Text(200, "OK", "{}");
         });
         var startedAt = new Dictionary<int, float>();
-        var frames = 0;
         var loader = Loader(ConfigSteps());
         loader.StepStarted += s => startedAt[s.Number] = Time.Realtime;
         var run = StartupHosts.Run(loader);
 
         const float frame = 0.1f;
-        while (!run.IsDone && frames < 100)
-        {
-            Host.Step(frame);
-            FakeClock.Advance(TimeSpan.FromSeconds(frame));
-            frames++;
-        }
+        // The server stays silent: no answer is waited for, only the clock moves start-up on.
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: frame, clock: FakeClock, awaitAnswers: false);
         release.Set();
 
         Assert.True(run.IsDone);

@@ -6,6 +6,7 @@ using Source.Scripts.Startup;
 using Source.Scripts.Startup.Steps;
 using Source.Scripts.Settings;
 using Tavrin.Core;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Shell.Startup;
 
@@ -215,7 +216,7 @@ public sealed class StartupControllerTests
     public void The_ownership_line_carries_the_year_of_the_game_clock(int year)
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(year, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        using var host = new GameHost(new HostOptions { TimeProvider = clock, Seed = 1 });
+        using var host = TestHost.Create(clock: clock);
         var (view, _) = StartupScreen.Build(new SceneObject("Screen"));
 
         view.Init();

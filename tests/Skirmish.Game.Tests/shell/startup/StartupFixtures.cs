@@ -2,6 +2,7 @@ using System.Collections;
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Source.Scripts.Startup;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Shell.Startup;
 
@@ -36,7 +37,7 @@ internal sealed class Charlie(int number, StepOutcome outcome = StepOutcome.End,
 
 internal static class StartupHosts
 {
-    public static GameHost New() => new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    public static GameHost New() => TestHost.Create();
 
     /// <summary>Runs a loader's routine on a scene object of its own.</summary>
     public static Routine Run(StepsLoader loader)

@@ -6,6 +6,7 @@ using Source.Scripts.Match;
 using Source.Scripts.Settings;
 using Source.Scripts.UI;
 using Source.Scripts.UI.Battle;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.Battle;
 
@@ -14,7 +15,7 @@ public sealed class MatchHudSourceTests : IDisposable
 {
     private const float Frame = 0.1f;
 
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+    private readonly GameHost _host = TestHost.Create(seed: 5);
     private readonly ScriptedInput _input = new();
 
     public MatchHudSourceTests()

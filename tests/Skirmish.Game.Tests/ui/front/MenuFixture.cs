@@ -9,6 +9,7 @@ using Source.Scripts.Advert;
 using Source.Scripts.Analytics;
 using Source.Scripts.UI;
 using Source.Scripts.UI.Windows;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.Front;
 
@@ -47,7 +48,7 @@ public abstract class MenuFixture : IDisposable
 
     private GameHost NewHost()
     {
-        var host = new GameHost(new HostOptions { TimeProvider = Clock, Seed = 5, PrefsStore = Store });
+        var host = TestHost.Create(seed: 5, clock: Clock, prefs: Store);
         InputState.Install(host, Input);
         var platform = PlatformServices.For(host);
         platform.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;

@@ -4,6 +4,7 @@ using Skirmish.Engine.Input;
 using Source.Scripts.UI;
 using Source.Scripts.UI.Windows;
 using Source.Scripts.Weapons.Range;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons.Range;
 
@@ -11,7 +12,7 @@ namespace Skirmish.Game.Tests.Weapons.Range;
 public sealed class RangeSceneTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1, PrefsStore = new MemoryPrefsStore() });
+    private readonly GameHost _host = TestHost.Create();
     private readonly ScriptedInput _input = new();
 
     public RangeSceneTests()
@@ -23,7 +24,7 @@ public sealed class RangeSceneTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TheMenuOpensTheRangeAndEscapeLeadsBackToTheMenu()
+    public void The_menu_opens_the_range_and_escape_leads_back_to_the_menu()
     {
         _host.Scenes.Load(SceneNames.MainMenu);
         _host.Run(2, Frame);
@@ -39,7 +40,7 @@ public sealed class RangeSceneTests : IDisposable
     }
 
     [Fact]
-    public void AShotPlateFallsAndStandsUpAgain()
+    public void A_shot_plate_falls_and_stands_up_again()
     {
         _host.Scenes.Load(RangeScene.Name);
         _host.Run(2, Frame);

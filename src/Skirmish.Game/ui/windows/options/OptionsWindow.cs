@@ -33,11 +33,13 @@ public sealed partial class OptionsWindow : BaseWindow
     private bool _backReleasePending;
     private bool _listening;
 
+    private static readonly HostLocal<AudioSlot> PerHost = new(static () => new AudioSlot());
+
     /// <summary>The music bed the background slider previews on; none until the audio controller plugs in.</summary>
     public static IBackgroundVolume? BackgroundAudio
     {
-        get => GameHost.Current.GetGlobal(static () => new AudioSlot()).Value;
-        set => GameHost.Current.GetGlobal(static () => new AudioSlot()).Value = value;
+        get => PerHost.Value.Value;
+        set => PerHost.Value.Value = value;
     }
 
     private sealed class AudioSlot

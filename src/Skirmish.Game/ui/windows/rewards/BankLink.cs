@@ -16,10 +16,12 @@ public static class BankLink
         public Action? Handler;
     }
 
+    private static readonly HostLocal<Slot> PerHost = new(static () => new Slot());
+
     public static Action? Handler
     {
-        get => GameHost.Current.GetGlobal(static () => new Slot()).Handler;
-        set => GameHost.Current.GetGlobal(static () => new Slot()).Handler = value;
+        get => PerHost.Value.Handler;
+        set => PerHost.Value.Handler = value;
     }
 
     public static void Open()

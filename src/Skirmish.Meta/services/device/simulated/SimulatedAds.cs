@@ -19,12 +19,14 @@ public sealed class SimulatedAds
 
     public ISimulatedAdScreen Screen { get; }
 
-    public static SimulatedAds For(GameHost host) =>
-        host.GetGlobal(() => new SimulatedAds(new SimulatedAdNetwork(SimulatedAdFill.Fill, host.Options.Seed), new InstantAdScreen()));
+    private static readonly HostLocal<SimulatedAds> PerHost =
+        new(static host => new SimulatedAds(new SimulatedAdNetwork(SimulatedAdFill.Fill, host.Options.Seed), new InstantAdScreen()));
+
+    public static SimulatedAds For(GameHost host) => PerHost.Of(host);
 
     public static SimulatedAds Install(GameHost host, SimulatedAds ads)
     {
-        host.SetGlobal(ads ?? throw new ArgumentNullException(nameof(ads)));
+        PerHost.Set(host, ads ?? throw new ArgumentNullException(nameof(ads)));
         return ads;
     }
 

@@ -4,6 +4,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Rendering;
 using Source.Scripts.UI;
 using Source.Scripts.UI.Indicators;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.Indicators;
 
@@ -11,7 +12,7 @@ namespace Skirmish.Game.Tests.UI.Indicators;
 internal sealed class IndicatorFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
-    public readonly GameHost Host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 3 });
+    public readonly GameHost Host = TestHost.Create(seed: 3);
     public IndicatorsController Layer = null!;
     public Camera Camera = null!;
 

@@ -1,12 +1,13 @@
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Source.Scripts.UI.Indicators;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.Indicators;
 
 public sealed class SlowSliderTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
     private readonly SlowSlider _bar;
     private int _changed;
 

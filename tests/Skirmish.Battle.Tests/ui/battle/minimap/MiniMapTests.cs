@@ -6,12 +6,13 @@ using Skirmish.Game.Tests.UI.Indicators;
 using Source.Scripts.Maps;
 using Source.Scripts.UI;
 using Source.Scripts.UI.MiniMaps;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.MiniMaps;
 
 public sealed class MiniMapTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 4 });
+    private readonly GameHost _host = TestHost.Create(seed: 4);
     private MiniMap _map = null!;
     private WorldMapData _data = null!;
 
@@ -115,6 +116,28 @@ public sealed class MiniMapTests : IDisposable
     {
         var clamped = MiniMap.ClampToEdges(new Vector2(x, y), new Vector2(content, content), new Vector2(window, window));
         Assert.Equal(new Vector2(ex, ey), clamped);
+    }
+
+    [Theory]
+    // 40 m east of the player on a 400 m map drawn 200 units wide: 20 units, inside a 100-unit window
+    [InlineData(40f, 0f, true)]
+    // 120 m north: 60 units, past the window's top edge
+    [InlineData(0f, 120f, false)]
+    // 90 m off along both axes: 45 units, just inside the corner
+    [InlineData(-90f, 90f, true)]
+    [InlineData(110f, -10f, false)]
+    public void Only_icons_inside_the_window_are_shown_and_a_spot_on_the_map_reads_back_to_the_world(float dx, float dz, bool shown)
+    {
+        Build(new Vector2(400f, 400f), Vector3.Zero);
+        _map.viewportSize = new Vector2(100f, 100f);
+        Put(new Vector3(20f, 0f, -30f), player: true);
+        var thing = Put(new Vector3(20f + dx, 3f, -30f + dz));
+        _host.Run(1);
+
+        var icon = _map.miniMapWorldObjectsLookup[thing];
+        Assert.Equal(shown, _map.Shows(icon));
+        var back = _map.MapToWorld(icon.RectTransform.AnchoredPosition, 1.5f);
+        Assert.Equal(new Vector3(20f + dx, 1.5f, -30f + dz), back);
     }
 
     [Fact]
