@@ -77,6 +77,16 @@ public sealed class ContentLintTests : IDisposable
     [InlineData("localization/Languages.json", "{ \"Name\": \"Russian\", \"DisplayName\": \"Русский\" }",
         "{ \"Name\": \"Russian\", \"DisplayName\": \"Русский\" }, { \"Name\": \"German\", \"DisplayName\": \"Deutsch\" }",
         "localization/German.json: does not load")]
+    [InlineData("Models.json", "\"Name\": \"Frame\", \"Shape\": \"Box\", \"At\": {\"X\": 0, \"Y\": 0.06, \"Z\": 0.11}, \"Size\": {\"X\": 0.032, \"Y\": 0.025, \"Z\": 0.17}, \"Color\": \"Tint\"",
+        "\"Name\": \"Frame\", \"Shape\": \"Box\", \"At\": {\"X\": 0, \"Y\": 0.06, \"Z\": 0.11}, \"Size\": {\"X\": 0.032, \"Y\": 0.025, \"Z\": 0.17}, \"Color\": \"Tnt\"",
+        "Models.json: Match.Models.Pistol[1] (Frame): Color 'Tnt' is not one of the set's Colors")]
+    [InlineData("Models.json", "{\"Name\": \"FirePoint\", \"Shape\": \"Point\"", "{\"Name\": \"FirePt\", \"Shape\": \"Point\"",
+        "Models.json: Bot.Models.Shotgun: has no part called 'FirePoint'")]
+    [InlineData("Models.json", "\"Color\": \"Flash\", \"Under\": \"Muzzle\"", "\"Color\": \"Flash\", \"Under\": \"Muzle\"",
+        "Models.json: Rig.Models.Pistol[7] (MuzzleFlash1): Under names 'Muzle', which is no earlier part")]
+    [InlineData("Models.json", "\"Shape\": \"Tube\"", "\"Shape\": \"Tub\"", "Models.json: does not load")]
+    [InlineData("Models.json", "\"Glow\": true", "\"Glows\": true", "Models.json: does not load")]
+    [InlineData("Models.json", "\"Stump\": [", "\"Stomp\": [", "Models.json: Props.Models: 'Stump' is missing")]
     public void A_designer_typo_fails_the_lint(string file, string authored, string typo, string expected)
     {
         var root = CopyOfShippedContent();

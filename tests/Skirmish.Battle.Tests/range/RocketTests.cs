@@ -32,8 +32,11 @@ public sealed class RocketTests : RangeFixture
         Assert.Equal(1, _blasts);
     }
 
-    [Fact]
-    public void The_launcher_sends_one_rocket_per_shot_along_the_barrel()
+    [Theory]
+    [InlineData(Frame)]
+    // A quick display fits several frames in the launcher's hundredth of a second; a shot is still one rocket.
+    [InlineData(1f / 240f)]
+    public void The_launcher_sends_one_rocket_per_shot_along_the_barrel(float frame)
     {
         var barrel = new SceneObject("Barrel");
         var launcher = barrel.AddComponent<Projectile>();
@@ -43,7 +46,7 @@ public sealed class RocketTests : RangeFixture
         Assert.Empty(Objects.FindAll<ProjectileDestoy>());
 
         launcher.Fire();
-        Run(3);
+        Host.Run(6, frame);
         var rockets = Objects.FindAll<ProjectileDestoy>();
         Assert.Single(rockets);
         Assert.True(rockets[0].GetComponent<Rigidbody>()!.Velocity.Z > 50f);
