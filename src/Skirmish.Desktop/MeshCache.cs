@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skirmish.Engine;
+using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using EngineColor = Skirmish.Engine.Color;
 using EngineMesh = Skirmish.Engine.Rendering.Mesh;
@@ -12,6 +13,8 @@ namespace Skirmish.Desktop;
 /// The game's meshes on the GPU. The primitives are made once; a built mesh is uploaded the first time it is
 /// drawn and let go after it has not been drawn for a while (a map that was left). Triangles are handed over
 /// unindexed, so a merged map mesh may have any number of vertices, and reversed (see <see cref="RaylibSpace"/>).
+/// A large mesh is also kept in pieces (<see cref="MeshChunks"/>), each with its box, so the scene can leave out
+/// the pieces its camera does not see.
 /// </summary>
 public sealed unsafe class MeshCache : IDisposable
 {
@@ -19,13 +22,18 @@ public sealed unsafe class MeshCache : IDisposable
     public const int KeepFrames = 600;
 
     private readonly GpuMesh[] _primitives;
+    private readonly Part[][] _primitiveParts;
     private readonly Dictionary<EngineMesh, Entry> _built = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
     private int _frame;
 
+    /// <summary>A piece of a mesh on the GPU and its box in the mesh's own space.</summary>
+    public readonly record struct Part(GpuMesh Gpu, Bounds Bounds);
+
     private sealed class Entry
     {
-        public GpuMesh Gpu;
+        public GpuMesh? Whole;
+        public Part[]? Parts;
         public int LastDrawn;
     }
 
@@ -33,10 +41,12 @@ public sealed unsafe class MeshCache : IDisposable
     {
         var kinds = Enum.GetValues<PrimitiveType>();
         _primitives = new GpuMesh[kinds.Length];
+        _primitiveParts = new Part[kinds.Length][];
         foreach (var kind in kinds)
         {
             var shape = PrimitiveShapes.Build(kind);
             _primitives[(int)kind] = UploadIndexed(shape);
+            _primitiveParts[(int)kind] = [new Part(_primitives[(int)kind], EngineMesh.Of(kind).LocalBounds)];
         }
     }
 
@@ -51,22 +61,65 @@ public sealed unsafe class MeshCache : IDisposable
         }
         foreach (var mesh in _stale)
         {
-            Raylib.UnloadMesh(_built[mesh].Gpu);
+            Unload(_built[mesh]);
             _built.Remove(mesh);
         }
         _stale.Clear();
     }
 
+    /// <summary>The mesh whole, in one buffer.</summary>
     public GpuMesh Get(EngineMesh mesh)
     {
         if (mesh.Primitive is { } primitive) return _primitives[(int)primitive];
+        var entry = EntryOf(mesh);
+        if (entry.Whole is not { } whole)
+        {
+            var reported = false;
+            entry.Whole = whole = Upload(mesh, null, ref reported);
+        }
+        return whole;
+    }
+
+    /// <summary>The mesh in the pieces it is drawn in: one for a primitive or a small mesh, a piece per cell for a large one.</summary>
+    public Part[] Parts(EngineMesh mesh)
+    {
+        if (mesh.Primitive is { } primitive) return _primitiveParts[(int)primitive];
+        var entry = EntryOf(mesh);
+        if (entry.Parts is null)
+        {
+            var reported = false;
+            if (mesh.Indices.Count / 3 < MeshChunks.MinTriangles)
+            {
+                entry.Parts = [new Part(Upload(mesh, null, ref reported), mesh.LocalBounds)];
+            }
+            else
+            {
+                var chunks = MeshChunks.Split(mesh.Vertices, mesh.Indices);
+                entry.Parts = new Part[chunks.Count];
+                for (var i = 0; i < chunks.Count; i++) entry.Parts[i] = new Part(Upload(mesh, chunks[i].Triangles, ref reported), chunks[i].Bounds);
+            }
+        }
+        return entry.Parts;
+    }
+
+    private Entry EntryOf(EngineMesh mesh)
+    {
         if (!_built.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Gpu = Upload(mesh.Vertices, mesh.Normals, [], mesh.Colors, mesh.Indices, mesh.Name) };
+            entry = new Entry();
             _built.Add(mesh, entry);
         }
         entry.LastDrawn = _frame;
-        return entry.Gpu;
+        return entry;
+    }
+
+    private static void Unload(Entry entry)
+    {
+        if (entry.Whole is { } whole) Raylib.UnloadMesh(whole);
+        if (entry.Parts is { } parts)
+        {
+            foreach (var part in parts) Raylib.UnloadMesh(part.Gpu);
+        }
     }
 
     /// <summary>
@@ -113,9 +166,15 @@ public sealed unsafe class MeshCache : IDisposable
         return mesh;
     }
 
-    private static GpuMesh Upload(IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<Vector2> uvs, IReadOnlyList<EngineColor> colors, IReadOnlyList<int> indices, string name)
+    /// <summary>The mesh's triangles listed in <paramref name="only"/> (by number), or all of them.</summary>
+    private static GpuMesh Upload(EngineMesh source, int[]? only, ref bool reported)
     {
-        var triangles = indices.Count / 3;
+        var positions = source.Vertices;
+        var normals = source.Normals;
+        IReadOnlyList<Vector2> uvs = [];
+        var colors = source.Colors;
+        var indices = source.Indices;
+        var triangles = only?.Length ?? indices.Count / 3;
         var count = Math.Max(1, triangles * 3);
         var mesh = new GpuMesh
         {
@@ -126,19 +185,19 @@ public sealed unsafe class MeshCache : IDisposable
             TexCoords = Raylib.New<float>((uint)(count * 2)),
             Colors = Raylib.New<byte>((uint)(count * 4)),
         };
-        var reported = false;
-        for (var t = 0; t < triangles; t++)
+        for (var slot = 0; slot < triangles; slot++)
         {
+            var t = only?[slot] ?? slot;
             int a = indices[t * 3], b = indices[t * 3 + 1], c = indices[t * 3 + 2];
             // The game's faces point along cross(b − a, c − a); normals that disagree are turned to match the face.
             var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
             var flip = normals.Count == positions.Count && Vector3.Dot(normals[a] + normals[b] + normals[c], face) < 0f;
             if (flip && !reported)
             {
-                Log.Warning($"[MeshCache::Upload] mesh '{name}' has normals pointing into its faces; it is lit by its faces instead");
+                Log.Warning($"[MeshCache::Upload] mesh '{source.Name}' has normals pointing into its faces; it is lit by its faces instead");
                 reported = true;
             }
-            var v = t * 3;
+            var v = slot * 3;
             Put(mesh, v, a, positions, normals, uvs, colors, face, flip);
             Put(mesh, v + 1, c, positions, normals, uvs, colors, face, flip);
             Put(mesh, v + 2, b, positions, normals, uvs, colors, face, flip);
@@ -171,7 +230,7 @@ public sealed unsafe class MeshCache : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _primitives) Raylib.UnloadMesh(mesh);
-        foreach (var entry in _built.Values) Raylib.UnloadMesh(entry.Gpu);
+        foreach (var entry in _built.Values) Unload(entry);
         _built.Clear();
     }
 }
