@@ -17,6 +17,9 @@ public static class MeshChunks
     /// <summary>Side of a cell in metres.</summary>
     public const float CellSize = 16f;
 
+    /// <summary>Added round each box, so rounding in its centre and size never leaves a corner just outside it.</summary>
+    private static readonly Vector3 Margin = new(0.001f);
+
     public static IReadOnlyList<MeshChunk> Split(IReadOnlyList<Vector3> positions, IReadOnlyList<int> indices, float cellSize = CellSize)
     {
         if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "a cell must have a positive size");
@@ -49,7 +52,7 @@ public static class MeshChunks
                     max = Vector3.Max(max, p);
                 }
             }
-            chunks.Add(new MeshChunk([.. list], Bounds.FromMinMax(min, max)));
+            chunks.Add(new MeshChunk([.. list], Bounds.FromMinMax(min - Margin, max + Margin)));
         }
         return chunks;
     }
