@@ -12,7 +12,7 @@ namespace Skirmish.Desktop;
 /// <summary>
 /// The game's meshes on the GPU. The primitives are made once; a built mesh is uploaded the first time it is
 /// drawn and let go after it has not been drawn for a while (a map that was left). Triangles are handed over
-/// unindexed, so a merged map mesh may have any number of vertices, and reversed (see <see cref="RaylibSpace"/>).
+/// reversed (see <see cref="RaylibSpace"/>), the corners they share once where 16-bit indices reach them all.
 /// A large mesh is also kept in pieces (<see cref="MeshChunks"/>), each with its box, so the scene can leave out
 /// the pieces its camera does not see.
 /// </summary>
@@ -75,7 +75,7 @@ public sealed unsafe class MeshCache : IDisposable
         if (entry.Whole is not { } whole)
         {
             var reported = false;
-            entry.Whole = whole = Upload(mesh, null, ref reported);
+            entry.Whole = whole = Upload(mesh, null, false, ref reported);
         }
         return whole;
     }
@@ -90,13 +90,13 @@ public sealed unsafe class MeshCache : IDisposable
             var reported = false;
             if (mesh.Indices.Count / 3 < MeshChunks.MinTriangles)
             {
-                entry.Parts = [new Part(Upload(mesh, null, ref reported), mesh.LocalBounds)];
+                entry.Parts = [new Part(Upload(mesh, null, true, ref reported), mesh.LocalBounds)];
             }
             else
             {
                 var chunks = MeshChunks.Split(mesh.Vertices, mesh.Indices);
                 entry.Parts = new Part[chunks.Count];
-                for (var i = 0; i < chunks.Count; i++) entry.Parts[i] = new Part(Upload(mesh, chunks[i].Triangles, ref reported), chunks[i].Bounds);
+                for (var i = 0; i < chunks.Count; i++) entry.Parts[i] = new Part(Upload(mesh, chunks[i].Triangles, true, ref reported), chunks[i].Bounds);
             }
         }
         return entry.Parts;
@@ -166,25 +166,22 @@ public sealed unsafe class MeshCache : IDisposable
         return mesh;
     }
 
-    /// <summary>The mesh's triangles listed in <paramref name="only"/> (by number), or all of them.</summary>
-    private static GpuMesh Upload(EngineMesh source, int[]? only, ref bool reported)
+    /// <summary>A corner as the GPU gets it.</summary>
+    private readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv, Raylib_cs.Color Color);
+
+    /// <summary>
+    /// The mesh's triangles listed in <paramref name="only"/> (by number), or all of them. With
+    /// <paramref name="shared"/> the corners that agree in everything are handed over once and the triangles
+    /// index them, so the GPU works each out once instead of once per triangle (when they fit 16-bit indices).
+    /// </summary>
+    private static GpuMesh Upload(EngineMesh source, int[]? only, bool shared, ref bool reported)
     {
         var positions = source.Vertices;
         var normals = source.Normals;
-        IReadOnlyList<Vector2> uvs = [];
         var colors = source.Colors;
         var indices = source.Indices;
         var triangles = only?.Length ?? indices.Count / 3;
-        var count = Math.Max(1, triangles * 3);
-        var mesh = new GpuMesh
-        {
-            VertexCount = count,
-            TriangleCount = triangles,
-            Vertices = Raylib.New<float>((uint)(count * 3)),
-            Normals = Raylib.New<float>((uint)(count * 3)),
-            TexCoords = Raylib.New<float>((uint)(count * 2)),
-            Colors = Raylib.New<byte>((uint)(count * 4)),
-        };
+        var corners = new Corner[triangles * 3];
         for (var slot = 0; slot < triangles; slot++)
         {
             var t = only?[slot] ?? slot;
@@ -198,21 +195,64 @@ public sealed unsafe class MeshCache : IDisposable
                 reported = true;
             }
             var v = slot * 3;
-            Put(mesh, v, a, positions, normals, uvs, colors, face, flip);
-            Put(mesh, v + 1, c, positions, normals, uvs, colors, face, flip);
-            Put(mesh, v + 2, b, positions, normals, uvs, colors, face, flip);
+            corners[v] = CornerOf(a, positions, normals, colors, face, flip);
+            corners[v + 1] = CornerOf(c, positions, normals, colors, face, flip);
+            corners[v + 2] = CornerOf(b, positions, normals, colors, face, flip);
+        }
+        var order = shared ? Share(corners) : null;
+        var unique = order is null ? corners : order.Value.Unique;
+        var count = Math.Max(1, unique.Length);
+        var mesh = new GpuMesh
+        {
+            VertexCount = count,
+            TriangleCount = triangles,
+            Vertices = Raylib.New<float>((uint)(count * 3)),
+            Normals = Raylib.New<float>((uint)(count * 3)),
+            TexCoords = Raylib.New<float>((uint)(count * 2)),
+            Colors = Raylib.New<byte>((uint)(count * 4)),
+        };
+        for (var v = 0; v < unique.Length; v++) Put(mesh, v, unique[v]);
+        if (order is { } indexed)
+        {
+            mesh.Indices = Raylib.New<ushort>((uint)indexed.Indices.Length);
+            for (var i = 0; i < indexed.Indices.Length; i++) mesh.Indices[i] = indexed.Indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
-    private static void Put(GpuMesh mesh, int slot, int vertex, IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<Vector2> uvs, IReadOnlyList<EngineColor> colors, Vector3 face, bool flip)
+    /// <summary>The distinct corners and, per corner of each triangle, which of them it is; none for no triangles or when they need more than 16-bit indices.</summary>
+    private static (Corner[] Unique, ushort[] Indices)? Share(Corner[] corners)
     {
-        var p = positions[vertex];
+        if (corners.Length == 0) return null;
+        var seen = new Dictionary<Corner, ushort>();
+        var unique = new List<Corner>();
+        var order = new ushort[corners.Length];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            if (!seen.TryGetValue(corners[i], out var at))
+            {
+                if (unique.Count > ushort.MaxValue) return null;
+                at = (ushort)unique.Count;
+                seen.Add(corners[i], at);
+                unique.Add(corners[i]);
+            }
+            order[i] = at;
+        }
+        return ([.. unique], order);
+    }
+
+    private static Corner CornerOf(int vertex, IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<EngineColor> colors, Vector3 face, bool flip)
+    {
         var n = normals.Count == positions.Count ? normals[vertex] : Vector3.Normalize(face);
         if (flip) n = -n;
-        var uv = uvs.Count == positions.Count ? uvs[vertex] : Vector2.Zero;
         var color = colors.Count == positions.Count ? colors[vertex].ToRaylib() : new Raylib_cs.Color(255, 255, 255, 255);
+        return new Corner(positions[vertex], n, Vector2.Zero, color);
+    }
+
+    private static void Put(GpuMesh mesh, int slot, in Corner corner)
+    {
+        var (p, n, uv, color) = corner;
         mesh.Vertices[slot * 3] = p.X;
         mesh.Vertices[slot * 3 + 1] = p.Y;
         mesh.Vertices[slot * 3 + 2] = p.Z;

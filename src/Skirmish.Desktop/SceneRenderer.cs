@@ -96,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        _effects.View = ViewFrustum.Of(_clipFromWorld);
         _effects.Begin();
         var emitters = _scene.Emitters;
         for (var i = 0; i < emitters.Count; i++) _effects.Particles(view, emitters[i]);
