@@ -38,9 +38,9 @@ public sealed class FontSet : IDisposable
 
     /// <summary>
     /// Starts finding and rasterising the faces on a worker thread, so the window opens meanwhile; the next
-    /// <see cref="Load"/> takes them. Needs no window.
+    /// <see cref="Load"/> takes them. Needs no window; called from the main thread, once before each load.
     /// </summary>
-    public static void Prepare() => Interlocked.CompareExchange(ref _prepared, Task.Run(Rasterise), null);
+    public static void Prepare() => _prepared ??= Task.Run(Rasterise);
 
     /// <summary>The faces as textures; needs the window. Takes what <see cref="Prepare"/> made, or makes them now.</summary>
     public static FontSet Load()

@@ -16,13 +16,12 @@ public static class GameScenes
     /// </summary>
     public static void Register(GameHost host, Func<ILocalPlayerSpawner>? player = null)
     {
-        Skirmish.Shooter.ShooterHooks.Of(host).Loadout = new InventoryLoadoutProvider();
         host.Scenes.Register(SceneNames.First, _ => StartupScene.Build());
         // The start-up's version check opens the menus' update pop-up.
         UpdatePopupHook.Open = static link => UpdatePopup.OpenWindow(link);
         host.Scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build());
         host.Scenes.Register(Source.Scripts.Weapons.Range.RangeScene.Name, _ => Source.Scripts.Weapons.Range.RangeScene.Build());
-        GameMatchHooks.Install();
+        GameMatchHooks.Install(host);
         // Every map of the game data is a battle scene under its real scene name.
         foreach (var map in zr_GameData.Instance.AllScenes)
         {

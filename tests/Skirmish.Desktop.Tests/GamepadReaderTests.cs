@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests;
 
@@ -113,7 +114,7 @@ public sealed class GamepadReaderTests
 
     private static (InputState, GameHost) Run(IGamepadDevice fake)
     {
-        var host = new GameHost();
+        var host = TestHost.Create(seed: 0);
         var reader = new GamepadReader(fake);
         return (InputState.Install(host, new Backend(reader)), host);
     }

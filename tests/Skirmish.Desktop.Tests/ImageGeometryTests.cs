@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.UI;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests;
 
@@ -34,7 +35,7 @@ public sealed class ImageGeometryTests
     [InlineData(FillMethod.Vertical, 0, "0,28,200,12", "0,70,100,30")]
     public void A_filled_picture_uncovers_the_same_share_of_itself(FillMethod method, int origin, string destination, string source)
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         var image = new SceneObject("Image").AddComponent<Image>();
         image.Type = ImageType.Filled;
         image.FillMethod = method;
@@ -50,7 +51,7 @@ public sealed class ImageGeometryTests
     [Fact]
     public void A_picture_that_keeps_its_aspect_is_centred_in_its_rect()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         var image = new SceneObject("Image").AddComponent<Image>();
         image.PreserveAspect = true;
 

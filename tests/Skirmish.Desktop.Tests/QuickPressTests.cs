@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests;
 
@@ -45,7 +46,7 @@ public sealed class QuickPressTests
     [InlineData(true, 2, "Began Ended,Began Stationary")]
     public void TheMouseAsAFinger_TurnsQuickPressesIntoTaps(bool held, int presses, string expected)
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         var backend = new OneShot(held, presses);
         var input = InputState.Install(host, backend);
         var seen = new List<string>();

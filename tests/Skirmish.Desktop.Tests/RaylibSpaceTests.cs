@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Rendering;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests;
 
@@ -20,7 +21,7 @@ public sealed class RaylibSpaceTests
     [InlineData(-4f, 2f, 7f, 30f, -45f, 10f, 2.5f)]
     public void A_mesh_lands_where_the_game_places_it_mirrored_in_x(float x, float y, float z, float pitch, float yaw, float roll, float scale)
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         var parent = new SceneObject("Parent");
         parent.Transform.Position = new Vector3(1f, 0f, 0f);
         parent.Transform.Rotation = GameMath.Euler(0f, 20f, 0f);
@@ -47,7 +48,7 @@ public sealed class RaylibSpaceTests
     [InlineData(-2f, 1.5f, 8f, -10f, 180f)]
     public void Raylibs_camera_shows_every_point_where_our_camera_projects_it(float x, float y, float z, float pitch, float yaw)
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         var eye = new SceneObject("Eye");
         eye.Transform.Position = new Vector3(x, y, z);
         eye.Transform.Rotation = GameMath.Euler(pitch, yaw, 0f);

@@ -7,6 +7,7 @@ using Skirmish.Game;
 using Source.Scripts.Advert;
 using Source.Scripts.Match;
 using Source.Scripts.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests;
 
@@ -104,7 +105,7 @@ public sealed class ReplayViewerTests
 
     private static ReplayFile Record(float seconds)
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 17 });
+        using var host = TestHost.Create(seed: 17);
         var input = new ScriptedInput();
         InputState.Install(host, input);
         GameScenes.Register(host);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Rendering;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests;
 
@@ -18,7 +19,7 @@ public sealed class SceneCollectorTests
     [Fact]
     public void Only_live_renderers_are_drawn_and_see_through_ones_come_far_to_near()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         var root = new SceneObject("Root");
         var shown = Renderer("Shown", root.Transform, Vector3.Zero);
         Renderer("Off", root.Transform, Vector3.Zero).Enabled = false;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Skirmish.Engine;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests;
 
@@ -11,7 +12,7 @@ public sealed class ShutdownSignalsTests : IDisposable
 
     public ShutdownSignalsTests()
     {
-        _host = new GameHost(new HostOptions { PrefsStore = _store });
+        _host = TestHost.Create(seed: 0, prefs: _store);
         _signals = new ShutdownSignals(_host);
     }
 

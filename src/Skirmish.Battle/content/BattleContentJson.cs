@@ -11,13 +11,14 @@ using Source.Scripts.Maps;
 namespace Source.Scripts.AI;
 
 /// <summary>
-/// The reading code of maps, the range's weapon set and the behaviour sets, made when the game is compiled.
+/// The reading code of maps, the range's weapon set, the model table and the behaviour sets, made when the game is compiled.
 /// A behaviour set still names only the types on <see cref="BehaviourSetTypes"/>'s list (the reader's options
 /// hold it); the subtypes here only have their reading code ready.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(MapData))]
 [JsonSerializable(typeof(RigWeaponSet))]
+[JsonSerializable(typeof(ModelTable))]
 [JsonSerializable(typeof(BotBehaviourSet))]
 [JsonSerializable(typeof(VisibleTargets))]
 [JsonSerializable(typeof(ListenShot))]

@@ -7,6 +7,7 @@ using Skirmish.Shooter;
 /// Puts the character model on a spawned player from the object pool: first-person arms for the local player,
 /// the third-person body for anyone else; its bone markers become the hand and pelvis points.
 /// </summary>
+// Kept for the player's loaders; nothing in this game calls it.
 public sealed class CharacterLoader : AbstractLoader
 {
     public const string CHARACTER_FOLDER = "Characters";

@@ -1,6 +1,7 @@
 using Skirmish.Engine;
 
 /// <summary>Loads a spawned player's parts with its loaders one after another, each starting when the last has ended.</summary>
+// Kept for the player's loaders; nothing in this game calls it.
 public sealed class PlayerLoader : Behaviour
 {
     public readonly List<AbstractLoader> _serialLoaders = new(3);

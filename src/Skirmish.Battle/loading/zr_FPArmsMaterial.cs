@@ -3,6 +3,7 @@ using Skirmish.Engine.Rendering;
 using Source.Scripts.Match;
 
 /// <summary>The first-person arms' per-team textures.</summary>
+// Kept for the arms' team textures; nothing in this game calls it.
 public sealed class zr_FPArmsMaterial
 {
     public string materialColorPropertyName = "_Color";

@@ -13,16 +13,21 @@ namespace Source.Scripts.Match;
 /// </summary>
 public sealed class GameMatchHooks : IMatchEndExtension, IMatchRewards, IPlayerSpawnPoints
 {
-    /// <summary>Sets every match hook of the game and counts each finished match; once per running game.</summary>
-    public static void Install()
+    /// <summary>
+    /// Sets every hook the game keeps for the whole run (the loadout from the inventory, the bots, the end of a
+    /// match, rewards and spawn points) and counts each finished match; once per host, where its scenes are
+    /// registered. A battle's own hooks go in when its scene is built (<see cref="Player.BattleHooks"/>).
+    /// </summary>
+    public static void Install(GameHost host)
     {
-        var hooks = ShooterHooks.Instance;
+        var hooks = ShooterHooks.Of(host);
         var game = new GameMatchHooks();
+        hooks.Loadout = new InventoryLoadoutProvider();
         hooks.BotsManagerFactory = new GameBotsManagerFactory();
         hooks.MatchEnd = game;
         hooks.Rewards = game;
         hooks.SpawnPoints = game;
-        EventHub.Instance.MatchEnd += GameSettings.BattleEnd;
+        EventHub.Of(host).MatchEnd += GameSettings.BattleEnd;
     }
 
     public MatchPoints Points

@@ -1,6 +1,7 @@
 namespace Source.Scripts.Match;
 
 /// <summary>The per-mode record in the form the room set-up reads, with bot support and player and time options.</summary>
+// Kept for the room set-up's per-mode record; nothing in this game reads it.
 public sealed class GameModeSettings : GameModesEnabled
 {
     public bool supportBots;

@@ -3,6 +3,7 @@ using System.Collections.ObjectModel;
 namespace Source.Scripts.Settings;
 
 /// <summary>Fixed English texts the match framework shows without localization, and the names bots are given.</summary>
+// Kept for the match framework's fixed texts; nothing in this game reads them.
 public static class zr_GameTexts
 {
     public static string Players { get; } = "Players";

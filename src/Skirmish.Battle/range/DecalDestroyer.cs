@@ -5,6 +5,7 @@ using Skirmish.Shooter;
 namespace Source.Scripts.Weapons.Range;
 
 /// <summary>Takes a mark or an effect away after <see cref="lifeTime"/> seconds: back to the pool when pooled, destroyed otherwise.</summary>
+// Kept for the range's marks; nothing in this game puts it on one.
 public sealed class DecalDestroyer : Behaviour
 {
     public bool Pooled = true;

@@ -5,8 +5,9 @@ using Skirmish.Engine.Physics;
 namespace Source.Scripts.Weapons.Range;
 
 /// <summary>
-/// The rocket launcher's emitter: a rocket leaves the barrel on every frame it is switched on. The weapon keeps
-/// it on for a hundredth of a second per shot (<see cref="Fire"/>), which at any usual frame rate is one frame.
+/// The rocket launcher's emitter: switched on for a hundredth of a second per shot (<see cref="Fire"/>), it sends
+/// one rocket out of the barrel on its first frame on. One per shot, however many frames a quick display fits
+/// in that hundredth.
 /// </summary>
 public sealed class Projectile : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class Projectile : Behaviour
     public Transform? barrelEnd;
 
     private float _activeFor;
+    private bool _loaded;
 
     protected override void OnCreate() => Enabled = false;
 
@@ -24,13 +26,15 @@ public sealed class Projectile : Behaviour
     public void Fire()
     {
         _activeFor = ActiveSeconds;
+        _loaded = true;
         Enabled = true;
     }
 
     protected override void Update()
     {
-        if (projectilePrefab is not null && barrelEnd is not null)
+        if (_loaded && projectilePrefab is not null && barrelEnd is not null)
         {
+            _loaded = false;
             var rocket = Objects.Instantiate(projectilePrefab, barrelEnd.Position, barrelEnd.Rotation);
             rocket.GetComponent<Rigidbody>()?.AddForce(LaunchForce * barrelEnd.Forward);
         }

@@ -104,7 +104,7 @@ public static class RangeScene
         hinge.Transform.Position = at + new Vector3(0f, 0.2f, 0f);
         var plate = new SceneObject("Plate", hinge.Transform) { Tag = RangeTags.Target };
         plate.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        RangeTemplates.Visual(plate, PrimitiveType.Box, new Vector3(1f, 1.6f, 0.06f), new Color(0.92f, 0.9f, 0.86f));
+        RangeTemplates.Prop(plate, "Plate");
         plate.AddComponent<BoxCollider>();
         // Moved by its hinge, so the plate is a kinematic body rather than fixed scenery.
         plate.AddComponent<Rigidbody>().IsKinematic = true;
@@ -126,7 +126,7 @@ public static class RangeScene
             var crate = new SceneObject("Crate", parent);
             crate.Transform.Position = at;
             crate.Transform.Rotation = GameMath.Euler(0f, random.Range(-15f, 15f), 0f);
-            RangeTemplates.Visual(crate, PrimitiveType.Box, new Vector3(1f), RangeTemplates.CrateWood);
+            RangeTemplates.Prop(crate, "Crate");
             crate.AddComponent<BoxCollider>();
             crate.AddComponent<Rigidbody>().Mass = 1.5f;
             crate.AddComponent<DestructibleObject>().destroyedObject = RangeTemplates.CrateDebris;
@@ -143,7 +143,7 @@ public static class RangeScene
     {
         var barrel = new SceneObject("Barrel", parent);
         barrel.Transform.Position = at;
-        RangeTemplates.Visual(barrel, PrimitiveType.Cylinder, new Vector3(0.7f, 1.2f, 0.7f), RangeTemplates.BarrelRed);
+        RangeTemplates.Prop(barrel, "Barrel");
         var box = barrel.AddComponent<BoxCollider>();
         box.Size = Vector3.One;
         barrel.AddComponent<Rigidbody>().Mass = 3f;

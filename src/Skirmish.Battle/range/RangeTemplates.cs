@@ -5,12 +5,9 @@ using Skirmish.Engine.Rendering;
 
 namespace Source.Scripts.Weapons.Range;
 
-/// <summary>The range's object templates: the blast with its smoke, grenades, rockets with their trail, cases and the broken props.</summary>
+/// <summary>The range's object templates: the blast with its smoke, grenades, rockets with their trail, cases and the broken props; their looks are the model table's props.</summary>
 public static class RangeTemplates
 {
-    public static readonly Color CrateWood = new(0.62f, 0.45f, 0.25f);
-    public static readonly Color BarrelRed = new(0.72f, 0.16f, 0.1f);
-
     /// <summary>Fire and a rising smoke column, tagged for the camera's shake, gone after a few seconds.</summary>
     public static readonly Template ExplosionEffect = new("RangeExplosion", o =>
     {
@@ -34,7 +31,7 @@ public static class RangeTemplates
 
     public static readonly Template Grenade = new("RangeGrenade", o =>
     {
-        Visual(o, PrimitiveType.Sphere, new Vector3(0.12f), new Color(0.25f, 0.32f, 0.2f));
+        Prop(o, "Grenade");
         o.AddComponent<SphereCollider>().Radius = 0.5f;
         var body = o.AddComponent<Rigidbody>();
         body.Mass = 0.4f;
@@ -49,7 +46,7 @@ public static class RangeTemplates
         body.Mass = 1f;
         body.UseGravity = false;
         var model = new SceneObject("Rocket", o.Transform);
-        Visual(model, PrimitiveType.Capsule, new Vector3(0.1f, 0.1f, 0.45f), new Color(0.35f, 0.38f, 0.33f));
+        Prop(model, "Rocket");
         var trail = new SceneObject("Trail", model.Transform);
         trail.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
         trail.Transform.LocalRotation = GameMath.Euler(0f, 180f, 0f);
@@ -71,7 +68,7 @@ public static class RangeTemplates
 
     public static readonly Template Casing = new("RangeCasing", o =>
     {
-        Visual(o, PrimitiveType.Cylinder, new Vector3(0.015f, 0.03f, 0.015f), new Color(0.85f, 0.68f, 0.28f));
+        Prop(o, "Casing");
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 1f, 1f);
         box.Bounciness = 0.4f;
@@ -88,7 +85,7 @@ public static class RangeTemplates
             var plank = new SceneObject("Plank", o.Transform);
             plank.Transform.LocalPosition = new Vector3(random.Range(-0.3f, 0.3f), 0.2f + i * 0.15f, random.Range(-0.3f, 0.3f));
             plank.Transform.LocalRotation = GameMath.Euler(0f, random.Range(0f, 180f), 0f);
-            Visual(plank, PrimitiveType.Box, new Vector3(0.7f, 0.08f, 0.2f), CrateWood);
+            Prop(plank, "Plank");
             plank.AddComponent<BoxCollider>();
             var body = plank.AddComponent<Rigidbody>();
             body.Mass = 0.5f;
@@ -103,17 +100,18 @@ public static class RangeTemplates
     {
         var stump = new SceneObject("Stump", o.Transform);
         stump.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
-        Visual(stump, PrimitiveType.Cylinder, new Vector3(0.5f, 0.15f, 0.5f), new Color(0.12f, 0.1f, 0.09f));
+        Prop(stump, "Stump");
         o.AddComponent<BarrelFuse>().explosionEffect = ExplosionEffect;
         o.AddComponent<DestroyAfter>().destroyAfter = 12f;
     });
 
+    /// <summary>Gives <paramref name="o"/> the look of the model table's prop <paramref name="name"/>.</summary>
+    public static MeshRenderer Prop(SceneObject o, string name) => ModelTable.Current.Props.Dress(o, name);
+
+    /// <summary>A plain block of the range's scenery: scaled to <paramref name="scale"/>, casting shadows.</summary>
     public static MeshRenderer Visual(SceneObject o, PrimitiveType shape, Vector3 scale, Color color)
     {
         o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Of(shape);
-        renderer.Material = new Material { Color = color };
-        return renderer;
+        return ModelPieces.Dress(o, shape, color, shadows: true);
     }
 }

@@ -7,6 +7,7 @@ namespace Source.Scripts.Weapons.Range;
 /// For a camera that should see only shadows of the world (the arms' own view): around its render the scene's
 /// renderers, its own excepted, cast shadows without being drawn. The renderer calls the two hooks.
 /// </summary>
+// Kept for the arms' shadow camera; nothing in this game puts it on a camera.
 public sealed class ShadowCastToggler : Behaviour
 {
     private readonly List<MeshRenderer> _renderers = [];

@@ -5,6 +5,7 @@ using Skirmish.Engine.Animation;
 /// Tells listeners when a third-person body enters or leaves a state on its reload layer (layer 1); the other
 /// layers are ignored.
 /// </summary>
+// Kept for the third-person reload event; no body in this game carries it and nothing listens to OnTPReload.
 public sealed class zr_AnimatorReloadEvent : Behaviour
 {
     public const int ReloadLayer = 1;

@@ -39,6 +39,10 @@ public sealed class GameHost : IDisposable
     // threads and tasks a flow starts, which a thread-static would not.
     private static readonly AsyncLocal<GameHost?> FlowCurrent = new();
 
+    // Hosts made and not yet disposed. With one, and that one process-wide (the desktop game), it is the current
+    // host wherever asked, so the facades skip the flow look-up, which costs several times a plain field read.
+    private static int _liveHosts;
+
     // Replaced, never changed, when a system is added, so a step walks a stable array without copying it.
     private IEngineSystem[] _systems = [];
     private readonly Dictionary<Type, object> _globals = [];
@@ -48,6 +52,7 @@ public sealed class GameHost : IDisposable
     {
         options ??= new HostOptions();
         Options = options;
+        Interlocked.Increment(ref _liveHosts);
         Time = new GameTime { FixedDeltaTime = options.FixedDeltaTime };
         Clock = new GameClock(options.TimeProvider ?? GameClock.Machine);
         GameplayRandom = SeededRandom.ForPurpose(options.Seed, SeededRandom.GameplayPurpose);
@@ -68,6 +73,7 @@ public sealed class GameHost : IDisposable
     {
         get
         {
+            if (_liveHosts == 1 && _current is { _disposed: false } only) return only;
             var own = FlowCurrent.Value;
             if (own is { _disposed: false }) return own;
             var shared = _current;
@@ -355,6 +361,7 @@ public sealed class GameHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Interlocked.Decrement(ref _liveHosts);
         RunSystems(static (s, _) => s.Shutdown(), 0f, "Shutdown");
         try
         {

@@ -107,7 +107,9 @@ public sealed class HttpRequest : IEnumerator, IDisposable
         }
 
         var settings = WebSettings.For(_host);
-        _transfer = RunAsync(uri, settings.Timeout, settings.MaxResponseBytes, _host.Clock.Provider);
+        var transfers = WebTransfers.For(_host);
+        transfers.Started();
+        _transfer = RunAsync(uri, settings.Timeout, settings.MaxResponseBytes, _host.Clock.Provider, transfers);
         return this;
     }
 
@@ -131,7 +133,20 @@ public sealed class HttpRequest : IEnumerator, IDisposable
     }
 
     // The time limit runs on the host's clock, the same one every other network wait is measured on.
-    private async Task RunAsync(Uri uri, TimeSpan timeout, long cap, TimeProvider clock)
+    private async Task RunAsync(Uri uri, TimeSpan timeout, long cap, TimeProvider clock, WebTransfers transfers)
+    {
+        try
+        {
+            await TransferWithinAsync(uri, timeout, cap, clock).ConfigureAwait(false);
+        }
+        finally
+        {
+            // Every path above has posted its outcome by now.
+            transfers.Landed();
+        }
+    }
+
+    private async Task TransferWithinAsync(Uri uri, TimeSpan timeout, long cap, TimeProvider clock)
     {
         using var limit = new CancellationTokenSource(timeout, clock);
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token, limit.Token);

@@ -69,7 +69,7 @@ public sealed class SimulatedBattle : IDisposable
         if (StandIn is null && !_options.BotsOnly && LocalPlayer.Current is { } player)
         {
             StandIn = player.SceneObject.AddComponent<StandInPlayer>();
-            StandIn.Init(_hand, _options.StandIn);
+            StandIn.Init(_hand, _options.StandIn, huntsByMinimap: _options.Mode == GameMode.MS);
             StandIn.Reacted += _recorder.OnStandInReacted;
             _recorder.WatchPlayer(player, StandIn);
         }

@@ -5,6 +5,7 @@ using Skirmish.Engine.Navigation;
 using Skirmish.Engine.Physics;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
+using Source.Scripts.UI.MiniMaps;
 
 namespace Source.Scripts.Simulation;
 
@@ -13,7 +14,9 @@ namespace Source.Scripts.Simulation;
 /// it walks the nav mesh from spawn point to spawn point, looks around with its own eyes (line of sight against
 /// the map, a field of view, checks on a timer), and when an enemy comes into view it takes a human moment to
 /// react, turns toward it at a hand's speed and fires the gun in hand through the weapons manager. It knows
-/// nothing the screen would not show.
+/// nothing the screen would not show. In a mission it plays the mode as a player does with the minimap in the
+/// corner: it heads for the nearest enemy the minimap shows (or the last place it saw one there or in view), so it
+/// finds the guards at their posts and meets the bots one by one instead of waiting for them at random points.
 /// </summary>
 public sealed class StandInPlayer : Behaviour
 {
@@ -29,6 +32,23 @@ public sealed class StandInPlayer : Behaviour
 
     private const float CornerReach = 0.6f;
     private const float StuckTime = 2f;
+
+    /// <summary>Seconds between glances at the minimap while hunting.</summary>
+    private const float HuntInterval = 1f;
+
+    /// <summary>Metres a new quarry must lie from the way's end before the stand-in turns for it.</summary>
+    private const float QuarryMoved = 3f;
+
+    /// <summary>Seconds a stand-in stuck on its way to a quarry walks elsewhere before it hunts again.</summary>
+    private const float HuntPause = 3f;
+
+    /// <summary>Where a way may start: where the stand-in stands, else a short step off in one of eight directions.</summary>
+    private static readonly Vector3[] StartNudges =
+    [
+        Vector3.Zero,
+        new(0.5f, 0f, 0f), new(-0.5f, 0f, 0f), new(0f, 0f, 0.5f), new(0f, 0f, -0.5f),
+        new(0.35f, 0f, 0.35f), new(-0.35f, 0f, 0.35f), new(0.35f, 0f, -0.35f), new(-0.35f, 0f, -0.35f),
+    ];
 
     private readonly NavMeshPath _path = new();
     private int _mask;
@@ -46,6 +66,9 @@ public sealed class StandInPlayer : Behaviour
     private bool _buttonDown;
     private float _strafeLeft;
     private float _strafeSide = 1f;
+    private float _huntTimer;
+    private float _huntPausedUntil;
+    private Vector3? _lastKnown;
 
     /// <summary>How the stand-in plays; the average hand unless <see cref="Init"/> says otherwise.</summary>
     public StandInSkill Skill { get; private set; } = StandInSkill.Average;
@@ -56,6 +79,12 @@ public sealed class StandInPlayer : Behaviour
     /// <summary>Metres to the enemy in view at the last sight check (0 without one).</summary>
     public float TargetDistance { get; private set; }
 
+    /// <summary>Hunts what the minimap shows (missions) instead of walking from spawn point to spawn point.</summary>
+    public bool HuntsByMinimap { get; private set; }
+
+    /// <summary>Where the stand-in's way ends, if it has one.</summary>
+    public Vector3? Destination => _path.Corners.Count > 0 ? _path.Corners[^1] : null;
+
     /// <summary>Raised at the first shot after a new sighting, with the seconds since that sighting.</summary>
     public event Action<float>? Reacted;
 
@@ -63,10 +92,11 @@ public sealed class StandInPlayer : Behaviour
     /// The input device the stand-in's hand works: it presses the mouse button the way a player does, so the
     /// weapons read their trigger as they always do. Without one it pulls the weapons' trigger directly.
     /// </summary>
-    public void Init(ScriptedInput hand, StandInSkill? skill = null)
+    public void Init(ScriptedInput hand, StandInSkill? skill = null, bool huntsByMinimap = false)
     {
         _hand = hand;
         Skill = skill ?? StandInSkill.Average;
+        HuntsByMinimap = huntsByMinimap;
     }
 
     protected override void OnCreate()
@@ -133,7 +163,8 @@ public sealed class StandInPlayer : Behaviour
     {
         var controller = player.Controller;
         var position = player.Transform.Position;
-        if (Vector3.DistanceSquared(position, _anchor) > 0.16f)
+        // Nobody walks before the countdown ends, so standing still then is no sign of being stuck.
+        if (Vector3.DistanceSquared(position, _anchor) > 0.16f || ShooterHooks.Instance.LocalPlayerMatch is { IsStarting: true })
         {
             _anchor = position;
             _stillTime = 0f;
@@ -142,10 +173,12 @@ public sealed class StandInPlayer : Behaviour
         {
             _stillTime += dt;
         }
+        if (HuntsByMinimap) Hunt(position, dt);
         var corners = _path.Corners;
         while (_corner < corners.Count && FlatDistance(corners[_corner], position) < CornerReach) _corner++;
         if (_corner >= corners.Count || _stillTime > StuckTime)
         {
+            if (_stillTime > StuckTime) _huntPausedUntil = Time.Now + HuntPause;
             _stillTime = 0f;
             PlanWalk(position);
             controller.VirtualMove = Vector2.Zero;
@@ -179,12 +212,73 @@ public sealed class StandInPlayer : Behaviour
 
     private void PlanWalk(Vector3 position)
     {
+        if (HuntsByMinimap && Time.Now >= _huntPausedUntil && Quarry(position) is { } quarry && PlanTo(position, quarry)) return;
+        PlanTo(position, BattleArena.Current?.RandomSpawnPoint()?.Position);
+    }
+
+    /// <summary>A way over the nav mesh to <paramref name="goal"/>; none when either end is off the mesh.</summary>
+    private bool PlanTo(Vector3 position, Vector3? goal)
+    {
         _path.Clear();
         _corner = 0;
-        if (BattleArena.Current?.RandomSpawnPoint() is not { } point) return;
-        if (!NavMesh.SamplePosition(position, out var from, 2f, NavMesh.AllAreas)) return;
-        if (!NavMesh.SamplePosition(point.Position, out var to, 2f, NavMesh.AllAreas)) return;
-        if (!NavMesh.CalculatePath(from.Position, to.Position, NavMesh.AllAreas, _path)) _path.Clear();
+        if (goal is not { } point) return false;
+        if (!NavMesh.SamplePosition(point, out var to, 4f, NavMesh.AllAreas)) return false;
+        // Pressed against a wall the player may stand closer to it than the mesh reaches, where no way can be
+        // planned from; a step off it, as a player would take, plans from there instead.
+        for (var i = 0; i < StartNudges.Length; i++)
+        {
+            if (!NavMesh.SamplePosition(position + StartNudges[i], out var from, 2f, NavMesh.AllAreas)) continue;
+            if (NavMesh.CalculatePath(from.Position, to.Position, NavMesh.AllAreas, _path)) return true;
+        }
+        _path.Clear();
+        return false;
+    }
+
+
+    /// <summary>Once a second, turns the way toward the quarry when it is somewhere else than where the way ends.</summary>
+    private void Hunt(Vector3 position, float dt)
+    {
+        _huntTimer -= dt;
+        if (_huntTimer > 0f) return;
+        _huntTimer += HuntInterval;
+        if (Time.Now < _huntPausedUntil || Quarry(position) is not { } quarry) return;
+        if (Destination is { } end && FlatDistance(end, quarry) < QuarryMoved) return;
+        PlanTo(position, quarry);
+    }
+
+    /// <summary>
+    /// The enemy to go for, from what the player's screen shows: the one in view, else the nearest enemy icon
+    /// inside the minimap's window (read back from where the icon sits), else the last place one was known until
+    /// the stand-in has been there and found nobody.
+    /// </summary>
+    private Vector3? Quarry(Vector3 position)
+    {
+        if (_targetVisible && _target?.Transform is { } seen)
+        {
+            _lastKnown = seen.Position;
+            return _lastKnown;
+        }
+        if (MiniMap.Instance is { } map)
+        {
+            Vector3? nearest = null;
+            var best = float.MaxValue;
+            foreach (var (obj, icon) in map.miniMapWorldObjectsLookup)
+            {
+                if (obj.isPlayer || obj.isTeamMate || !map.Shows(icon)) continue;
+                var point = map.MapToWorld(icon.RectTransform.AnchoredPosition, position.Y);
+                var distance = FlatDistance(point, position);
+                if (distance >= best) continue;
+                best = distance;
+                nearest = point;
+            }
+            if (nearest is not null)
+            {
+                _lastKnown = nearest;
+                return nearest;
+            }
+        }
+        if (_lastKnown is { } last && FlatDistance(last, position) < CornerReach * 4f) _lastKnown = null;
+        return _lastKnown;
     }
 
     private void Fight(LocalPlayer player, float dt, bool engaged)
@@ -242,16 +336,19 @@ public sealed class StandInPlayer : Behaviour
     {
         var look = player.Look;
         var yaw = MathF.Atan2(heading.X, heading.Z) * GameMath.Rad2Deg;
-        var yawError = GameMath.WrapDegrees(yaw - look.Yaw);
+        var yawError = GameMath.DeltaAngle(look.Yaw, yaw);
         var pitchError = pitch - look.ViewPitch;
         var most = Skill.TurnSpeed * dt;
-        var yawStep = Math.Clamp(yawError, -most, most);
+        var yawStep = YawStep(look.Yaw, yaw, most);
         var pitchStep = Math.Clamp(pitchError, -most, most);
         look.AddRotation(new Vector2(yawStep, -pitchStep));
         var leftYaw = yawError - yawStep;
         var leftPitch = pitchError - pitchStep;
         return MathF.Sqrt(leftYaw * leftYaw + leftPitch * leftPitch);
     }
+
+    /// <summary>Degrees to turn this frame from <paramref name="yaw"/> toward <paramref name="goal"/>: the short way round, at most <paramref name="most"/>.</summary>
+    internal static float YawStep(float yaw, float goal, float most) => Math.Clamp(GameMath.DeltaAngle(yaw, goal), -most, most);
 
     private static float FlatDistance(Vector3 a, Vector3 b)
     {

@@ -45,4 +45,10 @@ public sealed class BotTier
     /// first fights carry fewer, so grenades finish a share of the kills there, not a tenth of them.
     /// </summary>
     public int? Grenades;
+
+    /// <summary>
+    /// Damage at the centre of this tier's grenade blasts; left out, the body's own. Tougher tiers throw harder
+    /// grenades, as they fire harder rounds, so a grenade still finishes fights among fighters of their health.
+    /// </summary>
+    public float? GrenadeDamage;
 }

@@ -1,6 +1,7 @@
 using Source.Scripts.Extensions;
 
-/// <summary>The older twin of <see cref="DateTimeExtensions"/> (no month interval), kept for the code that still calls it.</summary>
+/// <summary>The older twin of <see cref="DateTimeExtensions"/> (no month interval).</summary>
+// Kept for the older date helpers' callers; nothing in this game calls it.
 public static class DateTimeExtension
 {
     public static long ToUnixTime(DateTime dateTime) => dateTime.ToUnixTime();

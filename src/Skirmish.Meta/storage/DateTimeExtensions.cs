@@ -25,9 +25,11 @@ public static class DateTimeExtensions
     public static bool IsDateInRange(this DateTime dateTime, DateTime startDate, DateTime endDate) =>
         startDate <= dateTime && dateTime <= endDate;
 
-    public static string TimeSpanToString(this TimeSpan timeSpan) => TimeFormat.Span(timeSpan);
+    public static string TimeSpanToString(this TimeSpan timeSpan) => timeSpan.Days <= 0
+        ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", timeSpan.Hours, timeSpan.Minutes, timeSpan.Seconds)
+        : string.Format(CultureInfo.InvariantCulture, "{0} DAYS {1:00}:{2:00}:{3:00}", timeSpan.Days, timeSpan.Hours, timeSpan.Minutes, timeSpan.Seconds);
 
-    public static string TimeSpanToString(int timeSpanInSeconds) => TimeFormat.Span(TimeSpan.FromSeconds(timeSpanInSeconds));
+    public static string TimeSpanToString(int timeSpanInSeconds) => TimeSpan.FromSeconds(timeSpanInSeconds).TimeSpanToString();
 
     /// <summary>Months from month <paramref name="previous"/> to month <paramref name="next"/>, wrapping over the year: (1, 12) is 1, (12, 1) is 11.</summary>
     public static int MonthsInterval(int next, int previous)
@@ -36,11 +38,4 @@ public static class DateTimeExtensions
         var x = d - MathF.Floor(d / 12f) * 12f;
         return (int)Math.Clamp(x, 0f, 12f);
     }
-}
-
-internal static class TimeFormat
-{
-    public static string Span(TimeSpan span) => span.Days <= 0
-        ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", span.Hours, span.Minutes, span.Seconds)
-        : string.Format(CultureInfo.InvariantCulture, "{0} DAYS {1:00}:{2:00}:{3:00}", span.Days, span.Hours, span.Minutes, span.Seconds);
 }

@@ -1,5 +1,6 @@
 namespace Source.Scripts.Extensions;
 
+// Kept for the arsenal's rounding; nothing in this game calls it.
 public static class MathExtensions
 {
     /// <summary>Rounds to the nearest 0 or 5 ending for the arsenal's bars: 12 → 10, 13 → 15, 18 → 20; negatives stay.</summary>

@@ -6,6 +6,7 @@ namespace Source.Scripts.SerializableTypes;
 /// A dictionary authored as a list of pairs. The lookup is built from <see cref="items"/> on first access;
 /// a key listed twice is an error then, and a missing key is an error on read (no silent default).
 /// </summary>
+// Kept for designer lists of pairs; nothing in this game reads one.
 public sealed class SerializableDictionary<TKey, TValue> : IEnumerable<KeyValuePair<TKey, TValue>> where TKey : notnull
 {
     public List<SerializableKeyValuePair<TKey, TValue>> items = [];

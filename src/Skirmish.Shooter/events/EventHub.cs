@@ -14,6 +14,9 @@ public sealed class EventHub
 
     public static EventHub Instance => PerHost.Value;
 
+    /// <summary>A host's hub, for wiring it up while that host is being set up.</summary>
+    public static EventHub Of(GameHost host) => PerHost.Of(host);
+
     public event Action? LocalPlayerSpawned;
 
     public event Action? LocalPlayerDied;

@@ -41,8 +41,7 @@ public sealed class CounterChip : Behaviour
         var right = new Vector2(1f, 0.5f);
         var labelRect = Widgets.Rect("Count", rect.Transform, right, right, new Vector2(-18f, 0f), new Vector2(Size.X - IconSize - 44f, Size.Y));
         chip.Label = Widgets.OneLine(Widgets.Label(labelRect, "", 36, Palette.Text, TextAnchor.MiddleRight, bold: true));
-        chip.Number = labelRect.SceneObject.AddComponent<RollingNumber>();
-        chip.Number.Label = chip.Label;
+        chip.Number = RollingNumber.On(chip.Label);
         chip.Number.SetValue(value, instantly: true);
         return chip;
     }

@@ -4,6 +4,7 @@ using Source.Scripts.AI.Actions;
 using Source.Scripts.AI.Calculations;
 using Source.Scripts.AI.Conditions;
 using Source.Scripts.AI.SubActions;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.AI;
 
@@ -18,7 +19,7 @@ public sealed class BehaviourSetContentTests : IDisposable
     [InlineData(BotBehaviourType.PassiveAggressive)]
     public void Every_behaviour_type_has_a_set_that_sees_hears_forgets_and_fights(BotBehaviourType type)
     {
-        using var host = new GameHost(new HostOptions { Seed = 1 });
+        using var host = TestHost.Create();
         using var log = Log.Capture(LogLevel.Warning);
         var set = PrefabLoader.LoadBotBehaviourSet<BotBehaviourSet>(type);
         Assert.NotNull(set);

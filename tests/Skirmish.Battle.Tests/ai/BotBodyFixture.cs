@@ -6,6 +6,7 @@ using Skirmish.Engine.Physics;
 using Skirmish.Shooter;
 using Source.Scripts.AI;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.AI;
 
@@ -27,7 +28,7 @@ internal sealed class BotBodyFixture : IDisposable
         Roster = BattleRoster.Current!;
     }
 
-    public GameHost Host { get; } = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 3 });
+    public GameHost Host { get; } = TestHost.Create(seed: 3);
 
     public MatchManager Match { get; private set; } = null!;
 

@@ -6,6 +6,7 @@ using Skirmish.Engine.Physics;
 using Skirmish.Shooter;
 using Source.Scripts.AI;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.AI;
 
@@ -19,7 +20,7 @@ internal sealed class BotFixture : IDisposable
 
     public BotFixture(GameMode mode = GameMode.FFA, bool navMesh = false, Action? scenery = null)
     {
-        Host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        Host = TestHost.Create(seed: 5);
         MatchManager match = null!;
         Host.Build(() =>
         {

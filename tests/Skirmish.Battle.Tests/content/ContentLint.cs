@@ -45,6 +45,8 @@ internal static class ContentLint
         if (store.Load<BattlePassItems>(BattlePassItems.AssetName) is not null) CheckBattlePass(weapons, problems);
         if (store.Load<DailyTasksData>(DailyTasksData.AssetName) is { } tasks) CheckDailyTasks(tasks, weapons, problems);
         if (store.Load<RigWeaponSet>(RigWeaponSet.AssetName) is { } rig) CheckRig(rig, problems);
+        if (store.Load<ModelTable>(ModelTable.AssetName) is { } models)
+            problems.AddRange(models.Problems().Select(p => $"{ModelTable.AssetName}.json: {p}"));
         CheckLocalization(store, codeKeys, problems);
         return problems;
     }

@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Content;
 
@@ -23,7 +24,7 @@ public sealed class ContentLintTests : IDisposable
     [MemberData(nameof(ShippedFiles))]
     public void Every_shipped_file_is_read_by_a_loader_and_loads_cleanly(string file)
     {
-        using var host = new GameHost(new HostOptions { Seed = 1, ContentRoot = ShippedRoot });
+        using var host = TestHost.Create(contentRoot: ShippedRoot);
         var loader = ContentLoaders.For(host.Resources).SingleOrDefault(l => l.File == file);
         Assert.True(loader is not null, $"{file}: no loader reads this file");
 
@@ -35,7 +36,7 @@ public sealed class ContentLintTests : IDisposable
     [Fact]
     public void Shipped_content_has_no_stray_files_and_no_broken_references()
     {
-        using var host = new GameHost(new HostOptions { Seed = 1, ContentRoot = ShippedRoot });
+        using var host = TestHost.Create(contentRoot: ShippedRoot);
         Assert.Empty(ContentLint.Run(host, CodeKeys.InSources(RepositoryFolders.Source)));
     }
 
@@ -76,6 +77,16 @@ public sealed class ContentLintTests : IDisposable
     [InlineData("localization/Languages.json", "{ \"Name\": \"Russian\", \"DisplayName\": \"Русский\" }",
         "{ \"Name\": \"Russian\", \"DisplayName\": \"Русский\" }, { \"Name\": \"German\", \"DisplayName\": \"Deutsch\" }",
         "localization/German.json: does not load")]
+    [InlineData("Models.json", "\"Name\": \"Frame\", \"Shape\": \"Box\", \"At\": {\"X\": 0, \"Y\": 0.06, \"Z\": 0.11}, \"Size\": {\"X\": 0.032, \"Y\": 0.025, \"Z\": 0.17}, \"Color\": \"Tint\"",
+        "\"Name\": \"Frame\", \"Shape\": \"Box\", \"At\": {\"X\": 0, \"Y\": 0.06, \"Z\": 0.11}, \"Size\": {\"X\": 0.032, \"Y\": 0.025, \"Z\": 0.17}, \"Color\": \"Tnt\"",
+        "Models.json: Match.Models.Pistol[1] (Frame): Color 'Tnt' is not one of the set's Colors")]
+    [InlineData("Models.json", "{\"Name\": \"FirePoint\", \"Shape\": \"Point\"", "{\"Name\": \"FirePt\", \"Shape\": \"Point\"",
+        "Models.json: Bot.Models.Shotgun: has no part called 'FirePoint'")]
+    [InlineData("Models.json", "\"Color\": \"Flash\", \"Under\": \"Muzzle\"", "\"Color\": \"Flash\", \"Under\": \"Muzle\"",
+        "Models.json: Rig.Models.Pistol[7] (MuzzleFlash1): Under names 'Muzle', which is no earlier part")]
+    [InlineData("Models.json", "\"Shape\": \"Tube\"", "\"Shape\": \"Tub\"", "Models.json: does not load")]
+    [InlineData("Models.json", "\"Glow\": true", "\"Glows\": true", "Models.json: does not load")]
+    [InlineData("Models.json", "\"Stump\": [", "\"Stomp\": [", "Models.json: Props.Models: 'Stump' is missing")]
     public void A_designer_typo_fails_the_lint(string file, string authored, string typo, string expected)
     {
         var root = CopyOfShippedContent();
@@ -85,7 +96,7 @@ public sealed class ContentLintTests : IDisposable
         Assert.True(at >= 0, $"{file} no longer holds the text this case changes");
         File.WriteAllText(path, string.Concat(text.AsSpan(0, at), typo, text.AsSpan(at + authored.Length)));
 
-        using var host = new GameHost(new HostOptions { Seed = 1, ContentRoot = root });
+        using var host = TestHost.Create(contentRoot: root);
         var problems = ContentLint.Run(host, []);
 
         Assert.True(problems.Any(p => p.Contains(expected, StringComparison.Ordinal)),
@@ -101,7 +112,7 @@ public sealed class ContentLintTests : IDisposable
         var root = CopyOfShippedContent();
         File.WriteAllText(Path.Combine(root, stray), "{}");
 
-        using var host = new GameHost(new HostOptions { Seed = 1, ContentRoot = root });
+        using var host = TestHost.Create(contentRoot: root);
 
         Assert.Equal([$"{stray}: no loader reads this file"], ContentLint.Run(host, []));
     }
@@ -109,7 +120,7 @@ public sealed class ContentLintTests : IDisposable
     [Fact]
     public void A_key_the_code_asks_for_must_be_in_every_language()
     {
-        using var host = new GameHost(new HostOptions { Seed = 1, ContentRoot = ShippedRoot });
+        using var host = TestHost.Create(contentRoot: ShippedRoot);
 
         Assert.Equal(
             ["localization/English.json: lacks 'ui.arsenal.upgrade', which the code asks for",

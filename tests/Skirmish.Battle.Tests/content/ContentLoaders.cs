@@ -24,6 +24,7 @@ internal static class ContentLoaders
             ContentLoader.For<DailyTasksData>(DailyTasksData.AssetName),
             ContentLoader.For<LocalizationLanguages>(Localization.LanguagesAsset),
             ContentLoader.For<RigWeaponSet>(RigWeaponSet.AssetName),
+            ContentLoader.For<ModelTable>(ModelTable.AssetName),
         };
 
         // A file that fails to load here is reported when its own loader runs.

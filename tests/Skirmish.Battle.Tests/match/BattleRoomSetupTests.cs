@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
@@ -16,7 +17,7 @@ public sealed class BattleRoomSetupTests
     [InlineData(GameMode.MS, 3, 1, 6, 360, 50, "Map_Depot", "Depot")]
     public void The_offline_room_of_each_mode(GameMode mode, int map, int mission, int players, int seconds, int goal, string scene, string show)
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider() });
+        using var host = TestHost.Create(seed: 0);
         BattleData.currentGameMode = mode;
         BattleData.currentMapIndex = map;
         BattleData.currentMissionNumber = mission;

@@ -3,13 +3,14 @@ using Skirmish.Engine;
 using Skirmish.Shooter;
 using Source.Scripts.AI;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
 public sealed class BotsManagerTests : IDisposable
 {
     private const float Frame = 0.1f;
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 2 });
+    private readonly GameHost _host = TestHost.Create(seed: 2);
 
     public void Dispose() => _host.Dispose();
 

@@ -3,17 +3,18 @@ using Skirmish.Engine;
 using Source.Scripts.AI;
 using Source.Scripts.Match;
 using Source.Scripts.Reward;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
 public sealed class GameDataTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void ShippedGameDataLoadsWithDesignerValues()
+    public void Shipped_game_data_loads_with_designer_values()
     {
         using var log = Log.Capture(LogLevel.Error);
         var data = zr_GameData.Instance;
@@ -37,7 +38,7 @@ public sealed class GameDataTests : IDisposable
     [Theory]
     [InlineData(Team.Team1)]
     [InlineData(Team.Team2)]
-    public void ShippedTeamColoursAreTheHudsSoEveryTintedPartAgreesWithTheScoreBoxes(Team team)
+    public void Shipped_team_colours_are_the_huds_so_every_tinted_part_agrees_with_the_score_boxes(Team team)
     {
         var data = zr_GameData.Instance;
         var shipped = team == Team.Team1 ? data.Team1Color : data.Team2Color;
@@ -46,7 +47,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void FieldsTheFileLeavesOutKeepTheirDefaults()
+    public void Fields_the_file_leaves_out_keep_their_defaults()
     {
         _host.Resources.RegisterAsset(zr_GameData.ResourceName, ContentJson.Deserialize<zr_GameData>("""{ "StartCoinsValue": 77 }""")!);
         var data = zr_GameData.Instance;
@@ -65,13 +66,13 @@ public sealed class GameDataTests : IDisposable
     [Theory]
     [InlineData("""{ "StartCoinValue": 5 }""")]                                     // a misspelt field
     [InlineData("""{ "GameTeam": [ { "UserName": "a", "Password": "hunter2" } ] }""")] // passwords never come from data
-    public void UnknownFieldsAreRejected(string json)
+    public void Unknown_fields_are_rejected(string json)
     {
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => ContentJson.Deserialize<zr_GameData>(json));
     }
 
     [Fact]
-    public void StaffPasswordsComeFromTheSettingAndAreEmptyByDefault()
+    public void Staff_passwords_come_from_the_setting_and_are_empty_by_default()
     {
         var staff = zr_GameData.Instance.GameTeam.Single();
         Assert.Equal("", staff.Password);
@@ -81,7 +82,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void AsyncLoadMarksCachingWhileItRunsAndCachedAfter()
+    public void Async_load_marks_caching_while_it_runs_and_cached_after()
     {
         var load = zr_GameData.AsyncLoadData();
         Assert.True(load.MoveNext());
@@ -98,9 +99,9 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void AMissingAssetIsLoggedAndDefaultsServe()
+    public void A_missing_asset_is_logged_and_defaults_serve()
     {
-        using var other = new GameHost(new HostOptions { ContentRoot = Path.GetTempPath() + "no-content-" + Guid.NewGuid() });
+        using var other = TestHost.Create(seed: 0, contentRoot: Path.GetTempPath() + "no-content-" + Guid.NewGuid());
         using var log = Log.Capture(LogLevel.Error);
 
         Assert.Equal(1000, zr_GameData.Instance.StartCoinsValue);
@@ -108,7 +109,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void ShippedBotTierTableOffersEveryKindAtEveryNumber()
+    public void Shipped_bot_tier_table_offers_every_kind_at_every_number()
     {
         var tiers = zr_GameData.Instance.BotTiersContainer;
 

@@ -9,7 +9,7 @@ public sealed class GameModeSettingsTests
     [InlineData(2, 150, "150 Kills")]
     [InlineData(7, 200, "200 Kills")]  // past the end: the last option
     [InlineData(-1, 50, "50 Kills")]   // before the start: the first option
-    public void GoalsReadTheClampedOption(int goalId, int value, string name)
+    public void Goals_read_the_clamped_option(int goalId, int value, string name)
     {
         var mode = new GameModeSettings();
 
@@ -19,7 +19,7 @@ public sealed class GameModeSettingsTests
     }
 
     [Fact]
-    public void AModeWithoutOptionsHasGoalZeroAndItsBareName()
+    public void A_mode_without_options_has_goal_zero_and_its_bare_name()
     {
         var mode = new GameModeSettings { GameGoalsOptions = [], GoalName = "Kills" };
 
@@ -29,7 +29,7 @@ public sealed class GameModeSettingsTests
     }
 
     [Fact]
-    public void DefaultsMatchTheFramework()
+    public void Defaults_match_the_framework()
     {
         var mode = new GameModeSettings();
 

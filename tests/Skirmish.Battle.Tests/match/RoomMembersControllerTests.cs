@@ -2,12 +2,13 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
 public sealed class RoomMembersControllerTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

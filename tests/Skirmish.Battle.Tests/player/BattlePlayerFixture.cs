@@ -7,6 +7,7 @@ using Skirmish.Shooter;
 using Source.Scripts.Inventory;
 using Source.Scripts.Match;
 using Source.Scripts.Player;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Player;
 
@@ -21,7 +22,7 @@ internal sealed class BattlePlayerFixture : IDisposable
 
     public BattlePlayerFixture(int armorItems)
     {
-        Host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 2 });
+        Host = TestHost.Create(seed: 2);
         InputState.Install(Host, Input);
         Host.Resources.RegisterAsset(zr_GameData.ResourceName, new zr_GameData { ArmorPoints = VestPoints, StartArmorItemsCount = armorItems });
         BattleHooks.Install();

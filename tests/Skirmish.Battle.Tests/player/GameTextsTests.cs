@@ -6,7 +6,7 @@ namespace Skirmish.Game.Tests.Player;
 public sealed class GameTextsTests
 {
     [Fact]
-    public void TheTableHoldsItsTextsOptionsAndDistinctNames()
+    public void The_table_holds_its_texts_options_and_distinct_names()
     {
         var texts = typeof(zr_GameTexts).GetProperties(BindingFlags.Public | BindingFlags.Static)
             .Where(p => p.PropertyType == typeof(string)).ToArray();

@@ -2,12 +2,13 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Shooter;
 using Source.Scripts.Inventory;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons;
 
 public sealed class InventoryLoadoutProviderTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { Seed = 2, TimeProvider = new FakeTimeProvider(), PrefsStore = new MemoryPrefsStore() });
+    private readonly GameHost _host = TestHost.Create(seed: 2);
     private readonly InventoryLoadoutProvider _provider = new();
 
     public void Dispose() => _host.Dispose();
@@ -17,7 +18,7 @@ public sealed class InventoryLoadoutProviderTests : IDisposable
     private static int[] Ids(IReadOnlyList<GunSetup> guns) => guns.Select(g => g.GunId).ToArray();
 
     [Fact]
-    public void TheLoadoutIsTheEquippedSlotsAKnifeGrenadesAndTheLauncherWhileRoundsAreInStock()
+    public void The_loadout_is_the_equipped_slots_a_knife_grenades_and_the_launcher_while_rounds_are_in_stock()
     {
         Inventory.Equip(15);
         Inventory.Equip(8);
@@ -50,7 +51,7 @@ public sealed class InventoryLoadoutProviderTests : IDisposable
     }
 
     [Fact]
-    public void AKnifeInTheSlotsIsNotAddedTwiceAndNoLauncherComesWithoutRounds()
+    public void A_knife_in_the_slots_is_not_added_twice_and_no_launcher_comes_without_rounds()
     {
         Inventory.Equip(15);
         Inventory.Equip(1);
@@ -60,7 +61,7 @@ public sealed class InventoryLoadoutProviderTests : IDisposable
     }
 
     [Fact]
-    public void EveryLauncherShotSpendsOneRoundOfTheStock()
+    public void Every_launcher_shot_spends_one_round_of_the_stock()
     {
         Inventory.AddMGLItems(2 - Inventory.MGLItemsCount);
         var launcher = _provider.BuildLoadout().Single(g => g.GunId == WeaponData.SpecialWeaponId);
@@ -74,7 +75,7 @@ public sealed class InventoryLoadoutProviderTests : IDisposable
     }
 
     [Fact]
-    public void AWeaponCarriesTheTierThePlayerOwnsAndEntryZeroWithoutARecord()
+    public void A_weapon_carries_the_tier_the_player_owns_and_entry_zero_without_a_record()
     {
         var catalogue = WeaponData.Instance;
         Inventory.Equip(15);
@@ -99,6 +100,6 @@ public sealed class InventoryLoadoutProviderTests : IDisposable
     [InlineData(1f, 0.95f)]
     [InlineData(2f, 0.9f)]
     [InlineData(-3f, 1f)]
-    public void TheAuthoredFallOffValueBecomesABaseBelowOne(float coefficient, float expected) =>
+    public void The_authored_fall_off_value_becomes_a_base_below_one(float coefficient, float expected) =>
         Assert.Equal(expected, InventoryLoadoutProvider.FalloffBase(coefficient), 4);
 }

@@ -2,13 +2,14 @@ using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Shooter;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons;
 
 public sealed class RecoilEffectTests : IDisposable
 {
     private const float Frame = 1f / 50f;
-    private readonly GameHost _host = new(new HostOptions { Seed = 4, TimeProvider = new FakeTimeProvider(), FixedDeltaTime = Frame });
+    private readonly GameHost _host = TestHost.Create(seed: 4, fixedStep: Frame);
 
     public void Dispose() => _host.Dispose();
 
@@ -51,7 +52,7 @@ public sealed class RecoilEffectTests : IDisposable
     }
 
     [Fact]
-    public void ShotsKickTheViewUpAndTheEffectGivesItAllBackAtRest()
+    public void Shots_kick_the_view_up_and_the_effect_gives_it_all_back_at_rest()
     {
         var (controller, effect, gun, look) = Rig(0.1f, Kick());
 
@@ -70,7 +71,7 @@ public sealed class RecoilEffectTests : IDisposable
     }
 
     [Fact]
-    public void AGunNoSlowerThanItsKickCompensatesStraightAfterTheKick()
+    public void A_gun_no_slower_than_its_kick_compensates_straight_after_the_kick()
     {
         var (controller, effect, gun, _) = Rig(0.05f, Kick(0.1f));
 
@@ -81,7 +82,7 @@ public sealed class RecoilEffectTests : IDisposable
     }
 
     [Fact]
-    public void BeyondTheKickLimitShotsNoLongerKickUpwards()
+    public void Beyond_the_kick_limit_shots_no_longer_kick_upwards()
     {
         var data = Kick(0.5f);
         data.ViewKickMaxSqrMagnitude = 0f;
@@ -98,7 +99,7 @@ public sealed class RecoilEffectTests : IDisposable
     // Half the kick back: half of it is used up. Ten times the kick: only the kick is cancelled.
     [InlineData(0.5f, 0.5f)]
     [InlineData(10f, 1f)]
-    public void PullingTheViewAgainstTheKickUsesUpWhatIsLeftToCompensate(float pull, float usedUp)
+    public void Pulling_the_view_against_the_kick_uses_up_what_is_left_to_compensate(float pull, float usedUp)
     {
         var data = Kick(0.02f);
         data.ViewKickMinPitch = data.ViewKickMaxPitch = 45f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons;
 
@@ -15,7 +16,7 @@ public sealed class WeaponSightTests
     [InlineData(GunType.Launcher)]
     public void The_sight_line_is_clear_of_the_model_and_the_sight_sits_on_it(GunType type)
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+        using var host = TestHost.Create();
         SceneObject model = null!;
         host.Build(() =>
         {

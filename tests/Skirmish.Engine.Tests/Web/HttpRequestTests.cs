@@ -259,6 +259,28 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
+    public void Send_CountsTheTransferAsRunning_UntilItsOutcomeIsPosted()
+    {
+        using var release = new ManualResetEventSlim();
+        using var server = new LocalHttpServer(_ =>
+        {
+            release.Wait(TimeSpan.FromSeconds(20));
+            return LocalHttpServer.Answer.Text(200, "OK", "late");
+        });
+        var transfers = WebTransfers.For(_host);
+        var request = HttpRequest.Get(server.Url("/slow")).Send();
+
+        Assert.Equal(1, transfers.Running);
+        release.Set();
+        Assert.True(transfers.WaitUntilLanded(TimeSpan.FromSeconds(30)));
+
+        // Landed means posted: the very next frame hands the answer over.
+        Assert.Equal((0, false), (transfers.Running, request.IsDone));
+        _host.Step(0.016f);
+        Assert.Equal((WebResult.Success, "late"), (request.Result, request.Text));
+    }
+
+    [Fact]
     public void Abort_EndsTheRequestAtTheNextFrame_WithoutWaitingForTheTransfer()
     {
         var silent = new TcpListener(IPAddress.Loopback, 0);

@@ -8,6 +8,7 @@ using Source.Scripts.Match;
 using Source.Scripts.Missions;
 using Source.Scripts.Reward;
 using Source.Scripts.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
@@ -22,7 +23,7 @@ public sealed class HeadlessBattleTests
     [InlineData(GameMode.MS, 2, 0, "Map_OldTown")]
     public void From_the_start_call_with_the_modes_bots_to_the_summary_and_back_to_the_menu(GameMode mode, int map, int mission, string scene)
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        using var host = TestHost.Create(seed: 5);
         var input = new ScriptedInput();
         InputState.Install(host, input);
         GameScenes.Register(host);
@@ -47,7 +48,7 @@ public sealed class HeadlessBattleTests
         var seconds = match.Room.Get(RoomProperty.Time, 0);
         var kills = 0;
         roster.Bots.Events.Died += _ => kills++;
-        for (var i = 0; i < (int)((7 + seconds) / Frame) + 5 && !match.IsFinished; i++) host.Step(Frame);
+        host.RunUntil(() => match.IsFinished, maxFrames: (int)((7 + seconds) / Frame) + 5, dt: Frame);
         Assert.True(match.IsFinished);
         Assert.True(roster.Bots.FirstWaveSpawned);
         // Free-for-all and team bots walk the map and meet; a mission's bots may never come to the corner the
@@ -101,7 +102,7 @@ public sealed class HeadlessBattleTests
     [Fact]
     public void A_free_for_all_the_player_has_to_itself_is_won_on_time_with_the_win_bonus()
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        using var host = TestHost.Create(seed: 5);
         InputState.Install(host, new ScriptedInput());
         GameScenes.Register(host);
         GameSettings.InitSettings();
@@ -131,7 +132,7 @@ public sealed class HeadlessBattleTests
     [InlineData(GameMode.TDM, 1)]
     public void The_local_player_stands_on_the_map_is_hurt_dies_and_respawns_after_the_respawn_time(GameMode mode, int map)
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        using var host = TestHost.Create(seed: 5);
         InputState.Install(host, new ScriptedInput());
         GameScenes.Register(host);
         GameSettings.InitSettings();
@@ -194,7 +195,7 @@ public sealed class HeadlessBattleTests
     [Fact]
     public void A_mission_ends_when_the_local_player_dies()
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        using var host = TestHost.Create(seed: 5);
         InputState.Install(host, new ScriptedInput());
         GameScenes.Register(host);
         GameSettings.InitSettings();
@@ -220,7 +221,7 @@ public sealed class HeadlessBattleTests
     [InlineData(GameMode.TDM, 1)]
     public void Bots_know_the_player_by_its_chest_not_by_its_feet(GameMode mode, int map)
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        using var host = TestHost.Create(seed: 5);
         InputState.Install(host, new ScriptedInput());
         GameScenes.Register(host);
         GameSettings.InitSettings();
@@ -240,7 +241,7 @@ public sealed class HeadlessBattleTests
     /// <summary>The battle's own first-person player, spawned by the match as the scene starts.</summary>
     private static LocalPlayer SpawnedPlayer(GameHost host)
     {
-        for (var i = 0; i < 3 && LocalPlayer.Current is null; i++) host.Step(Frame);
+        host.RunUntil(() => LocalPlayer.Current is not null, maxFrames: 3, dt: Frame);
         var player = LocalPlayer.Current;
         Assert.NotNull(player);
         Assert.True(player.IsAlive);

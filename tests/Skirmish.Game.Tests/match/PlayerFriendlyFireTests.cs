@@ -4,6 +4,7 @@ using Skirmish.Engine.Input;
 using Skirmish.Shooter;
 using Source.Scripts.Match;
 using Source.Scripts.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match;
 
@@ -22,7 +23,7 @@ public sealed class PlayerFriendlyFireTests
     [InlineData(GameMode.MS, 2, 0, false)]
     public void A_bots_hit_on_the_player_hurts_unless_the_bot_is_on_the_players_side(GameMode mode, int map, int mission, bool fromAlly)
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        using var host = TestHost.Create(seed: 5);
         InputState.Install(host, new ScriptedInput());
         GameScenes.Register(host);
         GameSettings.InitSettings();
@@ -30,7 +31,7 @@ public sealed class PlayerFriendlyFireTests
         host.Step(Frame);
         var match = MatchManager.Instance!;
         var roster = BattleRoster.Current!;
-        for (var i = 0; i < 200 && !(roster.Bots.FirstWaveSpawned && LocalPlayer.Current is { Health.IsProtected: false }); i++) host.Step(Frame);
+        host.RunUntil(() => roster.Bots.FirstWaveSpawned && LocalPlayer.Current is { Health.IsProtected: false }, maxFrames: 200, dt: Frame);
         var player = LocalPlayer.Current!;
         Assert.True(roster.Bots.FirstWaveSpawned);
         Assert.False(player.Health.IsProtected);
@@ -48,14 +49,14 @@ public sealed class PlayerFriendlyFireTests
     [Fact]
     public void The_players_own_grenade_still_hurts_it_in_a_team_battle()
     {
-        using var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+        using var host = TestHost.Create(seed: 5);
         InputState.Install(host, new ScriptedInput());
         GameScenes.Register(host);
         GameSettings.InitSettings();
         PlayerAloneBotsFactory.Install();
         BattleData.StartBattle(GameMode.TDM, 1, -1, false);
         host.Step(Frame);
-        for (var i = 0; i < 200 && LocalPlayer.Current is not { Health.IsProtected: false }; i++) host.Step(Frame);
+        host.RunUntil(() => LocalPlayer.Current is { Health.IsProtected: false }, maxFrames: 200, dt: Frame);
         var player = LocalPlayer.Current!;
 
         player.Health.ApplyDamage(new DamageInfo(30f, DamageCause.Player) { AttackerId = player.ActorId, IsExplosion = true });

@@ -4,6 +4,7 @@ using Skirmish.Game.Tests.Dal;
 using Source.Scripts.News;
 using Tavrin.Core;
 using Tavrin.News;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.News;
 
@@ -23,7 +24,7 @@ public sealed class NewsListFuzzTests : BackendFixture
                 return;
             }
             var run = RoutineHost.Start(NewsLoadHelper.Init(answer.Items));
-            Pump(() => run.IsDone);
+            Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
             if (NewsLoadHelper.news is { } news)
             {
                 Assert.True((news.Note ?? "").Length <= NewsLoadHelper.MaxNoteChars);

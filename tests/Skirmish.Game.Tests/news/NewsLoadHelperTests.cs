@@ -4,6 +4,7 @@ using Skirmish.Engine.Tests.Web;
 using Skirmish.Game.Tests.Dal;
 using Source.Scripts.News;
 using Tavrin.News;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.News;
 
@@ -40,7 +41,7 @@ public sealed class NewsLoadHelperTests : BackendFixture
     private void Load(List<NewsInfo>? items)
     {
         var run = RoutineHost.Start(NewsLoadHelper.Init(items));
-        Pump(() => run.IsDone);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
     }
 
     private int Downloads(string path) => _server.Requests.Count(r => r.Path == path);

@@ -7,6 +7,7 @@ using Source.Scripts.UI.Windows.OurGames;
 using Tavrin.Core;
 using Tavrin.News;
 using UI.News;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.News;
 
@@ -22,7 +23,7 @@ public sealed class NewsWindowTests : IDisposable
         public void Open(Uri url) => Opened.Add(url);
     }
 
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
     private readonly Launcher _launcher = new();
 
     public NewsWindowTests()

@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests;
 
@@ -11,7 +12,8 @@ public sealed class SaveWarningOverlayTests : IDisposable
 
     public SaveWarningOverlayTests()
     {
-        _host = new GameHost(new HostOptions { PrefsStore = _store }) { Renderer = new NoRenderer() };
+        _host = TestHost.Create(seed: 0, prefs: _store);
+        _host.Renderer = new NoRenderer();
         SaveWarningOverlay.Add();
     }
 
@@ -22,7 +24,7 @@ public sealed class SaveWarningOverlayTests : IDisposable
     }
 
     [Fact]
-    public void WhileSavesFail_EveryFrameShowsTheWarningWithTheReason_AndItGoesWhenASaveWorks()
+    public void While_saves_fail_every_frame_shows_the_warning_with_the_reason_and_it_goes_when_a_save_works()
     {
         _host.Step(Frame);
         Assert.Empty(Warnings());

@@ -4,6 +4,7 @@ using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
 using Source.Scripts.Advert.Simulated;
 using Source.Scripts.UI;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests;
 
@@ -12,7 +13,7 @@ public sealed class SimulatedAdOverlayTests : IDisposable
 {
     private const float Frame = 1f / 20f;
 
-    private readonly GameHost _host = new(new HostOptions());
+    private readonly GameHost _host = TestHost.Create(seed: 0);
     private readonly ScriptedInput _input = new();
     private readonly SimulatedAdOverlay _overlay;
     private readonly List<SimulatedAdEnd> _ends = [];

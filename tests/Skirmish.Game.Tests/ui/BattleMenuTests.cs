@@ -7,6 +7,7 @@ using Source.Scripts.Match;
 using Source.Scripts.UI;
 using Source.Scripts.UI.Windows;
 using Source.Scripts.UI.Windows.Mission;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI;
 
@@ -15,7 +16,7 @@ public sealed class BattleMenuTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1, PrefsStore = new MemoryPrefsStore() });
+    private readonly GameHost _host = TestHost.Create();
     private readonly ScriptedInput _input = new();
 
     public BattleMenuTests()

@@ -4,12 +4,13 @@ using Skirmish.Engine;
 using Skirmish.Engine.Input;
 using Source.Scripts.UI;
 using Source.Scripts.UI.Windows;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI;
 
 public sealed class WindowManagerTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
     private readonly ScriptedInput _input = new();
     private readonly List<string> _events = [];
 

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Source.Scripts.Advert;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Ads;
 
@@ -16,7 +17,7 @@ public abstract class AdsFixture : IDisposable
 
     protected AdsFixture()
     {
-        Host = new GameHost(new HostOptions { TimeProvider = Clock, Seed = 3 });
+        Host = TestHost.Create(seed: 3, clock: Clock);
         PlatformServices.For(Host).ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
     }
 

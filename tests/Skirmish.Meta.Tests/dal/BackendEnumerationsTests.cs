@@ -11,10 +11,10 @@ public sealed class BackendEnumerationsTests
     [InlineData(Store.Editor, 13)]
     [InlineData(Store.YandexWeb, 37)]
     [InlineData(Store.GamePush, 50)]
-    public void StoresKeepTheirNumbers(Store store, int number) => Assert.Equal(number, (int)store);
+    public void Stores_keep_their_numbers(Store store, int number) => Assert.Equal(number, (int)store);
 
     [Fact]
-    public void LanguagesAndPlatformsKeepTheirNumbers()
+    public void Languages_and_platforms_keep_their_numbers()
     {
         Assert.Equal(Enumerable.Range(1, 12), Enum.GetValues<Language>().Select(l => (int)l));
         Assert.Equal(2, (int)Language.Russian);

@@ -1,6 +1,7 @@
 using Skirmish.Engine;
 using Tavrin.Core;
 using DalSettings = Dal.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Dal;
 
@@ -62,7 +63,7 @@ public sealed class DalSettingsTests : BackendFixture
     public void Each_game_host_has_its_own_settings()
     {
         DalSettings.MyStore = Store.GooglePlay;
-        using (new GameHost())
+        using (TestHost.Create(seed: 0))
         {
             Assert.Throws<NullReferenceException>(() => DalSettings.MyStore);
         }

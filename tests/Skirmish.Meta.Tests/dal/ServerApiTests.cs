@@ -13,6 +13,7 @@ using Tavrin.Core;
 using Tavrin.Crypt;
 using Tavrin.News;
 using DalSettings = Dal.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Dal;
 
@@ -64,7 +65,7 @@ public sealed class ServerApiTests : BackendFixture
         List<NewsItem>? items = null;
         handler.Subscribe(r => items = r.Items);
 
-        Pump(() => items is not null);
+        Host.RunUntil(() => items is not null, maxFrames: 100, dt: 0f);
 
         var request = Assert.Single(_server.Requests);
         Assert.Equal(("POST", "/api/News/Get/Alone"), (request.Method, request.Path));
@@ -110,7 +111,7 @@ public sealed class ServerApiTests : BackendFixture
         Exception? error = null;
         NewsApi.GetNews<NewsItem>().Catch(e => error = e);
 
-        Pump(() => error is not null, dt: 0.1f);
+        Host.RunUntil(() => error is not null, maxFrames: 100, dt: 0.1f);
 
         Assert.IsType<IOException>(error);
         Assert.False(string.IsNullOrEmpty(error!.Message));
@@ -121,7 +122,7 @@ public sealed class ServerApiTests : BackendFixture
     {
         _answer = "{\"error\":803}";
         var handler = NewsApi.GetNews<NewsItem>();
-        Pump(() => handler.Result is not null);
+        Host.RunUntil(() => handler.Result is not null, maxFrames: 100, dt: 0f);
         var late = false;
         handler.Subscribe(_ => late = true);
 
@@ -178,7 +179,7 @@ public sealed class ServerApiTests : BackendFixture
         _answer = "{\"error\":";
         var handler = NewsApi.GetNews<NewsItem>();
         var wait = RoutineHost.Start(handler.WaitUntilComplete());
-        Pump(() => wait.IsDone);
+        Host.RunUntil(() => wait.IsDone, maxFrames: 100, dt: 0f);
         Assert.IsType<InvalidDataException>(handler.Exception);
         Assert.Null(handler.Result);
         Assert.Equal(ErrorCode.NOT_CORRECT_DATA, handler.Error);

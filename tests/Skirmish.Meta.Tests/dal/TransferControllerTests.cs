@@ -5,6 +5,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Web;
 using Skirmish.Engine.Tests.Web;
 using Source.Scripts.Others;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Dal;
 
@@ -37,7 +38,7 @@ public sealed class TransferControllerTests : BackendFixture
         var url = RefusedUrl();
         var run = Start(TransferController.RequestToServerGet(new WebController.DataTransportTask(null, url), Ok, Fail, 1));
 
-        Pump(() => run.IsDone);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
 
         Assert.Equal((1, null), (_calls, _success));
         Assert.False(string.IsNullOrEmpty(_failure));
@@ -58,13 +59,13 @@ public sealed class TransferControllerTests : BackendFixture
         var task = new WebController.DataTransportTask(new Dictionary<string, string> { ["b"] = "2", ["a"] = "x y" }, server.Url("/api/x"));
         var run = Start(TransferController.RequestToServerPost(task, Ok, Fail, 2));
 
-        Pump(() => log.Contains("Attempt: 1/2"));
+        Host.RunUntil(() => log.Contains("Attempt: 1/2"), maxFrames: 100, dt: 0f);
         var failedAt = Time.Now;
         // Just short of 2 s of game time the second attempt has not gone out.
-        Pump(() => Time.Now - failedAt >= TransferController.RetryDelay - 0.06f, dt: 0.05f);
+        Host.RunUntil(() => Time.Now - failedAt >= TransferController.RetryDelay - 0.06f, maxFrames: 100, dt: 0.05f);
         Assert.Equal((1, 0), (server.Requests.Count, _calls));
-        Pump(() => Time.Now - failedAt >= TransferController.RetryDelay + 0.01f, dt: 0.05f);
-        Pump(() => run.IsDone);
+        Host.RunUntil(() => Time.Now - failedAt >= TransferController.RetryDelay + 0.01f, maxFrames: 100, dt: 0.05f);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
 
         Assert.Equal((1, "{\"error\":0}", null), (_calls, _success, _failure));
         Assert.True(log.Contains($"[POST] Fail to async connect: {server.Url("/api/x")}. Error: HTTP/1.1 500 Internal Server Error. Attempt: 1/2"));
@@ -83,7 +84,7 @@ public sealed class TransferControllerTests : BackendFixture
         var runner = tag == "[GET]" ? TransferController.RequestToServerGet(task, Ok, Fail, 2) : TransferController.RequestToServerPost(task, Ok, Fail, 2);
         var run = Start(runner);
 
-        Pump(() => run.IsDone, dt: 0.1f);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0.1f);
 
         Assert.Equal((1, null, "HTTP/1.1 404 Not Found"), (_calls, _success, _failure));
         Assert.True(log.Contains($"{tag} Fail to async connect: {server.Url("/missing")}. Error: HTTP/1.1 404 Not Found. Attempt: 2/2"));
@@ -102,7 +103,7 @@ public sealed class TransferControllerTests : BackendFixture
         using var log = Log.Capture();
         var run = Start(TransferController.RequestToServerGet(new WebController.DataTransportTask(null, server.Url("/slow")), Ok, Fail, 1, timeoutSeconds: 1f));
 
-        var frames = Pump(() => run.IsDone, dt: 0.1f, maxFrames: 50, clockToo: true);
+        var frames = Host.RunUntil(() => run.IsDone, maxFrames: 50, dt: 0.1f, clock: FakeClock, awaitAnswers: false);
         release.Set();
 
         Assert.True(run.IsDone);
@@ -124,11 +125,11 @@ public sealed class TransferControllerTests : BackendFixture
         var run = Start(TransferController.RequestToServerGet(new WebController.DataTransportTask(null, server.Url("/slow")), Ok, Fail, 1, timeoutSeconds: 1f));
 
         // A headless run: many long frames, hardly any real time.
-        Pump(() => run.IsDone, dt: 0.5f, maxFrames: 40);
+        Host.Run(40, 0.5f);
         Assert.Equal((false, 0), (run.IsDone, _calls));
 
         FakeClock.Advance(TimeSpan.FromSeconds(1));
-        Pump(() => run.IsDone, maxFrames: 5);
+        Host.RunUntil(() => run.IsDone, maxFrames: 5, dt: 0f, awaitAnswers: false);
         release.Set();
 
         Assert.Equal((1, "No answer within 1 s"), (_calls, _failure));
@@ -148,7 +149,7 @@ public sealed class TransferControllerTests : BackendFixture
         var run = Start(TransferController.RequestToServerGet(new WebController.DataTransportTask(null, url), Ok, m => (how, _failure) = ("failed", m), 1,
             unanswered: m => (how, _failure) = ("unanswered", m)));
 
-        Pump(() => run.IsDone);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
 
         Assert.Equal(ending, how);
         Assert.False(string.IsNullOrEmpty(_failure));
@@ -159,7 +160,7 @@ public sealed class TransferControllerTests : BackendFixture
     public void A_bad_address_fails_through_the_callback_not_by_throwing()
     {
         var run = Start(TransferController.RequestToServerGet(new WebController.DataTransportTask(null, "not a url"), Ok, Fail, 1));
-        Pump(() => run.IsDone);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
         Assert.Equal((1, "Invalid address: 'not a url'"), (_calls, _failure));
     }
 
@@ -169,7 +170,7 @@ public sealed class TransferControllerTests : BackendFixture
         using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(200, "OK", new byte[4096]));
         WebSettings.For(Host).MaxResponseBytes = 1024;
         var run = Start(TransferController.RequestToServerGet(new WebController.DataTransportTask(null, server.Url("/big")), Ok, Fail, 1));
-        Pump(() => run.IsDone);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
         Assert.Equal((1, null, "The answer is larger than the allowed 1024 bytes"), (_calls, _success, _failure));
     }
 
@@ -179,7 +180,7 @@ public sealed class TransferControllerTests : BackendFixture
         using var server = new LocalHttpServer(_ => LocalHttpServer.Answer.Text(200, "OK", "x"));
         using var log = Log.Capture();
         var run = Start(TransferController.RequestToServerGet(new WebController.DataTransportTask(null, server.Url("/")), _ => throw new InvalidOperationException("caller bug"), Fail, 1));
-        Pump(() => run.IsDone);
+        Host.RunUntil(() => run.IsDone, maxFrames: 100, dt: 0f);
         Assert.True(log.Contains("[GET] a callback failed"));
         Assert.Null(_failure);
     }

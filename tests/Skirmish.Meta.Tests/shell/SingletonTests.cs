@@ -1,6 +1,7 @@
 using Skirmish.Engine;
 using Velkor.DesignPatterns.Attributes;
 using Velkor.DesignPatterns.Singletons;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Shell;
 
@@ -12,7 +13,7 @@ public sealed class SingletonTests : IDisposable
     public SingletonTests()
     {
         Directory.CreateDirectory(_content);
-        _host = new GameHost(new HostOptions { ContentRoot = _content });
+        _host = TestHost.Create(seed: 0, contentRoot: _content);
     }
 
     public void Dispose()
@@ -47,7 +48,7 @@ public sealed class SingletonTests : IDisposable
         Singleton<Wallet>.Instance.Coins = 5;
         Assert.Equal(5, Singleton<Wallet>.Instance.Coins);
 
-        using var next = new GameHost();
+        using var next = TestHost.Create(seed: 0);
         Assert.Equal(0, Singleton<Wallet>.Instance.Coins);
     }
 
@@ -109,7 +110,7 @@ public sealed class SingletonTests : IDisposable
         Assert.True(log.Contains("[Tuning::LoadAsset] Tuning load fail"));
         Assert.True(log.Contains("[Tuning::CreateAsset] Tuning creation success"));
 
-        using var next = new GameHost(new HostOptions { ContentRoot = _content });
+        using var next = TestHost.Create(seed: 0, contentRoot: _content);
         File.WriteAllText(Path.Combine(_content, "Tuning.json"), """{ "volume": 9 }""");
         Assert.Equal(9, Tuning.Instance!.Volume);
         Assert.True(log.Contains("[Tuning::LoadAsset] Tuning load success"));

@@ -1,5 +1,6 @@
 using Skirmish.Engine;
 using Source.Scripts.DataStorage;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Storage;
 
@@ -8,7 +9,7 @@ public sealed class DataStorageTests : IDisposable
     private readonly MemoryPrefsStore _store = new();
     private readonly GameHost _host;
 
-    public DataStorageTests() => _host = new GameHost(new HostOptions { PrefsStore = _store });
+    public DataStorageTests() => _host = TestHost.Create(seed: 0, prefs: _store);
 
     public void Dispose() => _host.Dispose();
 
@@ -56,7 +57,7 @@ public sealed class DataStorageTests : IDisposable
         DataStorage.Instance.Save("LDN", 3);
         _host.Dispose();
 
-        using var restarted = new GameHost(new HostOptions { PrefsStore = _store });
+        using var restarted = TestHost.Create(seed: 0, prefs: _store);
         Assert.Equal(3, DataStorage.Instance.GetInt("LDN", 0));
     }
 

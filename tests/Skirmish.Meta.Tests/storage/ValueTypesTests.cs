@@ -3,6 +3,7 @@ using Skirmish.Engine;
 using Source.Scripts.Extensions;
 using Source.Scripts.SerializableTypes;
 using Source.Scripts.Utils;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Storage;
 
@@ -95,7 +96,7 @@ public sealed class ValueTypesTests
     {
         var time = new FakeTimeProvider(new DateTimeOffset(2026, 12, 31, 23, 30, 0, TimeSpan.Zero));
         time.SetLocalTimeZone(TimeZoneInfo.Utc);
-        using var host = new GameHost(new HostOptions { TimeProvider = time });
+        using var host = TestHost.Create(seed: 0, clock: time);
         var evening = new DateTime(2026, 12, 31, 8, 0, 0);
         Assert.True(evening.IsToday());
         Assert.False(evening.AddYears(-1).IsToday());

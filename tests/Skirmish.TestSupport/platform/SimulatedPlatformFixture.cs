@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Engine.Platform;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Desktop.Tests.Platform;
 
@@ -43,5 +44,5 @@ public abstract class SimulatedPlatformFixture : IDisposable
         File.WriteAllText(Path.Combine(Folder, name), text);
     }
 
-    private GameHost NewHost() => new(new HostOptions { TimeProvider = Time, Seed = 1, PrefsStore = new MemoryPrefsStore(), DataFolder = Folder });
+    private GameHost NewHost() => TestHost.Create(clock: Time, dataFolder: Folder);
 }

@@ -106,6 +106,7 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
         _dead = false;
         lastHitBoxHitted = 0;
         _blastFrame = -1;
+        _blastCentre = default;
         m_RepetingDamage = 1;
         RepetingDamageInfo = null;
         foreach (var box in hitBoxes) box.healthController = this;

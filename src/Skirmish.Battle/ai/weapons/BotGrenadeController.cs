@@ -68,8 +68,10 @@ public sealed class BotGrenadeController : Behaviour
             botController.Died += _onDied ??= OnDied;
         }
         TargetController = botController.TargetController;
-        // Made once per body: a grenade still in the air from the last life carries the same record.
-        if (_owner is null || !ReferenceEquals(_ownerOf, botController))
+        if (botController.InitData?.Tier?.GrenadeDamage is { } blast) damage = MathF.Max(0f, blast);
+        // Made once per body (a grenade still in the air from the last life carries the same record), and again
+        // only for a body that comes back with another tier's blast.
+        if (_owner is null || !ReferenceEquals(_ownerOf, botController) || _grenadeData?.Damage != damage)
         {
             _ownerOf = botController;
             _owner = new BotGunOwner(botController);

@@ -118,6 +118,31 @@ public sealed class MiniMap : Behaviour
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>
+    /// The world point under a spot of the content (the inverse of <see cref="WorldToMap"/>), at height
+    /// <paramref name="y"/>: the map is flat, so a spot on it says nothing of how high its object stands.
+    /// </summary>
+    public Vector3 MapToWorld(Vector2 map, float y)
+    {
+        var centre = mapData?.position ?? Vector3.Zero;
+        var sx = transformationMatrix.M11;
+        var sz = transformationMatrix.M22;
+        return new Vector3(centre.X + (sx != 0f ? map.X / sx : map.X), y, centre.Z + (sz != 0f ? map.Y / sz : map.Y));
+    }
+
+    /// <summary>
+    /// Whether the icon is inside the clipped window as the content now lies, so the player can see it; without a
+    /// window size every icon counts as shown.
+    /// </summary>
+    public bool Shows(MiniMapIcon icon)
+    {
+        if (contentRectTransform is null) return false;
+        if (viewportSize.X <= 0f || viewportSize.Y <= 0f) return true;
+        var zoom = contentRectTransform.Transform.LocalScale.X;
+        var inWindow = icon.RectTransform.AnchoredPosition * zoom + contentRectTransform.AnchoredPosition;
+        return MathF.Abs(inWindow.X) <= viewportSize.X * 0.5f && MathF.Abs(inWindow.Y) <= viewportSize.Y * 0.5f;
+    }
+
     /// <summary>A heading in degrees from +z towards +x, in [0, 360).</summary>
     public static float Heading(Transform transform)
     {

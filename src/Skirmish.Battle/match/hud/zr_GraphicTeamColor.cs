@@ -5,6 +5,7 @@ using Skirmish.Shooter;
 namespace Source.Scripts.Match;
 
 /// <summary>Tints a graphic with a team's colour and, for a text, writes the team's name (upper case by default).</summary>
+// Kept for team-tinted graphics; nothing in this game puts it on one.
 public sealed class zr_GraphicTeamColor : Behaviour
 {
     public Team team = Team.All;

@@ -6,6 +6,7 @@ using Skirmish.Shooter;
 namespace Source.Scripts.Match;
 
 /// <summary>A jump pad: a trigger that throws the player up with <see cref="JumpForce"/> metres per second and plays its sound.</summary>
+// Kept for jump pads; no map of this game has one.
 public sealed class zr_JumpPlatform : Behaviour, ICollisionHandler
 {
     public float JumpForce = 14f;

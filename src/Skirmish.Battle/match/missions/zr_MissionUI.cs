@@ -9,6 +9,7 @@ namespace Source.Scripts.Missions;
 /// A mission scene's score panel: both sides' numbers as text, and a graphic per side tinted with its team
 /// colour. The scene decides when it shows; the mission's rules never touch it.
 /// </summary>
+// Kept for a mission scene's score panel; nothing in this game builds it.
 public sealed class zr_MissionUI : Behaviour
 {
     public TextLabel? Team1Score { get; set; }

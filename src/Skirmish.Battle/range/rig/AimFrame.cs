@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine;
 
 /// <summary>A screen rectangle filled opaque red on every GUI pass.</summary>
+// Kept for the rig's aiming frame; nothing in this game puts it on screen.
 public sealed class AimFrame : Behaviour
 {
     public static readonly Color Red = new(1f, 0f, 0f, 1f);

@@ -13,8 +13,8 @@ public static class RangeRigBindings
     public const float ThrowSpeed = 14f;
     public const float ThrowLift = 0.25f;
 
-    /// <summary>Push given to a rocket as it leaves, as the range's own launcher gives it.</summary>
-    public const float RocketForce = 5000f;
+    /// <summary>How far ahead of the eye a rocket leaves.</summary>
+    public const float RocketExitAhead = 0.9f;
 
     public static void Attach(RigWeaponHolder holder, PlayerMovement movement, CameraController look)
     {
@@ -57,9 +57,19 @@ public static class RangeRigBindings
     private static void LaunchRocket(Gun_Controller gun)
     {
         if (gun.aimOrigin is not { } eye) return;
-        // Rockets leave from the eye's line, so they fly where the crosshair points.
-        var rocket = Objects.Instantiate(RangeTemplates.Rocket, eye.Position + eye.Forward * 0.9f, eye.Rotation);
-        rocket.GetComponent<Rigidbody>()?.AddForce(eye.Forward * RocketForce);
+        RocketExit(eye).Fire();
+    }
+
+    /// <summary>The range's launcher, on the eye's line so its rockets fly where the crosshair points.</summary>
+    private static Projectile RocketExit(Transform eye)
+    {
+        if (eye.Find(nameof(RocketExit))?.SceneObject.GetComponent<Projectile>() is { } exit) return exit;
+        var point = new SceneObject(nameof(RocketExit), eye);
+        point.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, RocketExitAhead);
+        var launcher = point.AddComponent<Projectile>();
+        launcher.barrelEnd = point.Transform;
+        launcher.projectilePrefab = RangeTemplates.Rocket;
+        return launcher;
     }
 
     private sealed class Walker(PlayerMovement movement) : IRigPlayer

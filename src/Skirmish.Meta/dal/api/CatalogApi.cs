@@ -4,6 +4,7 @@ using Tavrin.Core;
 
 namespace Dal.Api;
 
+// Kept for the backend's catalogue routes; nothing in this game calls them.
 public static class CatalogApi
 {
     public static IResponseHandler<CatalogResponse> GetDictonaryCatalogs() =>

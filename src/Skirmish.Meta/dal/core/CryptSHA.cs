@@ -3,6 +3,7 @@ using System.Text;
 
 namespace Tavrin.Crypt;
 
+// Kept for the backend client's hashing; nothing in this game calls it.
 public static class CryptSHA
 {
     public const string MODE = "x2";

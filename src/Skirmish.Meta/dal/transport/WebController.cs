@@ -27,7 +27,8 @@ public static partial class WebController
         set => H.Request = value;
     }
 
-    /// <summary>A second requester hook of the same kind; nothing in the game installs it.</summary>
+    /// <summary>A second requester hook of the same kind.</summary>
+    // Kept for the backend client's second hook; nothing in this game installs or calls it.
     public static ExternalRequester? ExternalEnqueueTask
     {
         get => H.Enqueue;

@@ -7,6 +7,7 @@ namespace Source.Scripts.Reward;
 /// The coin counter of the menus: shows the balance in decimal and refreshes on every change. A tap asks for the
 /// bank window, which the menu connects through <see cref="BankRequested"/>.
 /// </summary>
+// Kept for the menus' coin counter; nothing in this game builds it (the menus use CounterChip).
 public sealed class CurrencyPanel : Behaviour
 {
     public string Text { get; private set; } = "";

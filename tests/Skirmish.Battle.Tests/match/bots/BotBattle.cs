@@ -5,6 +5,7 @@ using Skirmish.Shooter;
 using Source.Scripts.AI;
 using Source.Scripts.Match;
 using Source.Scripts.Missions;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match.Bots;
 
@@ -22,7 +23,7 @@ internal sealed class BotBattle : IDisposable
     /// <param name="botBody">Parts every bot is made with besides its bare object.</param>
     public BotBattle(GameMode mode, int? maxPlayers = null, Post[]? posts = null, bool valiant = false, int goal = int.MaxValue, int seed = 2, Action<SceneObject>? botBody = null)
     {
-        Host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = seed });
+        Host = TestHost.Create(seed: seed);
         ShooterHooks.Instance.BotsManagerFactory = new GameBotsManagerFactory();
         Host.Resources.RegisterTemplate(zr_GameData.Instance.BotEnemyPrefab, o => botBody?.Invoke(o));
         Host.Resources.RegisterTemplate(zr_GameData.Instance.BotAllyPrefab, o =>

@@ -2,13 +2,14 @@ using Skirmish.Engine;
 using Source.Scripts.AI;
 using Source.Scripts.Match;
 using Source.Scripts.Maps;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match.Bots;
 
 /// <summary>The tier table's look-ups and the shipped table's coverage of what battles ask of it.</summary>
 public sealed class BotTiersTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

@@ -3,13 +3,14 @@ using Skirmish.Engine;
 using Source.Scripts.Maps;
 using Source.Scripts.Match;
 using Source.Scripts.Missions;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match.Maps;
 
 /// <summary>Which point each mode spawns at, and the mission posts' own rules.</summary>
 public sealed class SpawnPointsManagerTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { Seed = 3 });
+    private readonly GameHost _host = TestHost.Create(seed: 3);
 
     public void Dispose() => _host.Dispose();
 

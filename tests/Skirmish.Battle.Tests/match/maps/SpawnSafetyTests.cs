@@ -3,12 +3,13 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Engine.Physics;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match.Maps;
 
 public sealed class SpawnSafetyTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 9 });
+    private readonly GameHost _host = TestHost.Create(seed: 9);
 
     public SpawnSafetyTests() => _host.Build(() => Block(new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f)));
 

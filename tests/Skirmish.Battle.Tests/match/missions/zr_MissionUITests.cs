@@ -2,12 +2,13 @@ using Skirmish.Engine;
 using Skirmish.Engine.UI;
 using Source.Scripts.Match;
 using Source.Scripts.Missions;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match.Missions;
 
 public sealed class zr_MissionUITests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

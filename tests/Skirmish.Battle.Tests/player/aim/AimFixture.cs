@@ -6,13 +6,14 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Game.Tests.UI.Indicators;
 using Source.Scripts.AI;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Player.Aim;
 
 /// <summary>A 1280 × 720 view from the origin along +z and the bots put in front of it.</summary>
 internal sealed class AimFixture : IDisposable
 {
-    public readonly GameHost Host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+    public readonly GameHost Host = TestHost.Create(seed: 5);
     public readonly List<RoomMember> Enemies = [];
     public Camera Camera = null!;
 

@@ -3,13 +3,14 @@ using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Source.Scripts.Audio;
 using Source.Scripts.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Player.Audio;
 
 public sealed class AudioControllerTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

@@ -2,13 +2,14 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Source.Scripts.Audio;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Player.Audio;
 
 public sealed class AudioFaderTests : IDisposable
 {
     private const float Frame = 1f / 50f;
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

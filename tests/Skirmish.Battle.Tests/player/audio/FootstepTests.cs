@@ -3,12 +3,13 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Engine.Physics;
 using Source.Scripts.Audio;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Player.Audio;
 
 public sealed class FootstepTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Source.Scripts.Audio;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Player.Audio;
 
@@ -10,7 +11,7 @@ namespace Skirmish.Game.Tests.Player.Audio;
 public sealed class SoundVoicePoolTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

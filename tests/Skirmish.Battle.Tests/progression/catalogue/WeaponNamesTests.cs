@@ -1,13 +1,14 @@
 using Skirmish.Engine;
 using Skirmish.Shooter;
 using Source.Scripts.Player;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Progression.Catalogue;
 
 /// <summary>The names players read for the weapons, over the shipped catalogue and tables.</summary>
 public sealed class WeaponNamesTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

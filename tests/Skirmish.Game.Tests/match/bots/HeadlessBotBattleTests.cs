@@ -7,6 +7,7 @@ using Source.Scripts.Match;
 using Source.Scripts.Missions;
 using Source.Scripts.Reward;
 using Source.Scripts.Settings;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match.Bots;
 
@@ -17,7 +18,7 @@ public sealed class HeadlessBotBattleTests
 
     private static (GameHost Host, MatchManager Match, BattleRoster Roster) Start(GameMode mode, int map, int mission)
     {
-        var host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 11 });
+        var host = TestHost.Create(seed: 11);
         InputState.Install(host, new ScriptedInput());
         GameScenes.Register(host);
         GameSettings.InitSettings();

@@ -7,13 +7,14 @@ using Source.Scripts.Maps;
 using Source.Scripts.Match;
 using Skirmish.Shooter;
 using Source.Scripts.Missions;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match.Maps;
 
 /// <summary>The four shipped maps, built as a battle builds them: sound content, places to stand, a connected navmesh.</summary>
 public sealed class MapsTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { Seed = 7 });
+    private readonly GameHost _host = TestHost.Create(seed: 7);
 
     public void Dispose() => _host.Dispose();
 

@@ -9,6 +9,7 @@ using Source.Scripts.Match;
 using Source.Scripts.Settings;
 using Source.Scripts.UI;
 using CoinBalance = Source.Scripts.Reward.Currency;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Match.Summary;
 
@@ -17,7 +18,7 @@ public sealed class TripleRewardOfferTests : IDisposable
 {
     private const float Frame = 0.1f;
 
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 5 });
+    private readonly GameHost _host = TestHost.Create(seed: 5);
     private readonly FakeAdsService _ads = new() { RewardedReady = false, InterstitialReady = false };
 
     public TripleRewardOfferTests()

@@ -7,6 +7,7 @@ using Skirmish.Engine.UI;
 using Source.Scripts.UI;
 using Source.Scripts.UI.Windows;
 using Source.Scripts.UI.Windows.Options;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.Options;
 
@@ -18,7 +19,7 @@ public sealed class OptionsFixture : IDisposable
     public OptionsFixture(MemoryPrefsStore? store = null, bool privacyRequired = false)
     {
         Store = store ?? new MemoryPrefsStore();
-        Host = new GameHost(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1, PrefsStore = Store });
+        Host = TestHost.Create(prefs: Store);
         Input = new ScriptedInput();
         InputState.Install(Host, Input);
         var library = new AndroidClassLibrary();

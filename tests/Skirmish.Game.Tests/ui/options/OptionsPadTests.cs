@@ -3,6 +3,7 @@ using Skirmish.Engine.Input;
 using Skirmish.Shooter;
 using Source.Scripts.Settings;
 using Source.Scripts.UI.Windows.Options;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.Options;
 
@@ -115,7 +116,7 @@ public sealed class PadControlsLoadTests
     public void A_stored_pad_button_is_kept_when_sound(string stored, string expected)
     {
         var store = new MemoryPrefsStore();
-        using var host = new GameHost(new HostOptions { PrefsStore = store });
+        using var host = TestHost.Create(seed: 0, prefs: store);
         Prefs.SetString(ControlSettings.PadKeyOf(BattleAction.Jump), stored);
         Prefs.SetString(ControlSettings.PadKeyOf(BattleAction.NextWeapon), "Pad:A");
         ControlSettings.Reload();
@@ -131,7 +132,7 @@ public sealed class PadControlsLoadTests
     public void A_stored_stick_speed_reads_as_the_nearest_step(float stored, float expected)
     {
         var store = new MemoryPrefsStore();
-        using var host = new GameHost(new HostOptions { PrefsStore = store });
+        using var host = TestHost.Create(seed: 0, prefs: store);
         Prefs.SetFloat(ControlSettings.PadSensitivityKey, stored);
         Prefs.SetFloat(ControlSettings.PadDeadZoneKey, 0.9f);
         ControlSettings.Reload();

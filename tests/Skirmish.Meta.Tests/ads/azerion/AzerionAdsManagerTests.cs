@@ -1,13 +1,14 @@
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Source.Scripts.Advert;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Ads.Azerion;
 
 /// <summary>The web ads service: what it asks of the SDK, and its events twice, late, from another thread or with nothing pending.</summary>
 public sealed class AzerionAdsManagerTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
     private readonly FakeSdk _sdk = new();
     private readonly List<string> _calls = [];
     private readonly AzerionAdsManager _service;

@@ -1,6 +1,7 @@
 using Source.Scripts.BattlePass;
 using Source.Scripts.Reward;
 using Skirmish.Engine;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Progression.BattlePass;
 
@@ -10,7 +11,7 @@ public sealed class BattlePassContentTests
     [Fact]
     public void Every_season_has_twenty_levels_of_grantable_rewards_including_weapons()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
 
         Assert.True(BattlePassItems.SeasonsCount >= 3);
         var weapons = WeaponData.Instance.allWeapons.Count;
@@ -31,7 +32,7 @@ public sealed class BattlePassContentTests
     [Fact]
     public void The_catalogue_marks_exactly_the_weapons_of_the_seasons()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         var granted = BattlePassItems.GetItemsFromAllSeasons()
             .SelectMany(l => new[] { l.common, l.premium })
             .Where(r => r.type == ItemType.Weapon)

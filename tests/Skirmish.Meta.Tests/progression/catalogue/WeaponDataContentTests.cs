@@ -1,11 +1,12 @@
 using Skirmish.Engine;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Progression.Catalogue;
 
 /// <summary>Checks the authored weapon file itself, before the game's load-time repairs touch it.</summary>
 public sealed class WeaponDataContentTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 

@@ -1,12 +1,13 @@
 using Skirmish.Engine;
 using Source.Scripts.Match;
 using Source.Scripts.Reward;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Progression.Catalogue;
 
 public sealed class WeaponDataTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
 
     public void Dispose() => _host.Dispose();
 
@@ -148,7 +149,7 @@ public sealed class WeaponDataTests : IDisposable
     public void A_missing_catalogue_file_refuses_to_run()
     {
         _host.Dispose();
-        using var host = new GameHost(new HostOptions { ContentRoot = Path.Combine(Path.GetTempPath(), "skirmish-no-content-" + Guid.NewGuid()) });
+        using var host = TestHost.Create(seed: 0, contentRoot: Path.Combine(Path.GetTempPath(), "skirmish-no-content-" + Guid.NewGuid()));
 
         var error = Assert.Throws<InvalidOperationException>(() => WeaponData.Instance);
         Assert.Contains("content/WeaponData.json", error.Message);

@@ -4,6 +4,7 @@ using Skirmish.Engine;
 using Source.Scripts.Analytics;
 using Source.Scripts.BattlePass;
 using Source.Scripts.Reward;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Progression.Currency;
 
@@ -46,7 +47,7 @@ public abstract class EconomyFixture : IDisposable
         _host = NewHost();
     }
 
-    private GameHost NewHost() => new(new HostOptions { TimeProvider = Time, Seed = 7, PrefsStore = Store, DataFolder = DataFolder });
+    private GameHost NewHost() => TestHost.Create(seed: 7, clock: Time, prefs: Store, dataFolder: DataFolder);
 
     /// <summary>Saves as the host does at the end of a frame; the store then holds what a player's disk would.</summary>
     protected MemoryPrefsStore EndOfFrame()

@@ -1,6 +1,7 @@
 using DailyTasks;
 using Skirmish.Engine;
 using Skirmish.Shooter;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Progression.DailyTasks;
 
@@ -10,7 +11,7 @@ public sealed class DailyTasksContentTests
     [Fact]
     public void The_catalogue_has_every_kind_with_several_targets_and_numbered_entries()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         var tasks = DailyTasksData.Instance!.allTasks;
 
         Assert.All(Enum.GetValues<DailyTaskType>(), kind => Assert.True(tasks.Where(t => t.type == kind).Select(t => t.maxProgress).Distinct().Count() >= 2, kind.ToString()));
@@ -24,7 +25,7 @@ public sealed class DailyTasksContentTests
     [InlineData(1, DailyTaskType.VictoryMatch, 3, "Победите в матчах: 3")]
     public void A_description_is_the_kind_text_with_the_target(int language, DailyTaskType type, int target, string text)
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         Localization.Instance.CurrentLanguageIndex = language;
 
         Assert.Equal(text, new DailyTaskItem { type = type, maxProgress = target }.GetDescription());

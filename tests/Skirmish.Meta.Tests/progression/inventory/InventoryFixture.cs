@@ -2,6 +2,7 @@ using Skirmish.Engine;
 using Source.Scripts.Inventory;
 using Source.Scripts.Match;
 using Skirmish.Game.Tests.Progression.Catalogue;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Progression.Inventory;
 
@@ -15,7 +16,7 @@ public abstract class InventoryFixture : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private GameHost NewHost() => new(new HostOptions { Seed = 1, PrefsStore = Store });
+    private GameHost NewHost() => TestHost.Create(prefs: Store);
 
     /// <summary>Ends the game and starts another on the same saved progress.</summary>
     protected void Restart()

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Packages.Velkor_Android.Runtime.Analytics;
 using Skirmish.Engine;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Services.Analytics;
 
@@ -54,7 +55,7 @@ public sealed class FirebaseVelkorBridgeTests
     [Fact]
     public void A_game_without_a_data_folder_records_nothing_and_says_so()
     {
-        using var host = new GameHost(new HostOptions());
+        using var host = TestHost.Create(seed: 0);
         using var log = Log.Capture();
 
         VelkorAnalytic.SendEvent("NewsClick");

@@ -6,13 +6,14 @@ using Skirmish.Engine.Platform;
 using Skirmish.Engine.UI;
 using Source.Scripts.GeneralDataProtectionRegulation;
 using Source.Scripts.UI;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Services.Consent;
 
 /// <summary>The privacy button shows only when the consent platform asks for it, and opens its dialog.</summary>
 public sealed class UmpButtonTests : IDisposable
 {
-    private readonly GameHost _host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    private readonly GameHost _host = TestHost.Create();
     private readonly AndroidClassLibrary _library = new();
     private int _dialogs;
     private int _made;

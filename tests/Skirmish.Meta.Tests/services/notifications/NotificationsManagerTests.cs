@@ -3,6 +3,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Platform;
 using Skirmish.Shooter;
 using Source.Scripts.Notifications;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Services.Notifications;
 
@@ -15,7 +16,7 @@ public sealed class NotificationsManagerTests : IDisposable
 
     public NotificationsManagerTests()
     {
-        _host = new GameHost(new HostOptions { TimeProvider = _time, Seed = 1 });
+        _host = TestHost.Create(clock: _time);
         _time.SetLocalTimeZone(TimeZoneInfo.Utc);
         LocalNotifications.Install(_host, _service);
         _host.Scenes.Register(SceneNames.MainMenu, _ => { });

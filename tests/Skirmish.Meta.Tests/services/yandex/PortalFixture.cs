@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Skirmish.Engine;
 using Source.Scripts.YandexGames;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Services.Yandex;
 
@@ -9,7 +10,7 @@ public abstract class PortalFixture : IDisposable
 {
     protected const float Frame = 0.02f;
 
-    protected readonly GameHost Host = new(new HostOptions { TimeProvider = new FakeTimeProvider(), Seed = 1 });
+    protected readonly GameHost Host = TestHost.Create();
 
     protected PortalFixture()
     {

@@ -122,8 +122,7 @@ public sealed partial class ArsenalWindow
         Icon("Coin", coins.Transform, left, left, new Vector2(14f, 0f), 40f, ArsenalIcons.Disc, Palette.Accent);
         Icon("CoinMark", coins.Transform, left, left, new Vector2(14f, 0f), 40f, ArsenalIcons.CoinMark, Palette.AccentDark);
         var coinsText = Text("Balance", coins.Transform, right, right, new Vector2(-16f, 0f), new Vector2(180f, 56f), 32, Palette.Text, TextAnchor.MiddleRight, bold: true);
-        Coins = coins.SceneObject.AddComponent<RollingNumber>();
-        Coins.Label = coinsText;
+        Coins = RollingNumber.On(coinsText);
 
         (_mglEquippedMark, _mglItemsCount, _mglTitle) = Stock("Rounds", b, new Vector2(-Margin - 250f - 20f, -3f), ArsenalIcons.Round);
         (_armorEquippedMark, _armorItemsCount, _armorTitle) = Stock("Armor", b, new Vector2(-Margin - 250f - 20f - 240f - 16f, -3f), ArsenalIcons.Shield);

@@ -48,8 +48,7 @@ public sealed class BankWindow : BaseWindow
             MenuTexts.BankBalance, 30, Palette.TextMuted, TextAnchor.MiddleLeft, upperCase: true);
         var amount = Widgets.OneLine(Widgets.Label(Widgets.Rect("Amount", balance.Transform, left, left, new Vector2(210f, -28f), new Vector2(800f, 84f)),
             "", 72, Palette.Text, TextAnchor.MiddleLeft, bold: true));
-        Balance = amount.SceneObject.AddComponent<RollingNumber>();
-        Balance.Label = amount;
+        Balance = RollingNumber.On(amount);
         Balance.SetValue(Currency.Balance, instantly: true);
 
         var offer = Widgets.Rect("FreeOffer", body, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -BalanceSize.Y - 36f), OfferSize);

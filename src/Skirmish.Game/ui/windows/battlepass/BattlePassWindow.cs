@@ -30,7 +30,7 @@ public sealed class BattlePassWindow : BaseWindow
     private TextLabel _expForBuy = null!;
     private TextLabel _buyCaption = null!;
     private TextLabel _levelsLabel = null!;
-    private AnimatedNumber _levels = null!;
+    private RollingNumber _levels = null!;
     private TextLabel _commonTrack = null!;
     private TextLabel _premiumTrack = null!;
     private TextLabel _title = null!;
@@ -85,7 +85,7 @@ public sealed class BattlePassWindow : BaseWindow
             "", 24, Palette.TextMuted, TextAnchor.MiddleLeft);
         var levels = Widgets.Label(Widgets.Rect("Levels", body, Widgets.TopLeft, Widgets.TopLeft, new Vector2(0f, -44f), new Vector2(420f, 60f)),
             "", 48, Palette.Text, TextAnchor.MiddleLeft, bold: true);
-        _levels = AnimatedNumber.On(levels, LevelsText);
+        _levels = RollingNumber.Counting(levels, LevelsText);
         Coins = CoinChip.Create(Widgets.Rect("Coins", body, Widgets.TopRight, Widgets.TopRight, new Vector2(-BuySize.X - 28f, -(TopRowHeight - CoinChip.Size.Y) / 2f + 4f), CoinChip.Size));
 
         var buy = Widgets.Rect("BuyExp", body, Widgets.TopRight, Widgets.TopRight, new Vector2(0f, -4f), BuySize);
@@ -262,8 +262,8 @@ public sealed class BattlePassWindow : BaseWindow
                 column.SetProgress(0f, animate);
             }
         }
-        if (animate) _levels.CountTo(last + 1);
-        else _levels.SetAt(last + 1);
+        if (animate) _levels.SetValue(last + 1);
+        else _levels.SetValue(last + 1, instantly: true);
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public sealed class RewardPopup : BaseWindow, IRewardPopup
     public static readonly Vector2 CardSize = new(640f, 560f);
 
     private RewardItemTemplate _rewardItemTemplate = null!;
-    private AnimatedNumber _count = null!;
+    private RollingNumber _count = null!;
     private RectTransform _card = null!;
     private TextLabel _title = null!;
     private TextLabel _name = null!;
@@ -74,7 +74,7 @@ public sealed class RewardPopup : BaseWindow, IRewardPopup
             "", 30, Palette.Text, TextAnchor.MiddleCenter, bold: true));
         _rewardItemTemplate._countText = Widgets.OneLine(Widgets.Label(Widgets.Rect("Count", c, Widgets.TopMiddle, Widgets.TopMiddle, new Vector2(0f, -374f), new Vector2(CardSize.X - 48f, 56f)),
             "", 52, Palette.Accent, TextAnchor.MiddleCenter, bold: true));
-        _count = AnimatedNumber.On(_rewardItemTemplate._countText, static v => "+" + v.ToString(CultureInfo.InvariantCulture));
+        _count = RollingNumber.Counting(_rewardItemTemplate._countText, static v => "+" + v.ToString(CultureInfo.InvariantCulture));
         OkButton = MenuButton.Create(Widgets.Rect("Ok", c, Widgets.BottomLeft, Widgets.BottomLeft, new Vector2(CardSize.X / 2f - 160f, 36f), new Vector2(320f, 84f)), "", accent: true);
         OkButton.OnClick.AddListener(OnClose);
         RefreshTexts();
@@ -124,8 +124,8 @@ public sealed class RewardPopup : BaseWindow, IRewardPopup
         RefreshTexts();
         var count = settings?.Count ?? 0;
         _rewardItemTemplate._countText.Enabled = count != 0;
-        _count.SetAt(0);
-        _count.CountTo(count);
+        _count.SetValue(0, instantly: true);
+        _count.SetValue(count);
         _popped = 0f;
         _card.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
     }

@@ -10,9 +10,9 @@ public sealed class CoinChip : Behaviour
 {
     public static readonly Vector2 Size = new(250f, 64f);
 
-    private AnimatedNumber _number = null!;
+    private RollingNumber _number = null!;
 
-    public AnimatedNumber Number => _number;
+    public RollingNumber Number => _number;
 
     public static CoinChip Create(RectTransform rect)
     {
@@ -23,13 +23,13 @@ public sealed class CoinChip : Behaviour
         var label = Widgets.OneLine(Widgets.Label(Widgets.Rect("Balance", t, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(rect.SizeDelta.X - 80f, 48f)),
             "", 32, Palette.Accent, TextAnchor.MiddleLeft, bold: true));
         var chip = rect.SceneObject.AddComponent<CoinChip>();
-        chip._number = AnimatedNumber.On(label);
-        chip._number.SetAt(Currency.Balance);
+        chip._number = RollingNumber.Counting(label);
+        chip._number.SetValue(Currency.Balance, instantly: true);
         Currency.Updated += chip.OnBalance;
         return chip;
     }
 
-    public void Refresh() => _number.CountTo(Currency.Balance);
+    public void Refresh() => _number.SetValue(Currency.Balance);
 
     private void OnBalance(int change) => Refresh();
 
