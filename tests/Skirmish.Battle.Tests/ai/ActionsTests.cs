@@ -107,6 +107,25 @@ public sealed class ActionsTests
         Assert.Equal(0f, bot.NavMeshAgent.StoppingDistance);
     }
 
+    [Theory]
+    // Seen across open ground: it closes in by a step while it shoots.
+    [InlineData(30f, true)]
+    // Within its engage distance it holds its ground.
+    [InlineData(10f, false)]
+    public void Advancing_closes_in_on_a_far_target_and_holds_near_one(float distance, bool steps)
+    {
+        using var world = new BotFixture(navMesh: true);
+        var enemy = world.Bot(2, new Vector3(0f, 0f, distance), new BotBehaviourSet());
+        var advance = new Advance { angle = 0f, fromToDistance = new Vector2(3f, 3f), engageDistance = 20f, duration = 100f, updateInterval = 100f };
+        var bot = world.Bot(1, Vector3.Zero, Doing(new Idle { subActions = [advance] }), agent: true);
+        bot.TargetController!.SetTarget(enemy.Member);
+        world.Run(1);
+        bot.BehaviourController!.CurrentAction!.SelectSubAction();
+
+        Assert.Equal(steps, bot.NavMeshAgent!.HasPath);
+        if (steps) Assert.True(Vector3.Distance(bot.NavMeshAgent.Destination, new Vector3(0f, 0f, 3f)) < 0.3f, $"stepped to {bot.NavMeshAgent.Destination}");
+    }
+
     [Fact]
     public void Strafing_never_steps_behind_a_wall_that_hides_the_target()
     {
@@ -167,18 +186,20 @@ public sealed class ActionsTests
 
     [Theory]
     // Planned from the origin, walked 4 m on a straight path: put back 3 m further on, never behind at the start.
-    [InlineData(4f, 0f, 7f)]
+    [InlineData(4f, 0f, 7f, 0f)]
     // Round the corner at (0, 5): 1 m to it, 2 m past it.
-    [InlineData(4f, 2f, 5f)]
-    public void A_stuck_bot_is_put_back_further_on_along_its_path_not_back_where_it_was_planned(float walked, float x, float z)
+    [InlineData(4f, 2f, 5f, 0f)]
+    // Up a flight that rises 2 m to a landing at (0, 5): metres count over the ground, so it lands past the top.
+    [InlineData(4f, 2f, 5f, 2f)]
+    public void A_stuck_bot_is_put_back_further_on_along_its_path_not_back_where_it_was_planned(float walked, float x, float z, float rise)
     {
         var corners = x == 0f
             ? new[] { Vector3.Zero, new Vector3(0f, 0f, 20f) }
-            : new[] { Vector3.Zero, new Vector3(0f, 0f, 5f), new Vector3(10f, 0f, 5f) };
+            : new[] { Vector3.Zero, new Vector3(0f, rise * 0.2f, 4f), new Vector3(0f, rise, 5f), new Vector3(10f, rise, 5f) };
 
-        var point = BotMovement.PointAlongPath(corners, next: 1, new Vector3(0f, 0f, walked), BotMovement.RepathRadius);
+        var point = BotMovement.PointAlongPath(corners, next: x == 0f ? 1 : 2, new Vector3(0f, rise * 0.2f, walked), BotMovement.RepathRadius);
 
-        Assert.True(Vector3.Distance(point, new Vector3(x, 0f, z)) < 1e-3f, $"put back at {point}");
+        Assert.True(Vector3.Distance(point, new Vector3(x, x == 0f ? 0f : rise, z)) < 1e-3f, $"put back at {point}");
     }
 
     [Fact]

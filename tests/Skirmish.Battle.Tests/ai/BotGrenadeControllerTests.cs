@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Shooter;
 using Source.Scripts.AI;
 using Source.Scripts.Match;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.AI;
 
@@ -65,11 +66,10 @@ public sealed class BotGrenadeControllerTests
         bot.TargetController!.SetTarget(target.Member);
         bot.TargetController.TargetIsVisible = inView;
         Vector3? blast = null;
-        var seconds = 0f;
         void OnExploded(Vector3 centre, float radius) => blast ??= centre;
         EventHub.Instance.Exploded += OnExploded;
         Assert.True(bot.GrenadeController!.Release());
-        for (var i = 0; i < 600 && blast is null; i++, seconds += 0.01f) battle.Host.Step(0.01f);
+        var seconds = battle.Host.RunUntil(() => blast is not null, maxFrames: 600, dt: 0.01f) * 0.01f;
         EventHub.Instance.Exploded -= OnExploded;
         Assert.NotNull(blast);
         Assert.True(seconds <= within, $"went off after {seconds:0.00} s");

@@ -37,15 +37,13 @@ public sealed class PatrolTests
         Assert.Equal(points[0], patrol.Point);
 
         // There within a few seconds; it stays a moment before the next point is chosen.
-        var arrived = 0;
-        for (var i = 0; i < 200 && Vector3.Distance(bot.Transform.Position, points[0]) > patrol.arriveDistance; i++, arrived++) world.Run(1);
+        var arrived = world.Host.RunUntil(() => Vector3.Distance(bot.Transform.Position, points[0]) <= patrol.arriveDistance, maxFrames: 200, dt: BotFixture.Frame);
         Assert.True(arrived < 200, "the bot never reached its first patrol point");
         world.Run((int)(0.6f / BotFixture.Frame));
         Assert.Equal(points[0], patrol.Point);
         world.Run((int)(1.2f / BotFixture.Frame));
         Assert.Equal(points[1], patrol.Point);
-        var walked = 0;
-        for (; walked < 200 && Vector3.Distance(bot.Transform.Position, points[1]) > patrol.arriveDistance; walked++) world.Run(1);
+        var walked = world.Host.RunUntil(() => Vector3.Distance(bot.Transform.Position, points[1]) <= patrol.arriveDistance, maxFrames: 200, dt: BotFixture.Frame);
         Assert.True(walked < 200, "the bot never reached its second patrol point");
         Assert.Equal(0f, bot.Movement!.StuckSeconds);
     }

@@ -48,7 +48,7 @@ public sealed class HeadlessBattleTests
         var seconds = match.Room.Get(RoomProperty.Time, 0);
         var kills = 0;
         roster.Bots.Events.Died += _ => kills++;
-        for (var i = 0; i < (int)((7 + seconds) / Frame) + 5 && !match.IsFinished; i++) host.Step(Frame);
+        host.RunUntil(() => match.IsFinished, maxFrames: (int)((7 + seconds) / Frame) + 5, dt: Frame);
         Assert.True(match.IsFinished);
         Assert.True(roster.Bots.FirstWaveSpawned);
         // Free-for-all and team bots walk the map and meet; a mission's bots may never come to the corner the
@@ -241,7 +241,7 @@ public sealed class HeadlessBattleTests
     /// <summary>The battle's own first-person player, spawned by the match as the scene starts.</summary>
     private static LocalPlayer SpawnedPlayer(GameHost host)
     {
-        for (var i = 0; i < 3 && LocalPlayer.Current is null; i++) host.Step(Frame);
+        host.RunUntil(() => LocalPlayer.Current is not null, maxFrames: 3, dt: Frame);
         var player = LocalPlayer.Current;
         Assert.NotNull(player);
         Assert.True(player.IsAlive);

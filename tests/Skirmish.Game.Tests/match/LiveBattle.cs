@@ -26,7 +26,7 @@ internal sealed class LiveBattle : IDisposable
         AdvertisingViewer.Instance.Init();
         BattleData.StartBattle(mode, map, -1, false);
         Host.Step(Frame);
-        for (var i = 0; i < 5 && LocalPlayer.Current is null; i++) Host.Step(Frame);
+        Host.RunUntil(() => LocalPlayer.Current is not null, maxFrames: 5, dt: Frame);
         Player = LocalPlayer.Current ?? throw new InvalidOperationException("the battle spawned no player");
     }
 
@@ -54,7 +54,7 @@ internal sealed class LiveBattle : IDisposable
     /// <summary>Steps until the match is played and the first wave is in.</summary>
     public void RunUntilBotsAreIn()
     {
-        for (var i = 0; i < 400 && !(Match.State == MatchState.Playing && Roster.Bots.FirstWaveSpawned && Roster.Bots.Bots.Count > 0); i++) Host.Step(Frame);
+        Host.RunUntil(() => Match.State == MatchState.Playing && Roster.Bots.FirstWaveSpawned && Roster.Bots.Bots.Count > 0, maxFrames: 400, dt: Frame);
         Assert.True(Roster.Bots.FirstWaveSpawned, "the first wave never came");
     }
 

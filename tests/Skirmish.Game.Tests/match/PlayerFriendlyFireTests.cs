@@ -31,7 +31,7 @@ public sealed class PlayerFriendlyFireTests
         host.Step(Frame);
         var match = MatchManager.Instance!;
         var roster = BattleRoster.Current!;
-        for (var i = 0; i < 200 && !(roster.Bots.FirstWaveSpawned && LocalPlayer.Current is { Health.IsProtected: false }); i++) host.Step(Frame);
+        host.RunUntil(() => roster.Bots.FirstWaveSpawned && LocalPlayer.Current is { Health.IsProtected: false }, maxFrames: 200, dt: Frame);
         var player = LocalPlayer.Current!;
         Assert.True(roster.Bots.FirstWaveSpawned);
         Assert.False(player.Health.IsProtected);
@@ -56,7 +56,7 @@ public sealed class PlayerFriendlyFireTests
         PlayerAloneBotsFactory.Install();
         BattleData.StartBattle(GameMode.TDM, 1, -1, false);
         host.Step(Frame);
-        for (var i = 0; i < 200 && LocalPlayer.Current is not { Health.IsProtected: false }; i++) host.Step(Frame);
+        host.RunUntil(() => LocalPlayer.Current is { Health.IsProtected: false }, maxFrames: 200, dt: Frame);
         var player = LocalPlayer.Current!;
 
         player.Health.ApplyDamage(new DamageInfo(30f, DamageCause.Player) { AttackerId = player.ActorId, IsExplosion = true });

@@ -49,7 +49,7 @@ internal sealed class ArmedBattleFixture : IDisposable
         Skirmish.Game.Tests.Match.PlayerAloneBotsFactory.Install();
         BattleData.StartBattle(GameMode.FFA, 0, -1, false);
         Host.Step(Frame);
-        for (var i = 0; i < 3 && LocalPlayer.Current is null; i++) Host.Step(Frame);
+        Host.RunUntil(() => LocalPlayer.Current is not null, maxFrames: 3, dt: Frame);
         Player = LocalPlayer.Current ?? throw new InvalidOperationException("the battle spawned no player");
         Match = MatchManager.Instance!;
         // Nobody walks or shoots before the countdown ends; spawn protection runs from the spawn meanwhile.
@@ -93,11 +93,11 @@ internal sealed class ArmedBattleFixture : IDisposable
         return box;
     }
 
-    /// <summary>Holds the left button until the magazine is empty (or <paramref name="maxSeconds"/> pass), then lets go.</summary>
+    /// <summary>Holds the left button until the magazine is empty, then lets go; failing when <paramref name="maxSeconds"/> are not enough.</summary>
     public void EmptyMagazine(float maxSeconds = 10f)
     {
         Input.Hold(MouseButton.Left);
-        for (var i = 0; i < (int)(maxSeconds / Frame) && Gun.AmmoInMagazine > 0; i++) Host.Step(Frame);
+        Host.RunUntil(() => Gun.AmmoInMagazine <= 0, maxFrames: (int)(maxSeconds / Frame), dt: Frame);
         Input.Release(MouseButton.Left);
         Host.Step(Frame);
     }

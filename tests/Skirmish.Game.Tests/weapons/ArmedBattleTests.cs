@@ -3,6 +3,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Rendering;
 using Skirmish.Shooter;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Weapons;
 
@@ -78,7 +79,7 @@ public sealed class ArmedBattleTests : IDisposable
 
         // A few shots, then R: only what was fired comes out of the reserve.
         _battle.Input.Hold(MouseButton.Left);
-        for (var i = 0; i < 600 && gun.ShotsFired < magazine + 5; i++) _battle.Frames(1);
+        _battle.Host.RunUntil(() => gun.ShotsFired >= magazine + 5, maxFrames: 600, dt: ArmedBattleFixture.Frame);
         _battle.Input.Release(MouseButton.Left);
         _battle.Frames(1);
         var left = gun.AmmoInMagazine;

@@ -53,6 +53,7 @@ public static class BehaviourSetTypes
     public static readonly (string Name, Type Type)[] SubActions =
     [
         (nameof(Strafe), typeof(Strafe)),
+        (nameof(Advance), typeof(Advance)),
     ];
 
     /// <summary>

@@ -215,7 +215,7 @@ public sealed class BotMovement
     }
 
     /// <summary>
-    /// The point <paramref name="distance"/> metres from <paramref name="position"/> along the path through
+    /// The point <paramref name="distance"/> metres over the ground from <paramref name="position"/> along the path through
     /// <paramref name="corners"/> from corner <paramref name="next"/> on (the last corner when the path is shorter).
     /// The path's first corners are where it was planned from, often behind the bot by now, so they are skipped.
     /// </summary>
@@ -226,7 +226,8 @@ public sealed class BotMovement
         for (var i = Math.Max(next, 0); i < corners.Count; i++)
         {
             var leg = corners[i] - from;
-            var length = leg.Length();
+            // Metres over the ground: a leg that climbs a flight covers less of it than its slope is long.
+            var length = MathF.Sqrt(leg.X * leg.X + leg.Z * leg.Z);
             if (length < 1e-4f) continue;
             if (length >= left) return from + leg * (left / length);
             from = corners[i];

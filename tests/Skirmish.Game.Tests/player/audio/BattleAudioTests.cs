@@ -6,6 +6,7 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Game.Tests.Weapons;
 using Skirmish.Shooter;
 using Source.Scripts.Audio;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.Player.Audio;
 
@@ -55,11 +56,7 @@ public sealed class BattleAudioTests : IDisposable
         _battle.Frames(1);
         Assert.NotEmpty(Playing(AudioNames.Throw));
         AudioSource? blast = null;
-        for (var i = 0; i < 400 && blast is null; i++)
-        {
-            _battle.Frames(1);
-            blast = Playing(AudioNames.Explosion).FirstOrDefault();
-        }
+        _battle.Host.RunUntil(() => (blast = Playing(AudioNames.Explosion).FirstOrDefault()) is not null, maxFrames: 400, dt: ArmedBattleFixture.Frame);
         Assert.NotNull(blast);
         Assert.True(blast.Spatial);
         var effect = EffectBuffer.Current.Effects.Last(e => e.Kind == EffectKind.Explosion);

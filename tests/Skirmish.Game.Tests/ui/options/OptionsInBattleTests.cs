@@ -6,6 +6,7 @@ using Source.Scripts.Match;
 using Source.Scripts.Settings;
 using Source.Scripts.UI.Battle;
 using Source.Scripts.UI.Windows.Options;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Game.Tests.UI.Options;
 
@@ -39,7 +40,7 @@ public sealed class OptionsInBattleTests : IDisposable
         BattleData.StartBattle(mode, 1, -1, false);
         var host = _game.Host;
         host.Step(Step);
-        for (var i = 0; i < 400 && (MatchManager.Instance is not { State: MatchState.Playing } || LocalPlayer.Current is not { IsAlive: true }); i++) host.Step(Step);
+        host.RunUntil(() => MatchManager.Instance is { State: MatchState.Playing } && LocalPlayer.Current is { IsAlive: true }, maxFrames: 400, dt: Step);
         var player = LocalPlayer.Current!;
         host.Run(20, Step);
         Assert.True(player.Controller.IsGrounded);

@@ -85,7 +85,7 @@ public sealed class BattleReplayTests
         host.Step(0.1f);
         var match = MatchManager.Instance!;
         match.Room.SetCustomProperty(RoomProperty.Time, 3);
-        for (var i = 0; i < 200 && !match.IsFinished; i++) host.Step(0.1f);
+        host.RunUntil(() => match.IsFinished, maxFrames: 200, dt: 0.1f);
         Assert.True(match.IsFinished);
         host.Step(0.1f);
         var saved = Assert.IsType<string>(BattleRecording.LastSaved);

@@ -109,8 +109,7 @@ public sealed class StartupControllerTests
         // The first step keeps start-up waiting for 0.1 s before it ends.
         host.Run(10, Frame);
         slow.Outcome = StepOutcome.End;
-        var frames = 11;
-        while (host.Scenes.ActiveName == SceneNames.First && frames++ < 200) host.Step(Frame);
+        var frames = 11 + host.RunUntil(() => host.Scenes.ActiveName != SceneNames.First, maxFrames: 189, dt: Frame);
 
         // The screen is up for the quarter second in all, not for the wait and a quarter second more.
         Assert.InRange(frames * Frame, StartupBar.FinalGlideSeconds, StartupBar.FinalGlideSeconds + 0.06f);

@@ -1,6 +1,7 @@
 using Skirmish.Engine;
+using Source.Scripts.Maps;
 
-namespace Source.Scripts.Maps;
+namespace Skirmish.Game.Tests.Match.Maps;
 
 /// <summary>
 /// How well a team colour on a bot stands out on a map: the colour as the renderer lights it on an upright face
@@ -9,7 +10,7 @@ namespace Source.Scripts.Maps;
 /// luminances differ by a ratio of <see cref="LuminanceStep"/>; the figure is the better of the two measures,
 /// each divided by its step, for the worst pair, so 1 or more reads apart on the whole map.
 /// </summary>
-public static class TeamContrast
+internal static class TeamContrast
 {
     public const float HueStep = 45f;
     public const float LuminanceStep = 3f;

@@ -66,7 +66,7 @@ public sealed class MatchHudSourceTests : IDisposable
     [Fact]
     public void A_vest_put_on_at_spawn_is_said_over_the_vitals_with_the_vests_left_then_the_line_goes()
     {
-        for (var i = 0; i < 100 && LocalPlayer.Current is not { IsAlive: true }; i++) _host.Step(Frame);
+        _host.RunUntil(() => LocalPlayer.Current is { IsAlive: true }, maxFrames: 100, dt: Frame);
         var left = Source.Scripts.Inventory.InventorySystem.Instance.ArmorItemsCount;
 
         Assert.True(Source.Scripts.Player.ArmorManager.Current!.IsHaveArmor);
