@@ -48,7 +48,7 @@ public static class BattleHudScene
         {
             mobile = MobileControls.Build(hudRoot.Transform, source);
             hud.PlaceForTouch();
-            hudRoot.AddComponent<zr_TouchPad>();
+            ShooterHooks.Instance.TouchLook = hudRoot.AddComponent<zr_TouchPad>();
         }
 
         var windowsRoot = new SceneObject("BattleWindows");
@@ -85,6 +85,7 @@ public static class BattleHudScene
         fill.FillAmount = 0f;
         bar.SceneObject.SetActive(false);
         var auto = hudRoot.AddComponent<zr_AutoWeaponFire>();
+        ShooterHooks.Instance.AutoFire = auto;
         auto.BarUI = bar.SceneObject;
         auto.BarImage = fill;
         if (mobile is null) return;

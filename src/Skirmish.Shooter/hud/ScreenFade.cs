@@ -10,7 +10,7 @@ namespace Skirmish.Shooter;
 /// for <see cref="HoldSeconds"/> and clears it again, which hides the jump of a respawn; a fade that returns to
 /// the lobby stays dark and tells its caller once it is opaque. <see cref="FadeUntilOpaque"/> is that darkening
 /// as a routine to wait on when leaving. It can serve as the player's fade hook (<see cref="ShooterHooks.ScreenFade"/>);
-/// the battle scene decides which fade does, and the hook is let go when this fade goes.
+/// the battle scene decides which fade does, and the hook serves no more once this fade is destroyed.
 /// </summary>
 public sealed class ScreenFade : Behaviour, IScreenFade
 {
@@ -104,7 +104,6 @@ public sealed class ScreenFade : Behaviour, IScreenFade
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (ReferenceEquals(ShooterHooks.Instance.ScreenFade, this)) ShooterHooks.Instance.ScreenFade = NeutralHooks.Instance;
     }
 
     protected override void Update() => Advance(Time.UnscaledDeltaTime);

@@ -9,8 +9,10 @@ namespace Skirmish.Shooter;
 /// match's kill report (deaths, the kill feed, crediting the bot that did it), and the killer is looked up for
 /// the kill camera: the local player here, the bots through the match's bots.
 /// </summary>
-internal sealed class MatchLocalPlayer(MatchManager match) : ILocalPlayerMatch
+internal sealed class MatchLocalPlayer(MatchManager match) : ILocalPlayerMatch, IHookOwner
 {
+    public Skirmish.Engine.Component Owner => match;
+
     public bool IsFinished => match.IsFinished;
 
     public bool IsStarting => match.State == MatchState.Starting;

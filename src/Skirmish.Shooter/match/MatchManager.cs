@@ -18,7 +18,6 @@ public sealed class MatchManager : Behaviour
 
     private readonly int[] _teamScores = new int[4];
     private float _protectedUntil = float.NegativeInfinity;
-    private ILocalPlayerMatch? _localPlayerMatch;
     private float? _timeScaleBeforePause;
 
     private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
@@ -130,8 +129,8 @@ public sealed class MatchManager : Behaviour
         KillFeed = SceneObject.GetComponent<KillFeed>() ?? SceneObject.AddComponent<KillFeed>();
         CountdownLeft = Math.Max(0f, Settings.CountDownTime);
         EventHub.Instance.LocalPlayerDied += OnLocalPlayerDied;
-        _localPlayerMatch = new MatchLocalPlayer(this);
-        ShooterHooks.Instance.LocalPlayerMatch = _localPlayerMatch;
+        // The match is its scene's local-player hook; a player left behind once it is destroyed finds no match to respawn into.
+        ShooterHooks.Instance.LocalPlayerMatch = new MatchLocalPlayer(this);
         // The bots come last: their manager reads the room and may subscribe to the events above.
         Bots = ShooterHooks.Instance.BotsManagerFactory.Create(this, Mode);
     }
@@ -308,9 +307,6 @@ public sealed class MatchManager : Behaviour
         IsPaused = false;
         EventHub.Instance.LocalPlayerDied -= OnLocalPlayerDied;
         Room.PlayerPropertiesChanged -= OnPlayerPropertiesChanged;
-        // A player left behind by this battle finds no match to respawn into.
-        var hooks = ShooterHooks.Instance;
-        if (ReferenceEquals(hooks.LocalPlayerMatch, _localPlayerMatch)) hooks.LocalPlayerMatch = NeutralHooks.Instance;
         Rules.Dispose();
         try
         {

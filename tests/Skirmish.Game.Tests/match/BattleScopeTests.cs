@@ -42,4 +42,31 @@ public sealed class BattleScopeTests : IDisposable
             Assert.NotSame(first[i], second[i]);
         }
     }
+
+    // The hooks a battle installs while its scene is built, as the framework reaches them.
+    private static object[] BattleHooks() =>
+        [ShooterHooks.Instance.LocalPlayerMatch, ShooterHooks.Instance.ScreenFade, ShooterHooks.Instance.AutoFire];
+
+    // The framework's stand-in when no part of the game serves a hook.
+    private static bool IsNeutral(object hook) => hook.GetType().Name == "NeutralHooks";
+
+    [Fact]
+    public void A_battles_hooks_go_with_its_scene_and_the_next_battle_installs_its_own()
+    {
+        var first = BattleHooks();
+        Assert.All(first, hook => Assert.False(IsNeutral(hook)));
+
+        _battle.Host.Scenes.LoadNow(SceneNames.MainMenu);
+
+        Assert.All(BattleHooks(), hook => Assert.True(IsNeutral(hook)));
+
+        BattleData.StartBattle(GameMode.FFA, 0, -1, false);
+        _battle.Frames(5);
+        var second = BattleHooks();
+        for (var i = 0; i < first.Length; i++)
+        {
+            Assert.False(IsNeutral(second[i]));
+            Assert.NotSame(first[i], second[i]);
+        }
+    }
 }

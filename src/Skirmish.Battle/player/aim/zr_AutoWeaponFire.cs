@@ -12,7 +12,7 @@ namespace Source.Scripts.AutoAim;
 /// <summary>
 /// Auto-shoot: while an enemy bot is under the crosshair and the auto-shoot setting is on, the gun fires by
 /// itself once the weapon's wait-to-fire time has been spent on the target (with a wait bar for the slower
-/// weapons). While enabled it is the framework's auto-fire hook; the gun asks it every frame.
+/// weapons). The battle's HUD installs it as the framework's auto-fire hook, which it serves while enabled.
 /// </summary>
 public sealed class zr_AutoWeaponFire : Behaviour, IAutoFire
 {
@@ -36,7 +36,6 @@ public sealed class zr_AutoWeaponFire : Behaviour, IAutoFire
     private bool _hitSome;
     private bool _isNeedShowDelay;
     private bool _isHavePlayerCamera;
-    private IAutoFire? _previousHook;
 
     public float WaitTime => _waitTime;
 
@@ -51,9 +50,6 @@ public sealed class zr_AutoWeaponFire : Behaviour, IAutoFire
         hub.LocalPlayerSpawned += OnLocalPlayerSpawned;
         hub.LocalPlayerDied += OnLocalPlayerDied;
         hub.WeaponChanged += OnWeaponChanged;
-        var hooks = ShooterHooks.Instance;
-        if (!ReferenceEquals(hooks.AutoFire, this)) _previousHook = hooks.AutoFire;
-        hooks.AutoFire = this;
         if (LocalPlayer.Current is { } player) TakePlayer(player);
     }
 
@@ -65,8 +61,6 @@ public sealed class zr_AutoWeaponFire : Behaviour, IAutoFire
         hub.WeaponChanged -= OnWeaponChanged;
         if (_guns is not null) _guns.GunChanged -= OnGunChanged;
         _guns = null;
-        var hooks = ShooterHooks.Instance;
-        if (ReferenceEquals(hooks.AutoFire, this) && _previousHook is not null) hooks.AutoFire = _previousHook;
     }
 
     protected override void Update()

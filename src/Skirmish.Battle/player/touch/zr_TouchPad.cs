@@ -46,7 +46,6 @@ public sealed class zr_TouchPad : Behaviour, ITouchLook
         EventHub.Instance.RoundEnd += Reset;
         EventHub.Instance.LocalPlayerDied += Reset;
         _subscribed = true;
-        ShooterHooks.Instance.TouchLook = this;
     }
 
     protected override void OnDestroy()
@@ -57,7 +56,6 @@ public sealed class zr_TouchPad : Behaviour, ITouchLook
             EventHub.Instance.LocalPlayerDied -= Reset;
             _subscribed = false;
         }
-        if (ReferenceEquals(ShooterHooks.Instance.TouchLook, this)) ShooterHooks.Instance.TouchLook = NoTouchLook.Instance;
     }
 
     public Vector2 GetInput(float sensitivity) => new(Horizontal * sensitivity * Time.DeltaTime, Vertical * sensitivity * Time.DeltaTime);
