@@ -71,8 +71,8 @@ public class BotController : Behaviour
 
     public bool IsDead { get; private set; }
 
-    /// <summary>The bot's markers on the player's HUD, made at <see cref="Init"/>.</summary>
-    public Source.Scripts.UI.Indicators.BotIndicatorsController? Indicators { get; private set; }
+    /// <summary>The bot's markers on the player's HUD, made at <see cref="Init"/>; none without a HUD plugged in.</summary>
+    public IBotMarkers? Markers { get; private set; }
 
     public event Action<BotController>? Died;
 
@@ -112,7 +112,7 @@ public class BotController : Behaviour
         BotComponents.Init(this, manager);
 
         SpawnPoint = initData.SpawnPoint;
-        Indicators = Source.Scripts.UI.Indicators.BotHudParts.Attach(this);
+        Markers = BotHudPort.Attach?.Invoke(this);
     }
 
     // The engine's parts of the body as a new one has them: a body back from the pool still stands as it fell.
