@@ -1,5 +1,6 @@
 using Skirmish.Engine;
 using Skirmish.Game.Tests.Content;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Battle.Tests.Models;
 
@@ -21,7 +22,7 @@ public sealed class ModelTableTests : IDisposable
         var at = text.IndexOf(authored, StringComparison.Ordinal);
         Assert.True(at >= 0, "the shipped table no longer holds the text this case changes");
         File.WriteAllText(Path.Combine(_root, ModelTable.AssetName + ".json"), string.Concat(text.AsSpan(0, at), typo, text.AsSpan(at + authored.Length)));
-        using var host = new GameHost(new HostOptions { Seed = 1, ContentRoot = _root });
+        using var host = TestHost.Create(contentRoot: _root);
         using var log = Log.Capture(LogLevel.Warning);
 
         var refused = Assert.Throws<InvalidOperationException>(() => ModelTable.Current);

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Skirmish.Engine;
 using Skirmish.Engine.Tests.Web;
+using Skirmish.TestSupport;
 using Source.Scripts.Startup;
 using Source.Scripts.Settings;
 
@@ -23,13 +23,9 @@ public sealed class StartupBrokenConfigTests
         GameScenes.Register(host);
         host.Scenes.Load(SceneNames.First);
 
-        var watch = Stopwatch.StartNew();
-        while (host.Scenes.ActiveName != SceneNames.MainMenu && watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            // No game time passes until the download is over, so its time bound never cuts the loopback answer short.
-            host.Step(log.Contains("[ConfigWebLoadStep::Act]") ? 0.01f : 0f);
-            Thread.Yield();
-        }
+        // No game time passes until the download is over, so its time bound never cuts the loopback answer short.
+        host.RunUntil(() => log.Contains("[ConfigWebLoadStep::Act]"), maxFrames: 50, dt: 0f);
+        host.RunUntil(() => host.Scenes.ActiveName == SceneNames.MainMenu, maxFrames: 1000, dt: 0.01f);
 
         Assert.Equal(SceneNames.MainMenu, host.Scenes.ActiveName);
         Assert.True(log.Contains("[ConfigWebInitStep::Act] The configuration cannot be read; the built-in settings stay"));

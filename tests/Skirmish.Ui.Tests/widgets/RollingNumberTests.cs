@@ -1,6 +1,7 @@
 using Skirmish.Engine;
 using Skirmish.Engine.UI;
 using Source.Scripts.UI;
+using Skirmish.TestSupport;
 
 namespace Skirmish.Ui.Tests.Widgets;
 
@@ -12,7 +13,7 @@ public sealed class RollingNumberTests
     [InlineData(true, 0.45f, 2)]
     public void Rolls_along_its_curve_and_lands_on_the_value(bool counting, float seconds, int power)
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         var label = new SceneObject("Count").AddComponent<TextLabel>();
         var number = counting ? RollingNumber.Counting(label, static v => "+" + v) : RollingNumber.On(label, static v => "+" + v);
         number.SetValue(1000);
@@ -30,7 +31,7 @@ public sealed class RollingNumberTests
     [Fact]
     public void A_change_mid_roll_starts_from_what_is_shown_and_instantly_jumps()
     {
-        using var host = new GameHost();
+        using var host = TestHost.Create(seed: 0);
         var label = new SceneObject("Coins").AddComponent<TextLabel>();
         var number = RollingNumber.On(label);
         number.SetValue(800);
