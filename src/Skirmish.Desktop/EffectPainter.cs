@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Desktop;
@@ -38,6 +39,11 @@ public sealed class EffectPainter : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>What the camera sees: particles and effects wholly outside it are not drawn.</summary>
+    public ViewFrustum View { get; set; }
+
+    private bool Seen(Vector3 at, float size) => View.Sees(new Bounds(at, new Vector3(size)));
+
     public void Particles(Camera3D camera, ParticleEmitter emitter)
     {
         var particles = emitter.Particles;
@@ -46,7 +52,10 @@ public sealed class EffectPainter : IDisposable
             var p = particles[i];
             var size = emitter.SizeAt(p);
             if (size <= 0f) continue;
-            Raylib.DrawBillboard(camera, _dot, RaylibSpace.Point(p.Position), size, emitter.ColorAt(p).ToRaylib());
+            var at = RaylibSpace.Point(p.Position);
+            // A billboard is a square as wide as its size turned to face the camera: a box twice that holds it.
+            if (!Seen(at, size * 2f)) continue;
+            Raylib.DrawBillboard(camera, _dot, at, size, emitter.ColorAt(p).ToRaylib());
             Count++;
         }
     }
@@ -57,6 +66,7 @@ public sealed class EffectPainter : IDisposable
         var fade = 1f - t;
         var color = effect.Color.WithAlpha(effect.Color.A * fade).ToRaylib();
         var at = RaylibSpace.Point(effect.Position);
+        if (!Seen(effect, at, t)) return;
         switch (effect.Kind)
         {
             case EffectKind.MuzzleFlash:
@@ -87,6 +97,21 @@ public sealed class EffectPainter : IDisposable
                 break;
         }
         Count++;
+    }
+
+    /// <summary>Whether any of the effect can be in view: a box round everything its kind draws, with room to spare.</summary>
+    private bool Seen(in TransientEffect effect, Vector3 at, float t)
+    {
+        var reach = effect.Kind switch
+        {
+            EffectKind.MuzzleFlash => effect.Size * (1.2f + t),
+            EffectKind.Impact => effect.Size * (1.1f + 1.4f * t),
+            EffectKind.Explosion => effect.Size * MathF.Sqrt(t) * 2.6f,
+            _ => effect.Size,
+        };
+        var box = new Bounds(at, new Vector3(MathF.Max(0.02f, reach) * 2f));
+        if (effect.Kind == EffectKind.Tracer) box = box.Encapsulate(new Bounds(RaylibSpace.Point(effect.End), box.Size));
+        return View.Sees(box);
     }
 
     public void Dispose() => Raylib.UnloadTexture(_dot);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skirmish.Engine;
+using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using EngineColor = Skirmish.Engine.Color;
 using EngineMesh = Skirmish.Engine.Rendering.Mesh;
@@ -11,7 +12,9 @@ namespace Skirmish.Desktop;
 /// <summary>
 /// The game's meshes on the GPU. The primitives are made once; a built mesh is uploaded the first time it is
 /// drawn and let go after it has not been drawn for a while (a map that was left). Triangles are handed over
-/// unindexed, so a merged map mesh may have any number of vertices, and reversed (see <see cref="RaylibSpace"/>).
+/// reversed (see <see cref="RaylibSpace"/>), the corners they share once where 16-bit indices reach them all.
+/// A large mesh is also kept in pieces (<see cref="MeshChunks"/>), each with its box, so the scene can leave out
+/// the pieces its camera does not see.
 /// </summary>
 public sealed unsafe class MeshCache : IDisposable
 {
@@ -19,13 +22,18 @@ public sealed unsafe class MeshCache : IDisposable
     public const int KeepFrames = 600;
 
     private readonly GpuMesh[] _primitives;
+    private readonly Part[][] _primitiveParts;
     private readonly Dictionary<EngineMesh, Entry> _built = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
     private int _frame;
 
+    /// <summary>A piece of a mesh on the GPU and its box in the mesh's own space.</summary>
+    public readonly record struct Part(GpuMesh Gpu, Bounds Bounds);
+
     private sealed class Entry
     {
-        public GpuMesh Gpu;
+        public GpuMesh? Whole;
+        public Part[]? Parts;
         public int LastDrawn;
     }
 
@@ -33,10 +41,12 @@ public sealed unsafe class MeshCache : IDisposable
     {
         var kinds = Enum.GetValues<PrimitiveType>();
         _primitives = new GpuMesh[kinds.Length];
+        _primitiveParts = new Part[kinds.Length][];
         foreach (var kind in kinds)
         {
             var shape = PrimitiveShapes.Build(kind);
             _primitives[(int)kind] = UploadIndexed(shape);
+            _primitiveParts[(int)kind] = [new Part(_primitives[(int)kind], EngineMesh.Of(kind).LocalBounds)];
         }
     }
 
@@ -51,22 +61,65 @@ public sealed unsafe class MeshCache : IDisposable
         }
         foreach (var mesh in _stale)
         {
-            Raylib.UnloadMesh(_built[mesh].Gpu);
+            Unload(_built[mesh]);
             _built.Remove(mesh);
         }
         _stale.Clear();
     }
 
+    /// <summary>The mesh whole, in one buffer.</summary>
     public GpuMesh Get(EngineMesh mesh)
     {
         if (mesh.Primitive is { } primitive) return _primitives[(int)primitive];
+        var entry = EntryOf(mesh);
+        if (entry.Whole is not { } whole)
+        {
+            var reported = false;
+            entry.Whole = whole = Upload(mesh, null, false, ref reported);
+        }
+        return whole;
+    }
+
+    /// <summary>The mesh in the pieces it is drawn in: one for a primitive or a small mesh, a piece per cell for a large one.</summary>
+    public Part[] Parts(EngineMesh mesh)
+    {
+        if (mesh.Primitive is { } primitive) return _primitiveParts[(int)primitive];
+        var entry = EntryOf(mesh);
+        if (entry.Parts is null)
+        {
+            var reported = false;
+            if (mesh.Indices.Count / 3 < MeshChunks.MinTriangles)
+            {
+                entry.Parts = [new Part(Upload(mesh, null, true, ref reported), mesh.LocalBounds)];
+            }
+            else
+            {
+                var chunks = MeshChunks.Split(mesh.Vertices, mesh.Indices);
+                entry.Parts = new Part[chunks.Count];
+                for (var i = 0; i < chunks.Count; i++) entry.Parts[i] = new Part(Upload(mesh, chunks[i].Triangles, true, ref reported), chunks[i].Bounds);
+            }
+        }
+        return entry.Parts;
+    }
+
+    private Entry EntryOf(EngineMesh mesh)
+    {
         if (!_built.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Gpu = Upload(mesh.Vertices, mesh.Normals, [], mesh.Colors, mesh.Indices, mesh.Name) };
+            entry = new Entry();
             _built.Add(mesh, entry);
         }
         entry.LastDrawn = _frame;
-        return entry.Gpu;
+        return entry;
+    }
+
+    private static void Unload(Entry entry)
+    {
+        if (entry.Whole is { } whole) Raylib.UnloadMesh(whole);
+        if (entry.Parts is { } parts)
+        {
+            foreach (var part in parts) Raylib.UnloadMesh(part.Gpu);
+        }
     }
 
     /// <summary>
@@ -113,10 +166,42 @@ public sealed unsafe class MeshCache : IDisposable
         return mesh;
     }
 
-    private static GpuMesh Upload(IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<Vector2> uvs, IReadOnlyList<EngineColor> colors, IReadOnlyList<int> indices, string name)
+    /// <summary>A corner as the GPU gets it.</summary>
+    private readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv, Raylib_cs.Color Color);
+
+    /// <summary>
+    /// The mesh's triangles listed in <paramref name="only"/> (by number), or all of them. With
+    /// <paramref name="shared"/> the corners that agree in everything are handed over once and the triangles
+    /// index them, so the GPU works each out once instead of once per triangle (when they fit 16-bit indices).
+    /// </summary>
+    private static GpuMesh Upload(EngineMesh source, int[]? only, bool shared, ref bool reported)
     {
-        var triangles = indices.Count / 3;
-        var count = Math.Max(1, triangles * 3);
+        var positions = source.Vertices;
+        var normals = source.Normals;
+        var colors = source.Colors;
+        var indices = source.Indices;
+        var triangles = only?.Length ?? indices.Count / 3;
+        var corners = new Corner[triangles * 3];
+        for (var slot = 0; slot < triangles; slot++)
+        {
+            var t = only?[slot] ?? slot;
+            int a = indices[t * 3], b = indices[t * 3 + 1], c = indices[t * 3 + 2];
+            // The game's faces point along cross(b − a, c − a); normals that disagree are turned to match the face.
+            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            var flip = normals.Count == positions.Count && Vector3.Dot(normals[a] + normals[b] + normals[c], face) < 0f;
+            if (flip && !reported)
+            {
+                Log.Warning($"[MeshCache::Upload] mesh '{source.Name}' has normals pointing into its faces; it is lit by its faces instead");
+                reported = true;
+            }
+            var v = slot * 3;
+            corners[v] = CornerOf(a, positions, normals, colors, face, flip);
+            corners[v + 1] = CornerOf(c, positions, normals, colors, face, flip);
+            corners[v + 2] = CornerOf(b, positions, normals, colors, face, flip);
+        }
+        var order = shared ? Share(corners) : null;
+        var unique = order is null ? corners : order.Value.Unique;
+        var count = Math.Max(1, unique.Length);
         var mesh = new GpuMesh
         {
             VertexCount = count,
@@ -126,34 +211,48 @@ public sealed unsafe class MeshCache : IDisposable
             TexCoords = Raylib.New<float>((uint)(count * 2)),
             Colors = Raylib.New<byte>((uint)(count * 4)),
         };
-        var reported = false;
-        for (var t = 0; t < triangles; t++)
+        for (var v = 0; v < unique.Length; v++) Put(mesh, v, unique[v]);
+        if (order is { } indexed)
         {
-            int a = indices[t * 3], b = indices[t * 3 + 1], c = indices[t * 3 + 2];
-            // The game's faces point along cross(b − a, c − a); normals that disagree are turned to match the face.
-            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            var flip = normals.Count == positions.Count && Vector3.Dot(normals[a] + normals[b] + normals[c], face) < 0f;
-            if (flip && !reported)
-            {
-                Log.Warning($"[MeshCache::Upload] mesh '{name}' has normals pointing into its faces; it is lit by its faces instead");
-                reported = true;
-            }
-            var v = t * 3;
-            Put(mesh, v, a, positions, normals, uvs, colors, face, flip);
-            Put(mesh, v + 1, c, positions, normals, uvs, colors, face, flip);
-            Put(mesh, v + 2, b, positions, normals, uvs, colors, face, flip);
+            mesh.Indices = Raylib.New<ushort>((uint)indexed.Indices.Length);
+            for (var i = 0; i < indexed.Indices.Length; i++) mesh.Indices[i] = indexed.Indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
-    private static void Put(GpuMesh mesh, int slot, int vertex, IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<Vector2> uvs, IReadOnlyList<EngineColor> colors, Vector3 face, bool flip)
+    /// <summary>The distinct corners and, per corner of each triangle, which of them it is; none for no triangles or when they need more than 16-bit indices.</summary>
+    private static (Corner[] Unique, ushort[] Indices)? Share(Corner[] corners)
     {
-        var p = positions[vertex];
+        if (corners.Length == 0) return null;
+        var seen = new Dictionary<Corner, ushort>();
+        var unique = new List<Corner>();
+        var order = new ushort[corners.Length];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            if (!seen.TryGetValue(corners[i], out var at))
+            {
+                if (unique.Count > ushort.MaxValue) return null;
+                at = (ushort)unique.Count;
+                seen.Add(corners[i], at);
+                unique.Add(corners[i]);
+            }
+            order[i] = at;
+        }
+        return ([.. unique], order);
+    }
+
+    private static Corner CornerOf(int vertex, IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<EngineColor> colors, Vector3 face, bool flip)
+    {
         var n = normals.Count == positions.Count ? normals[vertex] : Vector3.Normalize(face);
         if (flip) n = -n;
-        var uv = uvs.Count == positions.Count ? uvs[vertex] : Vector2.Zero;
         var color = colors.Count == positions.Count ? colors[vertex].ToRaylib() : new Raylib_cs.Color(255, 255, 255, 255);
+        return new Corner(positions[vertex], n, Vector2.Zero, color);
+    }
+
+    private static void Put(GpuMesh mesh, int slot, in Corner corner)
+    {
+        var (p, n, uv, color) = corner;
         mesh.Vertices[slot * 3] = p.X;
         mesh.Vertices[slot * 3 + 1] = p.Y;
         mesh.Vertices[slot * 3 + 2] = p.Z;
@@ -171,7 +270,7 @@ public sealed unsafe class MeshCache : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _primitives) Raylib.UnloadMesh(mesh);
-        foreach (var entry in _built.Values) Raylib.UnloadMesh(entry.Gpu);
+        foreach (var entry in _built.Values) Unload(entry);
         _built.Clear();
     }
 }

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly EffectPainter _effects = new();
     private readonly SceneCollector _scene = new();
     private readonly MeshBatcher _batcher = new();
+    private Matrix4x4 _clipFromWorld;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -83,6 +84,7 @@ public sealed class SceneRenderer : IDisposable
         var held = pose is null && _scene.FirstPerson.Count > 0;
         if (held) HeldDepth.World();
         Raylib.BeginMode3D(view);
+        TakeView();
         var solid = _scene.Solid;
         for (var i = 0; i < solid.Count; i++) DrawSolid(solid[i]);
         _batcher.Flush(_shader);
@@ -94,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        _effects.View = ViewFrustum.Of(_clipFromWorld);
         _effects.Begin();
         var emitters = _scene.Emitters;
         for (var i = 0; i < emitters.Count; i++) _effects.Particles(view, emitters[i]);
@@ -123,11 +126,15 @@ public sealed class SceneRenderer : IDisposable
         HeldDepth.Held();
         Rlgl.SetClipPlanes(0.01f, 10f);
         Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FirstPersonFieldOfView, CameraProjection.Perspective));
+        TakeView();
         for (var i = 0; i < held.Count; i++) DrawSolid(held[i]);
         _batcher.Flush(_shader);
         Raylib.EndMode3D();
         HeldDepth.Whole();
     }
+
+    /// <summary>What the pass just begun sees: everything it draws is culled against this until the next pass.</summary>
+    private void TakeView() => _clipFromWorld = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
 
     /// <summary>An opaque mesh: small untextured primitives join their surface's batch, the rest are drawn at once.</summary>
     private void DrawSolid(in SceneCollector.MeshDraw draw)
@@ -140,7 +147,9 @@ public sealed class SceneRenderer : IDisposable
             var mesh = _meshes.Get(renderer.Mesh);
             if (MeshBatcher.CanTake(mesh, color))
             {
-                _batcher.Add(mesh, RaylibSpace.Model(draw.LocalToWorld), color, Rgb(material.EmissionColor), material.Unlit);
+                var model = RaylibSpace.Model(draw.LocalToWorld);
+                if (!ViewFrustum.Of(_clipFromWorld * model).Sees(renderer.Mesh.LocalBounds)) return;
+                _batcher.Add(mesh, model, color, Rgb(material.EmissionColor), material.Unlit);
                 MeshCount++;
                 return;
             }
@@ -155,10 +164,18 @@ public sealed class SceneRenderer : IDisposable
         var renderer = draw.Renderer;
         var material = renderer.Material;
         Texture2D? texture = material.TextureName is { } name && _textures.TryGet(name, out var picture) ? picture : null;
-        var surface = _shader.Surface(material.Color.ToRaylib(), texture, Rgb(material.EmissionColor), material.Unlit);
-        Raylib.DrawMesh(_meshes.Get(renderer.Mesh), surface, RaylibSpace.Model(draw.LocalToWorld));
-        MeshCount++;
-        DrawCalls++;
+        var model = RaylibSpace.Model(draw.LocalToWorld);
+        var frustum = ViewFrustum.Of(_clipFromWorld * model);
+        var parts = _meshes.Parts(renderer.Mesh);
+        Raylib_cs.Material? surface = null;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!frustum.Sees(parts[i].Bounds)) continue;
+            surface ??= _shader.Surface(material.Color.ToRaylib(), texture, Rgb(material.EmissionColor), material.Unlit);
+            Raylib.DrawMesh(parts[i].Gpu, surface.Value, model);
+            DrawCalls++;
+        }
+        if (surface is not null) MeshCount++;
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);

@@ -17,6 +17,7 @@ public class BotController : Behaviour
     private KVORPlayer? _actorRecord;
     private string? _deadName;
     private BuiltPart[]? _builtPose;
+    private (Behaviour Behaviour, bool Enabled)[]? _builtSwitches;
     private BuiltAgent? _builtAgent;
     private string? _deadNameOf;
 
@@ -70,8 +71,8 @@ public class BotController : Behaviour
 
     public bool IsDead { get; private set; }
 
-    /// <summary>The bot's markers on the player's HUD, made at <see cref="Init"/>.</summary>
-    public Source.Scripts.UI.Indicators.BotIndicatorsController? Indicators { get; private set; }
+    /// <summary>The bot's markers on the player's HUD, made at <see cref="Init"/>; none without a HUD plugged in.</summary>
+    public IBotMarkers? Markers { get; private set; }
 
     public event Action<BotController>? Died;
 
@@ -111,7 +112,7 @@ public class BotController : Behaviour
         BotComponents.Init(this, manager);
 
         SpawnPoint = initData.SpawnPoint;
-        Indicators = Source.Scripts.UI.Indicators.BotHudParts.Attach(this);
+        Markers = BotHudPort.Attach?.Invoke(this);
     }
 
     // The engine's parts of the body as a new one has them: a body back from the pool still stands as it fell.
@@ -148,8 +149,22 @@ public class BotController : Behaviour
         var parts = new List<BuiltPart>();
         Collect(Transform, parts);
         _builtPose = parts.ToArray();
+        var switches = new List<(Behaviour, bool)>();
+        CollectSwitches(Transform, switches);
+        _builtSwitches = switches.ToArray();
         if (GetComponent<NavMeshAgent>() is { } agent)
             _builtAgent = new BuiltAgent(agent.Speed, agent.Acceleration, agent.AngularSpeed, agent.StoppingDistance, agent.AutoBraking, agent.UpdateRotation, agent.UpdatePosition, agent.AreaMask);
+
+        static void CollectSwitches(Transform part, List<(Behaviour, bool)> into)
+        {
+            var components = part.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour behaviour) into.Add((behaviour, behaviour.Enabled));
+            }
+            var children = part.Children;
+            for (var i = 0; i < children.Count; i++) CollectSwitches(children[i], into);
+        }
 
         static void Collect(Transform part, List<BuiltPart> into)
         {
@@ -163,9 +178,22 @@ public class BotController : Behaviour
         }
     }
 
-    /// <summary>Stands every recorded part as it was built: a fallen, posed or burst body looks new again.</summary>
+    /// <summary>
+    /// Stands every recorded part as it was built (a fallen, posed or burst body looks new again) and switches its
+    /// components on or off as built. Called while the body sleeps: when it wakes, its components then join the
+    /// frame in the order a new body's do (the bot's mind before its aim, weapon and legs), not the parts switched
+    /// off at its death after the rest.
+    /// </summary>
     public void RestoreBuiltPose()
     {
+        if (_builtSwitches is { } switches)
+        {
+            for (var i = 0; i < switches.Length; i++)
+            {
+                var (behaviour, enabled) = switches[i];
+                if (!behaviour.IsDestroyed && behaviour.Enabled != enabled) behaviour.Enabled = enabled;
+            }
+        }
         if (_builtPose is not { } parts) return;
         for (var i = 0; i < parts.Length; i++)
         {

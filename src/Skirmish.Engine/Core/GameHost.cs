@@ -45,7 +45,7 @@ public sealed class GameHost : IDisposable
 
     // Replaced, never changed, when a system is added, so a step walks a stable array without copying it.
     private IEngineSystem[] _systems = [];
-    private readonly Dictionary<Type, object> _globals = [];
+    private readonly Dictionary<Type, object> _systemsByType = [];
     private bool _disposed;
 
     public GameHost(HostOptions? options = null)
@@ -123,7 +123,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Where objects kept across scene loads live (renderers draw it with the active scene).</summary>
     public Scene PersistentScene => Lifecycle.PersistentScene;
 
-    // --- systems and process-wide objects ---
+    // --- systems ---
 
     /// <summary>The engine systems in the order the frame runs them.</summary>
     public IReadOnlyList<IEngineSystem> Systems => Array.AsReadOnly(_systems);
@@ -140,51 +140,11 @@ public sealed class GameHost : IDisposable
         systems[at] = system;
         Array.Copy(_systems, at, systems, at + 1, _systems.Length - at);
         _systems = systems;
-        _globals[typeof(T)] = system;
+        _systemsByType[typeof(T)] = system;
         return system;
     }
 
-    public T? GetSystem<T>() where T : class => _globals.TryGetValue(typeof(T), out var s) ? s as T : null;
-
-    /// <summary>
-    /// The host's one object of a type (the game's process-wide singletons live here), created on first use.
-    /// Keeping them on the host gives every test its own.
-    /// </summary>
-    public T GetGlobal<T>(Func<T> create) where T : class
-    {
-        if (_globals.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var created = create();
-        _globals[typeof(T)] = created;
-        return created;
-    }
-
-    /// <summary>
-    /// As <see cref="GetGlobal{T}(Func{T})"/>, with <paramref name="load"/> run on a new object once it is stored,
-    /// so loading may read the object back through the host (settings that load from the prefs do).
-    /// </summary>
-    public T GetGlobal<T>(Func<T> create, Action<T> load) where T : class
-    {
-        if (_globals.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var created = create();
-        _globals[typeof(T)] = created;
-        load(created);
-        return created;
-    }
-
-    public bool TryGetGlobal<T>(out T value) where T : class
-    {
-        if (_globals.TryGetValue(typeof(T), out var existing) && existing is T typed)
-        {
-            value = typed;
-            return true;
-        }
-        value = null!;
-        return false;
-    }
-
-    public void SetGlobal<T>(T value) where T : class => _globals[typeof(T)] = value;
-
-    public void RemoveGlobal<T>() => _globals.Remove(typeof(T));
+    public T? GetSystem<T>() where T : class => _systemsByType.TryGetValue(typeof(T), out var s) ? s as T : null;
 
     // --- objects ---
 

@@ -12,27 +12,6 @@ public sealed class HostTests
         protected override void FixedUpdate() => Count++;
     }
 
-    private sealed class Loaded
-    {
-        public int Loads;
-    }
-
-    [Fact]
-    public void A_global_made_with_a_load_is_loaded_once_and_its_load_can_read_it_back()
-    {
-        using var host = new GameHost();
-        Loaded Get() => host.GetGlobal(() => new Loaded(), loaded =>
-        {
-            // a settings load reads its own values through the host again: it must find this one, not make another
-            Assert.Same(loaded, Get());
-            loaded.Loads++;
-        });
-
-        var first = Get();
-        Assert.Same(first, Get());
-        Assert.Equal(1, first.Loads);
-    }
-
     [Fact]
     public void Fixed_steps_follow_scaled_time_and_are_capped_per_frame()
     {

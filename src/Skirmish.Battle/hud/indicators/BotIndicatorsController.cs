@@ -7,7 +7,7 @@ namespace Source.Scripts.UI.Indicators;
 /// bar; an enemy an enemy bar and, when it dies, a marker on its body until it comes back. Nothing is made when
 /// the HUD has no indicator layer (a headless battle).
 /// </summary>
-public sealed class BotIndicatorsController
+public sealed class BotIndicatorsController : IBotMarkers
 {
     private readonly BotController _bot;
     private readonly IndicatorsController? _controller;

@@ -29,6 +29,10 @@ public sealed class WorldMapData : Component
         private set => PerScene.Value.Current = value;
     }
 
+    /// <summary>Told of each map data as it starts in its scene; the HUD's minimap plugs itself in here once,
+    /// when the game's code loads.</summary>
+    public static Action<WorldMapData>? Started { get; internal set; }
+
     // Held by the battle scene: dropped with it when it unloads.
     private static readonly SceneLocal<Slot> PerScene = new(static () => new Slot());
 
@@ -36,6 +40,6 @@ public sealed class WorldMapData : Component
     {
         position = Transform.Position;
         Current = this;
-        Source.Scripts.UI.MiniMaps.MiniMap.Instance?.SetMapData(this);
+        Started?.Invoke(this);
     }
 }

@@ -35,12 +35,20 @@ internal static class BotStandIn
     }
 
     // One free-for-all manager per host that never brings a wave in: the bots here are made by hand.
-    private static BotsManager Manager()
+    private static BotsManager Manager() => PerHost.Value.Manager;
+
+    private static readonly HostLocal<StandInManager> PerHost = new(static () => new StandInManager());
+
+    // Held in a plain box so the host does not dispose the manager with itself, as a test's own bots never asked it to.
+    private sealed class StandInManager
     {
-        var host = GameHost.Current;
-        if (host.TryGetGlobal<SingleModeBotsManager>(out var existing)) return existing;
-        var match = new SceneObject("Match").AddComponent<MatchManager>();
-        match.Settings = new MatchSettings { Mode = GameMode.FFA, CountDownTime = 0f };
-        return host.GetGlobal(() => new SingleModeBotsManager(match, spawnDelay: 1e6f));
+        public StandInManager()
+        {
+            var match = new SceneObject("Match").AddComponent<MatchManager>();
+            match.Settings = new MatchSettings { Mode = GameMode.FFA, CountDownTime = 0f };
+            Manager = new SingleModeBotsManager(match, spawnDelay: 1e6f);
+        }
+
+        public SingleModeBotsManager Manager { get; }
     }
 }

@@ -68,13 +68,13 @@ public sealed class Patrol : BotAction
 
     private bool NextPoint()
     {
-        if (BattleArena.Current is not { } arena) return false;
+        if (PatrolGround.RandomPoint is not { } randomPoint) return false;
         var position = BotController.Transform.Position;
         var minSqr = 4f * arriveDistance * arriveDistance;
         Transform? chosen = null;
         for (var i = 0; i < PointDraws; i++)
         {
-            chosen = arena.RandomSpawnPoint();
+            chosen = randomPoint();
             if (chosen is null) return false;
             if (Vector3.DistanceSquared(chosen.Position, position) > minSqr && (!_hasPoint || Vector3.DistanceSquared(chosen.Position, _point) > minSqr)) break;
         }
