@@ -48,6 +48,25 @@ public sealed class MiniMapTests : IDisposable
         return icon;
     }
 
+    [Fact]
+    public void A_map_that_starts_after_the_minimap_hands_itself_to_it()
+    {
+        _host.Build(() =>
+        {
+            var root = new SceneObject("Hud");
+            Widgets.Canvas(root, 9);
+            var frame = Widgets.Rect("Frame", root.Transform);
+            _map = frame.SceneObject.AddComponent<MiniMap>();
+            _map.contentRectTransform = Widgets.Rect("Content", frame.Transform, Widgets.Middle, Widgets.Middle, Vector2.Zero, new Vector2(200f, 200f));
+        });
+        _host.Run(1);
+        Assert.Null(_map.mapData);
+
+        _host.Build(() => _data = new SceneObject("WorldMap").AddComponent<WorldMapData>());
+        _host.Run(1);
+        Assert.Same(_data, _map.mapData);
+    }
+
     [Theory]
     // 100 m along +x of the centre on a 400 m map drawn 200 units wide: 50 units along +x
     [InlineData(400f, 400f, 0f, 0f, 100f, 0f, 50f, 0f)]
