@@ -216,6 +216,40 @@ public sealed class HeadlessBattleTests
         Assert.False(player.IsAlive);
     }
 
+    [Fact]
+    public void The_kill_that_wins_a_mission_counts_in_the_summary_like_every_other()
+    {
+        using var host = TestHost.Create(seed: 5);
+        InputState.Install(host, new ScriptedInput());
+        GameScenes.Register(host);
+        GameSettings.InitSettings();
+
+        BattleData.StartBattle(GameMode.MS, 0, 0, false);
+        host.Step(Frame);
+        var match = MatchManager.Instance!;
+        SpawnedPlayer(host);
+        var bots = BattleRoster.Current!.Bots;
+        host.RunUntil(() => bots.FirstWaveSpawned, maxFrames: 100, dt: Frame);
+
+        // The player shoots down every bot of the mission, reinforcements too, each with one body shot.
+        var killed = 0;
+        host.RunUntil(() =>
+        {
+            foreach (var bot in bots.Bots.Where(b => !b.IsDead).ToList())
+            {
+                bot.HealthController!.DoDamage(10_000f, "Weapon_3", System.Numerics.Vector3.UnitX, OfflineRoom.LocalPlayerId, false, match.LocalTeam, false, 2);
+                killed++;
+            }
+            return match.IsFinished;
+        }, maxFrames: 3000, dt: Frame);
+
+        Assert.True(match.LocalPlayerWon);
+        var tally = match.Summary!.Result.Tally;
+        Assert.Equal(killed, match.Room.LocalPlayer.Kills);
+        Assert.Equal(killed, tally.Kills);
+        Assert.Equal(killed * zr_GameData.Instance.ScoreReward.ScorePerKill, tally.Score);
+    }
+
     [Theory]
     [InlineData(GameMode.FFA, 0)]
     [InlineData(GameMode.TDM, 1)]

@@ -179,15 +179,16 @@ public sealed class zr_AIShooterHealth : Behaviour, IDamageable
         _dead = true;
         var bot = BotController!;
         CancelRepetingDamage();
+        // The kill is credited before the body dies: the death that leaves a mission without bots ends the
+        // match at once, and the kill that won it belongs on the summary with the others.
+        if (killerId == OfflineRoom.LocalPlayerId && !fromBot) CreditPlayer(bot, isHead, weaponName, weaponId);
+        else if (fromBot) CreditBot(bot, killerId, isHead, weaponName, weaponId);
         bot.Die();
         var clip = isHead ? headDie : bodyDie;
         if (clip is not null) hitSource?.PlayOneShot(clip);
         bot.SceneObject.Name = bot.DeadName;
         EventHub.Instance.RaiseRemoteActorChanged(bot.ActorRecord(bot.Member, alive: false));
         AnimationController?.PlayDeath(direction);
-
-        if (killerId == OfflineRoom.LocalPlayerId && !fromBot) CreditPlayer(bot, isHead, weaponName, weaponId);
-        else if (fromBot) CreditBot(bot, killerId, isHead, weaponName, weaponId);
     }
 
     private void CreditPlayer(BotController bot, bool isHead, string weaponName, int weaponId)
