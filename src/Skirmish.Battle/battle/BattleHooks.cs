@@ -5,7 +5,7 @@ using Source.Scripts.UI.MiniMaps;
 namespace Source.Scripts.Player;
 
 /// <summary>
-/// Plugs the game's player parts into the framework for a battle: the player's settings, the armor, and what the
+/// Plugs the game's player parts into the framework for a battle: the armor, and what the
 /// game adds to the player object (armor, hit-box manager, time-to-kill readout, the weapons with their feel). Call <see cref="Install"/> when a
 /// battle starts, before the local player's first spawn.
 /// </summary>
@@ -14,7 +14,6 @@ public static class BattleHooks
     public static void Install()
     {
         var hooks = ShooterHooks.Instance;
-        hooks.PlayerSettings = new GamePlayerSettings();
         Source.Scripts.Settings.ControlSettings.ApplyToBattle();
         hooks.Armor = LocalArmor.Instance;
         hooks.PlayerExtension = GamePlayerParts.Instance;

@@ -14,14 +14,16 @@ namespace Source.Scripts.Match;
 public sealed class GameMatchHooks : IMatchEndExtension, IMatchRewards, IPlayerSpawnPoints
 {
     /// <summary>
-    /// Sets every hook the game keeps for the whole run (the loadout from the inventory, the bots, the end of a
-    /// match, rewards and spawn points) and counts each finished match; once per host, where its scenes are
-    /// registered. A battle's own hooks go in when its scene is built (<see cref="Player.BattleHooks"/>).
+    /// Sets every hook the game keeps for the whole run (the player's settings, the loadout from the inventory, the
+    /// bots, the end of a match, rewards and spawn points) and counts each finished match; once per host, where its
+    /// scenes are registered. The player's settings are here, not with the battle's, because the range reads them
+    /// too, also before any battle. A battle's own hooks go in when its scene is built (<see cref="Player.BattleHooks"/>).
     /// </summary>
     public static void Install(GameHost host)
     {
         var hooks = ShooterHooks.Of(host);
         var game = new GameMatchHooks();
+        hooks.PlayerSettings = new Player.GamePlayerSettings();
         hooks.Loadout = new InventoryLoadoutProvider();
         hooks.BotsManagerFactory = new GameBotsManagerFactory();
         hooks.MatchEnd = game;

@@ -26,6 +26,7 @@ internal sealed class BattlePlayerFixture : IDisposable
         InputState.Install(Host, Input);
         Host.Resources.RegisterAsset(zr_GameData.ResourceName, new zr_GameData { ArmorPoints = VestPoints, StartArmorItemsCount = armorItems });
         BattleHooks.Install();
+        ShooterHooks.Instance.PlayerSettings = new GamePlayerSettings();
         ShooterHooks.Instance.LocalPlayerMatch = Match;
         var floor = new SceneObject("floor").AddComponent<BoxCollider>();
         floor.Size = new Vector3(40f, 1f, 40f);

@@ -40,6 +40,18 @@ public sealed class RangeSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_range_looks_with_the_players_stick_settings_before_any_battle_was_played()
+    {
+        Source.Scripts.Settings.ControlSettings.Store(new Skirmish.Shooter.KeyBindings(), invertLook: false, new Source.Scripts.Settings.PadLook(2.5f, 0.3f, 2f));
+        _host.Scenes.Load(RangeScene.Name);
+        _host.Run(2, Frame);
+
+        // The range's head turns the right stick through the framework's player settings.
+        var settings = Skirmish.Shooter.ShooterHooks.Instance.PlayerSettings;
+        Assert.Equal((2.5f, 0.3f, 2f), (settings.PadLookSensitivity, settings.PadDeadZone, settings.PadResponseCurve));
+    }
+
+    [Fact]
     public void A_shot_plate_falls_and_stands_up_again()
     {
         _host.Scenes.Load(RangeScene.Name);
