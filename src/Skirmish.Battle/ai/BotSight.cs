@@ -5,7 +5,11 @@ using Source.Scripts.Match;
 
 namespace Source.Scripts.AI;
 
-/// <summary>The line-of-sight test of a bot's eyes, shared by its sight and by the look its weapon takes before each shot.</summary>
+/// <summary>
+/// The line-of-sight test of a bot's eyes, shared by its sight and by the look its weapon takes before each shot.
+/// A bot counts an enemy as in sight only when its shot could reach him too: the muzzle sits a hand's width
+/// below and ahead of the eyes, and over a rim or a low wall the eyes may clear what the barrel does not.
+/// </summary>
 public static class BotSight
 {
     /// <summary>
@@ -20,4 +24,12 @@ public static class BotSight
         if (!physics.Linecast(eye, point, out var hit, mask, QueryTriggers.Ignore, self)) return true;
         return hit.Transform.IsChildOf(body.Root);
     }
+
+    /// <summary>
+    /// <see cref="InClearLine"/> from the eyes and, when the bot holds a gun, from its <paramref name="muzzle"/>
+    /// as well: the enemy is one the bot can both see and hit. A bot that only sees him goes after him instead of
+    /// spending its magazine on the cover between them.
+    /// </summary>
+    public static bool InShotLine(PhysicsWorld physics, Vector3 eye, Vector3? muzzle, RoomMember enemy, Transform self, int mask) =>
+        InClearLine(physics, eye, enemy, self, mask) && (muzzle is not { } barrel || InClearLine(physics, barrel, enemy, self, mask));
 }

@@ -53,23 +53,10 @@ public sealed partial class NavMeshData
 
     private bool TryLocate(Vector3 point, float radius, int areaMask, out int span, out Vector3 onMesh)
     {
-        span = -1;
         onMesh = point;
-        if (!SamplePosition(point, out var hit, radius, areaMask)) return false;
+        if (!Nearest(point, radius, areaMask, out var hit, out span)) return false;
         onMesh = hit.Position;
-        TryCell(hit.Position.X, hit.Position.Z, out var cx, out var cz);
-        cx = Math.Clamp(cx, 0, _width - 1);
-        cz = Math.Clamp(cz, 0, _depth - 1);
-        var column = cx + cz * _width;
-        for (var s = _columnStart[column]; s < _columnStart[column + 1]; s++)
-        {
-            if (_height[s] == hit.Position.Y && InMask(_area[s], areaMask))
-            {
-                span = s;
-                return true;
-            }
-        }
-        return false;
+        return true;
     }
 
     private int NearestRegionTo(Vector3 target, int component, int areaMask, out Vector3 point)

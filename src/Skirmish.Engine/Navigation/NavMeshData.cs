@@ -72,9 +72,17 @@ public sealed partial class NavMeshData
     }
 
     /// <summary>The walkable point nearest to <paramref name="point"/> within <paramref name="maxDistance"/> on the masked areas.</summary>
-    public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance, int areaMask)
+    public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance, int areaMask) => Nearest(point, maxDistance, areaMask, out hit, out _);
+
+    /// <summary>
+    /// <see cref="SamplePosition"/> that also names the span the point lies on. The point may sit on the far edge
+    /// of its cell (beside a wall, the nearest walkable point often does), where the cell can no longer be found
+    /// again from the point alone.
+    /// </summary>
+    private bool Nearest(Vector3 point, float maxDistance, int areaMask, out NavMeshHit hit, out int span)
     {
         hit = default;
+        span = -1;
         if (!(maxDistance >= 0f) || _height.Length == 0) return false;
         var reach = (int)MathF.Ceiling(MathF.Min(maxDistance, _cell * Math.Max(_width, _depth)) / _cell) + 1;
         var cx = (int)MathF.Floor((point.X - _originX) / _cell);
@@ -94,6 +102,7 @@ public sealed partial class NavMeshData
                     if (d > best) continue;
                     best = d;
                     hit = new NavMeshHit(candidate, MathF.Sqrt(d), _area[s]);
+                    span = s;
                     found = true;
                 }
             }

@@ -107,6 +107,26 @@ public sealed class HonestSensesTests : IDisposable
     }
 
     [Fact]
+    public void A_bot_below_a_rim_that_only_its_eyes_clear_does_not_empty_its_magazine_into_the_rim()
+    {
+        var bot = _battle.Spawn(11, Team.None, Tier(), Vector3.Zero);
+        var eye = bot.ViewPoint!.Position;
+        var muzzle = bot.WeaponController!.weapon!.FirePoint!.Position;
+        var target = Dummy(12, new Vector3(0f, 0f, 12f));
+        var chest = (target.Member.AimTarget ?? target.Transform).Position;
+        // A rim whose top lies between the two lines to the target's chest: the eyes look over it, the barrel,
+        // a hand's width lower, points into it.
+        const float rimZ = 3f;
+        float HeightAtRim(Vector3 from) => from.Y + (chest.Y - from.Y) * (rimZ - from.Z) / (chest.Z - from.Z);
+        var top = (HeightAtRim(eye) + HeightAtRim(muzzle)) / 2f;
+        Assert.True(HeightAtRim(eye) - HeightAtRim(muzzle) > 0.1f, $"eye {eye}, muzzle {muzzle}");
+        Wall(new Vector3(0f, top / 2f, rimZ), new Vector3(6f, top, 0.2f));
+
+        Assert.Empty(Shots(bot, 2f));
+        Assert.Equal(1000, bot.WeaponController.bulletsInClip);
+    }
+
+    [Fact]
     public void Shots_go_where_the_body_faces_and_the_body_turns_at_the_tiers_rate()
     {
         // 90 degrees to turn at 60 degrees a second: a second and a half of turning before the body is on.

@@ -136,6 +136,27 @@ public sealed class NavigationTests
         Assert.Equal(Vector3.Distance(new Vector3(x, y, z), info.Position), info.Distance, 4);
     }
 
+    [Theory]
+    // Within an agent's radius of the wall's south face: the nearest walkable point is the far edge of its cell.
+    [InlineData(0f, -0.9f)]
+    // Exactly on that edge.
+    [InlineData(0f, -1f)]
+    // Within the radius of the wall's west end.
+    [InlineData(-6.3f, 0f)]
+    // The north face, where the nearest point is the near edge of its cell.
+    [InlineData(0f, 0.9f)]
+    public void A_way_can_be_planned_from_beside_a_wall_closer_than_an_agent_stands(float x, float z)
+    {
+        using var host = Host();
+        Arena();
+        var path = new NavMeshPath();
+
+        Assert.True(NavMesh.CalculatePath(new Vector3(x, 0f, z), new Vector3(-10f, 0f, -10f), NavMesh.AllAreas, path));
+
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        Assert.True(Vector2.Distance(new Vector2(x, z), new Vector2(path.Corners[0].X, path.Corners[0].Z)) < 0.6f);
+    }
+
     [Fact]
     public void Agents_sent_to_one_point_end_side_by_side_instead_of_stacked()
     {

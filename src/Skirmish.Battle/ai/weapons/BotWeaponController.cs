@@ -17,7 +17,7 @@ namespace Source.Scripts.AI;
 /// </summary>
 /// <remarks>
 /// The trigger is honest: a shot at a target leaves only while the bot sees it (the weapon takes its own look
-/// along the line just before each shot), once the sighting's reaction time has passed, and with the body
+/// along the line, from the eyes and from the muzzle, just before each shot), once the sighting's reaction time has passed, and with the body
 /// turned onto the target; it flies where the weapon points (<see cref="BotAimController.WeaponDirection"/>).
 /// A muzzle pushed through a wall does not shoot through it: the shot is traced from the eyes to the muzzle
 /// first and stops where that is blocked. Nothing fires before the match has started.
@@ -92,6 +92,9 @@ public sealed class BotWeaponController : Behaviour
     /// <summary>Shots since spawn that stopped at the muzzle: the barrel was through a wall.</summary>
     public int ShotsBlockedAtMuzzle { get; private set; }
 
+    /// <summary>Where the shots leave the barrel now; none while the bot holds no weapon model.</summary>
+    public Vector3? Muzzle => weapon is { IsDestroyed: false, FirePoint: { } point } ? point.Position : null;
+
     public bool CanReduceShotsInterval => shotsInterval > 0.0001f;
 
     public void Init(BotsManager? botsManager, BotController botController, BotBehaviourConfig behaviourConfig, BotAnimationController? animationController)
@@ -165,7 +168,7 @@ public sealed class BotWeaponController : Behaviour
         if (member.Transform is not { IsDestroyed: false } body || !state.CanFire) return false;
         var bot = BotController!;
         var eye = (bot.ViewPoint ?? bot.Transform).Position;
-        if (!BotSight.InClearLine(PhysicsWorld.Of(Host), eye, member, bot.Transform.Root, SightMask))
+        if (!BotSight.InShotLine(PhysicsWorld.Of(Host), eye, Muzzle, member, bot.Transform.Root, SightMask))
         {
             state.TargetIsVisible = false;
             return false;

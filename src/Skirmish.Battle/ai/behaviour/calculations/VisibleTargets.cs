@@ -7,8 +7,8 @@ namespace Source.Scripts.AI.Calculations;
 
 /// <summary>
 /// Sight: the nearest living enemy within the look range and the field of view (or, whatever its bearing,
-/// close enough to be sensed behind) to whose aim point the line from the bot's eyes is clear. Run at its
-/// interval; the distance and angle filters come first so that few line casts remain.
+/// close enough to be sensed behind) to whose aim point the lines from the bot's eyes and its muzzle are clear.
+/// Run at its interval; the distance and angle filters come first so that few line casts remain.
 /// </summary>
 public sealed class VisibleTargets : Calculation
 {
@@ -68,6 +68,7 @@ public sealed class VisibleTargets : Calculation
         }
 
         var eye = (BotController.ViewPoint ?? bot).Position;
+        var muzzle = BotController.WeaponController?.Muzzle;
         var physics = PhysicsWorld.Of(BotController.Host);
         if (TargetController.IsAnsweringHit)
         {
@@ -76,7 +77,7 @@ public sealed class VisibleTargets : Calculation
             var seen = false;
             for (var i = 0; i < candidates.Count && !seen; i++)
             {
-                if (ReferenceEquals(candidates[i].Member, attacker)) seen = InClearLine(physics, eye, attacker, bot.Root);
+                if (ReferenceEquals(candidates[i].Member, attacker)) seen = InShotLine(physics, eye, muzzle, attacker, bot.Root);
             }
             TargetController.TargetIsVisible = seen;
             if (seen) TargetController.SetTarget(attacker);
@@ -87,7 +88,7 @@ public sealed class VisibleTargets : Calculation
         candidates.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order));
         for (var i = 0; i < candidates.Count; i++)
         {
-            if (!InClearLine(physics, eye, candidates[i].Member, bot.Root)) continue;
+            if (!InShotLine(physics, eye, muzzle, candidates[i].Member, bot.Root)) continue;
             TargetController.SetTarget(candidates[i].Member);
             TargetController.TargetIsVisible = true;
             return;
@@ -95,7 +96,7 @@ public sealed class VisibleTargets : Calculation
         TargetController.TargetIsVisible = false;
     }
 
-    private bool InClearLine(PhysicsWorld physics, Vector3 eye, RoomMember enemy, Transform self) => BotSight.InClearLine(physics, eye, enemy, self, _mask);
+    private bool InShotLine(PhysicsWorld physics, Vector3 eye, Vector3? muzzle, RoomMember enemy, Transform self) => BotSight.InShotLine(physics, eye, muzzle, enemy, self, _mask);
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
