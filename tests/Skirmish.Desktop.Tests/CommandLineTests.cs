@@ -82,7 +82,7 @@ public sealed class CommandLineTests
     [InlineData("800x600", 800, 600)]
     [InlineData("1920X1080", 1920, 1080)]
     [InlineData("7680x4320", 7680, 4320)]
-    public void TheWindowSizesThatFitTheMenusAreAccepted(string text, int width, int height)
+    public void The_window_sizes_that_fit_the_menus_are_accepted(string text, int width, int height)
     {
         Assert.True(DesktopOptions.TryParseSize(text, out var w, out var h));
         Assert.Equal((width, height), (w, h));
@@ -106,7 +106,7 @@ public sealed class CommandLineTests
     [InlineData("fill")]
     [InlineData("empty")]
     [InlineData("flaky")]
-    public void EachAdNetworkFillIsAccepted(string fill)
+    public void Each_ad_network_fill_is_accepted(string fill)
     {
         Assert.Empty(Program.BuildCommand().Parse(["--ads", fill, "--ad-preview", "rewarded", "--frames", "5"]).Errors);
     }

@@ -17,7 +17,7 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void ARunWhoseSavesFailToTheEnd_PlaysOn_ButDoesNotEndAsASuccess()
+    public void A_run_whose_saves_fail_to_the_end_plays_on_but_does_not_end_as_a_success()
     {
         // A folder where the save's temporary file goes makes every save fail, as a full disk does.
         Directory.CreateDirectory(Path.Combine(Folder, JsonFilePrefsStore.FileName + ".tmp"));
@@ -31,7 +31,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCopy_IsToldTheFolderIsInUse_UntilTheFirstLetsGo()
+    public void A_second_copy_is_told_the_folder_is_in_use_until_the_first_lets_go()
     {
         Assert.Null(DataFolderLock.TryAcquire(Folder, out var first));
 
@@ -51,7 +51,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeMade_IsUnusable_WithTheReason()
+    public void A_folder_that_cannot_be_made_is_unusable_with_the_reason()
     {
         File.WriteAllText(Folder, "a file where the folder should be");
 
@@ -67,7 +67,7 @@ public sealed class DataFolderTests : IDisposable
     [Theory]
     [InlineData("a folder where the lock file belongs", "Its skirmish.lock is a folder, not a file")]
     [InlineData("a missing folder under one that cannot hold folders", "It does not exist, and the game may not make it in '/sys' (permission denied).")]
-    public void AFolderThatCannotBeUsed_SaysWhatIsWrong(string situation, string reason)
+    public void A_folder_that_cannot_be_used_says_what_is_wrong(string situation, string reason)
     {
         var folder = Folder;
         if (situation.StartsWith("a folder", StringComparison.Ordinal)) Directory.CreateDirectory(Path.Combine(Folder, DataFolderLock.FileName));
@@ -84,7 +84,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AFolderNamedLikeThePrefsFile_StopsStartUp_AndReleasesTheLock()
+    public void A_folder_named_like_the_prefs_file_stops_start_up_and_releases_the_lock()
     {
         Directory.CreateDirectory(Path.Combine(Folder, JsonFilePrefsStore.FileName));
 
@@ -103,7 +103,7 @@ public sealed class DataFolderTests : IDisposable
     [Theory]
     [InlineData("prefs.json is a folder", ExitCodes.FolderUnusable)]
     [InlineData("another copy holds the folder", ExitCodes.FolderInUse)]
-    public void AHeadlessRun_OnAFolderItCannotUse_ExitsWithTheProblemsCode(string situation, int expected)
+    public void A_headless_run_on_a_folder_it_cannot_use_exits_with_the_problems_code(string situation, int expected)
     {
         DataFolderLock? other = null;
         if (situation.StartsWith("prefs.json", StringComparison.Ordinal))

@@ -37,7 +37,7 @@ public sealed class GamepadReaderTests
     }
 
     [Fact]
-    public void Sticks_TurnYUp_AndTriggersRunFromReleasedToFull_ActingAsButtonsPastHalfWay()
+    public void Sticks_turn_Y_up_and_triggers_run_from_released_to_full_acting_as_buttons_past_half_way()
     {
         var fake = new FakePad { Available = 2 };
         fake.Axes[GamepadAxis.LeftX] = 0.5f;
@@ -60,7 +60,7 @@ public sealed class GamepadReaderTests
     }
 
     [Fact]
-    public void AQuickPressBetweenFrames_IsDownOneFrameAndUpTheNext_AndNoPadMeansNothingHeld()
+    public void A_quick_press_between_frames_is_down_one_frame_and_up_the_next_and_no_pad_means_nothing_held()
     {
         var fake = new FakePad { Available = 0 };
         fake.Pressed.Add(GamepadButton.RightFaceDown);
@@ -88,7 +88,7 @@ public sealed class GamepadReaderTests
     [InlineData("0", false)]      // numbers are not names
     [InlineData("wait:-1", false)]
     [InlineData("Jump", false)]
-    public void APadScript_NamesPadButtonsAndWaits(string script, bool valid)
+    public void A_pad_script_names_pad_buttons_and_waits(string script, bool valid)
     {
         Assert.Equal(valid, ScriptedGamepad.TryParse(script, out var pad, out var error));
         Assert.Equal(valid, pad is not null);
@@ -96,7 +96,7 @@ public sealed class GamepadReaderTests
     }
 
     [Fact]
-    public void APadScript_PressesItsButtonsInTurn_ThroughTheSameMapping()
+    public void A_pad_script_presses_its_buttons_in_turn_through_the_same_mapping()
     {
         Assert.True(ScriptedGamepad.TryParse("wait:1,DpadDown,A", out var pad, out _));
         var (input, host) = Run(pad!);

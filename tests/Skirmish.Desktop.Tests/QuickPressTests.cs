@@ -8,7 +8,7 @@ namespace Skirmish.Desktop.Tests;
 public sealed class QuickPressTests
 {
     [Fact]
-    public void ThePressCounterCountsPressesNotReleases_AndStartsAgainWhenRead()
+    public void The_press_counter_counts_presses_not_releases_and_starts_again_when_read()
     {
         MouseButtonHook.TakePresses(2);
         MouseButtonHook.Record(2, 1);
@@ -23,7 +23,7 @@ public sealed class QuickPressTests
     }
 
     [Fact]
-    public void TheShippedRaylibStillCarriesTheWindowFunctionsTheHookNeeds()
+    public void The_shipped_raylib_still_carries_the_window_functions_the_hook_needs()
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
         var file = new FileInfo(library);
@@ -44,7 +44,7 @@ public sealed class QuickPressTests
     [InlineData(false, 1, "Began Ended -")]   // a quick tap
     [InlineData(true, 1, "Began Stationary Stationary")]
     [InlineData(true, 2, "Began Ended,Began Stationary")]
-    public void TheMouseAsAFinger_TurnsQuickPressesIntoTaps(bool held, int presses, string expected)
+    public void The_mouse_as_a_finger_turns_quick_presses_into_taps(bool held, int presses, string expected)
     {
         using var host = TestHost.Create(seed: 0);
         var backend = new OneShot(held, presses);

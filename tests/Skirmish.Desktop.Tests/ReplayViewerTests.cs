@@ -65,7 +65,7 @@ public sealed class ReplayViewerTests
     }
 
     [Fact]
-    public void The_follow_camera_sits_behind_a_live_bot_and_Leave_closes_the_viewer()
+    public void The_follow_camera_sits_behind_a_live_bot_and_leave_closes_the_viewer()
     {
         using var viewer = new ReplayViewer(Recorded.Value);
         while (viewer.Playback.Seconds < 9.0) viewer.Frame(0.25f, ReplayCommand.Faster);

@@ -25,7 +25,7 @@ public sealed class ShutdownSignalsTests : IDisposable
     [Theory]
     [InlineData(PosixSignal.SIGINT)]
     [InlineData(PosixSignal.SIGTERM)]
-    public void ASignal_QuitsThroughTheGame_AndTheLastChangesAreSaved(PosixSignal signal)
+    public void A_signal_quits_through_the_game_and_the_last_changes_are_saved(PosixSignal signal)
     {
         var context = new PosixSignalContext(signal);
         Prefs.SetInt("C", 42);
@@ -41,7 +41,7 @@ public sealed class ShutdownSignalsTests : IDisposable
     }
 
     [Fact]
-    public void ASecondSignal_EndsTheProcessAsUsual()
+    public void A_second_signal_ends_the_process_as_usual()
     {
         _signals.OnSignal(new PosixSignalContext(PosixSignal.SIGTERM));
         var second = new PosixSignalContext(PosixSignal.SIGTERM);

@@ -23,7 +23,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void AClip_PlaysForItsLength_ThenEnds()
+    public void A_clip_plays_for_its_length_then_ends()
     {
         var source = Source();
         source.Clip = Clip(0.5f);
@@ -43,7 +43,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void LoopingAndPitch_WrapTheTime_AndPauseHoldsIt()
+    public void Looping_and_pitch_wrap_the_time_and_pause_holds_it()
     {
         var source = Source();
         source.Clip = Clip(1f);
@@ -63,7 +63,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void OneShots_LayerOnTheMainClip_AndStopEndsThemAll()
+    public void One_shots_layer_on_the_main_clip_and_stop_ends_them_all()
     {
         var source = Source();
         source.Clip = Clip(2f);
@@ -81,7 +81,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void ListenerVolumeAndDistance_ScaleWhatTheBackEndPlays()
+    public void Listener_volume_and_distance_scale_what_the_back_end_plays()
     {
         var flat = Source();
         flat.Clip = Clip(5f);
@@ -113,7 +113,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void AClipStartedDuringAFrame_CountsFromTheNextFrame()
+    public void A_clip_started_during_a_frame_counts_from_the_next_frame()
     {
         var source = Source();
         source.Clip = Clip(0.5f);
@@ -127,7 +127,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void DisablingTheObject_StopsItsSound()
+    public void Disabling_the_object_stops_its_sound()
     {
         var source = Source();
         source.Clip = Clip(5f);
@@ -138,7 +138,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Synth_MakesClipsOfTheAskedLength_AndAMusicBedThatLoopsWithoutAClick()
+    public void Synth_makes_clips_of_the_asked_length_and_a_music_bed_that_loops_without_a_click()
     {
         var noise = AudioSynth.Noise("shot", 0.25f, seed: 7);
         Assert.Equal(0.25f, noise.Length, 3);

@@ -13,7 +13,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void AFolderThatCannotBeMade_GivesTheLinesToTheFallback_AndSaysSoOnce()
+    public void A_folder_that_cannot_be_made_gives_the_lines_to_the_fallback_and_says_so_once()
     {
         // A file where the folder should be fails even for root, as a read-only folder does for a player.
         var blocker = Path.Combine(_folder, "data");
@@ -29,7 +29,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void ADiskThatFillsUp_MidRun_KeepsWhatWasWritten_AndSaysSoOnce()
+    public void A_disk_that_fills_up_mid_run_keeps_what_was_written_and_says_so_once()
     {
         var stream = new FillingStream(capacity: 64);
         using var sink = new FileLogSink("skirmish.log", _ => stream, fallback: _fallback);
@@ -47,7 +47,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void AWritableFolder_GetsTimeStampedLines()
+    public void A_writable_folder_gets_time_stamped_lines()
     {
         var path = Path.Combine(_folder, "logs", "skirmish.log");
         using (var sink = new FileLogSink(path, fallback: _fallback))

@@ -15,7 +15,7 @@ public sealed class InputStateTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void KeyEdges_HoldForFramesThenRelease()
+    public void Key_edges_hold_for_frames_then_release()
     {
         var seen = new List<(bool Down, bool Held, bool Up)>();
         void Frame()
@@ -41,7 +41,7 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
-    public void NamedButtons_FollowTheirKeysAndMouseButtons()
+    public void Named_buttons_follow_their_keys_and_mouse_buttons()
     {
         _script.Hold(MouseButton.Left);
         _host.Step(Dt);
@@ -76,7 +76,7 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
-    public void HorizontalAxis_EasesUp_SnapsThroughZeroOnReversal_AndFallsBack()
+    public void Horizontal_axis_eases_up_snaps_through_zero_on_reversal_and_falls_back()
     {
         var values = new List<float>();
         _script.Hold(Key.D);
@@ -97,7 +97,7 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
-    public void MouseAxes_AreThisFramesMovement_WithYUp()
+    public void Mouse_axes_are_this_frames_movement_with_Y_up()
     {
         _script.PointerTo(new Vector2(100, 50));
         _host.Step(Dt);
@@ -117,7 +117,7 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
-    public void Touches_GoThroughBeganMovedStationaryEnded_AndCancelled()
+    public void Touches_go_through_began_moved_stationary_ended_and_cancelled()
     {
         var phases = new List<string>();
         void Frame()
@@ -202,7 +202,7 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
-    public void TouchTaps_BeginAndEndOnTheirOwnFrames_InOrder()
+    public void Touch_taps_begin_and_end_on_their_own_frames_in_order()
     {
         var backend = new PressingBackend();
         var input = InputState.Install(_host, backend);
@@ -245,7 +245,7 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
-    public void BackKeyAndCursor_ReachTheBackEnd()
+    public void Back_key_and_cursor_reach_the_back_end()
     {
         GameInput.CursorLock = CursorLockMode.Locked;
         GameInput.CursorVisible = false;

@@ -18,7 +18,7 @@ public sealed class PadInputTests : IDisposable
         (_input.GetPadButtonDown(button) ? "D" : "") + (_input.GetPadButton(button) ? "H" : "") + (_input.GetPadButtonUp(button) ? "U" : "") is { Length: > 0 } s ? s : "-";
 
     [Fact]
-    public void PadButtons_HaveEdgesLikeKeys_AndAQuickPressIsDownOneFrameUpTheNext()
+    public void Pad_buttons_have_edges_like_keys_and_a_quick_press_is_down_one_frame_up_the_next()
     {
         var seen = new List<string>();
         void Frame()
@@ -41,7 +41,7 @@ public sealed class PadInputTests : IDisposable
     }
 
     [Fact]
-    public void PullingThePadOut_ReleasesWhatItHeld_AndCentresItsSticks()
+    public void Pulling_the_pad_out_releases_what_it_held_and_centres_its_sticks()
     {
         _script.Hold(PadButton.RightTrigger).Stick(false, new Vector2(0.4f, 1f));
         _host.Step(Dt);
@@ -57,7 +57,7 @@ public sealed class PadInputTests : IDisposable
     }
 
     [Fact]
-    public void TheBButton_IsTheBackKey()
+    public void The_B_button_is_the_back_key()
     {
         _script.Tap(PadButton.B);
         _host.Step(Dt);

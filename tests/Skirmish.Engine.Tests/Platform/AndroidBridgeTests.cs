@@ -36,7 +36,7 @@ public sealed class AndroidBridgeTests
     }
 
     [Fact]
-    public void ObjectsAndStatics_AnswerByName()
+    public void Objects_and_statics_answer_by_name()
     {
         var library = Library();
         var counter = library.CreateObject("com.example.Counter");
@@ -48,7 +48,7 @@ public sealed class AndroidBridgeTests
     }
 
     [Fact]
-    public void UnknownNamesAndWrongResults_AreClearErrors()
+    public void Unknown_names_and_wrong_results_are_clear_errors()
     {
         var library = Library();
         var counter = library.CreateObject("com.example.Counter");
@@ -63,7 +63,7 @@ public sealed class AndroidBridgeTests
     }
 
     [Fact]
-    public void EmptyDefault_UntilInstalled()
+    public void Empty_default_until_installed()
     {
         using var host = new GameHost();
         Assert.False(AndroidBridge.IsInstalled(host));
@@ -75,7 +75,7 @@ public sealed class AndroidBridgeTests
     }
 
     [Fact]
-    public void ListenerCalls_FromAnyThread_RunOnTheMainThreadAtTheFrameEnd()
+    public void Listener_calls_from_any_thread_run_on_the_main_thread_at_the_frame_end()
     {
         using var host = new GameHost();
         var listener = new Listener();
@@ -91,7 +91,7 @@ public sealed class AndroidBridgeTests
     }
 
     [Fact]
-    public void ListenerCall_OfAnUnknownMethod_IsLoggedNotThrown()
+    public void Listener_call_of_an_unknown_method_is_logged_not_thrown()
     {
         using var host = new GameHost();
         var listener = new Listener();

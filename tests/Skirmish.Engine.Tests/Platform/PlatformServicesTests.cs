@@ -29,7 +29,7 @@ public sealed class PlatformServicesTests : IDisposable
     [InlineData("/relative/path")]
     [InlineData("")]
     [InlineData(null)]
-    public void OpenUrl_RefusesAnythingButWebLinks_AndLogsIt(string? url)
+    public void Open_url_refuses_anything_but_web_links_and_logs_it(string? url)
     {
         using var host = new GameHost();
         var launcher = new RecordingLauncher();
@@ -45,7 +45,7 @@ public sealed class PlatformServicesTests : IDisposable
     [Theory]
     [InlineData("https://t.me/somechannel", "https://t.me/somechannel")]
     [InlineData("http://example.com/a b?x=1&y=\"2\"", "http://example.com/a%20b?x=1&y=%222%22")]
-    public void OpenUrl_HandsWebLinksToTheLauncher(string url, string expected)
+    public void Open_url_hands_web_links_to_the_launcher(string url, string expected)
     {
         using var host = new GameHost();
         var launcher = new RecordingLauncher();
@@ -57,7 +57,7 @@ public sealed class PlatformServicesTests : IDisposable
     }
 
     [Fact]
-    public void DeviceId_IsMadeOnceAndKeptInTheDataFolder()
+    public void Device_id_is_made_once_and_kept_in_the_data_folder()
     {
         string first;
         using (var host = new GameHost(new HostOptions { DataFolder = _folder }))
@@ -80,7 +80,7 @@ public sealed class PlatformServicesTests : IDisposable
     [Theory]
     [InlineData("a folder in the way of the temporary file")]
     [InlineData("a disk that fills up while writing")]
-    public void DeviceId_ThatCannotBeStored_IsTheSameAtEveryStart_AndLeavesNoTemporaryFile(string fault)
+    public void Device_id_that_cannot_be_stored_is_the_same_at_every_start_and_leaves_no_temporary_file(string fault)
     {
         var temp = Path.Combine(_folder, DeviceIdentity.FileName + ".tmp");
         Directory.CreateDirectory(_folder);
@@ -104,7 +104,7 @@ public sealed class PlatformServicesTests : IDisposable
     }
 
     [Fact]
-    public void DeviceId_WithoutDataFolder_StaysTheSameForTheHost()
+    public void Device_id_without_data_folder_stays_the_same_for_the_host()
     {
         using var host = new GameHost();
         Assert.Equal(Application.DeviceId, Application.DeviceId);
@@ -114,7 +114,7 @@ public sealed class PlatformServicesTests : IDisposable
     [InlineData("1.2.3+abcdef0", "1.2.3")]
     [InlineData("1.0", "1.0")]
     [InlineData("2.0.1-beta+sha.1", "2.0.1-beta")]
-    public void Version_DropsTheCommitSuffix(string informational, string expected)
+    public void Version_drops_the_commit_suffix(string informational, string expected)
     {
         var assembly = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("VersionProbe"), AssemblyBuilderAccess.Run);
         var ctor = typeof(AssemblyInformationalVersionAttribute).GetConstructor([typeof(string)])!;
@@ -131,11 +131,11 @@ public sealed class PlatformServicesTests : IDisposable
     [InlineData("de-DE", "German")]
     [InlineData("zh-CN", "Chinese")]
     [InlineData("", "English")]
-    public void SystemLanguage_NamesTheCultureLanguage(string culture, string expected) =>
+    public void System_language_names_the_culture_language(string culture, string expected) =>
         Assert.Equal(expected, SystemLanguages.FromCulture(CultureInfo.GetCultureInfo(culture)));
 
     [Fact]
-    public void FocusAndPause_AreRaisedOnlyOnChange_AndAFailingListenerDoesNotStopOthers()
+    public void Focus_and_pause_are_raised_only_on_change_and_a_failing_listener_does_not_stop_others()
     {
         using var host = new GameHost();
         var heard = new List<string>();
@@ -156,7 +156,7 @@ public sealed class PlatformServicesTests : IDisposable
     }
 
     [Fact]
-    public void Quit_AsksTheHostToQuit_AndMobileAndReachabilityCanBeSet()
+    public void Quit_asks_the_host_to_quit_and_mobile_and_reachability_can_be_set()
     {
         using var host = new GameHost();
         Assert.False(Application.IsMobile);

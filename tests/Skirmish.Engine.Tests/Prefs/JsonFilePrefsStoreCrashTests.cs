@@ -22,7 +22,7 @@ public sealed class JsonFilePrefsStoreCrashTests : IDisposable
     }
 
     [Fact]
-    public async Task ASaveLoopKilledAtRandomMoments_AlwaysLeavesACompleteState()
+    public async Task A_save_loop_killed_at_random_moments_always_leaves_a_complete_state()
     {
         var probe = FindProbe();
         var random = new Random(20261222);

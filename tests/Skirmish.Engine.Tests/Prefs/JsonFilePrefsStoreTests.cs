@@ -28,7 +28,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryKind_RoundTripsExactly()
+    public void Every_kind_round_trips_exactly()
     {
         var entries = new Dictionary<string, PrefValue>
         {
@@ -73,7 +73,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AStringThatIsNotValidText_IsStoredWithAReplacementCharacter_AndTheFileStaysReadable()
+    public void A_string_that_is_not_valid_text_is_stored_with_a_replacement_character_and_the_file_stays_readable()
     {
         var store = new JsonFilePrefsStore(_folder, _time);
 
@@ -83,7 +83,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFile_IsCompactJsonInKeyOrder_WhateverTheOrderOfWriting()
+    public void The_file_is_compact_json_in_key_order_whatever_the_order_of_writing()
     {
         var store = new JsonFilePrefsStore(_folder, _time);
 
@@ -103,7 +103,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     // What a load would refuse is never written: the last good file and its backup stay as they were, and the
     // failure is a failed save like a full disk, so the player is told on screen.
     [Fact]
-    public void ASavePastTheCap_FailsAndKeepsTheFileAndItsBackup()
+    public void A_save_past_the_cap_fails_and_keeps_the_file_and_its_backup()
     {
         var store = new JsonFilePrefsStore(_folder, _time) { MaxBytes = 200 };
         store.Save(Older);
@@ -122,7 +122,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
 
     // UTF-8 has no form for half a surrogate pair, so these two keys would be written alike and the file refused.
     [Fact]
-    public void KeysThatWouldBeWrittenAlike_FailTheSave_AndKeepTheFiles()
+    public void Keys_that_would_be_written_alike_fail_the_save_and_keep_the_files()
     {
         var store = new JsonFilePrefsStore(_folder, _time);
         store.Save(Previous);
@@ -141,7 +141,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
 
     // A hand-edited file that fills the cap on one line loads, and is saved again in no more room than it took.
     [Fact]
-    public void AFileAtTheCap_IsSavedBackWithinIt()
+    public void A_file_at_the_cap_is_saved_back_within_it()
     {
         var entries = Enumerable.Range(0, 400).ToDictionary(i => $"k{i}", PrefValue.Of);
         Directory.CreateDirectory(_folder);
@@ -157,7 +157,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Save_KeepsThePreviousFileAsTheBackup()
+    public void Save_keeps_the_previous_file_as_the_backup()
     {
         var store = new JsonFilePrefsStore(_folder, _time);
 
@@ -177,7 +177,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     [InlineData("MoveMainToBackup", false)] // the temporary file is complete
     [InlineData("MoveTempToMain", false)]   // no main file: only the backup holds the previous content
     [InlineData("SyncFolder", true)]        // the new file is in place
-    public void ASaveStoppedAtAnyStep_LeavesThePreviousOrTheNewContent(string stepName, bool newContent)
+    public void A_save_stopped_at_any_step_leaves_the_previous_or_the_new_content(string stepName, bool newContent)
     {
         var stopAt = Enum.Parse<PrefsSaveStep>(stepName);
         var store = new JsonFilePrefsStore(_folder, _time);
@@ -203,7 +203,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AHalfWrittenTemporaryFile_IsIgnoredAndRemoved()
+    public void A_half_written_temporary_file_is_ignored_and_removed()
     {
         new JsonFilePrefsStore(_folder, _time).Save(Previous);
         File.WriteAllText(TempPath, """{ "version": 1, "prefs": { "C": { "in""");
@@ -225,7 +225,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void ADamagedMainFile_IsMovedAsideAndLogged_AndTheBackupIsLoaded(string damage)
+    public void A_damaged_main_file_is_moved_aside_and_logged_and_the_backup_is_loaded(string damage)
     {
         var store = new JsonFilePrefsStore(_folder, _time);
         store.Save(Older);
@@ -278,7 +278,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
 
     // Bare NaN and Infinity, which JSON has not but some tools write, read as the floats this store writes quoted.
     [Fact]
-    public void BareNamedFloats_ReadAsTheirFloats()
+    public void Bare_named_floats_read_as_their_floats()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(MainPath, """{ "version": 1, "prefs": { "n": { "float": NaN }, "i": { "float": -Infinity }, "s": { "string": "NaN Infinity" } } }""");
@@ -292,7 +292,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFileFullOfBadEntries_IsReportedInAFewLines()
+    public void A_file_full_of_bad_entries_is_reported_in_a_few_lines()
     {
         Directory.CreateDirectory(_folder);
         var bad = string.Join(", ", Enumerable.Range(0, 50).Select(i => $"\"b{i}\": true"));
@@ -306,7 +306,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void DamagedMainAndBackup_GiveEmptyPrefs_AndNoFileIsLost()
+    public void Damaged_main_and_backup_give_empty_prefs_and_no_file_is_lost()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(MainPath, "main {");
@@ -329,7 +329,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedMainThatCannotBeMovedAside_IsNeitherOverwrittenNorTakenAsTheBackup()
+    public void A_damaged_main_that_cannot_be_moved_aside_is_neither_overwritten_nor_taken_as_the_backup()
     {
         var store = new JsonFilePrefsStore(_folder, _time);
         store.Save(Previous);
@@ -356,7 +356,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AByteOrderMarkBeforeValidJson_IsRead_AsTextEditorsWriteIt()
+    public void A_byte_order_mark_before_valid_json_is_read_as_text_editors_write_it()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllBytes(MainPath, [0xEF, 0xBB, 0xBF, .. """{ "version": 1, "prefs": { "C": { "int": 9 } } }"""u8]);
@@ -382,7 +382,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     [InlineData(NotAFile.BackupIsAFolder)]
     [InlineData(NotAFile.MainIsANamedPipe)]
     [InlineData(NotAFile.BackupIsANamedPipe)]
-    public async Task SomethingThatIsNotAFile_IsRefusedWithoutOpeningOrMovingIt(NotAFile thing)
+    public async Task Something_that_is_not_a_file_is_refused_without_opening_or_moving_it(NotAFile thing)
     {
         if (!OperatingSystem.IsLinux() && thing is NotAFile.MainIsANamedPipe or NotAFile.BackupIsANamedPipe) return;
         new JsonFilePrefsStore(_folder, _time).Save(Previous);
@@ -402,7 +402,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ALoad_LeavesTheTemporaryFileOfASaveInProgressAlone()
+    public void A_load_leaves_the_temporary_file_of_a_save_in_progress_alone()
     {
         new JsonFilePrefsStore(_folder, _time).Save(Previous);
         // Another copy of the game, part way through writing its next save.
@@ -422,7 +422,7 @@ public sealed class JsonFilePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASaveThatFails_LeavesNoTemporaryFile_AndTheValuesCanBeSavedLater()
+    public void A_save_that_fails_leaves_no_temporary_file_and_the_values_can_be_saved_later()
     {
         var store = new JsonFilePrefsStore(_folder, _time);
         store.Save(Previous);

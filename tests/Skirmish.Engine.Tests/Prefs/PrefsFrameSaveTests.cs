@@ -19,7 +19,7 @@ public sealed class PrefsFrameSaveTests : IDisposable
     }
 
     [Fact]
-    public void TenChangesInAFrame_AreOneSaveAtItsEnd_AndAQuietFrameSavesNothing()
+    public void Ten_changes_in_a_frame_are_one_save_at_its_end_and_a_quiet_frame_saves_nothing()
     {
         for (var i = 0; i < 10; i++) Prefs.SetInt($"key{i}", i);
         Assert.Equal(0, _store.Attempts);
@@ -33,7 +33,7 @@ public sealed class PrefsFrameSaveTests : IDisposable
     }
 
     [Fact]
-    public void WorkPostedFromAnotherThread_IsSavedInTheFrameThatRunsIt()
+    public void Work_posted_from_another_thread_is_saved_in_the_frame_that_runs_it()
     {
         _host.MainThread.Post(() => Prefs.SetString("news", "read"));
 
@@ -50,7 +50,7 @@ public sealed class PrefsFrameSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void AFailingSave_KeepsTheValues_SaysWhyOnce_AndIsRetriedUntilItWorks(Exception failure)
+    public void A_failing_save_keeps_the_values_says_why_once_and_is_retried_until_it_works(Exception failure)
     {
         _store.Failure = failure;
         Prefs.SetInt("C", 100);
@@ -78,7 +78,7 @@ public sealed class PrefsFrameSaveTests : IDisposable
     }
 
     [Fact]
-    public void AnExplicitFlush_TriesAtOnce_AndReportsInsteadOfThrowing()
+    public void An_explicit_flush_tries_at_once_and_reports_instead_of_throwing()
     {
         _store.Failure = new IOException("No space left on device");
         Prefs.SetInt("C", 1);

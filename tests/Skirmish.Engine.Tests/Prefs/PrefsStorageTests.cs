@@ -5,7 +5,7 @@ public sealed class PrefsStorageTests
     private readonly MemoryPrefsStore _store = new();
 
     [Fact]
-    public void AbsentKeys_GiveTheCallersDefaultOrTheKindsDefault()
+    public void Absent_keys_give_the_callers_default_or_the_kinds_default()
     {
         var prefs = new PrefsStorage(_store);
 
@@ -19,7 +19,7 @@ public sealed class PrefsStorageTests
     }
 
     [Fact]
-    public void AKey_HoldsOneKindAtATime()
+    public void A_key_holds_one_kind_at_a_time()
     {
         var prefs = new PrefsStorage(_store);
 
@@ -40,7 +40,7 @@ public sealed class PrefsStorageTests
     }
 
     [Fact]
-    public void Keys_AreCaseSensitive()
+    public void Keys_are_case_sensitive()
     {
         var prefs = new PrefsStorage(_store);
 
@@ -51,7 +51,7 @@ public sealed class PrefsStorageTests
     }
 
     [Fact]
-    public void Flush_WritesOnlyWhenSomethingChanged()
+    public void Flush_writes_only_when_something_changed()
     {
         var prefs = new PrefsStorage(_store);
 
@@ -81,7 +81,7 @@ public sealed class PrefsStorageTests
     }
 
     [Fact]
-    public void ARestart_SeesFlushedValuesOnly()
+    public void A_restart_sees_flushed_values_only()
     {
         var first = new PrefsStorage(_store);
         first.SetInt("BattleCount", 3);

@@ -58,7 +58,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void The_main_camera_is_the_first_live_one_tagged_MainCamera()
+    public void The_main_camera_is_the_first_live_one_tagged_main_camera()
     {
         using var host = new GameHost();
         MakeCamera(Vector3.Zero, Quaternion.Identity, "Untagged");

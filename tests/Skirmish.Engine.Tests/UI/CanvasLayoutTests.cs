@@ -10,7 +10,7 @@ public sealed class CanvasLayoutTests
     [InlineData(1920f, 1080f, 1f)]
     [InlineData(960f, 540f, 0.5f)]
     [InlineData(2560f, 1080f, 1.1547005f)]
-    public void AnchoredElements_FollowTheWindow(float width, float height, float scale)
+    public void Anchored_elements_follow_the_window(float width, float height, float scale)
     {
         using var ui = new UiFixture(width, height);
         // Top-right corner badge, 200×100, 10 units in from both edges.
@@ -36,7 +36,7 @@ public sealed class CanvasLayoutTests
     }
 
     [Fact]
-    public void ACanvasBuiltByASceneLoadedAtTheFramesEnd_IsLaidOutBeforeThatFrameIsDrawn()
+    public void A_canvas_built_by_a_scene_loaded_at_the_frames_end_is_laid_out_before_that_frame_is_drawn()
     {
         using var ui = new UiFixture();
         Canvas? built = null;
@@ -55,7 +55,7 @@ public sealed class CanvasLayoutTests
     }
 
     [Fact]
-    public void HorizontalGroup_PlacesChildrenWithPaddingSpacingAndAlignment()
+    public void Horizontal_group_places_children_with_padding_spacing_and_alignment()
     {
         using var ui = new UiFixture();
         ui.Canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
@@ -79,7 +79,7 @@ public sealed class CanvasLayoutTests
     }
 
     [Fact]
-    public void Grid_FillsRowsFromTheTopLeft_AndAFitterSizesItsElement()
+    public void Grid_fills_rows_from_the_top_left_and_a_fitter_sizes_its_element()
     {
         using var ui = new UiFixture();
         ui.Canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
@@ -103,7 +103,7 @@ public sealed class CanvasLayoutTests
     }
 
     [Fact]
-    public void DrawList_IsBackToFront_WithGroupAlphaAndTint_AndSkipsInactiveBranches()
+    public void Draw_list_is_back_to_front_with_group_alpha_and_tint_and_skips_inactive_branches()
     {
         using var ui = new UiFixture();
         var back = ui.Element("back");

@@ -35,7 +35,7 @@ public sealed class PadNavigationTests : IDisposable
     }
 
     [Fact]
-    public void ThePadInAMenu_FocusesTheTopControl_AndTheDpadMovesTheFocusTheWayPushed()
+    public void The_pad_in_a_menu_focuses_the_top_control_and_the_dpad_moves_the_focus_the_way_pushed()
     {
         Assert.Null(_ui.Ui.PadFocus);
         _ui.Input.ConnectPad();
@@ -66,7 +66,7 @@ public sealed class PadNavigationTests : IDisposable
     }
 
     [Fact]
-    public void AHeldDirection_RepeatsAfterAPause_AndTheStickMovesToo()
+    public void A_held_direction_repeats_after_a_pause_and_the_stick_moves_too()
     {
         Press(PadButton.X);
         _ui.Input.Stick(right: false, new Vector2(0f, -1f));
@@ -79,7 +79,7 @@ public sealed class PadNavigationTests : IDisposable
     }
 
     [Fact]
-    public void A_PressesTheFocusedControl_Once()
+    public void A_presses_the_focused_control_once()
     {
         var clicks = new List<string>();
         _top.OnClick.AddListener(() => clicks.Add("top"));
@@ -92,7 +92,7 @@ public sealed class PadNavigationTests : IDisposable
     }
 
     [Fact]
-    public void ControlsCoveredByAWindowInFront_OrDisabled_OrWithPlayLockedCursor_AreNotReached()
+    public void Controls_covered_by_a_window_in_front_or_disabled_or_with_play_locked_cursor_are_not_reached()
     {
         // A shade over the upper half of the screen, in front of the top button.
         var shade = _ui.Element("shade", size: new Vector2(1920, 400), position: new Vector2(0, 300));
@@ -119,7 +119,7 @@ public sealed class PadNavigationTests : IDisposable
     }
 
     [Fact]
-    public void LeftAndRight_TurnAFocusedSlider()
+    public void Left_and_right_turn_a_focused_slider()
     {
         _top.SceneObject.Destroy();
         _middle.SceneObject.Destroy();
@@ -144,7 +144,7 @@ public sealed class PadNavigationTests : IDisposable
     }
 
     [Fact]
-    public void AWindowInFront_TakesTheFocus_AndGivesItBackToTheControlItCoveredWhenItCloses()
+    public void A_window_in_front_takes_the_focus_and_gives_it_back_to_the_control_it_covered_when_it_closes()
     {
         Press(PadButton.A);
         Press(PadButton.DpadDown);

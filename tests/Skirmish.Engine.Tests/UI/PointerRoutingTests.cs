@@ -10,7 +10,7 @@ public sealed class PointerRoutingTests
     private static readonly Vector2 Centre = new(960, 540);
 
     [Fact]
-    public void AClick_ReachesOnlyTheTopmostButton()
+    public void A_click_reaches_only_the_topmost_button()
     {
         using var ui = new UiFixture();
         var clicks = new List<string>();
@@ -28,7 +28,7 @@ public sealed class PointerRoutingTests
     [Theory]
     [InlineData("mouse")]
     [InlineData("touch")]
-    public void AQuickClickOrTap_BetweenTwoFrames_ClicksOnceAndLeavesTheButtonUp(string how)
+    public void A_quick_click_or_tap_between_two_frames_clicks_once_and_leaves_the_button_up(string how)
     {
         using var ui = new UiFixture();
         var clicks = 0;
@@ -53,7 +53,7 @@ public sealed class PointerRoutingTests
     [InlineData("button")]
     [InlineData("group")]
     [InlineData("behaviour")]
-    public void ADisabledButtonOnTop_SwallowsTheClick(string how)
+    public void A_disabled_button_on_top_swallows_the_click(string how)
     {
         using var ui = new UiFixture();
         var clicks = new List<string>();
@@ -77,7 +77,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void AGroupThatDoesNotBlock_LetsThePointerThrough_AndAnInactiveButtonGetsNothing()
+    public void A_group_that_does_not_block_lets_the_pointer_through_and_an_inactive_button_gets_nothing()
     {
         using var ui = new UiFixture();
         var clicks = new List<string>();
@@ -96,7 +96,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void ReleasingOutsideTheButton_IsNoClick_AndTouchesClickToo()
+    public void Releasing_outside_the_button_is_no_click_and_touches_click_too()
     {
         using var ui = new UiFixture();
         var clicks = 0;
@@ -127,7 +127,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void Dragging_FromAButtonInsideAStrip_ScrollsTheStrip_AndCancelsTheClick()
+    public void Dragging_from_a_button_inside_a_strip_scrolls_the_strip_and_cancels_the_click()
     {
         using var ui = new UiFixture();
         var strip = ui.Element("strip", size: new Vector2(400, 100));

@@ -7,7 +7,7 @@ namespace Skirmish.Engine.Tests.UI;
 public sealed class WidgetTests
 {
     [Fact]
-    public void Slider_WithWholeNumbers_RoundsClampsAndReportsOnlyChanges()
+    public void Slider_with_whole_numbers_rounds_clamps_and_reports_only_changes()
     {
         using var ui = new UiFixture();
         var rect = ui.Element("slider", size: new Vector2(200, 20));
@@ -41,7 +41,7 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void Toggle_FlipsOnClick_AndShowsItsCheckmark()
+    public void Toggle_flips_on_click_and_shows_its_checkmark()
     {
         using var ui = new UiFixture();
         var rect = ui.Element("toggle");
@@ -76,7 +76,7 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void RichText_ReadAgain_HandsOutTheSameRunStrings_AndAllocatesNothing()
+    public void Rich_text_read_again_hands_out_the_same_run_strings_and_allocates_nothing()
     {
         const string text = "<color=#4a98f0>▲ Viper</color>  <color=#9aa3b5>AK-12</color>  <color=#e25248><b>■ Rook</b></color>";
         var runs = new List<TextRun>(8);
@@ -103,7 +103,7 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void Text_WrapsAtWords_AlignsLines_AndScalesWithTheCanvas()
+    public void Text_wraps_at_words_aligns_lines_and_scales_with_the_canvas()
     {
         using var ui = new UiFixture(960, 540);
         var rect = ui.Element("label", size: new Vector2(200, 100));

@@ -69,7 +69,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public async Task Post_SendsTheFormInOrder_AndCompletesThroughARoutine()
+    public async Task Post_sends_the_form_in_order_and_completes_through_a_routine()
     {
         using var server = new LocalHttpServer(Route);
         var owner = new SceneObject("runner").AddComponent<RoutineOwner>();
@@ -94,7 +94,7 @@ public sealed class HttpRequestTests : IDisposable
     private sealed class RoutineOwner : Behaviour;
 
     [Fact]
-    public async Task ARefusedConnection_IsAConnectionError_DeliveredOnTheMainThread()
+    public async Task A_refused_connection_is_a_connection_error_delivered_on_the_main_thread()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
@@ -116,7 +116,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public async Task Pictures_AreCheckedAndMeasured()
+    public async Task Pictures_are_checked_and_measured()
     {
         using var server = new LocalHttpServer(Route);
 
@@ -133,7 +133,7 @@ public sealed class HttpRequestTests : IDisposable
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://example.com/")]
     [InlineData("not a url")]
-    public async Task NonWebAddresses_AndNoNetwork_FailWithoutConnecting(string url)
+    public async Task Non_web_addresses_and_no_network_fail_without_connecting(string url)
     {
         var bad = await Finish(HttpRequest.Get(url));
         Assert.Equal(WebResult.ConnectionError, bad.Result);
@@ -146,7 +146,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public async Task ASilentServer_TimesOut()
+    public async Task A_silent_server_times_out()
     {
         WebSettings.For(_host).Timeout = TimeSpan.FromMilliseconds(200);
         // Accepts the connection and never answers.
@@ -168,7 +168,7 @@ public sealed class HttpRequestTests : IDisposable
     [InlineData("ok\nX-Injected: yes")]
     [InlineData("ok\rX-Injected: yes")]
     [InlineData("ok\0")]
-    public void HeaderValues_WithLineBreaksOrControls_AreRefused(string value)
+    public void Header_values_with_line_breaks_or_controls_are_refused(string value)
     {
         var request = HttpRequest.Get("http://127.0.0.1/");
         var refused = Assert.Throws<ArgumentException>(() => request.SetRequestHeader("X-Auth-Token", value));
@@ -179,7 +179,7 @@ public sealed class HttpRequestTests : IDisposable
     [InlineData("X Auth")]
     [InlineData("X-Auth:")]
     [InlineData("X-Auth\r\nX-Injected")]
-    public void HeaderNames_ThatAreNotTokens_AreRefused(string name)
+    public void Header_names_that_are_not_tokens_are_refused(string name)
     {
         Assert.Throws<ArgumentException>(() => HttpRequest.Get("http://127.0.0.1/").SetRequestHeader(name, "1"));
     }
@@ -187,7 +187,7 @@ public sealed class HttpRequestTests : IDisposable
     [Theory]
     [InlineData(false, "secret", "session=1")]
     [InlineData(true, null, null)]
-    public async Task Redirects_CarryTheCallersHeaders_OnlyWithinTheOrigin(bool elsewhere, string? token, string? cookie)
+    public async Task Redirects_carry_the_callers_headers_only_within_the_origin(bool elsewhere, string? token, string? cookie)
     {
         using var other = new LocalHttpServer(_ => LocalHttpServer.Answer.Text(200, "OK", "landed"));
         LocalHttpServer? home = null;
@@ -211,7 +211,7 @@ public sealed class HttpRequestTests : IDisposable
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/x")]
     [InlineData("http://[bad")]
-    public async Task ARedirectOffTheWeb_EndsTheRequest_AndReleasesTheRoutine(string location)
+    public async Task A_redirect_off_the_web_ends_the_request_and_releases_the_routine(string location)
     {
         using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(302, "Found", [], ("Location", location)));
         var owner = new SceneObject("runner").AddComponent<RoutineOwner>();
@@ -235,7 +235,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public async Task EndlessRedirects_EndAsAConnectionError()
+    public async Task Endless_redirects_end_as_a_connection_error()
     {
         using var server = new LocalHttpServer(r => new LocalHttpServer.Answer(302, "Found", [], ("Location", r.Path + "x")));
 
@@ -245,7 +245,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public async Task APostRedirectedWith303_IsFollowedAsAGet()
+    public async Task A_post_redirected_with_303_is_followed_as_a_get()
     {
         using var server = new LocalHttpServer(r => r.Path switch
         {
@@ -259,7 +259,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public void Send_CountsTheTransferAsRunning_UntilItsOutcomeIsPosted()
+    public void Send_counts_the_transfer_as_running_until_its_outcome_is_posted()
     {
         using var release = new ManualResetEventSlim();
         using var server = new LocalHttpServer(_ =>
@@ -281,7 +281,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public void Abort_EndsTheRequestAtTheNextFrame_WithoutWaitingForTheTransfer()
+    public void Abort_ends_the_request_at_the_next_frame_without_waiting_for_the_transfer()
     {
         var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
@@ -299,7 +299,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public void Abort_BeforeSend_EndsTheRequestWithoutConnecting()
+    public void Abort_before_send_ends_the_request_without_connecting()
     {
         using var server = new LocalHttpServer(Route);
         var request = HttpRequest.Get(server.Url("/config"));
@@ -336,7 +336,7 @@ public sealed class HttpRequestTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PictureSizes))]
-    public async Task Pictures_ClaimingAHugeSize_AreRefusedBeforeDecoding(byte[] body, bool accepted)
+    public async Task Pictures_claiming_a_huge_size_are_refused_before_decoding(byte[] body, bool accepted)
     {
         using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(200, "OK", body));
 

@@ -8,7 +8,7 @@ public sealed class BulletDataTests
     [InlineData(10f, 0.9f)]
     [InlineData(20f, 0.81f)]
     [InlineData(0f, 1f)]
-    public void DamageFallsOffOncePerTenMetresFromTenMetresOn(float distance, float expected)
+    public void Damage_falls_off_once_per_ten_metres_from_ten_metres_on(float distance, float expected)
     {
         var data = new BulletData { distanceDamageReducing = 0.9f };
 

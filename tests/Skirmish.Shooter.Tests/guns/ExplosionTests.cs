@@ -8,7 +8,7 @@ public sealed class ExplosionTests : GunFixture
     private static DamageInfo Blast(float damage) => new() { Damage = damage, Cause = DamageCause.Player, AttackerName = "Player", AttackerId = 1, GunId = 14 };
 
     [Fact]
-    public void ABlastHurtsByDistanceWithinItsRadiusAndNotBehindScenery()
+    public void A_blast_hurts_by_distance_within_its_radius_and_not_behind_scenery()
     {
         var open = Wall(new Vector3(2.5f, 0, 0), new Vector3(1, 1, 1));
         var covered = Wall(new Vector3(-3f, 0, 0), new Vector3(1, 1, 1));
@@ -28,7 +28,7 @@ public sealed class ExplosionTests : GunFixture
     // The switch decides whether a player's own grenade hurts the player.
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void TheShooterIsHurtByItsOwnBlastOnlyWithSelfDamage(bool selfDamage, int selfHits)
+    public void The_shooter_is_hurt_by_its_own_blast_only_with_self_damage(bool selfDamage, int selfHits)
     {
         var owner = new Shooter();
         var hits = 0;
@@ -43,7 +43,7 @@ public sealed class ExplosionTests : GunFixture
     }
 
     [Fact]
-    public void AThrownGrenadeExplodesOnItsFuseAndSparesItsThrowerWithoutSelfDamage()
+    public void A_thrown_grenade_explodes_on_its_fuse_and_spares_its_thrower_without_self_damage()
     {
         var (manager, owner, loadout) = Arm(new GunSetup { Kind = GunKind.Grenade, MagazineSize = 1, ReserveAmmo = 1, Damage = 80f, FuseSeconds = 32 * Frame, DrawTime = 0f, ProjectileSpeed = 2f });
         var floor = new SceneObject("Floor");

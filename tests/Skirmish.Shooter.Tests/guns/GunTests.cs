@@ -21,7 +21,7 @@ public sealed class GunTests : GunFixture
     };
 
     [Fact]
-    public void AnAutomaticFiresAtItsRateEmptiesItsMagazineAndReloadsFromTheReserveInItsTime()
+    public void An_automatic_fires_at_its_rate_empties_its_magazine_and_reloads_from_the_reserve_in_its_time()
     {
         var (manager, _, _) = Arm(Rifle());
         var gun = manager.Current!;
@@ -49,7 +49,7 @@ public sealed class GunTests : GunFixture
     [InlineData(5, 7, false)]
     [InlineData(3, 0, false)]
     [InlineData(3, 7, true)]
-    public void ReloadStartsOnlyWithRoomInTheMagazineAndRoundsInReserve(int shotsLeft, int reserve, bool starts)
+    public void Reload_starts_only_with_room_in_the_magazine_and_rounds_in_reserve(int shotsLeft, int reserve, bool starts)
     {
         var (manager, _, _) = Arm(Rifle(GunKind.Semi, magazine: 5, reserve: reserve));
         var gun = manager.Current!;
@@ -60,7 +60,7 @@ public sealed class GunTests : GunFixture
     }
 
     [Fact]
-    public void ASemiAutomaticFiresOncePerPressAndNeverFasterThanItsRate()
+    public void A_semi_automatic_fires_once_per_press_and_never_faster_than_its_rate()
     {
         var (manager, _, _) = Arm(Rifle(GunKind.Semi));
         var gun = manager.Current!;
@@ -76,7 +76,7 @@ public sealed class GunTests : GunFixture
     }
 
     [Fact]
-    public void ABurstGunFiresItsBurstOnOnePress()
+    public void A_burst_gun_fires_its_burst_on_one_press()
     {
         var (manager, _, _) = Arm(Rifle(GunKind.Burst, magazine: 10));
         var gun = manager.Current!;
@@ -91,7 +91,7 @@ public sealed class GunTests : GunFixture
     }
 
     [Fact]
-    public void AShotgunShellSendsItsPellets()
+    public void A_shotgun_shell_sends_its_pellets()
     {
         var shotgun = new GunSetup
         {
@@ -108,7 +108,7 @@ public sealed class GunTests : GunFixture
     }
 
     [Fact]
-    public void ABulletHurtsWithTheFallOffOfTheDistanceItFlewAndNeverItsShooter()
+    public void A_bullet_hurts_with_the_fall_off_of_the_distance_it_flew_and_never_its_shooter()
     {
 
         var (manager, owner, _) = Arm(new GunSetup
@@ -129,7 +129,7 @@ public sealed class GunTests : GunFixture
     }
 
     [Fact]
-    public void SpreadWidensWithShotsNarrowsWhenAimingAndRecovers()
+    public void Spread_widens_with_shots_narrows_when_aiming_and_recovers()
     {
         var (manager, _, _) = Arm(new GunSetup
         {
@@ -152,7 +152,7 @@ public sealed class GunTests : GunFixture
     }
 
     [Fact]
-    public void ASniperIsScopedOnlyOnceFullyAimedAndItsModelIsNotDrawnThroughTheScope()
+    public void A_sniper_is_scoped_only_once_fully_aimed_and_its_model_is_not_drawn_through_the_scope()
     {
         var (manager, _, _) = Arm(new GunSetup { Kind = GunKind.Sniper, DrawTime = 0f, AimTime = 8 * Frame });
         var gun = manager.Current!;
@@ -172,7 +172,7 @@ public sealed class GunTests : GunFixture
     }
 
     [Fact]
-    public void ALauncherSpendsAStockRoundPerShot()
+    public void A_launcher_spends_a_stock_round_per_shot()
     {
         var launcher = new GunSetup { Kind = GunKind.Launcher, MagazineSize = 1, ReserveAmmo = 2, DrawTime = 0f, ReloadTime = 4 * Frame, FireRate = 4 * Frame, SpendsStock = true };
         var (manager, _, loadout) = Arm(launcher);
@@ -185,7 +185,7 @@ public sealed class GunTests : GunFixture
     }
 
     [Fact]
-    public void TheManagerSwitchesSlotsRoundTheListAndIsNotReadyWhileDrawing()
+    public void The_manager_switches_slots_round_the_list_and_is_not_ready_while_drawing()
     {
         var (manager, _, _) = Arm(
             Rifle(),
@@ -209,7 +209,7 @@ public sealed class GunTests : GunFixture
     }
 
     [Fact]
-    public void AKnifeStrikesWhatStandsInReachOnly()
+    public void A_knife_strikes_what_stands_in_reach_only()
     {
         var (manager, _, _) = Arm(new GunSetup { Kind = GunKind.Knife, Range = 2f, Damage = 55f, FireRate = 0.5f, DrawTime = 0f });
         var near = Wall(new Vector3(0, 1.6f, 1.5f), new Vector3(0.5f, 0.5f, 0.5f));

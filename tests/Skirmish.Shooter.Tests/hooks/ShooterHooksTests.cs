@@ -13,7 +13,7 @@ public sealed class ShooterHooksTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void AFrameworkWithoutTheGameStillPlaysAMatch()
+    public void A_framework_without_the_game_still_plays_a_match()
     {
         var hooks = ShooterHooks.Instance;
 
@@ -41,7 +41,7 @@ public sealed class ShooterHooksTests : IDisposable
     }
 
     [Fact]
-    public void HooksBelongToOneGameAndANewGameStartsNeutral()
+    public void Hooks_belong_to_one_game_and_a_new_game_starts_neutral()
     {
         var armor = new FullArmor();
         ShooterHooks.Instance.Armor = armor;
@@ -55,7 +55,7 @@ public sealed class ShooterHooksTests : IDisposable
     }
 
     [Fact]
-    public void AHookCannotBeUnset()
+    public void A_hook_cannot_be_unset()
     {
         var hooks = ShooterHooks.Instance;
         Assert.Throws<ArgumentNullException>(() => hooks.Armor = null!);

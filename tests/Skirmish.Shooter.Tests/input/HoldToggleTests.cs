@@ -15,7 +15,7 @@ public sealed class HoldToggleTests : GunFixture
     [InlineData(true, "P H . . P .", "1 1 1 1 0 0")]
     // Toggled, pressed again at once: off on the second press.
     [InlineData(true, "P P P", "1 0 1")]
-    public void AnActionFollowsTheHoldOrSwitchesOnEachPress(bool toggles, string frames, string expected)
+    public void An_action_follows_the_hold_or_switches_on_each_press(bool toggles, string frames, string expected)
     {
         var action = new HoldToggle();
         var active = new List<string>();
@@ -32,7 +32,7 @@ public sealed class HoldToggleTests : GunFixture
     }
 
     [Fact]
-    public void AimByToggle_StaysUpAfterTheButtonIsReleased_AndDropsOnTheNextPressOrAWeaponChange()
+    public void Aim_by_toggle_stays_up_after_the_button_is_released_and_drops_on_the_next_press_or_a_weapon_change()
     {
         var input = new ScriptedInput();
         InputState.Install(Host, input);

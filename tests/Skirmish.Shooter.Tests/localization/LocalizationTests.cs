@@ -25,7 +25,7 @@ public sealed class LocalizationTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void EveryLanguageTableLoadsWithTheSameCompleteKeys()
+    public void Every_language_table_loads_with_the_same_complete_keys()
     {
         using var log = Log.Capture(LogLevel.Warning);
         var localization = Localization.Instance;
@@ -46,7 +46,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void TextsFollowTheCurrentLanguage()
+    public void Texts_follow_the_current_language()
     {
         var localization = Localization.Instance;
         Assert.Equal("Are you sure?", localization.GetText("ui.questionwindow.areyousure"));
@@ -56,7 +56,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void AMissingKeyShowsItselfAndIsLoggedOnce()
+    public void A_missing_key_shows_itself_and_is_logged_once()
     {
         using var log = Log.Capture();
         var localization = Localization.Instance;
@@ -70,7 +70,7 @@ public sealed class LocalizationTests : IDisposable
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void LoadingTellsListenersOnlyWhenApplied(bool apply, int expected)
+    public void Loading_tells_listeners_only_when_applied(bool apply, int expected)
     {
         var localization = Localization.Instance;
         var raised = 0;

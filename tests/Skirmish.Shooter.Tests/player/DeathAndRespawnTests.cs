@@ -38,7 +38,7 @@ public sealed class DeathAndRespawnTests : IDisposable
     }
 
     [Fact]
-    public void DeathTakesTheBodyThenTheRagdollThenTellsTheMatchAndTheHub()
+    public void Death_takes_the_body_then_the_ragdoll_then_tells_the_match_and_the_hub()
     {
         var calls = _game.Match.Calls;
         ShooterHooks.Instance.PlayerExtension = new BodyExtension(calls);
@@ -56,7 +56,7 @@ public sealed class DeathAndRespawnTests : IDisposable
     }
 
     [Fact]
-    public void TheRespawnCountdownFadesAtTwoThirdsAndSpawnsAtTheEnd()
+    public void The_respawn_countdown_fades_at_two_thirds_and_spawns_at_the_end()
     {
         var player = _game.Spawn();
         var body = player.Body!;
@@ -86,7 +86,7 @@ public sealed class DeathAndRespawnTests : IDisposable
     }
 
     [Fact]
-    public void AFinishedMatchNeitherFadesNorSpawnsAndTheBodyWaitsForTheNextSpawn()
+    public void A_finished_match_neither_fades_nor_spawns_and_the_body_waits_for_the_next_spawn()
     {
         var player = _game.Spawn();
         var body = player.Body!;
@@ -107,7 +107,7 @@ public sealed class DeathAndRespawnTests : IDisposable
     }
 
     [Fact]
-    public void TheKillCameraTurnsToWatchTheKiller()
+    public void The_kill_camera_turns_to_watch_the_killer()
     {
         var player = _game.Spawn();
         player.Health.ApplyDamage(BotShot(150f));
@@ -122,7 +122,7 @@ public sealed class DeathAndRespawnTests : IDisposable
     [Theory]
     [InlineData(false)] // open ground: the camera takes its whole place behind and above the killer
     [InlineData(true)]  // a wall just behind the killer: the camera stays on the killer's side of it
-    public void TheKillCameraWatchesFromBehindAndAboveTheKillerNeverFromInsideHim(bool wallBehind)
+    public void The_kill_camera_watches_from_behind_and_above_the_killer_never_from_inside_him(bool wallBehind)
     {
         if (wallBehind) PlayerFixture.Box(new Vector3(12.3f, 2f, 0f), new Vector3(0.4f, 4f, 8f), "Wall");
         var player = _game.Spawn();
@@ -141,7 +141,7 @@ public sealed class DeathAndRespawnTests : IDisposable
     }
 
     [Fact]
-    public void AKillerAtArmsLengthIsWatchedFromOverHimNeverThroughHisHead()
+    public void A_killer_at_arms_length_is_watched_from_over_him_never_through_his_head()
     {
         _game.Match.KillerPosition = new Vector3(1.2f, 1.4f, 0f);
         var player = _game.Spawn();
@@ -159,7 +159,7 @@ public sealed class DeathAndRespawnTests : IDisposable
     }
 
     [Fact]
-    public void WithoutObservingTheKillCameraKeepsTheLastView()
+    public void Without_observing_the_kill_camera_keeps_the_last_view()
     {
         _game.Settings.KillCameraWatchesKiller = false;
         var player = _game.Spawn();
@@ -172,7 +172,7 @@ public sealed class DeathAndRespawnTests : IDisposable
     }
 
     [Fact]
-    public void ASpawnAnnouncesItselfLocksTheCursorAndResetsTheArmor()
+    public void A_spawn_announces_itself_locks_the_cursor_and_resets_the_armor()
     {
         var spawned = 0;
         EventHub.Instance.LocalPlayerSpawned += () => spawned++;

@@ -13,7 +13,7 @@ public sealed class MouseLookTests : IDisposable
     [InlineData(false, 2f, 1f)]
     // Aiming: the aim sensitivity, both axes.
     [InlineData(true, 0.5f, 0.5f)]
-    public void MouseMovementTurnsTheViewBySensitivity(bool aiming, float horizontal, float vertical)
+    public void Mouse_movement_turns_the_view_by_sensitivity(bool aiming, float horizontal, float vertical)
     {
         var player = _game.Spawn();
         player.Look.IsAiming = aiming;
@@ -30,7 +30,7 @@ public sealed class MouseLookTests : IDisposable
     }
 
     [Fact]
-    public void ThePitchStopsAtTheLimitAndTheOffsetStaysWithinIt()
+    public void The_pitch_stops_at_the_limit_and_the_offset_stays_within_it()
     {
         var player = _game.Spawn();
 
@@ -52,7 +52,7 @@ public sealed class MouseLookTests : IDisposable
     }
 
     [Fact]
-    public void RecoilOffsetsAddUpAndAreReplacedBySet()
+    public void Recoil_offsets_add_up_and_are_replaced_by_set()
     {
         var player = _game.Spawn();
 
@@ -65,7 +65,7 @@ public sealed class MouseLookTests : IDisposable
     }
 
     [Fact]
-    public void AReleasedCursorStopsTheMouseLook()
+    public void A_released_cursor_stops_the_mouse_look()
     {
         var player = _game.Spawn();
         PlayerCursor.Release();
@@ -92,7 +92,7 @@ public sealed class MouseLookTests : IDisposable
     }
 
     [Fact]
-    public void AutoAimCorrectsTheInputOnlyWhenItIsOn()
+    public void Auto_aim_corrects_the_input_only_when_it_is_on()
     {
         var assist = new PullRight();
         ShooterHooks.Instance.AimAssist = assist;
@@ -111,7 +111,7 @@ public sealed class MouseLookTests : IDisposable
     }
 
     [Fact]
-    public void WeaponEffectsTurnTheViewInEulerDegreesAndFoldTheirClimbIntoIt()
+    public void Weapon_effects_turn_the_view_in_euler_degrees_and_fold_their_climb_into_it()
     {
         var player = _game.Spawn();
         ILookControl look = player.Look;

@@ -11,7 +11,7 @@ public sealed class MovementTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void ThePlayerStandsOnTheFloorWalksAndRuns()
+    public void The_player_stands_on_the_floor_walks_and_runs()
     {
         var player = _game.Spawn(new Vector3(0f, 0.5f, 0f));
         _game.Run(1f);
@@ -33,7 +33,7 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
-    public void AJumpLeavesTheFloorAndLandsOnIt()
+    public void A_jump_leaves_the_floor_and_lands_on_it()
     {
         var player = _game.Spawn();
         var states = new List<FirstPersonState>();
@@ -55,7 +55,7 @@ public sealed class MovementTests : IDisposable
     [InlineData(true, true)]
     // The crouch key is held: letting it go stands up.
     [InlineData(false, false)]
-    public void TheCrouchKeySwitchesOrHolds_AsThePlayerChose(bool toggles, bool crouchedAfterRelease)
+    public void The_crouch_key_switches_or_holds_as_the_player_chose(bool toggles, bool crouchedAfterRelease)
     {
         _game.Settings.CrouchToggles = toggles;
         var player = _game.Spawn();
@@ -69,7 +69,7 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
-    public void CrouchingLowersTheCapsuleAndTheEyesAndStandingUpWaitsForHeadRoom()
+    public void Crouching_lowers_the_capsule_and_the_eyes_and_standing_up_waits_for_head_room()
     {
         var player = _game.Spawn();
         _game.Run(0.2f);
@@ -100,7 +100,7 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
-    public void TheOwnHitBoxesNeverBlockTheOwnController()
+    public void The_own_hit_boxes_never_block_the_own_controller()
     {
         var player = _game.Spawn();
         Assert.NotEmpty(player.Body!.HitBoxes);
@@ -112,7 +112,7 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
-    public void SomeoneElsesHitBoxBlocksThePlayer()
+    public void Someone_elses_hit_box_blocks_the_player()
     {
         var player = _game.Spawn();
         // Another fighter's chest, a metre and a half ahead, on the hit boxes' layer.
@@ -125,7 +125,7 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
-    public void HitBoxesStayLetThroughAfterADeathAndRespawn()
+    public void Hit_boxes_stay_let_through_after_a_death_and_respawn()
     {
         var player = _game.Spawn();
         player.Health.ApplyDamage(new DamageInfo(500f, DamageCause.Map));
@@ -138,7 +138,7 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
-    public void ASlopeTooSteepToStandOnSlidesThePlayerDown()
+    public void A_slope_too_steep_to_stand_on_slides_the_player_down()
     {
         // A 60 degree ramp rising towards +z.
         var ramp = PlayerFixture.Box(new Vector3(0f, 2f, 5f), new Vector3(6f, 0.5f, 10f), "ramp");
@@ -157,7 +157,7 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
-    public void AClimbVolumeCarriesThePlayerUp()
+    public void A_climb_volume_carries_the_player_up()
     {
         var ladder = PlayerFixture.Box(new Vector3(0f, 3f, 0f), new Vector3(2f, 6f, 2f), "ladder");
         ladder.IsTrigger = true;

@@ -33,7 +33,7 @@ public sealed class PadPlayTests : IDisposable
     }
 
     [Fact]
-    public void TheStickTurnsSlowerOverATarget_WhenAutoAimIsOn()
+    public void The_stick_turns_slower_over_a_target_when_auto_aim_is_on()
     {
         var assist = new NearTarget();
         ShooterHooks.Instance.AimAssist = assist;
@@ -56,7 +56,7 @@ public sealed class PadPlayTests : IDisposable
     }
 
     [Fact]
-    public void TheLeftStickWalks_AsFarAsItIsPushed_AndItsClickRuns()
+    public void The_left_stick_walks_as_far_as_it_is_pushed_and_its_click_runs()
     {
         var player = _game.Spawn();
         _game.Run(0.3f);
@@ -80,7 +80,7 @@ public sealed class PadPlayTests : IDisposable
     }
 
     [Fact]
-    public void TheAButtonJumps_AndBCrouches()
+    public void The_a_button_jumps_and_B_crouches()
     {
         var player = _game.Spawn();
         _game.Run(0.2f);

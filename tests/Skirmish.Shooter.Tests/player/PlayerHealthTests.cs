@@ -40,7 +40,7 @@ public sealed class PlayerHealthTests : IDisposable
     [InlineData(BodyBone.Spine, 12f, 12f, false, true)]
     // A leg: fractions dropped by the multiplication, no armor.
     [InlineData(BodyBone.LeftLowerLeg, 12.7f, 12f, false, false)]
-    public void ABodyPartScalesTheHitAndMarksHeadAndArmor(BodyBone bone, float damage, float expected, bool headShot, bool inArmor)
+    public void A_body_part_scales_the_hit_and_marks_head_and_armor(BodyBone bone, float damage, float expected, bool headShot, bool inArmor)
     {
         var player = _game.Spawn();
         player.Health.MaxHealth = 1000f;
@@ -83,7 +83,7 @@ public sealed class PlayerHealthTests : IDisposable
     [InlineData(0, 30f, 30, 0, 70f)]
     // 19.9 reaches the armor as 19.
     [InlineData(50, 19.9f, 19, 31, 100f)]
-    public void InArmorHitsAreWholePointsThatTheArmorTakesFirst(int armorPoints, float damage, int armorSaw, int armorLeft, float health)
+    public void In_armor_hits_are_whole_points_that_the_armor_takes_first(int armorPoints, float damage, int armorSaw, int armorLeft, float health)
     {
         var armor = new RecordingArmor(armorPoints);
         ShooterHooks.Instance.Armor = armor;
@@ -97,7 +97,7 @@ public sealed class PlayerHealthTests : IDisposable
     }
 
     [Fact]
-    public void HitsOffTheArmorNeverAskTheArmorAndKeepTheirFractions()
+    public void Hits_off_the_armor_never_ask_the_armor_and_keep_their_fractions()
     {
         var armor = new RecordingArmor(100);
         ShooterHooks.Instance.Armor = armor;
@@ -110,7 +110,7 @@ public sealed class PlayerHealthTests : IDisposable
     }
 
     [Fact]
-    public void ANonNumberOrNegativeHitChangesNothing()
+    public void A_non_number_or_negative_hit_changes_nothing()
     {
         var player = _game.Spawn();
 
@@ -122,7 +122,7 @@ public sealed class PlayerHealthTests : IDisposable
     }
 
     [Fact]
-    public void HitsAreRecordedWithTheirCauses()
+    public void Hits_are_recorded_with_their_causes()
     {
         var player = _game.Spawn();
 
@@ -136,7 +136,7 @@ public sealed class PlayerHealthTests : IDisposable
     }
 
     [Fact]
-    public void HealthGrowsBackOnlyAfterTheDelayWhenRegenerationIsOn()
+    public void Health_grows_back_only_after_the_delay_when_regeneration_is_on()
     {
         var player = _game.Spawn();
         player.Health.ApplyDamage(new DamageInfo(50f, DamageCause.Bot));
@@ -152,7 +152,7 @@ public sealed class PlayerHealthTests : IDisposable
     }
 
     [Fact]
-    public void SpawnProtectionIgnoresHitsUntilItEnds()
+    public void Spawn_protection_ignores_hits_until_it_ends()
     {
         var player = _game.Spawn();
         player.Health.ProtectFor(2f);

@@ -30,7 +30,7 @@ public sealed class GameObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void AnUnregisteredPathIsRegisteredWithNoLifetimeAndHandsOutAFreshInstanceWithTwoWarnings()
+    public void An_unregistered_path_is_registered_with_no_lifetime_and_hands_out_a_fresh_instance_with_two_warnings()
     {
         var obj = GameObjectPool.GetObjectFromPool("Effects/Spark", new System.Numerics.Vector3(1, 2, 3));
 
@@ -48,7 +48,7 @@ public sealed class GameObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void AMissingResourceIsLoggedAndGivesNothing()
+    public void A_missing_resource_is_logged_and_gives_nothing()
     {
         Assert.Null(GameObjectPool.GetObjectFromPool("Effects/Nowhere"));
         Assert.True(_log.Contains("[GameObjectPool::AddItemToSleepingPool] Object with name Effects/Nowhere is null", LogLevel.Error));
@@ -56,7 +56,7 @@ public sealed class GameObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void ATimedObjectSleepsInTheFirstFrameAfterItsLifetime()
+    public void A_timed_object_sleeps_in_the_first_frame_after_its_lifetime()
     {
         GameObjectPool.Configure(new PoolablePrefab("Effects/Spark", prewarmCount: 1));
         var obj = GameObjectPool.GetObjectFromPool("Effects/Spark", default, System.Numerics.Quaternion.Identity, 2)!;
@@ -71,7 +71,7 @@ public sealed class GameObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void ALongerLivedObjectAheadInTheQueueHoldsBackOneDueEarlier()
+    public void A_longer_lived_object_ahead_in_the_queue_holds_back_one_due_earlier()
     {
         GameObjectPool.Configure(new PoolablePrefab("Effects/Spark", timeToLive: 5, prewarmCount: 2));
         var first = GameObjectPool.GetObjectFromPool("Effects/Spark")!;
@@ -86,7 +86,7 @@ public sealed class GameObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void PushingBackSleepsEndlessObjectsAtOnceAndTimedOnesOnTheNextFrame()
+    public void Pushing_back_sleeps_endless_objects_at_once_and_timed_ones_on_the_next_frame()
     {
         GameObjectPool.Configure(new PoolablePrefab("Effects/Spark", prewarmCount: 1));
         GameObjectPool.Configure(new PoolablePrefab("Effects/Smoke", timeToLive: 10, prewarmCount: 1));
@@ -105,7 +105,7 @@ public sealed class GameObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void PushingBackAnObjectOfNoEntryOnlyHidesAndParksIt()
+    public void Pushing_back_an_object_of_no_entry_only_hides_and_parks_it()
     {
         var pool = GameObjectPool.Ensure();
         var stray = new SceneObject("Someone/Else");
@@ -118,7 +118,7 @@ public sealed class GameObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void ReturnedObjectsAreReusedAndAPushBackOfAllEmptiesEveryEntry()
+    public void Returned_objects_are_reused_and_a_push_back_of_all_empties_every_entry()
     {
         GameObjectPool.Configure(new PoolablePrefab("Effects/Spark", prewarmCount: 2));
         var a = GameObjectPool.GetObjectFromPool("Effects/Spark")!;
@@ -141,7 +141,7 @@ public sealed class GameObjectPoolTests : IDisposable
     [InlineData(new[] { 4, 4, 4 }, 4)]
     // a larger loadout tops its share up; a smaller one keeps what it held
     [InlineData(new[] { 2, 5, 3 }, 5)]
-    public void AnOwnersReservationIsAShareSetNotAddedEachTimeItReserves(int[] reservations, int held)
+    public void An_owners_reservation_is_a_share_set_not_added_each_time_it_reserves(int[] reservations, int held)
     {
         GameObjectPool.Configure(new PoolablePrefab("Effects/Spark", prewarmCount: 1));
         foreach (var count in reservations) GameObjectPool.Reserve("Effects/Spark", count, "loadout");
@@ -156,7 +156,7 @@ public sealed class GameObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingThePoolClearsTheRegistry()
+    public void Destroying_the_pool_clears_the_registry()
     {
         GameObjectPool.Configure(new PoolablePrefab("Effects/Spark", prewarmCount: 1));
         Objects.Destroy(GameObjectPool.Ensure().SceneObject);
