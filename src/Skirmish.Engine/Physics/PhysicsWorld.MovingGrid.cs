@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld
     private const float FarthestCell = 1 << 20;
 
     private readonly Dictionary<long, List<MovingGroup>> _cells = [];
+    // Lists of cells that emptied, kept (with their capacity) for the next cell a group enters, so groups
+    // walking onto new ground allocate nothing once the battle has seen its busiest spread.
+    private readonly Stack<List<MovingGroup>> _spareCells = new();
     private readonly List<MovingGroup> _wideGroups = [];
     private readonly List<int> _rayGroups = [];
     private int _cellStamp;
@@ -63,7 +66,12 @@ public sealed partial class PhysicsWorld
         {
             for (var z = z0; z <= z1; z++)
             {
-                if (!_cells.TryGetValue(CellKey(x, z), out var list)) _cells.Add(CellKey(x, z), list = []);
+                var key = CellKey(x, z);
+                if (!_cells.TryGetValue(key, out var list))
+                {
+                    list = _spareCells.Count > 0 ? _spareCells.Pop() : [];
+                    _cells.Add(key, list);
+                }
                 list.Add(group);
             }
         }
@@ -84,7 +92,15 @@ public sealed partial class PhysicsWorld
         }
         for (var x = group.CellX0; x <= group.CellX1; x++)
         {
-            for (var z = group.CellZ0; z <= group.CellZ1; z++) _cells[CellKey(x, z)].Remove(group);
+            for (var z = group.CellZ0; z <= group.CellZ1; z++)
+            {
+                var key = CellKey(x, z);
+                var list = _cells[key];
+                list.Remove(group);
+                if (list.Count > 0) continue;
+                _cells.Remove(key);
+                _spareCells.Push(list);
+            }
         }
     }
 

@@ -28,15 +28,19 @@ public sealed class Projectile : Behaviour, ICollisionHandler
 
     public bool HasExploded { get; private set; }
 
-    /// <summary>Throws or launches one from the pool at <paramref name="position"/> with <paramref name="velocity"/>.</summary>
-    public static Projectile? Launch(GunSetup gun, Vector3 position, Vector3 velocity, IGunOwner? owner, bool selfDamage, IShotListener? listener)
+    /// <summary>
+    /// Throws or launches one from the pool at <paramref name="position"/> with <paramref name="velocity"/>; its fuse
+    /// is <paramref name="fuseSeconds"/> when given (a throw timed to its landing), else the gun's.
+    /// </summary>
+    public static Projectile? Launch(GunSetup gun, Vector3 position, Vector3 velocity, IGunOwner? owner, bool selfDamage, IShotListener? listener,
+        float? fuseSeconds = null)
     {
         var path = gun.Kind == GunKind.Launcher ? LauncherRoundPath : GrenadePath;
         EnsureTemplates();
         var obj = GameObjectPool.GetObjectFromPool(path, position, GameMath.LookRotation(velocity), -1);
         var projectile = obj?.GetComponent<Projectile>();
         if (projectile is null) return null;
-        projectile.Arm(gun, velocity, owner, selfDamage, listener);
+        projectile.Arm(gun, fuseSeconds ?? gun.FuseSeconds, velocity, owner, selfDamage, listener);
         return projectile;
     }
 
@@ -88,7 +92,7 @@ public sealed class Projectile : Behaviour, ICollisionHandler
         renderer.Material = new Material { Color = color };
     }
 
-    private void Arm(GunSetup gun, Vector3 velocity, IGunOwner? owner, bool selfDamage, IShotListener? listener)
+    private void Arm(GunSetup gun, float fuseSeconds, Vector3 velocity, IGunOwner? owner, bool selfDamage, IShotListener? listener)
     {
         _ownerBody = owner?.Body;
         _listener = listener;
@@ -102,7 +106,7 @@ public sealed class Projectile : Behaviour, ICollisionHandler
         _info.AttackerName = owner?.ActorName ?? "";
         _info.AttackerId = owner?.ActorId ?? 0;
         _info.GunId = gun.GunId;
-        Countdown = gun.FuseSeconds;
+        Countdown = fuseSeconds;
         HasExploded = false;
         _armed = true;
         if (GetComponent<Rigidbody>() is { } body)

@@ -242,6 +242,31 @@ public sealed class MovingBroadPhaseTests
         }
     }
 
+    [Fact]
+    public void Characters_walking_onto_ground_no_one_stood_on_allocate_nothing_once_the_grid_has_seen_as_many_cells()
+    {
+        using var host = Host();
+        var walker = new SceneObject("walker");
+        walker.AddComponent<CharacterController>();
+        var stander = new SceneObject("stander");
+        stander.Transform.Position = new Vector3(-50f, 1f, -50f);
+        stander.AddComponent<CharacterController>();
+        host.Step(0.02f);
+        // Each step lands the walker on cells (4 m) it has never been on; a cast works its box out anew.
+        void WalkTo(int step)
+        {
+            var at = new Vector3(step * 9f, 1f, step * 5f);
+            walker.Transform.Position = at;
+            Assert.True(Collisions.Raycast(at + Vector3.UnitY * 6f, -Vector3.UnitY, out var hit, 10f));
+            Assert.Same(walker, hit.Collider.SceneObject);
+        }
+        for (var step = 0; step < 10; step++) WalkTo(step);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var step = 10; step < 40; step++) WalkTo(step);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static (Vector3 Origin, Vector3 Direction, float Length) RayOf(RayKind kind, int r)
     {
         var height = 0.6f + r % 5 * 0.25f;

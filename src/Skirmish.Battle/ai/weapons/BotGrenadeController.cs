@@ -165,13 +165,8 @@ public sealed class BotGrenadeController : Behaviour
         // The fuse burns down to the landing, not for its whole length: a grenade that lies 3 s at someone's
         // feet is a grenade they walk away from.
         var fuse = MathF.Min(LifeTime, FlightTime(origin, aimAt, speed, gravity, lobbed) + FuseAfterLanding);
-        var data = _grenadeData;
-        var thrown = new GunSetup
-        {
-            GunId = data.GunId, Name = data.Name, Kind = data.Kind, Damage = data.Damage, ProjectileSpeed = data.ProjectileSpeed,
-            FuseSeconds = fuse, ExplosionRadius = data.ExplosionRadius,
-        };
-        var grenade = Projectile.Launch(thrown, origin, velocity, _owner, selfDamage: false, listener: null);
+        // The body's one grenade record, with this throw's own fuse: nothing new is made per throw.
+        var grenade = Projectile.Launch(_grenadeData, origin, velocity, _owner, selfDamage: false, listener: null, fuse);
         grenadesAmount -= 1;
         if (grenade is null) return false;
         var flat = new Vector3(aimAt.X - origin.X, 0f, aimAt.Z - origin.Z);
