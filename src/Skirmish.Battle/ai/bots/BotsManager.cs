@@ -210,13 +210,16 @@ public abstract class BotsManager : IMatchBots
         foreach (var bot in Bots) bot.TryReset(dead.Member);
     }
 
-    /// <summary>Waits the respawn time on the match, then runs <paramref name="then"/> for the oldest waiter.</summary>
-    protected void QueueWaiter(BotController dead, Action<BotRespawnWaiter> then)
+    /// <summary>Waits the respawn time on the match, then hands the oldest waiter to <see cref="OnRespawnDue"/>.</summary>
+    protected void QueueWaiter(BotController dead)
     {
         var waiter = new BotRespawnWaiter(dead);
         Dead.Enqueue(waiter);
-        waiter.Wait = Match.IsActiveAndEnabled ? Match.StartRoutine(AfterRespawnTime(then)) : null;
+        waiter.Wait = Match.IsActiveAndEnabled ? Match.StartRoutine(AfterRespawnTime()) : null;
     }
+
+    /// <summary>A dead bot's respawn time is up: the mode brings it back or clears it away.</summary>
+    protected abstract void OnRespawnDue(BotRespawnWaiter waiter);
 
     /// <summary>Brings the oldest waiter's bot back at <paramref name="point"/> and clears the dead body away.</summary>
     protected void Respawn(BotRespawnWaiter waiter, Transform? point)
@@ -232,11 +235,11 @@ public abstract class BotsManager : IMatchBots
     /// <summary>Clears a dead bot's body away: it sleeps in <see cref="Pool"/> until a bot of its template is made again.</summary>
     protected void Release(BotController dead) => Pool.Release(GetPrefab(dead.Member.IsPlayerAlly), dead);
 
-    private IEnumerator AfterRespawnTime(Action<BotRespawnWaiter> then)
+    private IEnumerator AfterRespawnTime()
     {
         yield return Wait.Seconds(RespawnTime);
         // An empty queue (the match ended meanwhile) brings nobody back.
-        if (Dead.Count > 0) then(Dead.Dequeue());
+        if (Dead.Count > 0) OnRespawnDue(Dead.Dequeue());
     }
 
     public bool TryFindActor(int actorId, out Vector3 position)

@@ -49,6 +49,8 @@ public sealed class CommandModeBotsManager : BotsManager
     protected override void OnBotDeath(BotController dead)
     {
         base.OnBotDeath(dead);
-        QueueWaiter(dead, waiter => Respawn(waiter, BattleArena.Current?.TeamSpawnPoint(waiter.Bot.Member.Team)));
+        QueueWaiter(dead);
     }
+
+    protected override void OnRespawnDue(BotRespawnWaiter waiter) => Respawn(waiter, BattleArena.Current?.TeamSpawnPoint(waiter.Bot.Member.Team));
 }

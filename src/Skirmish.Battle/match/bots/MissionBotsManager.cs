@@ -62,8 +62,11 @@ public sealed class MissionBotsManager : BotsManager
     protected override void OnBotDeath(BotController dead)
     {
         base.OnBotDeath(dead);
-        QueueWaiter(dead, waiter => Release(waiter.Bot));
+        QueueWaiter(dead);
     }
+
+    // A mission's dead stay dead: the body is only cleared away.
+    protected override void OnRespawnDue(BotRespawnWaiter waiter) => Release(waiter.Bot);
 
     // A reinforcement comes in at once; after the mission's end nobody does.
     private void OnLessIsLeft(MissionSpawnPoint point)

@@ -39,6 +39,9 @@ public sealed class SingleModeBotsManager : BotsManager
     {
         base.OnBotDeath(dead);
         // Back where nobody is waiting for it, as the player comes back.
-        QueueWaiter(dead, waiter => Respawn(waiter, BattleArena.Current is { } arena ? arena.SafeSpawnPoint?.Invoke(dead.Member.Id) ?? arena.RandomSpawnPoint() : null));
+        QueueWaiter(dead);
     }
+
+    protected override void OnRespawnDue(BotRespawnWaiter waiter) =>
+        Respawn(waiter, BattleArena.Current is { } arena ? arena.SafeSpawnPoint?.Invoke(waiter.Bot.Member.Id) ?? arena.RandomSpawnPoint() : null);
 }
